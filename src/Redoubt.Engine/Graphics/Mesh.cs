@@ -1,0 +1,94 @@
+using System.Numerics;
+
+namespace Redoubt.Engine;
+
+/// <summary>
+/// Triangles with per-vertex normals, colours and texture coordinates, split into sub-meshes
+/// that each take one material. Shared by every object that shows it; <see cref="Version"/>
+/// tells the renderer to upload it again after a change.
+/// </summary>
+public sealed class Mesh(string name = "Mesh")
+{
+    public string Name { get; set; } = name;
+
+    public Vector3[] Positions { get; set; } = [];
+
+    public Vector3[] Normals { get; set; } = [];
+
+    /// <summary>Linear colours multiplied with the material's.</summary>
+    public Color[] Colors { get; set; } = [];
+
+    public Vector2[] UVs { get; set; } = [];
+
+    /// <summary>Triangle indices of each sub-mesh, three a triangle.</summary>
+    public int[][] SubMeshes { get; set; } = [];
+
+    /// <summary>For skinned meshes: the bone each vertex follows (an index into the renderer's bones).</summary>
+    public byte[] Bones { get; set; } = [];
+
+    public int Version { get; private set; }
+
+    public int TriangleCount
+    {
+        get
+        {
+            var n = 0;
+            foreach (var s in SubMeshes)
+                n += s.Length / 3;
+            return n;
+        }
+    }
+
+    public Bounds Bounds { get; private set; }
+
+    /// <summary>Marks the mesh changed: bounds are recomputed and the renderer uploads it again.</summary>
+    public void Changed()
+    {
+        Version++;
+        if (Positions.Length == 0)
+        {
+            Bounds = default;
+            return;
+        }
+        var min = Positions[0];
+        var max = Positions[0];
+        foreach (var p in Positions)
+        {
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+        Bounds = Bounds.FromMinMax(min, max);
+    }
+}
+
+/// <summary>An axis-aligned box.</summary>
+public readonly record struct Bounds(Vector3 Center, Vector3 Size)
+{
+    public Vector3 Extents => Size * 0.5f;
+    public Vector3 Min => Center - Extents;
+    public Vector3 Max => Center + Extents;
+
+    public static Bounds FromMinMax(Vector3 min, Vector3 max) => new((min + max) * 0.5f, max - min);
+
+    public bool Contains(Vector3 p) =>
+        p.X >= Min.X
+        && p.X <= Max.X
+        && p.Y >= Min.Y
+        && p.Y <= Max.Y
+        && p.Z >= Min.Z
+        && p.Z <= Max.Z;
+
+    public Bounds Encapsulate(Bounds b) =>
+        FromMinMax(Vector3.Min(Min, b.Min), Vector3.Max(Max, b.Max));
+
+    /// <summary>The box around this one after a transform.</summary>
+    public Bounds Transformed(Matrix4x4 m)
+    {
+        var c = Vector3.Transform(Center, m);
+        var e = Extents;
+        var x = Vector3.Abs(new Vector3(m.M11, m.M12, m.M13) * e.X);
+        var y = Vector3.Abs(new Vector3(m.M21, m.M22, m.M23) * e.Y);
+        var z = Vector3.Abs(new Vector3(m.M31, m.M32, m.M33) * e.Z);
+        return new Bounds(c, (x + y + z) * 2f);
+    }
+}
