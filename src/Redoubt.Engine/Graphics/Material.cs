@@ -103,7 +103,7 @@ public sealed class Material(string name = "Material")
     internal static Vector4 ToVector(Color c) => new(c.R, c.G, c.B, c.A);
 }
 
-/// <summary>RGBA pixels, 8 bits a channel, rows from the top.</summary>
+/// <summary>RGBA pixels, 8 bits a channel, rows from the top (texture coordinate v 0 is the top row).</summary>
 public sealed class Texture(string name, int width, int height, byte[] rgba)
 {
     public string Name { get; } = name;
@@ -117,4 +117,7 @@ public sealed class Texture(string name, int width, int height, byte[] rgba)
     public int Version { get; private set; }
 
     public void Changed() => Version++;
+
+    /// <summary>One white pixel: the texture of plain colour.</summary>
+    public static readonly Texture White = new("White", 1, 1, [255, 255, 255, 255]);
 }

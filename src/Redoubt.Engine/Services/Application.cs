@@ -40,7 +40,6 @@ public sealed partial class Application : IDisposable
         Looks = new SeededRandom(seed * 7919 + 17);
         Sequencer = new Sequencer(this);
         Scenes = new SceneManager(this);
-        CreateServices();
     }
 
     /// <summary>The running application; one at a time in a process.</summary>
@@ -94,6 +93,7 @@ public sealed partial class Application : IDisposable
             m_Frame.CallAll(this, s_OnFrame);
             Sequencer.Step(endOfFrame: false);
             StepTweens();
+            StepParticles();
             StepAnimators();
             m_LateFrame.CallAll(this, s_OnLateFrame);
             StepCamerasAndVisibility();
@@ -172,8 +172,6 @@ public sealed partial class Application : IDisposable
         InterpolatePhysics(m_PhysicsAccumulator / step);
     }
 
-    partial void CreateServices();
-
     partial void BeginInput();
 
     partial void EndInput();
@@ -183,6 +181,8 @@ public sealed partial class Application : IDisposable
     partial void InterpolatePhysics(float alpha);
 
     partial void StepTweens();
+
+    partial void StepParticles();
 
     partial void StepAnimators();
 
@@ -194,7 +194,7 @@ public sealed partial class Application : IDisposable
 
     partial void FlushStorage();
 
-    partial void DisposeServices();
+    partial void DisposeStorage();
 
     /// <summary>Calls a component hook; an exception is logged and the frame goes on.</summary>
     internal void Call(Component c, Action<Component> hook)
@@ -431,7 +431,7 @@ public sealed partial class Application : IDisposable
     {
         Scenes.UnloadAll();
         Sequencer.Clear();
-        DisposeServices();
+        DisposeStorage();
         if (s_Current == this)
             s_Current = null;
     }
