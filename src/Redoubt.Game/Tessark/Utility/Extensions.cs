@@ -1,0 +1,134 @@
+using Redoubt.Engine;
+
+namespace Tessark;
+
+/// <summary>Transform and list helpers the framework shares.</summary>
+public static class Extensions
+{
+    /// <summary>A direct child of the name, else the same search in each child in order.</summary>
+    public static Transform? FindDeepChild(this Transform parent, string childName)
+    {
+        foreach (var c in parent.Children)
+            if (c.Object.Name == childName)
+                return c;
+        foreach (var c in parent.Children)
+        {
+            var found = c.FindDeepChild(childName);
+            if (found is not null)
+                return found;
+        }
+        return null;
+    }
+
+    /// <summary>True when l1 &lt; f &lt; l2, both ends excluded.</summary>
+    public static bool IsInRangeLimits(this float f, float l1, float l2) => l1 < f && f < l2;
+
+    public static void ResetLocal(this Transform transform, bool clearParent)
+    {
+        if (clearParent)
+            transform.SetParent(null);
+        transform.LocalPosition = default;
+        transform.LocalRotation = System.Numerics.Quaternion.Identity;
+        transform.LocalScale = System.Numerics.Vector3.One;
+    }
+
+    public static void ResetWorld(this Transform transform, bool clearParent)
+    {
+        if (clearParent)
+            transform.SetParent(null);
+        transform.Position = default;
+        transform.Rotation = System.Numerics.Quaternion.Identity;
+        transform.LocalScale = System.Numerics.Vector3.One;
+    }
+
+    public static bool IndexIsValid<T>(this IList<T> list, int index) =>
+        index >= 0 && index < list.Count;
+
+    /// <summary>A new list with the elements of <paramref name="toCopy"/>, or none when it is none or empty.</summary>
+    public static List<T>? CopyOther<T>(this List<T>? list, List<T>? toCopy) =>
+        toCopy is null || toCopy.Count == 0 ? null : [.. toCopy];
+}
+
+/// <summary>Operations on flag enumerations.</summary>
+public static class EnumExtensions
+{
+    public static bool HasFlag<T>(T value, T flag)
+        where T : struct, Enum
+    {
+        Check<T>();
+        return (
+                Convert.ToInt64(value, System.Globalization.CultureInfo.InvariantCulture)
+                & Convert.ToInt64(flag, System.Globalization.CultureInfo.InvariantCulture)
+            ) != 0;
+    }
+
+    public static T SetFlags<T>(T value, T flags)
+        where T : struct, Enum
+    {
+        Check<T>();
+        return FromLong<T>(ToLong(value) | ToLong(flags));
+    }
+
+    public static T ClearFlags<T>(T value, T flags)
+        where T : struct, Enum
+    {
+        Check<T>();
+        return FromLong<T>(ToLong(value) & ~ToLong(flags));
+    }
+
+    public static T SetFlags<T>(T value, T flags, bool on) =>
+        on ? SetFlagsBoxed(value, flags) : ClearFlagsBoxed(value, flags);
+
+    public static T CombineFlags<T>(IEnumerable<T> flags)
+        where T : struct, Enum
+    {
+        Check<T>();
+        long v = 0;
+        foreach (var f in flags)
+            v |= ToLong(f);
+        return FromLong<T>(v);
+    }
+
+    public static IEnumerable<T> GetFlags<T>(T value)
+        where T : struct, Enum
+    {
+        Check<T>();
+        return Lazy();
+
+        IEnumerable<T> Lazy()
+        {
+            var v = ToLong(value);
+            foreach (var f in Enum.GetValues<T>())
+                if ((ToLong(f) & v) != 0)
+                    yield return f;
+        }
+    }
+
+    static T SetFlagsBoxed<T>(T value, T flags)
+    {
+        CheckType(typeof(T));
+        return (T)Enum.ToObject(typeof(T), ToLong(value!) | ToLong(flags!));
+    }
+
+    static T ClearFlagsBoxed<T>(T value, T flags)
+    {
+        CheckType(typeof(T));
+        return (T)Enum.ToObject(typeof(T), ToLong(value!) & ~ToLong(flags!));
+    }
+
+    static void Check<T>() => CheckType(typeof(T));
+
+    static void CheckType(Type t)
+    {
+        if (!t.IsEnum)
+            throw new ArgumentException($"Type '{t.FullName}' is not an enum");
+        if (!t.IsDefined(typeof(FlagsAttribute), false))
+            throw new ArgumentException($"Type '{t.FullName}' doesn't have the 'Flags' attribute");
+    }
+
+    static long ToLong(object v) =>
+        Convert.ToInt64(v, System.Globalization.CultureInfo.InvariantCulture);
+
+    static T FromLong<T>(long v)
+        where T : struct, Enum => (T)Enum.ToObject(typeof(T), v);
+}

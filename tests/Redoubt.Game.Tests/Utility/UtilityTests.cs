@@ -1,0 +1,110 @@
+using System.Numerics;
+using Redoubt.Engine;
+using Tessark;
+
+namespace Redoubt.Game.Tests.Utility;
+
+[Collection("App")]
+public sealed class UtilityTests
+{
+    [Fact]
+    public void A_sequence_wraps_and_excluding_the_last_never_repeats()
+    {
+        using var t = new GameTestApp();
+        var list = new List<string> { "a", "b", "c" };
+        var last = 2;
+        Assert.Equal("a", ItemSelection.Select(list, ref last, ItemSelection.Method.Sequence));
+        var pair = new List<string> { "x", "y" };
+        var picks = new List<string>();
+        for (var i = 0; i < 6; i++)
+            picks.Add(
+                ItemSelection.Select(pair, ref last, ItemSelection.Method.RandomExcludeLast)!
+            );
+        for (var i = 1; i < picks.Count; i++)
+            Assert.NotEqual(picks[i - 1], picks[i]);
+        Assert.Null(
+            ItemSelection.Select(new List<string>(), ref last, ItemSelection.Method.Random)
+        );
+    }
+
+    [Fact]
+    public void Colours_become_upper_case_hex_without_alpha() =>
+        Assert.Equal("#FFEB04", ColorUtils.ColorToHex(new Color(1f, 235 / 255f, 4 / 255f)));
+
+    [Fact]
+    public void Jitter_keeps_a_vector_without_jitter_and_bounds_it_with_jitter()
+    {
+        using var t = new GameTestApp();
+        var v = new Vector3(2, -2, 5);
+        Assert.Equal(v, Vector3Utils.JitterVector(v, 0, 0, 0));
+        for (var i = 0; i < 200; i++)
+        {
+            var j = Vector3Utils.JitterVector(v, 1, 1, 0);
+            Assert.InRange(j.X, -2f, 2f);
+            Assert.InRange(j.Y, -6f, -2f);
+            Assert.Equal(5f, j.Z);
+        }
+    }
+
+    [Theory]
+    [InlineData(1f, 1f, 2f, false)]
+    [InlineData(1.5f, 1f, 2f, true)]
+    [InlineData(2f, 1f, 2f, false)]
+    public void Range_limits_exclude_both_ends(float f, float l1, float l2, bool inside) =>
+        Assert.Equal(inside, f.IsInRangeLimits(l1, l2));
+
+    [Fact]
+    public void A_deep_child_is_found_depth_first_after_the_direct_children()
+    {
+        var root = new SceneObject("root");
+        var a = new SceneObject("a", root);
+        var deep = new SceneObject("target", a);
+        _ = new SceneObject("target2", new SceneObject("b", root));
+        Assert.Same(deep.Transform, root.Transform.FindDeepChild("target"));
+        var direct = new SceneObject("target", root);
+        Assert.Same(direct.Transform, root.Transform.FindDeepChild("target"));
+        Assert.Null(root.Transform.FindDeepChild("none"));
+    }
+
+    [Fact]
+    public void An_easer_reaches_one_after_its_duration_and_resets()
+    {
+        var e = new Easer(Easings.Function.QuadraticEaseOut, 0.5f);
+        e.StepFrame(0.25f);
+        Assert.Equal(0.75f, e.InterpolatedValue, 4);
+        e.StepFrame(1f);
+        Assert.Equal(1f, e.InterpolatedValue, 4);
+        e.Reset();
+        Assert.Equal(0f, e.InterpolatedValue);
+    }
+
+    [Fact]
+    public void Every_easing_starts_at_zero_and_ends_at_one()
+    {
+        foreach (var f in Enum.GetValues<Easings.Function>())
+        {
+            Assert.Equal(0f, Easings.Interpolate(0f, f), 3);
+            Assert.Equal(1f, Easings.Interpolate(1f, f), 3);
+        }
+    }
+
+    [Fact]
+    public void Flag_operations_refuse_enumerations_without_flags()
+    {
+        var e = Assert.Throws<ArgumentException>(() =>
+            EnumExtensions.HasFlag(DayOfWeek.Monday, DayOfWeek.Friday)
+        );
+        Assert.Equal("Type 'System.DayOfWeek' doesn't have the 'Flags' attribute", e.Message);
+        Assert.Equal([Parts.A, Parts.C, Parts.AC], EnumExtensions.GetFlags(Parts.A | Parts.C));
+        Assert.Equal(Parts.A, EnumExtensions.ClearFlags(Parts.AC, Parts.C));
+    }
+
+    [Flags]
+    enum Parts
+    {
+        A = 1,
+        B = 2,
+        C = 4,
+        AC = A | C,
+    }
+}
