@@ -1,0 +1,53 @@
+using Redoubt.Engine;
+
+/// <summary>One level: rewards, enemy strength, troop counts and stations. Lists of these are ordered by level.</summary>
+public sealed class LevelsInfoMenu : DataAsset
+{
+    /// <summary>1-based: list index + 1.</summary>
+    public int levelNumber;
+    public string levelTitle = "";
+    public string levelDescription = "";
+    public int levelXP;
+    public int levelCash;
+    public int inf_Health;
+    public int humvee_Health;
+    public int truck_Health;
+    public int tank_Health;
+    public int heli_Health;
+    public int TransportHeli_Health;
+
+    /// <summary>Soldiers carried by all troop carriers together.</summary>
+    public int totalInf;
+    public int totalTrucks;
+    public int totalTransportHelis;
+    public bool enableMinigun;
+    public bool enableTurret;
+    public bool enableAirstrike;
+    public int maxEnemiesSpawnedAtATime;
+}
+
+/// <summary>One gun of the shop; its list index is its weapon slot and the n of its ownership key.</summary>
+public sealed class GunsInfo : DataAsset
+{
+    public string gunName = "";
+
+    /// <summary>Bars for the shop, 0..1.</summary>
+    public float damage;
+    public float accuracy;
+    public float reload;
+    public float range;
+    public float stability;
+    public int price;
+}
+
+/// <summary>One military rank, ordered from the lowest upward.</summary>
+public sealed class XPInfo : DataAsset
+{
+    public string rank = "";
+    public int rankInt;
+
+    /// <summary>Points from the previous rank to this one.</summary>
+    public int requiredXP;
+    public int totalXP;
+    public Texture? rankBadge;
+}
