@@ -117,7 +117,7 @@ public abstract class Component
 
     public void StopAllSequences()
     {
-        if (Sequences is null)
+        if (Sequences is null || Sequences.Count == 0)
             return;
         foreach (var s in Sequences.ToArray())
             s.Finish();
@@ -143,7 +143,9 @@ public abstract class Component
 
     static readonly ConcurrentDictionary<Type, Hooks> s_Hooks = new();
 
-    internal Hooks Overrides => s_Hooks.GetOrAdd(GetType(), HooksExtensions.Of);
+    static readonly Func<Type, Hooks> s_FindHooks = HooksExtensions.Of;
+
+    internal Hooks Overrides => s_Hooks.GetOrAdd(GetType(), s_FindHooks);
 
     [Flags]
     internal enum Hooks

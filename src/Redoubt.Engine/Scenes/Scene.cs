@@ -135,12 +135,27 @@ public sealed partial class Scene
         if (!IsLoaded || o.Scene != this)
             return;
         var parentActive = o.Parent is null || o.Parent.ActiveInHierarchy;
-        var became = new List<SceneObject>();
-        var lost = new List<SceneObject>();
+        var became = Rent();
+        var lost = Rent();
         Walk(o, parentActive, became, lost);
         foreach (var x in lost)
             App.Sleep(x);
         Wake(became);
+        Return(became);
+        Return(lost);
+    }
+
+    // Switching objects on and off happens every frame (pools, effects): the lists are reused,
+    // one pair for each level of nesting, since a hook may switch other objects.
+    static readonly Stack<List<SceneObject>> s_Lists = new();
+
+    static List<SceneObject> Rent() =>
+        s_Lists.Count > 0 ? s_Lists.Pop() : new List<SceneObject>(16);
+
+    static void Return(List<SceneObject> list)
+    {
+        list.Clear();
+        s_Lists.Push(list);
     }
 
     static void Walk(
@@ -156,8 +171,9 @@ public sealed partial class Scene
             o.SetActiveInHierarchy(now);
             (now ? became : lost).Add(o);
         }
-        foreach (var c in o.Transform.Children.ToArray())
-            Walk(c.Object, now, became, lost);
+        var children = o.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            Walk(children[i].Object, now, became, lost);
     }
 
     static void Collect(SceneObject o, bool parentActive, List<SceneObject> became)
@@ -174,17 +190,30 @@ public sealed partial class Scene
     {
         if (became.Count == 0)
             return;
-        foreach (var o in became)
-        foreach (var c in o.Components.ToArray())
-            if (!c.Created && o.ActiveInHierarchy && !c.IsDestroyed)
+        // Indexed loops: a hook may add components, which then wake in the same pass.
+        for (var i = 0; i < became.Count; i++)
+        {
+            var o = became[i];
+            for (var j = 0; j < o.Components.Count; j++)
             {
-                c.Created = true;
-                App.Call(c, Application.s_OnCreate);
+                var c = o.Components[j];
+                if (!c.Created && o.ActiveInHierarchy && !c.IsDestroyed)
+                {
+                    c.Created = true;
+                    App.Call(c, Application.s_OnCreate);
+                }
             }
-        foreach (var o in became)
-        foreach (var c in o.Components.ToArray())
-            if (c.IsActiveAndEnabled && !c.EnabledCalled)
-                App.Enable(c);
+        }
+        for (var i = 0; i < became.Count; i++)
+        {
+            var o = became[i];
+            for (var j = 0; j < o.Components.Count; j++)
+            {
+                var c = o.Components[j];
+                if (c.IsActiveAndEnabled && !c.EnabledCalled)
+                    App.Enable(c);
+            }
+        }
     }
 
     /// <summary>A component switched on or off, or added to a live object.</summary>

@@ -247,8 +247,9 @@ public sealed partial class Application : IDisposable
     /// <summary>An object has left the active hierarchy: its components are disabled and its sequences end.</summary>
     internal void Sleep(SceneObject o)
     {
-        foreach (var c in o.Components.ToArray())
+        for (var i = 0; i < o.Components.Count; i++)
         {
+            var c = o.Components[i];
             if (c.EnabledCalled)
                 Disable(c);
             c.StopAllSequences();

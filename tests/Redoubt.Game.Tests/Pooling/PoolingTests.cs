@@ -108,6 +108,20 @@ public sealed class PoolingTests
         Assert.Equal(0, woken);
     }
 
+    [Fact]
+    public void Taking_and_returning_a_pooled_object_allocates_nothing()
+    {
+        using var t = new GameTestApp();
+        var m = Manager(t);
+        var pool = m.CreatePool(Spark, 4, 4, false, "warm", float.PositiveInfinity);
+        for (var i = 0; i < 8; i++)
+            pool.TryPoolObject(pool.GetObject());
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+            pool.TryPoolObject(pool.GetObject());
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     sealed class Probe(Action onEnable) : Component
     {
         protected override void OnEnable() => onEnable();
