@@ -4,10 +4,18 @@ namespace Redoubt.Engine;
 
 /// <summary>
 /// The player's input as events from the window, turned into per-frame state. A press and a
-/// release inside one frame count as held for that frame, so no short click is lost.
+/// release inside one frame count as held for that frame, so no short click is lost. Named axes
+/// and buttons read through <see cref="Bindings"/>; on-screen buttons press named buttons too.
 /// </summary>
 public sealed class Input
 {
+    readonly Dictionary<string, AxisBinding> m_Axes = new(StringComparer.Ordinal);
+    readonly Dictionary<string, ButtonBinding> m_Buttons = new(StringComparer.Ordinal);
+    readonly Dictionary<string, VirtualButton> m_Virtual = new(StringComparer.Ordinal);
+    readonly HashSet<string> m_Unknown = new(StringComparer.Ordinal);
+    readonly System.Text.StringBuilder m_Typed = new();
+    InputBindings m_Bindings = new();
+
     readonly Queue<InputEvent> m_Queue = new();
     readonly HashSet<Key> m_Held = [];
     readonly HashSet<Key> m_Down = [];
@@ -31,6 +39,148 @@ public sealed class Input
     public bool CursorLocked { get; set; }
 
     public bool HasFocus { get; private set; } = true;
+
+    /// <summary>The player's setting that multiplies every look axis.</summary>
+    public float MouseSensitivity { get; set; } = 1f;
+
+    /// <summary>Text typed this frame, for text fields; empty when none was.</summary>
+    public string TypedText { get; private set; } = "";
+
+    /// <summary>The primary pointer (left button or a touch) went down this frame.</summary>
+    public bool PrimaryPointerDown => m_ButtonDown[(int)MouseButton.Left];
+
+    /// <summary>The named axes and buttons; set by the content when the game starts.</summary>
+    public InputBindings Bindings
+    {
+        get => m_Bindings;
+        set
+        {
+            m_Bindings = value;
+            m_Axes.Clear();
+            m_Buttons.Clear();
+            m_Unknown.Clear();
+            foreach (var a in value.Axes)
+                m_Axes[a.Name] = a;
+            foreach (var b in value.Buttons)
+                m_Buttons[b.Name] = b;
+        }
+    }
+
+    /// <summary>A named axis this frame; an unbound name reads zero and is logged once as a content error.</summary>
+    public float GetAxis(string name)
+    {
+        if (!m_Axes.TryGetValue(name, out var a))
+        {
+            ReportUnknown(name);
+            return 0f;
+        }
+        if (a.Look && !CursorLocked)
+            return 0f;
+        var v = a.Source switch
+        {
+            AxisSource.MouseX => MouseDelta.X,
+            AxisSource.MouseY => MouseDelta.Y,
+            AxisSource.Wheel => Wheel,
+            _ => (AnyHeld(a.Positive) ? 1f : 0f) - (AnyHeld(a.Negative) ? 1f : 0f),
+        };
+        v *= a.Sensitivity;
+        if (a.Look)
+            v *= MouseSensitivity;
+        return MathF.Abs(v) < a.DeadZone ? 0f : v;
+    }
+
+    /// <summary>A named button is held this frame, by a key, a mouse button or an on-screen button.</summary>
+    public bool GetButton(string name) => ReadButton(name, 0);
+
+    /// <summary>A named button went down this frame.</summary>
+    public bool GetButtonDown(string name) => ReadButton(name, 1);
+
+    /// <summary>A named button was let go this frame and nothing holds it any more.</summary>
+    public bool GetButtonUp(string name) => ReadButton(name, 2) && !ReadButton(name, 0);
+
+    /// <summary>An on-screen widget presses a named button; a press and release in one frame still count.</summary>
+    public void SetButtonDown(string name)
+    {
+        if (!m_Virtual.TryGetValue(name, out var v))
+            m_Virtual[name] = v = new VirtualButton();
+        if (!v.Held)
+            v.Down = true;
+        v.Held = true;
+        v.ReleaseAtEnd = false;
+    }
+
+    /// <summary>An on-screen widget lets go of a named button.</summary>
+    public void SetButtonUp(string name)
+    {
+        if (!m_Virtual.TryGetValue(name, out var v) || !v.Held)
+            return;
+        if (v.Down)
+            v.ReleaseAtEnd = true;
+        else
+        {
+            v.Held = false;
+            v.Up = true;
+        }
+    }
+
+    /// <summary>0 held, 1 down, 2 up, over the button's keys, mouse buttons and on-screen presses.</summary>
+    bool ReadButton(string name, int what)
+    {
+        var known = false;
+        if (m_Virtual.TryGetValue(name, out var v))
+        {
+            known = true;
+            if (
+                what == 0 ? v.Held
+                : what == 1 ? v.Down
+                : v.Up
+            )
+                return true;
+        }
+        if (m_Buttons.TryGetValue(name, out var b))
+        {
+            foreach (var k in b.Keys)
+                if (
+                    what == 0 ? GetKey(k)
+                    : what == 1 ? GetKeyDown(k)
+                    : GetKeyUp(k)
+                )
+                    return true;
+            foreach (var m in b.MouseButtons)
+                if (
+                    what == 0 ? GetMouseButton(m)
+                    : what == 1 ? GetMouseButtonDown(m)
+                    : GetMouseButtonUp(m)
+                )
+                    return true;
+            return false;
+        }
+        if (!known)
+            ReportUnknown(name);
+        return false;
+    }
+
+    bool AnyHeld(Key[] keys)
+    {
+        foreach (var k in keys)
+            if (m_Held.Contains(k))
+                return true;
+        return false;
+    }
+
+    void ReportUnknown(string name)
+    {
+        if (m_Unknown.Add(name) && Application.IsRunning)
+            Application.Current.Log.Error($"No input is bound to the name \"{name}\".");
+    }
+
+    sealed class VirtualButton
+    {
+        public bool Held;
+        public bool Down;
+        public bool Up;
+        public bool ReleaseAtEnd;
+    }
 
     /// <summary>Events handed over this frame, in order; widgets read pointer events from here.</summary>
     public IReadOnlyList<InputEvent> FrameEvents => m_FrameEvents;
@@ -57,6 +207,7 @@ public sealed class Input
         m_FrameEvents.Clear();
         var delta = Vector2.Zero;
         var wheel = 0f;
+        m_Typed.Clear();
         while (m_Queue.TryDequeue(out var e))
         {
             m_FrameEvents.Add(e);
@@ -101,6 +252,9 @@ public sealed class Input
                     HasFocus = false;
                     ReleaseAll();
                     break;
+                case InputEventKind.Text:
+                    m_Typed.Append(e.Text);
+                    break;
                 case InputEventKind.FocusGained:
                     HasFocus = true;
                     break;
@@ -108,6 +262,7 @@ public sealed class Input
         }
         MouseDelta = delta;
         Wheel = wheel;
+        TypedText = m_Typed.Length == 0 ? "" : m_Typed.ToString();
     }
 
     internal void EndFrame()
@@ -118,6 +273,17 @@ public sealed class Input
             if (m_Held.Remove(k))
                 m_Up.Add(k);
         m_ReleaseAtEnd.Clear();
+        foreach (var v in m_Virtual.Values)
+        {
+            v.Down = false;
+            v.Up = false;
+            if (v.ReleaseAtEnd)
+            {
+                v.ReleaseAtEnd = false;
+                v.Held = false;
+                v.Up = true;
+            }
+        }
         for (var b = 0; b < 3; b++)
         {
             m_ButtonDown[b] = false;
@@ -138,6 +304,14 @@ public sealed class Input
         m_Held.Clear();
         m_Down.Clear();
         m_ReleaseAtEnd.Clear();
+        foreach (var v in m_Virtual.Values)
+        {
+            if (v.Held)
+                v.Up = true;
+            v.Held = false;
+            v.Down = false;
+            v.ReleaseAtEnd = false;
+        }
         for (var b = 0; b < 3; b++)
         {
             if (m_ButtonHeld[b])
@@ -153,7 +327,11 @@ public sealed partial class Application
 {
     public Input Input { get; } = new();
 
-    partial void BeginInput() => Input.BeginFrame();
+    partial void BeginInput()
+    {
+        Input.BeginFrame();
+        Widgets.Dispatch(Input);
+    }
 
     partial void EndInput() => Input.EndFrame();
 }

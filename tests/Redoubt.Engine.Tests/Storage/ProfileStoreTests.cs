@@ -1,0 +1,156 @@
+using Redoubt.Engine;
+
+namespace Redoubt.Engine.Tests.Storage;
+
+[Collection("App")]
+public sealed class ProfileStoreTests : IDisposable
+{
+    readonly string m_Dir = Path.Combine(
+        Path.GetTempPath(),
+        "redoubt-profile-" + Guid.NewGuid().ToString("N")
+    );
+
+    string ProfilePath => Path.Combine(m_Dir, ProfileStore.FileName);
+
+    public void Dispose()
+    {
+        if (Directory.Exists(m_Dir))
+            Directory.Delete(m_Dir, recursive: true);
+    }
+
+    [Fact]
+    public void Values_survive_a_restart_exactly_even_at_the_ends_of_the_integer_range()
+    {
+        using (var t = new TestApp())
+        {
+            var p = t.App.OpenProfile(m_Dir);
+            p.SetInt("current_balance", int.MaxValue);
+            p.SetInt("debt", int.MinValue);
+            p.SetInt("unlocked_levels", 4);
+            t.Frames(1);
+        }
+        Assert.Contains("2147483647", File.ReadAllText(ProfilePath));
+        using var again = new TestApp();
+        var q = again.App.OpenProfile(m_Dir);
+        Assert.Equal(int.MaxValue, q.GetInt("current_balance"));
+        Assert.Equal(int.MinValue, q.GetInt("debt"));
+        Assert.Equal(4, q.GetInt("unlocked_levels"));
+        Assert.Equal(0, q.GetInt("never_written"));
+        Assert.Equal(7, q.GetInt("never_written", 7));
+    }
+
+    [Fact]
+    public void Two_keys_set_in_one_frame_reach_the_disk_together_in_one_write_at_its_end()
+    {
+        using var t = new TestApp();
+        var p = t.App.OpenProfile(m_Dir);
+        var seen = new List<bool>();
+        var buyer = new SceneObject("Shop").With(new Buyer(p, seen));
+        t.Scene.Add(buyer);
+        t.Frames(2);
+        Assert.Equal([false], seen);
+        var onDisk = ProfileStore.Parse(File.ReadAllBytes(ProfilePath))!;
+        Assert.Equal(1000, onDisk["current_balance"]);
+        Assert.Equal(1, onDisk["purchased_gun_1"]);
+        Assert.Equal(1, p.Writes);
+        Assert.False(File.Exists(ProfilePath + ".tmp"));
+    }
+
+    sealed class Buyer(ProfileStore p, List<bool> seen) : Component
+    {
+        protected internal override void OnFirstFrame()
+        {
+            p.SetInt("current_balance", 1000);
+            p.SetInt("purchased_gun_1", 1);
+            seen.Add(File.Exists(p.FilePath));
+        }
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("{\"current_balance\": 12")]
+    [InlineData("not json at all")]
+    [InlineData("[1, 2]")]
+    [InlineData("{\"current_balance\": 1.5}")]
+    [InlineData("{\"current_balance\": \"12\"}")]
+    [InlineData("{\"current_balance\": 99999999999}")]
+    public void A_damaged_file_is_kept_aside_and_the_last_good_copy_is_used(string damaged)
+    {
+        using (var t = new TestApp())
+        {
+            var p = t.App.OpenProfile(m_Dir);
+            p.SetInt("current_balance", 500);
+            t.Frames(1);
+            p.SetInt("current_balance", 700);
+            t.Frames(1);
+        }
+        File.WriteAllText(ProfilePath, damaged);
+        using var again = new TestApp();
+        again.App.Log.ThrowOnError = false;
+        var q = again.App.OpenProfile(m_Dir);
+        Assert.Equal(500, q.GetInt("current_balance"));
+        q.SetInt("current_xp", 3);
+        again.Frames(1);
+        Assert.Equal(damaged, File.ReadAllText(ProfilePath + ".damaged-1"));
+        var onDisk = ProfileStore.Parse(File.ReadAllBytes(ProfilePath))!;
+        Assert.Equal(500, onDisk["current_balance"]);
+        Assert.Equal(3, onDisk["current_xp"]);
+    }
+
+    [Fact]
+    public void A_second_damaged_file_does_not_overwrite_the_first_one_kept_aside()
+    {
+        Directory.CreateDirectory(m_Dir);
+        File.WriteAllText(ProfilePath + ".damaged-1", "first");
+        File.WriteAllText(ProfilePath, "second");
+        using var t = new TestApp();
+        t.App.OpenProfile(m_Dir);
+        Assert.Equal("first", File.ReadAllText(ProfilePath + ".damaged-1"));
+        Assert.Equal("second", File.ReadAllText(ProfilePath + ".damaged-2"));
+    }
+
+    [Fact]
+    public void A_failed_write_is_logged_once_and_retried_every_frame_until_it_succeeds()
+    {
+        using var t = new TestApp();
+        t.App.Log.ThrowOnError = false;
+        var errors = new List<string>();
+        t.App.Log.AddListener(
+            (level, text) =>
+            {
+                if (level == LogLevel.Error)
+                    errors.Add(text);
+            }
+        );
+        var p = t.App.OpenProfile(m_Dir);
+        // A folder where the temporary file must go makes every write fail, even for root.
+        Directory.CreateDirectory(ProfilePath + ".tmp");
+        p.SetInt("number_of_frags", 2);
+        t.Frames(3);
+        Assert.Single(errors);
+        Assert.True(p.IsDirty);
+        Assert.False(File.Exists(ProfilePath));
+        Directory.Delete(ProfilePath + ".tmp");
+        t.Frames(1);
+        Assert.False(p.IsDirty);
+        Assert.Equal(2, ProfileStore.Parse(File.ReadAllBytes(ProfilePath))!["number_of_frags"]);
+    }
+
+    [Fact]
+    public void A_throw_away_profile_keeps_keys_in_memory_only()
+    {
+        using var t = new TestApp();
+        var p = t.App.Profile;
+        Assert.Null(p.FilePath);
+        p.SetInt("a", 1);
+        p.SetInt("b", -2);
+        Assert.True(p.HasKey("a"));
+        p.DeleteKey("a");
+        Assert.False(p.HasKey("a"));
+        Assert.Equal(-2, p.GetInt("b"));
+        t.Frames(1);
+        p.DeleteAll();
+        Assert.False(p.HasKey("b"));
+        Assert.Equal(0, p.Writes);
+    }
+}
