@@ -84,24 +84,24 @@ public sealed class AnimationClip
     /// <summary>Seconds of one pass; by default the last key's time.</summary>
     public float Length
     {
-        get
-        {
-            if (m_Length is { } l)
-                return l;
-            var end = 0f;
-            foreach (var t in Tracks)
-                end = MathF.Max(
-                    end,
-                    MathF.Max(
-                        t.Position?.EndTime ?? 0f,
-                        MathF.Max(t.Rotation?.EndTime ?? 0f, t.Scale?.EndTime ?? 0f)
-                    )
-                );
-            foreach (var e in m_Events)
-                end = MathF.Max(end, e.Time);
-            return end;
-        }
+        get => m_Length ??= MeasuredLength();
         init => m_Length = MathF.Max(0f, value);
+    }
+
+    float MeasuredLength()
+    {
+        var end = 0f;
+        foreach (var t in Tracks)
+            end = MathF.Max(
+                end,
+                MathF.Max(
+                    t.Position?.EndTime ?? 0f,
+                    MathF.Max(t.Rotation?.EndTime ?? 0f, t.Scale?.EndTime ?? 0f)
+                )
+            );
+        foreach (var e in m_Events)
+            end = MathF.Max(end, e.Time);
+        return end;
     }
 
     /// <summary>Plays again from the start at its end; otherwise it holds its last pose.</summary>

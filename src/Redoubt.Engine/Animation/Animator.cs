@@ -313,15 +313,16 @@ public sealed class Animator : Component
         var version = m_Version;
         var lastPass = clip.Loop ? (int)MathF.Floor(to) : 0;
         for (var pass = clip.Loop ? (int)MathF.Floor(from) : 0; pass <= lastPass; pass++)
-            foreach (var e in clip.Events)
-            {
-                var at = pass + e.Time / length;
-                if (at < from || at >= to)
-                    continue;
-                Deliver(e);
-                if (version != m_Version || !IsActiveAndEnabled)
-                    return;
-            }
+        for (var k = 0; k < clip.Events.Count; k++)
+        {
+            var e = clip.Events[k];
+            var at = pass + e.Time / length;
+            if (at < from || at >= to)
+                continue;
+            Deliver(e);
+            if (version != m_Version || !IsActiveAndEnabled)
+                return;
+        }
     }
 
     void Deliver(AnimationEvent e)
@@ -336,13 +337,14 @@ public sealed class Animator : Component
     {
         var c = m_Controller!;
         // Any-state transitions may interrupt a fade; a state's own wait for the fade to end.
-        foreach (var t in c.AnyStateTransitions)
-            if (Take(t, state, from, to, anyState: true))
+        for (var i = 0; i < c.AnyStateTransitions.Count; i++)
+            if (Take(c.AnyStateTransitions[i], state, from, to, anyState: true))
                 return;
         if (m_From >= 0)
             return;
-        foreach (var t in c.States[state].Transitions)
-            if (Take(t, state, from, to, anyState: false))
+        var own = c.States[state].Transitions;
+        for (var i = 0; i < own.Count; i++)
+            if (Take(own[i], state, from, to, anyState: false))
                 return;
     }
 
@@ -355,12 +357,12 @@ public sealed class Animator : Component
             return false;
         if (t.ExitTime is null && t.Conditions.Count == 0)
             return false;
-        foreach (var cond in t.Conditions)
-            if (!Holds(cond))
+        for (var k = 0; k < t.Conditions.Count; k++)
+            if (!Holds(t.Conditions[k]))
                 return false;
-        foreach (var cond in t.Conditions)
+        for (var k = 0; k < t.Conditions.Count; k++)
         {
-            var i = Index(StringToHash(cond.Parameter));
+            var i = Index(StringToHash(t.Conditions[k].Parameter));
             if (i >= 0 && m_Controller.Parameters[i].Type == AnimatorParameterType.Trigger)
                 m_Values[i] = 0f;
         }

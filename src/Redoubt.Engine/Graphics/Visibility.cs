@@ -28,8 +28,9 @@ static class Visibility
         Collect(app.Scenes.Kept, s_Renderers);
         s_Cameras.Clear();
         s_Planes.Clear();
-        foreach (var c in Camera.All)
-            if (c.IsActiveAndEnabled)
+        var cameras = Camera.All;
+        for (var i = 0; i < cameras.Count; i++)
+            if (cameras[i] is { IsActiveAndEnabled: true } c)
             {
                 s_Cameras.Add(c);
                 AddFrustum(c.View * c.Projection);
