@@ -1,7 +1,7 @@
 namespace Redoubt.Engine;
 
 /// <summary>Something the renderer draws. Told by the engine when cameras start and stop seeing it.</summary>
-public abstract class Renderer : Component
+public abstract partial class Renderer : Component
 {
     Material[] m_Materials = [];
 
