@@ -1,0 +1,88 @@
+using System.Numerics;
+using Redoubt.Engine;
+
+namespace Tessark;
+
+/// <summary>The scene's audio service: the shared flat source, new sources and volume fades.</summary>
+public sealed class AudioUtils : Singleton<AudioUtils>
+{
+    /// <summary>Authored: the flat source for interface and first-person sounds.</summary>
+    public AudioSource? m_2DAudioSource;
+
+    readonly Dictionary<AudioSource, Sequence> m_LevelSetters = [];
+
+    static bool EffectsOff => Application.Current.Profile.GetInt(CustomPlayerProfile.sound_SFX_OFF) != 0;
+
+    public void Play2D(AudioClip? clip, float volume)
+    {
+        if (m_2DAudioSource is null || EffectsOff)
+            return;
+        m_2DAudioSource.PlayOneShot(clip, volume);
+    }
+
+    public AudioSource CreateAudioSource(
+        string name,
+        Transform parent,
+        Vector3 localPosition,
+        bool is2D,
+        float startVolume,
+        float minDistance
+    )
+    {
+        var source = new AudioSource
+        {
+            Volume = EffectsOff ? 0f : startVolume,
+            SpatialBlend = is2D ? 0f : 1f,
+            MinDistance = minDistance,
+        };
+        var o = new SceneObject(name).With(source);
+        o.Transform.SetParent(parent, keepWorld: false);
+        o.Transform.LocalPosition = localPosition;
+        return source;
+    }
+
+    /// <summary>Fades a source's volume toward a target, replacing any fade already running on it.</summary>
+    public void LerpVolumeOverTime(AudioSource audioSource, float targetVolume, float speed)
+    {
+        if (m_LevelSetters.Remove(audioSource, out var running))
+            StopSequence(running);
+        m_LevelSetters[audioSource] = StartSequence(C_LerpVolumeOverTime(audioSource, targetVolume, speed));
+    }
+
+    IEnumerator<Wait> C_LerpVolumeOverTime(AudioSource audioSource, float targetVolume, float speed)
+    {
+        while (!audioSource.IsDestroyed && MathF.Abs(audioSource.Volume - targetVolume) > 0.01f)
+        {
+            audioSource.Volume = EffectsOff
+                ? 0f
+                : MathX.MoveTowards(audioSource.Volume, targetVolume, Time.DeltaTime * speed);
+            yield return Wait.NextFrame;
+        }
+        if (audioSource.Volume == 0f)
+            audioSource.Stop();
+        m_LevelSetters.Remove(audioSource);
+    }
+}
+
+/// <summary>Registers a named sound player that animation events play by name.</summary>
+public sealed class EffectAudio : Component
+{
+    static readonly Dictionary<string, SoundPlayer> SOUND_PLAYERS = [];
+
+    static EffectAudio() => Statics.OnReset(SOUND_PLAYERS.Clear);
+
+    public string m_EffectName = "";
+    public SoundPlayer m_SoundPlayer = new();
+
+    static bool EffectsOff => Application.Current.Profile.GetInt(CustomPlayerProfile.sound_SFX_OFF) != 0;
+
+    protected override void OnCreate() => SOUND_PLAYERS.TryAdd(m_EffectName, m_SoundPlayer);
+
+    public void PlayAudio3D(float volume) =>
+        SOUND_PLAYERS
+            .GetValueOrDefault(m_EffectName)
+            ?.PlayAtPosition(ItemSelection.Method.RandomExcludeLast, Transform.Position, EffectsOff ? 0f : volume);
+
+    public void PlayAudio2D(float volume) =>
+        SOUND_PLAYERS.GetValueOrDefault(m_EffectName)?.Play2D(ItemSelection.Method.RandomExcludeLast, EffectsOff ? 0f : volume);
+}
