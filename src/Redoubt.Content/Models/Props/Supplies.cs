@@ -46,21 +46,21 @@ public static partial class Props
                         new Vector3(sx * (h - batten * 0.5f), h, sz * (h - batten * 0.5f))
                     )
                 )
-                .Box(new Vector3(batten, size, batten), p.Wood, 0.01f);
+                .Box(new Vector3(batten, size, batten), p.Wood);
             foreach (var y in (ReadOnlySpan<float>)[batten * 0.5f, size - batten * 0.5f])
             {
                 b.At(MeshBuilder.Pose(new Vector3(0, y, sz * (h - batten * 0.5f))))
-                    .Box(new Vector3(size, batten, batten), p.Wood, 0.01f);
+                    .Box(new Vector3(size, batten, batten), p.Wood);
                 b.At(MeshBuilder.Pose(new Vector3(sx * (h - batten * 0.5f), y, 0)))
-                    .Box(new Vector3(batten, batten, size), p.Wood, 0.01f);
+                    .Box(new Vector3(batten, batten, size), p.Wood);
             }
         }
         // A diagonal brace on two faces.
         var diagonal = size * 1.2f;
         b.At(MeshBuilder.Pose(new Vector3(0, h, -h), 0, 0, 45f))
-            .Box(new Vector3(diagonal, batten * 0.9f, batten * 0.6f), p.Wood, 0.01f);
+            .Box(new Vector3(diagonal, batten * 0.9f, batten * 0.6f), p.Wood);
         b.At(MeshBuilder.Pose(new Vector3(h, h, 0), 90f, 0, 45f))
-            .Box(new Vector3(diagonal, batten * 0.9f, batten * 0.6f), p.Wood, 0.01f);
+            .Box(new Vector3(diagonal, batten * 0.9f, batten * 0.6f), p.Wood);
         b.Placement = Matrix4x4.Identity;
         return b.ShadeTowardGround(0, size * 0.8f, 0.65f).Jitter(seed, 0.08f);
     }
