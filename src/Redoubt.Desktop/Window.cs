@@ -53,7 +53,9 @@ sealed unsafe class Window : IDisposable
         {
             var reason = SDL_GetError();
             SDL_Quit();
-            throw new StartupException($"Redoubt could not open a window with OpenGL ({reason}).");
+            throw new StartupException(
+                $"Redoubt needs OpenGL 3.3, which this display does not offer ({reason})."
+            );
         }
         m_Context = SDL_GL_CreateContext(m_Window);
         if (m_Context == null)
