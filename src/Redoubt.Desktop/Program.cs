@@ -1,10 +1,169 @@
+using System.CommandLine;
+using System.Globalization;
+using System.Numerics;
+using Redoubt.Content;
+using Redoubt.Engine;
+
 namespace Redoubt.Desktop;
 
 static class Program
 {
-    static int Main()
+    static int Main(string[] args) => Run(args, SceneCatalogue.RegisterAll);
+
+    /// <summary>Parses the command line; prints the reason and the usage and gives null when it is wrong.</summary>
+    public static Options? Parse(string[] args, TextWriter error)
     {
-        Console.Error.WriteLine("The window is not built yet.");
-        return 1;
+        var dataDir = new Option<string>("--data-dir")
+        {
+            Description = "Folder for the profile and the log.",
+        };
+        var size = new Option<string>("--size")
+        {
+            Description = "Window size in pixels, as WIDTHxHEIGHT.",
+        };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen." };
+        var sensitivity = new Option<float>("--mouse-sensitivity")
+        {
+            Description = "Multiplies mouse movement.",
+            DefaultValueFactory = _ => 1f,
+        };
+        var scene = new Option<string>("--scene")
+        {
+            Description = "Open this scene on a throw-away profile.",
+        };
+        var remote = new Option<string>("--remote-config")
+        {
+            Description = "File or address of remote settings.",
+        };
+        var installer = new Option<string>("--installer")
+        {
+            Description = "Name of the installing package.",
+        };
+        var testKeys = new Option<bool>("--test-keys")
+        {
+            Description = "Pass on the keys kept for testing.",
+        };
+        var root = new RootCommand("Redoubt: hold the position.")
+        {
+            dataDir,
+            size,
+            fullscreen,
+            sensitivity,
+            scene,
+            remote,
+            installer,
+            testKeys,
+        };
+        var result = root.Parse(args);
+        var problems = result.Errors.Select(e => e.Message).ToList();
+        var parsedSize = new Vector2(1280, 720);
+        if (result.GetValue(size) is { } text)
+        {
+            if (ParseSize(text) is { } s)
+                parsedSize = s;
+            else
+                problems.Add(
+                    $"--size takes WIDTHxHEIGHT in pixels, such as 1280x720, not '{text}'."
+                );
+        }
+        var mouse = result.GetValue(sensitivity);
+        if (problems.Count == 0 && !(mouse > 0 && float.IsFinite(mouse)))
+            problems.Add("--mouse-sensitivity takes a number above 0.");
+        if (problems.Count > 0)
+        {
+            foreach (var p in problems)
+                error.WriteLine(p);
+            error.WriteLine();
+            root.Parse("--help").Invoke(new InvocationConfiguration { Output = error });
+            return null;
+        }
+        if (
+            result.Action is not null
+            && args.Any(a => a is "--help" or "-h" or "-?" or "--version")
+        )
+        {
+            result.Invoke();
+            return null;
+        }
+        return new Options(
+            result.GetValue(dataDir) ?? Options.DefaultDataDir,
+            parsedSize,
+            result.GetValue(fullscreen),
+            mouse,
+            result.GetValue(scene),
+            result.GetValue(remote),
+            result.GetValue(installer) ?? "",
+            result.GetValue(testKeys)
+        );
+    }
+
+    static Vector2? ParseSize(string text)
+    {
+        var parts = text.Split('x', 'X');
+        if (
+            parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+            && w is >= 160 and <= 16384
+            && h is >= 120 and <= 16384
+        )
+            return new Vector2(w, h);
+        return null;
+    }
+
+    /// <summary>The whole program: the command line, the window and the game's scenes from <paramref name="register"/>.</summary>
+    public static int Run(string[] args, Action<Application> register)
+    {
+        CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        var wantsHelp = args.Any(a => a is "--help" or "-h" or "-?" or "--version");
+        var options = Parse(args, Console.Error);
+        if (options is null)
+            return wantsHelp ? 0 : 1;
+        try
+        {
+            return RunGame(options, register);
+        }
+        catch (StartupException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 1;
+        }
+    }
+
+    static int RunGame(Options options, Action<Application> register)
+    {
+        try
+        {
+            Directory.CreateDirectory(options.DataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new StartupException(
+                $"Redoubt cannot write its data folder {options.DataDir} ({e.Message})."
+            );
+        }
+        using var log = new StreamWriter(options.LogPath, append: false) { AutoFlush = true };
+        using var app = new Application(Environment.TickCount);
+        app.InstallerName = options.Installer;
+        app.Log.AddListener((level, message) => log.WriteLine($"{level}: {message}"));
+        register(app);
+        if (options.Scene is { } name && app.Scenes.IndexOf(name) < 0)
+            throw new StartupException($"There is no scene called '{name}'.");
+        using var window = new Window(
+            "Redoubt",
+            (int)options.Size.X,
+            (int)options.Size.Y,
+            hidden: false,
+            options.Fullscreen
+        );
+        app.Log.Info($"Window open at {window.PixelSize.Width}x{window.PixelSize.Height} pixels.");
+        app.Draw = () => window.Present(app);
+        if (options.Scene is { } scene)
+            app.Scenes.Load(scene);
+        else if (app.Scenes.Count > 0)
+            app.Scenes.Load(0);
+        window.Run(app, options);
+        return 0;
     }
 }

@@ -1,10 +1,162 @@
+using System.CommandLine;
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.Json;
+using Redoubt.Content;
+using Redoubt.Desktop;
+using Redoubt.Desktop.Rendering;
+using Redoubt.Engine;
+
 namespace Redoubt.Playtest;
 
 static class Program
 {
-    static int Main()
+    const int Width = 1280;
+    const int Height = 720;
+
+    static int Main(string[] args)
     {
-        Console.Error.WriteLine("No verb is built yet.");
-        return 1;
+        CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        var dir = new Argument<string>("DIR") { Description = "Folder for the pictures." };
+        var only = new Option<string>("--only")
+        {
+            Description = "Only scenes whose name holds this text.",
+        };
+        var shots = new Command("shots", "Saves a picture of every scene from the real renderer.")
+        {
+            dir,
+            only,
+        };
+        shots.SetAction(r => Guarded(() => Shots(r.GetValue(dir)!, r.GetValue(only))));
+        var bench = new Command("bench", "Measures the cost of frames.");
+        bench.SetAction(_ => Guarded(Bench));
+        var root = new RootCommand("Developer tools for Redoubt.") { shots, bench };
+        return root.Parse(args).Invoke();
+    }
+
+    static int Guarded(Func<int> verb)
+    {
+        try
+        {
+            return verb();
+        }
+        catch (StartupException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 1;
+        }
+    }
+
+    static void Print(object line) => Console.WriteLine(JsonSerializer.Serialize(line));
+
+    /// <summary>The scenes to show: the game's, or the probe scenes while the game has none.</summary>
+    static void RegisterScenes(Application app)
+    {
+        SceneCatalogue.RegisterAll(app);
+        if (app.Scenes.Count == 0)
+            ProbeScenes.Register(app);
+    }
+
+    static int Shots(string dir, string? only)
+    {
+        Directory.CreateDirectory(dir);
+        using var window = new Window(
+            "Redoubt shots",
+            Width,
+            Height,
+            hidden: true,
+            fullscreen: false
+        );
+        using var offscreen = new Offscreen(window.Gl, window.Renderer);
+        var failed = false;
+        var names = new List<string>();
+        using (var probe = new Application())
+        {
+            RegisterScenes(probe);
+            for (var i = 0; i < probe.Scenes.Count; i++)
+                names.Add(probe.Scenes.Definition(i)!.Name);
+        }
+        foreach (var name in names)
+        {
+            if (only is not null && !name.Contains(only, StringComparison.OrdinalIgnoreCase))
+                continue;
+            using var app = new Application();
+            var errors = new List<string>();
+            app.Log.AddListener(
+                (level, message) =>
+                {
+                    if (level == LogLevel.Error)
+                        errors.Add(message);
+                }
+            );
+            RegisterScenes(app);
+            Window.ApplySize(app, Width, Height);
+            app.Scenes.Load(name);
+            for (var f = 0; f < 60; f++)
+            {
+                Window.ApplySize(app, Width, Height);
+                app.Frame(1f / 60f);
+            }
+            app.Guard(() => offscreen.Render(app, Width, Height), "drawing");
+            var file = Path.Combine(dir, name + ".png");
+            offscreen.SavePng(file);
+            foreach (var e in errors)
+                Console.Error.WriteLine($"{name}: {e}");
+            failed |= errors.Count > 0;
+            Print(new { file });
+        }
+        return failed ? 1 : 0;
+    }
+
+    static int Bench()
+    {
+        using var window = new Window(
+            "Redoubt bench",
+            Width,
+            Height,
+            hidden: true,
+            fullscreen: false
+        );
+        using var offscreen = new Offscreen(window.Gl, window.Renderer);
+        var failed = false;
+        (string Case, string Scene, int Quality, double Limit)[] cases =
+        [
+            ("frame.empty.ms", ProbeScenes.Empty, 0, 4),
+            ("frame.triangles100k.quality0.ms", ProbeScenes.Dense, 0, 25),
+            ("frame.triangles100k.quality1.ms", ProbeScenes.Dense, 1, 45),
+            ("frame.triangles100k.quality2.ms", ProbeScenes.Dense, 2, 80),
+        ];
+        foreach (var (name, scene, quality, limit) in cases)
+        {
+            using var app = new Application();
+            ProbeScenes.Register(app);
+            app.Quality.Level = quality;
+            Window.ApplySize(app, Width, Height);
+            app.Scenes.Load(scene);
+            var times = new List<double>();
+            for (var f = 0; f < 90; f++)
+            {
+                var start = Stopwatch.GetTimestamp();
+                app.Frame(1f / 60f);
+                offscreen.Render(app, Width, Height);
+                if (f >= 30)
+                    times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            }
+            times.Sort();
+            var median = Math.Round(times[times.Count / 2], 2);
+            failed |= app.Log.Errors > 0;
+            Print(
+                new
+                {
+                    @case = name,
+                    value = median,
+                    limit,
+                    triangles = window.Renderer.Triangles,
+                    draws = window.Renderer.DrawCalls,
+                }
+            );
+        }
+        return failed ? 1 : 0;
     }
 }

@@ -1,3 +1,4 @@
+using Redoubt.Content.Levels;
 using Redoubt.Engine;
 
 namespace Redoubt.Content;
@@ -6,5 +7,9 @@ namespace Redoubt.Content;
 public static class SceneCatalogue
 {
     /// <summary>Registers the game's scenes and data with a fresh application.</summary>
-    public static void RegisterAll(Application app) { }
+    public static void RegisterAll(Application app)
+    {
+        app.Scenes.Register(SceneDefinition.Of("1", FirstWatch.Build));
+        app.Scenes.Register(SceneDefinition.Of("props", PropShowcase.Build));
+    }
 }

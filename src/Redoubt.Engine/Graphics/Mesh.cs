@@ -20,7 +20,7 @@ public sealed class Mesh(string name = "Mesh")
 
     public Vector2[] UVs { get; set; } = [];
 
-    /// <summary>Triangle indices of each sub-mesh, three a triangle.</summary>
+    /// <summary>Triangle indices of each sub-mesh, three a triangle, clockwise seen from the front.</summary>
     public int[][] SubMeshes { get; set; } = [];
 
     /// <summary>For skinned meshes: the bone each vertex follows (an index into the renderer's bones).</summary>

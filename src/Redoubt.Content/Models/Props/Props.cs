@@ -1,0 +1,70 @@
+using System.Numerics;
+using Redoubt.Engine;
+
+namespace Redoubt.Content.Models;
+
+/// <summary>
+/// The prop kit: each function returns a new object that draws a shared mesh with the shared
+/// scenery material. Scenery is marked static; what the game may move or destroy is not.
+/// </summary>
+public static partial class Props
+{
+    static readonly Dictionary<string, Mesh> s_Meshes = [];
+    static Material? s_Scenery;
+
+    static Props() =>
+        Statics.OnReset(() =>
+        {
+            s_Meshes.Clear();
+            s_Scenery = null;
+        });
+
+    /// <summary>Lit and white, so that the meshes' vertex colours show as painted.</summary>
+    public static Material Scenery =>
+        s_Scenery ??= new Material("Scenery") { Shading = Shading.Lit };
+
+    /// <summary>The palette the props are painted from.</summary>
+    public static Palette Palette { get; set; } = Palette.Desert;
+
+    /// <summary>A mesh built once for a key and shared by every copy after.</summary>
+    public static Mesh Shared(string key, Func<MeshBuilder> build)
+    {
+        var full = Palette.Name + "/" + key;
+        if (s_Meshes.TryGetValue(full, out var mesh))
+            return mesh;
+        mesh = build().ToMesh(key);
+        s_Meshes[full] = mesh;
+        return mesh;
+    }
+
+    /// <summary>An object drawing one shared mesh.</summary>
+    public static SceneObject Make(
+        string name,
+        string meshKey,
+        Func<MeshBuilder> build,
+        bool isStatic = true
+    )
+    {
+        var o = new SceneObject(name);
+        o.AddComponent(
+            new MeshRenderer
+            {
+                Mesh = Shared(meshKey, build),
+                Material = Scenery,
+                Static = isStatic,
+            }
+        );
+        return o;
+    }
+
+    /// <summary>Places an object and returns it: the scene builder's form.</summary>
+    public static SceneObject At(this SceneObject o, Vector3 position, float yaw = 0f)
+    {
+        o.Transform.LocalPosition = position;
+        o.Transform.LocalRotation = MathX.Euler(0, yaw, 0);
+        return o;
+    }
+
+    public static SceneObject At(this SceneObject o, float x, float y, float z, float yaw = 0f) =>
+        o.At(new Vector3(x, y, z), yaw);
+}

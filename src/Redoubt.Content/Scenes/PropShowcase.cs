@@ -1,0 +1,54 @@
+using System.Numerics;
+using Redoubt.Content.Models;
+using Redoubt.Engine;
+
+namespace Redoubt.Content;
+
+/// <summary>Every prop of the kit in rows on flat sand under the morning sun, for pictures.</summary>
+public static class PropShowcase
+{
+    const int Columns = 7;
+    const float Spacing = 9f;
+
+    public static void Build(Scene scene)
+    {
+        var palette = Palette.Desert;
+        Props.Palette = palette;
+        var render = Application.Current.Render;
+        render.SkyTop = Color.Hex("#4F86C9");
+        render.SkyHorizon = Color.Hex("#E3D6BE");
+        render.FogColor = render.SkyHorizon;
+        render.FogDensity = 0.004f;
+        var ground = new MeshBuilder()
+            .At(MeshBuilder.Pose(0, -0.5f, 20f))
+            .Box(new Vector3(200f, 1f, 200f), palette.Sand);
+        scene.Add(Levels.Landscape.Static("Ground", ground.ToMesh("Showcase Ground")));
+        var sun = new SceneObject("Sun").With(
+            new Light
+            {
+                Kind = LightKind.Directional,
+                Color = Color.Hex("#FFD7A3"),
+                Intensity = 1.3f,
+                Shadows = true,
+            }
+        );
+        sun.Transform.LocalRotation = MathX.Euler(35f, -50f, 0f);
+        scene.Add(sun);
+        for (var i = 0; i < PropCatalogue.All.Count; i++)
+        {
+            var (name, build) = PropCatalogue.All[i];
+            var row = i / Columns;
+            var column = i % Columns;
+            var prop = build();
+            prop.Name = name;
+            prop.At(new Vector3((column - (Columns - 1) * 0.5f) * Spacing, 0, row * Spacing), 200f);
+            scene.Add(prop);
+        }
+        var camera = new SceneObject("Main Camera") { Tag = "MainCamera" }.With(
+            new Camera { FieldOfView = 55f, FarClip = 800f }
+        );
+        camera.Transform.LocalPosition = new Vector3(0, 11f, -26f);
+        camera.Transform.LookAt(new Vector3(0, 1f, Spacing));
+        scene.Add(camera);
+    }
+}

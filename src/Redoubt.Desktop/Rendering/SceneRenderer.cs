@@ -1,0 +1,729 @@
+using System.Numerics;
+using Redoubt.Engine;
+using Silk.NET.OpenGL;
+using Texture = Redoubt.Engine.Texture;
+
+namespace Redoubt.Desktop.Rendering;
+
+/// <summary>
+/// Draws an application's scenes as the main camera sees them, then its overlay. Reads the
+/// scene and changes nothing in it. Order: sun shadow, sky, opaque meshes, blended meshes,
+/// particles, picture effects, the held weapon with its own field of view, the overlay.
+/// </summary>
+sealed unsafe class SceneRenderer : IDisposable
+{
+    const int MaxLights = 8;
+    const int MaxBlobs = 32;
+
+    readonly GL m_Gl;
+    readonly GlProgram m_Mesh;
+    readonly GlProgram m_Shadow;
+    readonly GlProgram m_Sky;
+    readonly GlProgram m_Sprite;
+    readonly GlProgram m_Post;
+    readonly uint m_EmptyVao;
+    readonly Dictionary<Mesh, GpuMesh> m_Meshes = [];
+    readonly TextureCache m_Textures;
+    readonly StaticBatches m_Static;
+    readonly ShadowMap m_ShadowMap;
+    readonly SpriteBatch m_Sprites;
+    readonly OverlayRenderer m_Overlay;
+    readonly RenderTarget m_PostTarget;
+    RenderTarget? m_Multisampled;
+    int m_ShadowGeneration = -1;
+
+    readonly List<MeshRenderer> m_StaticRenderers = [];
+    readonly List<MeshRenderer> m_Dynamic = [];
+    readonly List<(Renderer Renderer, int SubMesh, float Distance)> m_Blended = [];
+    readonly List<MeshRenderer> m_Held = [];
+    readonly List<ParticleSystem> m_ParticleSystems = [];
+    readonly List<TrailRenderer> m_Trails = [];
+    readonly List<LineRenderer> m_Lines = [];
+    readonly List<Light> m_PointLights = [];
+    readonly List<(Light Light, float Distance)> m_NearLights = [];
+    readonly Vector4[] m_LightPos = new Vector4[MaxLights];
+    readonly Vector4[] m_LightColor = new Vector4[MaxLights];
+    readonly Vector4[] m_LightDir = new Vector4[MaxLights];
+    readonly Vector4[] m_Blobs = new Vector4[MaxBlobs];
+    int m_BlobCount;
+    readonly Vector4[] m_Frustum = new Vector4[6];
+    readonly List<Component> m_Scratch = [];
+
+    static readonly Comparison<(Renderer, int, float Distance)> s_FarFirst = static (a, b) =>
+        b.Distance.CompareTo(a.Distance);
+    static readonly Comparison<(Light, float Distance)> s_NearFirst = static (a, b) =>
+        a.Distance.CompareTo(b.Distance);
+
+    public SceneRenderer(GL gl)
+    {
+        m_Gl = gl;
+        m_Mesh = new GlProgram(gl, "mesh.vert", "mesh.frag");
+        m_Shadow = new GlProgram(gl, "shadow.vert", "shadow.frag");
+        m_Sky = new GlProgram(gl, "fullscreen.vert", "sky.frag");
+        m_Sprite = new GlProgram(gl, "sprite.vert", "sprite.frag");
+        m_Post = new GlProgram(gl, "fullscreen.vert", "post.frag");
+        m_EmptyVao = gl.GenVertexArray();
+        m_Textures = new TextureCache(gl);
+        m_Static = new StaticBatches(gl);
+        m_ShadowMap = new ShadowMap(gl);
+        m_Sprites = new SpriteBatch(gl);
+        m_Overlay = new OverlayRenderer(gl);
+        m_PostTarget = new RenderTarget(gl, 1, depthTexture: true);
+    }
+
+    /// <summary>Draw calls of the last frame, for measurements.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Triangles of the last frame's main view, for measurements.</summary>
+    public int Triangles { get; private set; }
+
+    /// <summary>Draws the frame into <paramref name="framebuffer"/> (0 for the window) of the given pixel size.</summary>
+    public void Render(Application app, uint framebuffer, int width, int height)
+    {
+        DrawCalls = 0;
+        Triangles = 0;
+        var gl = m_Gl;
+        var settings = app.Render;
+        var camera = Camera.Main;
+        Collect(app);
+        m_Static.Update(m_StaticRenderers);
+
+        var (saturation, dof) = PostProcessVolume.Blend();
+        var post = camera is not null && (MathF.Abs(saturation) > 0.01f || dof is not null);
+        var samples = app.Quality.Multisampling;
+        if (samples > 1)
+        {
+            m_Multisampled ??= new RenderTarget(gl, samples, depthTexture: false);
+            m_Multisampled.Ensure(width, height);
+        }
+        else
+        {
+            m_Multisampled?.Dispose();
+            m_Multisampled = null;
+        }
+        if (post)
+            m_PostTarget.Ensure(width, height);
+        var world = m_Multisampled?.Framebuffer ?? (post ? m_PostTarget.Framebuffer : framebuffer);
+
+        var sun = Sun();
+        if (camera is not null && sun is not null)
+            DrawShadowMap(app, camera, sun);
+
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, world);
+        gl.Viewport(0, 0, (uint)width, (uint)height);
+        gl.DepthMask(true);
+        var fog = settings.FogColor;
+        gl.ClearColor(fog.R, fog.G, fog.B, 1);
+        gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit);
+
+        if (camera is not null)
+        {
+            var viewProj = camera.View * camera.Projection;
+            ExtractFrustum(viewProj);
+            DrawSky(app, camera, viewProj, sun);
+            BeginMeshes(app, camera, viewProj, sun);
+            DrawOpaque(camera);
+            DrawBlended(camera);
+            DrawSprites(app, camera, viewProj);
+            if (!post)
+                DrawHeld(camera, width, height);
+        }
+
+        if (m_Multisampled is { } ms)
+        {
+            var target = post ? m_PostTarget.Framebuffer : framebuffer;
+            gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, ms.Framebuffer);
+            gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, target);
+            gl.BlitFramebuffer(
+                0,
+                0,
+                width,
+                height,
+                0,
+                0,
+                width,
+                height,
+                ClearBufferMask.ColorBufferBit,
+                BlitFramebufferFilter.Nearest
+            );
+            if (post)
+                gl.BlitFramebuffer(
+                    0,
+                    0,
+                    width,
+                    height,
+                    0,
+                    0,
+                    width,
+                    height,
+                    ClearBufferMask.DepthBufferBit,
+                    BlitFramebufferFilter.Nearest
+                );
+        }
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, framebuffer);
+        if (post && camera is not null)
+        {
+            DrawPost(camera, saturation, dof, width, height);
+            gl.Clear(ClearBufferMask.DepthBufferBit);
+            DrawHeld(camera, width, height);
+        }
+        else if (m_Multisampled is not null)
+            gl.Clear(ClearBufferMask.DepthBufferBit);
+
+        m_Overlay.Draw(app.Overlay, m_Textures, width, height);
+        if (app.Overlay.Vertices.Count > 0)
+            DrawCalls += app.Overlay.Batches.Count;
+    }
+
+    static Light? Sun()
+    {
+        Light? best = null;
+        foreach (var l in Light.All)
+            if (
+                l.Kind == LightKind.Directional
+                && l.IsActiveAndEnabled
+                && (best is null || l.Intensity > best.Intensity)
+            )
+                best = l;
+        return best;
+    }
+
+    void Collect(Application app)
+    {
+        m_StaticRenderers.Clear();
+        m_Dynamic.Clear();
+        m_Blended.Clear();
+        m_Held.Clear();
+        m_ParticleSystems.Clear();
+        m_Trails.Clear();
+        m_Lines.Clear();
+        m_PointLights.Clear();
+        m_BlobCount = 0;
+        Walk(app.Scenes.Active);
+        Walk(app.Scenes.Kept);
+        foreach (var l in Light.All)
+            if (l.Kind != LightKind.Directional && l.IsActiveAndEnabled && l.Intensity > 0)
+                m_PointLights.Add(l);
+        var quality0 = !app.Quality.MovingShadows;
+        foreach (var r in m_Dynamic)
+            if (quality0 && r.BlobShadow && m_BlobCount < MaxBlobs)
+            {
+                var b = r.WorldBounds;
+                var radius = MathF.Max(b.Extents.X, b.Extents.Z) * 1.3f + 0.2f;
+                m_Blobs[m_BlobCount++] = new Vector4(
+                    b.Center.X,
+                    b.Min.Y + 0.05f,
+                    b.Center.Z,
+                    radius
+                );
+            }
+    }
+
+    void Walk(Scene scene)
+    {
+        foreach (var root in scene.Roots)
+            Walk(root);
+    }
+
+    void Walk(SceneObject o)
+    {
+        if (!o.ActiveInHierarchy)
+            return;
+        foreach (var c in o.Components)
+        {
+            if (c is not Renderer r || !r.IsActiveAndEnabled)
+                continue;
+            switch (r)
+            {
+                case MeshRenderer m when m.Mesh is not null && m.Materials.Length > 0:
+                    if (m.Materials[0].HeldWeapon)
+                        m_Held.Add(m);
+                    else if (m.Static)
+                        m_StaticRenderers.Add(m);
+                    else
+                        m_Dynamic.Add(m);
+                    break;
+                case ParticleSystem p:
+                    m_ParticleSystems.Add(p);
+                    break;
+                case TrailRenderer t:
+                    m_Trails.Add(t);
+                    break;
+                case LineRenderer l:
+                    m_Lines.Add(l);
+                    break;
+            }
+        }
+        var children = o.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            Walk(children[i].Object);
+    }
+
+    GpuMesh Gpu(Mesh mesh)
+    {
+        if (!m_Meshes.TryGetValue(mesh, out var gpu))
+            m_Meshes[mesh] = gpu = new GpuMesh(m_Gl);
+        if (gpu.Version != mesh.Version)
+            gpu.Upload(mesh);
+        return gpu;
+    }
+
+    static Material MaterialOf(Renderer r, int subMesh) =>
+        r.Materials[Math.Min(subMesh, r.Materials.Length - 1)];
+
+    static bool IsOpaque(Material m) => m.Shading is Shading.Lit or Shading.Unlit;
+
+    void DrawShadowMap(Application app, Camera camera, Light sun)
+    {
+        var gl = m_Gl;
+        m_ShadowMap.Ensure(app.Quality.ShadowMapSize);
+        var forward = camera.Transform.Forward;
+        var flat = Vector3.Normalize(
+            new Vector3(forward.X, 0, forward.Z) + new Vector3(1e-4f, 0, 0)
+        );
+        var center = camera.Transform.Position + flat * (ShadowMap.HalfExtent * 0.6f);
+        center.Y = 0;
+        var dir = Vector3.Normalize(sun.Transform.Forward);
+        var moving = app.Quality.MovingShadows;
+        if (!moving && m_ShadowGeneration == m_Static.Generation && m_ShadowMap.Covers(center, dir))
+            return;
+        m_ShadowGeneration = m_Static.Generation;
+        m_ShadowMap.Begin(center, dir);
+        gl.Enable(EnableCap.DepthTest);
+        gl.DepthFunc(DepthFunction.Lequal);
+        gl.DepthMask(true);
+        // Back faces into the map keep lit faces from shadowing themselves.
+        gl.Enable(EnableCap.CullFace);
+        gl.FrontFace(FrontFaceDirection.CW);
+        gl.CullFace(TriangleFace.Front);
+        gl.Enable(EnableCap.PolygonOffsetFill);
+        gl.PolygonOffset(1.5f, 2f);
+        m_Shadow.Use();
+        m_Shadow.Set("uLightViewProj", m_ShadowMap.LightViewProj);
+        m_Shadow.Set("uModel", Matrix4x4.Identity);
+        foreach (var b in m_Static.Batches)
+            if (b.CastShadows && IsOpaque(b.Material))
+            {
+                b.Mesh.Draw(0);
+                DrawCalls++;
+            }
+        if (moving)
+            foreach (var r in m_Dynamic)
+            {
+                if (!r.CastShadows)
+                    continue;
+                m_Shadow.Set("uModel", r.Transform.LocalToWorld);
+                var gpu = Gpu(r.Mesh!);
+                for (var s = 0; s < gpu.SubMeshes.Length; s++)
+                    if (IsOpaque(MaterialOf(r, s)))
+                    {
+                        gpu.Draw(s);
+                        DrawCalls++;
+                    }
+            }
+        gl.Disable(EnableCap.PolygonOffsetFill);
+        gl.CullFace(TriangleFace.Back);
+    }
+
+    void DrawSky(Application app, Camera camera, Matrix4x4 viewProj, Light? sun)
+    {
+        var gl = m_Gl;
+        var s = app.Render;
+        gl.Disable(EnableCap.DepthTest);
+        gl.DepthMask(false);
+        gl.Disable(EnableCap.CullFace);
+        gl.Disable(EnableCap.Blend);
+        m_Sky.Use();
+        Matrix4x4.Invert(viewProj, out var inverse);
+        m_Sky.Set("uInverseViewProj", inverse);
+        m_Sky.Set("uCameraPos", camera.Transform.Position);
+        m_Sky.Set("uSkyTop", s.SkyTop.ToVector3());
+        m_Sky.Set("uSkyHorizon", s.SkyHorizon.ToVector3());
+        m_Sky.Set("uGround", s.Ground.ToVector3());
+        m_Sky.Set("uFogColor", (s.Fog ? s.FogColor : s.SkyHorizon).ToVector3());
+        m_Sky.Set(
+            "uToSun",
+            sun is null ? Vector3.UnitY : -Vector3.Normalize(sun.Transform.Forward)
+        );
+        m_Sky.Set(
+            "uSunColor",
+            sun is null ? Vector3.Zero : (sun.Color * sun.Intensity).ToVector3()
+        );
+        m_Sky.Set("uClouds", s.Clouds);
+        m_Sky.Set("uTime", app.Clock.Time);
+        gl.BindVertexArray(m_EmptyVao);
+        gl.DrawArrays(PrimitiveType.Triangles, 0, 3);
+        DrawCalls++;
+        gl.DepthMask(true);
+    }
+
+    void BeginMeshes(Application app, Camera camera, Matrix4x4 viewProj, Light? sun)
+    {
+        var gl = m_Gl;
+        var s = app.Render;
+        m_Mesh.Use();
+        m_Mesh.Set("uViewProj", viewProj);
+        m_Mesh.Set("uCameraPos", camera.Transform.Position);
+        var sunDir = sun is null ? -Vector3.UnitY : Vector3.Normalize(sun.Transform.Forward);
+        m_Mesh.Set("uSunDir", sunDir);
+        m_Mesh.Set(
+            "uSunColor",
+            sun is null ? Vector3.Zero : (sun.Color * sun.Intensity).ToVector3()
+        );
+        m_Mesh.Set("uAmbientSky", s.AmbientSky.ToVector3());
+        m_Mesh.Set("uAmbientGround", s.AmbientGround.ToVector3());
+        m_Mesh.Set("uFogColor", s.FogColor.ToVector3());
+        m_Mesh.Set("uFogDensity", s.Fog ? s.FogDensity : 0f);
+        var shadows = sun is not null && m_ShadowMap.Valid;
+        m_Mesh.Set("uShadowOn", shadows ? 1 : 0);
+        m_Mesh.Set("uShadowMatrix", shadows ? m_ShadowMap.LightViewProj : Matrix4x4.Identity);
+        m_Mesh.Set("uShadowTexel", 1f / Math.Max(m_ShadowMap.Size, 1));
+        m_Mesh.Set("uMainTex", 0);
+        m_Mesh.Set("uShadowMap", 1);
+        gl.ActiveTexture(TextureUnit.Texture1);
+        gl.BindTexture(TextureTarget.Texture2D, m_ShadowMap.Texture);
+        m_Mesh.Set("uBlobCount", m_BlobCount);
+        m_Mesh.Set("uBlobs", m_Blobs.AsSpan(0, m_BlobCount));
+        m_Mesh.Set("uLightCount", 0);
+        gl.Enable(EnableCap.DepthTest);
+        gl.DepthFunc(DepthFunction.Lequal);
+        gl.DepthMask(true);
+        gl.Enable(EnableCap.CullFace);
+        gl.CullFace(TriangleFace.Back);
+        // Left-handed space seen through a projection that keeps handedness: fronts wind clockwise.
+        gl.FrontFace(FrontFaceDirection.CW);
+    }
+
+    void SetMaterial(Material m)
+    {
+        var color = m.Color;
+        if (m.HasProperty("_TintColor"))
+            color *= m.GetColor("_TintColor");
+        m_Mesh.Set("uShading", (int)m.Shading);
+        m_Mesh.Set("uColor", color.ToVector4());
+        m_Textures.Bind(m.MainTexture);
+    }
+
+    void SetLights(Bounds bounds)
+    {
+        m_NearLights.Clear();
+        var reach = bounds.Extents.Length();
+        foreach (var l in m_PointLights)
+        {
+            var d = Vector3.Distance(l.Transform.Position, bounds.Center) - reach;
+            if (d < l.Range)
+                m_NearLights.Add((l, d));
+        }
+        if (m_NearLights.Count > MaxLights)
+            m_NearLights.Sort(s_NearFirst);
+        var n = Math.Min(m_NearLights.Count, MaxLights);
+        for (var i = 0; i < n; i++)
+        {
+            var l = m_NearLights[i].Light;
+            m_LightPos[i] = new Vector4(l.Transform.Position, MathF.Max(l.Range, 0.01f));
+            var outer =
+                l.Kind == LightKind.Spot ? MathF.Cos(l.SpotAngle * 0.5f * MathF.PI / 180f) : -2f;
+            m_LightColor[i] = new Vector4((l.Color * l.Intensity).ToVector3(), outer);
+            m_LightDir[i] = new Vector4(l.Transform.Forward, 0);
+        }
+        m_Mesh.Set("uLightCount", n);
+        m_Mesh.Set("uLightPos", m_LightPos.AsSpan(0, n));
+        m_Mesh.Set("uLightColor", m_LightColor.AsSpan(0, n));
+        m_Mesh.Set("uLightDir", m_LightDir.AsSpan(0, n));
+    }
+
+    void SetModel(Matrix4x4 model)
+    {
+        m_Mesh.Set("uModel", model);
+        Matrix4x4.Invert(model, out var inverse);
+        m_Mesh.Set("uNormalModel", Matrix4x4.Transpose(inverse));
+    }
+
+    void DrawOpaque(Camera camera)
+    {
+        SetModel(Matrix4x4.Identity);
+        foreach (var b in m_Static.Batches)
+        {
+            if (
+                !IsOpaque(b.Material)
+                || !Layers.Contains(camera.CullingMask, b.Layer)
+                || !Visible(b.Bounds)
+            )
+                continue;
+            SetMaterial(b.Material);
+            SetLights(b.Bounds);
+            b.Mesh.Draw(0);
+            DrawCalls++;
+            Triangles += b.Mesh.SubMeshes[0].Count / 3;
+        }
+        var eye = camera.Transform.Position;
+        foreach (var r in m_Dynamic)
+        {
+            if (!Layers.Contains(camera.CullingMask, r.SceneObject.Layer))
+                continue;
+            var bounds = r.WorldBounds;
+            if (!Visible(bounds))
+                continue;
+            var gpu = Gpu(r.Mesh!);
+            var lit = false;
+            for (var s = 0; s < gpu.SubMeshes.Length; s++)
+            {
+                var m = MaterialOf(r, s);
+                if (!IsOpaque(m))
+                {
+                    m_Blended.Add((r, s, Vector3.DistanceSquared(bounds.Center, eye)));
+                    continue;
+                }
+                if (!lit)
+                {
+                    SetModel(r.Transform.LocalToWorld);
+                    SetLights(bounds);
+                    lit = true;
+                }
+                SetMaterial(m);
+                gpu.Draw(s);
+                DrawCalls++;
+                Triangles += gpu.SubMeshes[s].Count / 3;
+            }
+        }
+        foreach (var b in m_Static.Batches)
+            if (
+                !IsOpaque(b.Material)
+                && Layers.Contains(camera.CullingMask, b.Layer)
+                && Visible(b.Bounds)
+            )
+                m_Blended.Add((null!, -1, Vector3.DistanceSquared(b.Bounds.Center, eye)));
+    }
+
+    void DrawBlended(Camera camera)
+    {
+        if (m_Blended.Count == 0)
+            return;
+        var gl = m_Gl;
+        m_Blended.Sort(s_FarFirst);
+        gl.Enable(EnableCap.Blend);
+        gl.DepthMask(false);
+        foreach (var (r, s, _) in m_Blended)
+        {
+            if (r is not MeshRenderer mr)
+                continue;
+            var m = MaterialOf(mr, s);
+            Blend(m);
+            SetModel(mr.Transform.LocalToWorld);
+            SetLights(mr.WorldBounds);
+            SetMaterial(m);
+            Gpu(mr.Mesh!).Draw(s);
+            DrawCalls++;
+        }
+        SetModel(Matrix4x4.Identity);
+        foreach (var b in m_Static.Batches)
+            if (
+                !IsOpaque(b.Material)
+                && Layers.Contains(camera.CullingMask, b.Layer)
+                && Visible(b.Bounds)
+            )
+            {
+                Blend(b.Material);
+                SetMaterial(b.Material);
+                SetLights(b.Bounds);
+                b.Mesh.Draw(0);
+                DrawCalls++;
+            }
+        gl.DepthMask(true);
+        gl.Disable(EnableCap.Blend);
+    }
+
+    void Blend(Material? m)
+    {
+        if (m is { Shading: Shading.Additive })
+            m_Gl.BlendFunc(BlendingFactor.One, BlendingFactor.One);
+        else
+            m_Gl.BlendFunc(BlendingFactor.SrcAlpha, BlendingFactor.OneMinusSrcAlpha);
+    }
+
+    void DrawSprites(Application app, Camera camera, Matrix4x4 viewProj)
+    {
+        var gl = m_Gl;
+        m_Sprites.Clear();
+        var right = camera.Transform.Right;
+        var up = camera.Transform.Up;
+        var eye = camera.Transform.Position;
+        // Blended runs go first so that added light lands on top of smoke.
+        for (var pass = 0; pass < 2; pass++)
+        {
+            var additive = pass == 1;
+            foreach (var p in m_ParticleSystems)
+                if (
+                    (p.Material is { Shading: Shading.Additive }) == additive
+                    && Layers.Contains(camera.CullingMask, p.SceneObject.Layer)
+                    && p.ParticleCount > 0
+                    && Visible(p.WorldBounds)
+                )
+                    m_Sprites.Add(p, right, up);
+            foreach (var t in m_Trails)
+                if (
+                    (t.Material is { Shading: Shading.Additive }) == additive
+                    && Layers.Contains(camera.CullingMask, t.SceneObject.Layer)
+                )
+                    m_Sprites.Add(t, eye, app.Clock.Time);
+            foreach (var l in m_Lines)
+                if (
+                    (l.Material is { Shading: Shading.Additive }) == additive
+                    && Layers.Contains(camera.CullingMask, l.SceneObject.Layer)
+                )
+                    m_Sprites.Add(l, eye);
+        }
+        if (m_Sprites.VertexCount == 0)
+            return;
+        m_Sprites.Upload();
+        var s = app.Render;
+        m_Sprite.Use();
+        m_Sprite.Set("uViewProj", viewProj);
+        m_Sprite.Set("uCameraPos", eye);
+        m_Sprite.Set("uFogColor", s.FogColor.ToVector3());
+        m_Sprite.Set("uFogDensity", s.Fog ? s.FogDensity : 0f);
+        m_Sprite.Set("uMainTex", 0);
+        gl.Enable(EnableCap.Blend);
+        gl.DepthMask(false);
+        gl.Disable(EnableCap.CullFace);
+        foreach (var (material, additive, start, count) in m_Sprites.Runs)
+        {
+            if (count == 0)
+                continue;
+            Blend(material);
+            var color = material?.Color ?? Color.White;
+            if (material is not null && material.HasProperty("_TintColor"))
+                color *= material.GetColor("_TintColor");
+            m_Sprite.Set("uColor", color.ToVector4());
+            m_Sprite.Set("uAdditive", additive ? 1 : 0);
+            m_Sprite.Set("uSoftRound", material?.MainTexture is null ? 1 : 0);
+            m_Textures.Bind(material?.MainTexture);
+            m_Sprites.Draw(start, count);
+            DrawCalls++;
+        }
+        gl.DepthMask(true);
+        gl.Disable(EnableCap.Blend);
+        gl.Enable(EnableCap.CullFace);
+    }
+
+    void DrawHeld(Camera camera, int width, int height)
+    {
+        if (m_Held.Count == 0)
+            return;
+        var gl = m_Gl;
+        gl.Clear(ClearBufferMask.DepthBufferBit);
+        gl.Enable(EnableCap.DepthTest);
+        gl.Enable(EnableCap.CullFace);
+        gl.FrontFace(FrontFaceDirection.CW);
+        m_Mesh.Use();
+        var fov = m_Held[0].Materials[0].HasProperty("_FOV")
+            ? m_Held[0].Materials[0].GetFloat("_FOV")
+            : camera.FieldOfView;
+        var projection = Camera.Perspective(
+            Math.Clamp(fov, 1f, 170f),
+            width / (float)Math.Max(height, 1),
+            0.01f,
+            10f
+        );
+        m_Mesh.Set("uViewProj", camera.View * projection);
+        foreach (var r in m_Held)
+        {
+            var gpu = Gpu(r.Mesh!);
+            SetModel(r.Transform.LocalToWorld);
+            SetLights(r.WorldBounds);
+            for (var s = 0; s < gpu.SubMeshes.Length; s++)
+            {
+                var m = MaterialOf(r, s);
+                var blended = !IsOpaque(m);
+                if (blended)
+                {
+                    gl.Enable(EnableCap.Blend);
+                    Blend(m);
+                }
+                SetMaterial(m);
+                gpu.Draw(s);
+                DrawCalls++;
+                if (blended)
+                    gl.Disable(EnableCap.Blend);
+            }
+        }
+    }
+
+    void DrawPost(Camera camera, float saturation, DepthOfField? dof, int width, int height)
+    {
+        var gl = m_Gl;
+        gl.Viewport(0, 0, (uint)width, (uint)height);
+        gl.Disable(EnableCap.DepthTest);
+        gl.Disable(EnableCap.Blend);
+        gl.Disable(EnableCap.CullFace);
+        m_Post.Use();
+        m_Post.Set("uScene", 0);
+        m_Post.Set("uDepth", 1);
+        gl.ActiveTexture(TextureUnit.Texture0);
+        gl.BindTexture(TextureTarget.Texture2D, m_PostTarget.ColorTexture);
+        gl.ActiveTexture(TextureUnit.Texture1);
+        gl.BindTexture(TextureTarget.Texture2D, m_PostTarget.DepthTexture);
+        m_Post.Set("uSaturation", saturation / 100f);
+        m_Post.Set("uBlurOn", dof is null ? 0 : 1);
+        m_Post.Set("uFocus", dof?.FocusDistance ?? 0);
+        m_Post.Set("uFocusRange", dof?.FocusRange ?? 1);
+        m_Post.Set("uMaxBlur", (dof?.MaxBlur ?? 0) * height / 720f);
+        m_Post.Set("uTexel", new Vector2(1f / width, 1f / height));
+        m_Post.Set("uNear", camera.NearClip);
+        m_Post.Set("uFar", camera.FarClip);
+        gl.BindVertexArray(m_EmptyVao);
+        gl.DrawArrays(PrimitiveType.Triangles, 0, 3);
+        gl.ActiveTexture(TextureUnit.Texture0);
+        DrawCalls++;
+        gl.Enable(EnableCap.DepthTest);
+    }
+
+    void ExtractFrustum(Matrix4x4 m)
+    {
+        // Clip = v * M; a plane is a sum of the matrix's columns.
+        var c0 = new Vector4(m.M11, m.M21, m.M31, m.M41);
+        var c1 = new Vector4(m.M12, m.M22, m.M32, m.M42);
+        var c2 = new Vector4(m.M13, m.M23, m.M33, m.M43);
+        var c3 = new Vector4(m.M14, m.M24, m.M34, m.M44);
+        m_Frustum[0] = c3 + c0;
+        m_Frustum[1] = c3 - c0;
+        m_Frustum[2] = c3 + c1;
+        m_Frustum[3] = c3 - c1;
+        m_Frustum[4] = c3 + c2;
+        m_Frustum[5] = c3 - c2;
+    }
+
+    bool Visible(Bounds b)
+    {
+        var c = b.Center;
+        var e = b.Extents;
+        foreach (var p in m_Frustum)
+        {
+            var n = new Vector3(p.X, p.Y, p.Z);
+            var r = MathF.Abs(n.X) * e.X + MathF.Abs(n.Y) * e.Y + MathF.Abs(n.Z) * e.Z;
+            if (Vector3.Dot(n, c) + p.W + r < 0)
+                return false;
+        }
+        return true;
+    }
+
+    public void Dispose()
+    {
+        foreach (var m in m_Meshes.Values)
+            m.Dispose();
+        m_Meshes.Clear();
+        m_Static.Dispose();
+        m_ShadowMap.Dispose();
+        m_Sprites.Dispose();
+        m_Overlay.Dispose();
+        m_PostTarget.Dispose();
+        m_Multisampled?.Dispose();
+        m_Textures.Dispose();
+        m_Mesh.Dispose();
+        m_Shadow.Dispose();
+        m_Sky.Dispose();
+        m_Sprite.Dispose();
+        m_Post.Dispose();
+        m_Gl.DeleteVertexArray(m_EmptyVao);
+    }
+}

@@ -1,0 +1,10 @@
+#version 330 core
+out vec2 vUV;
+
+// One triangle that covers the screen, with no vertex buffer.
+void main()
+{
+    vec2 p = vec2((gl_VertexID << 1) & 2, gl_VertexID & 2);
+    vUV = p;
+    gl_Position = vec4(p * 2.0 - 1.0, 1.0, 1.0);
+}

@@ -1,0 +1,73 @@
+#version 330 core
+in vec2 vUV;
+
+uniform mat4 uInverseViewProj;
+uniform vec3 uCameraPos;
+uniform vec3 uSkyTop;
+uniform vec3 uSkyHorizon;
+uniform vec3 uGround;
+uniform vec3 uFogColor;
+// Toward the sun, and its colour; zero colour for no sun.
+uniform vec3 uToSun;
+uniform vec3 uSunColor;
+uniform float uClouds;
+uniform float uTime;
+
+out vec4 oColor;
+
+float hash(vec2 p)
+{
+    return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453);
+}
+
+float noise(vec2 p)
+{
+    vec2 i = floor(p);
+    vec2 f = fract(p);
+    vec2 u = f * f * (3.0 - 2.0 * f);
+    return mix(mix(hash(i), hash(i + vec2(1, 0)), u.x), mix(hash(i + vec2(0, 1)), hash(i + vec2(1, 1)), u.x), u.y);
+}
+
+float fbm(vec2 p)
+{
+    float v = 0.0;
+    float a = 0.5;
+    for (int i = 0; i < 4; i++)
+    {
+        v += a * noise(p);
+        p = p * 2.03 + vec2(1.7, 9.2);
+        a *= 0.5;
+    }
+    return v;
+}
+
+void main()
+{
+    vec4 far = uInverseViewProj * vec4(vUV * 2.0 - 1.0, 1.0, 1.0);
+    vec3 dir = normalize(far.xyz / far.w - uCameraPos);
+    float up = dir.y;
+    vec3 color;
+    if (up >= 0.0)
+        color = mix(uSkyHorizon, uSkyTop, pow(up, 0.55));
+    else
+        color = mix(uSkyHorizon, uGround, clamp(-up * 6.0, 0.0, 1.0));
+    // The fog's colour owns the band at the horizon, so distant ground meets the sky without a seam.
+    color = mix(color, uFogColor, exp(-abs(up) * 14.0));
+
+    float toSun = max(dot(dir, uToSun), 0.0);
+    color += uSunColor * (pow(toSun, 12.0) * 0.25 + pow(toSun, 200.0) * 0.5);
+
+    if (uClouds > 0.0 && up > 0.01)
+    {
+        vec2 p = dir.xz / (up + 0.08) * 1.4 + vec2(uTime * 0.004, uTime * 0.002);
+        float n = fbm(p);
+        float cover = smoothstep(1.0 - uClouds * 0.85 - 0.15, 1.0 - uClouds * 0.85 + 0.2, n);
+        float fade = smoothstep(0.01, 0.25, up);
+        vec3 cloud = mix(uSkyHorizon * 0.85 + 0.1, vec3(1.0) * 0.95 + uSunColor * 0.08, fbm(p * 1.7 + 3.0));
+        color = mix(color, cloud, cover * fade * 0.85);
+    }
+
+    float disc = smoothstep(0.99965, 0.99985, toSun);
+    color = mix(color, vec3(1.0, 0.98, 0.9) + uSunColor * 0.3, disc * step(0.001, dot(uSunColor, uSunColor)));
+    oColor = vec4(color, 1.0);
+}

@@ -1,0 +1,254 @@
+using System.Diagnostics;
+using System.Numerics;
+using Redoubt.Desktop.Rendering;
+using Redoubt.Engine;
+using SDL;
+using Silk.NET.OpenGL;
+using static SDL.SDL3;
+
+namespace Redoubt.Desktop;
+
+/// <summary>A failure that stops the program, told to the player in one plain sentence.</summary>
+sealed class StartupException(string message) : Exception(message);
+
+/// <summary>
+/// The native window with its OpenGL 3.3 context. Reads the window system's event queue,
+/// hands each event to the game as input, runs a frame on the wall clock and draws it.
+/// </summary>
+sealed unsafe class Window : IDisposable
+{
+    readonly SDL_Window* m_Window;
+    readonly SDL_GLContextState* m_Context;
+    bool m_RelativeMouse;
+    bool m_Focused = true;
+
+    public GL Gl { get; }
+
+    public SceneRenderer Renderer { get; }
+
+    public Window(string title, int width, int height, bool hidden, bool fullscreen)
+    {
+        if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO))
+            throw new StartupException(
+                $"Redoubt needs a graphical display and found none ({SDL_GetError()})."
+            );
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MAJOR_VERSION, 3);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MINOR_VERSION, 3);
+        SDL_GL_SetAttribute(
+            SDL_GLAttr.SDL_GL_CONTEXT_PROFILE_MASK,
+            (int)SDL_GLProfile.SDL_GL_CONTEXT_PROFILE_CORE
+        );
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_DOUBLEBUFFER, 1);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_DEPTH_SIZE, 24);
+        var flags =
+            SDL_WindowFlags.SDL_WINDOW_OPENGL
+            | SDL_WindowFlags.SDL_WINDOW_RESIZABLE
+            | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY;
+        if (hidden)
+            flags |= SDL_WindowFlags.SDL_WINDOW_HIDDEN;
+        if (fullscreen)
+            flags |= SDL_WindowFlags.SDL_WINDOW_FULLSCREEN;
+        m_Window = SDL_CreateWindow(title, width, height, flags);
+        if (m_Window == null)
+        {
+            var reason = SDL_GetError();
+            SDL_Quit();
+            throw new StartupException(
+                $"Redoubt needs OpenGL 3.3, which this display does not offer ({reason})."
+            );
+        }
+        m_Context = SDL_GL_CreateContext(m_Window);
+        if (m_Context == null)
+        {
+            var reason = SDL_GetError();
+            SDL_DestroyWindow(m_Window);
+            SDL_Quit();
+            throw new StartupException(
+                $"Redoubt needs OpenGL 3.3, which this display does not offer ({reason})."
+            );
+        }
+        SDL_GL_MakeCurrent(m_Window, m_Context);
+        SDL_GL_SetSwapInterval(hidden ? 0 : 1);
+        Gl = GL.GetApi(name => SDL_GL_GetProcAddress(name));
+        try
+        {
+            Renderer = new SceneRenderer(Gl);
+        }
+        catch (InvalidOperationException e)
+        {
+            Dispose();
+            throw new StartupException(
+                $"Redoubt could not prepare its drawing on this display: {e.Message}"
+            );
+        }
+    }
+
+    /// <summary>The drawable size in pixels, which a high-density display makes larger than the window.</summary>
+    public (int Width, int Height) PixelSize
+    {
+        get
+        {
+            int w,
+                h;
+            SDL_GetWindowSizeInPixels(m_Window, &w, &h);
+            return (Math.Max(w, 1), Math.Max(h, 1));
+        }
+    }
+
+    float PixelScale
+    {
+        get
+        {
+            int w,
+                h;
+            SDL_GetWindowSize(m_Window, &w, &h);
+            return w > 0 ? PixelSize.Width / (float)w : 1f;
+        }
+    }
+
+    /// <summary>Tells the game the window's size: the screen for layout, each camera's aspect.</summary>
+    public static void ApplySize(Application app, int width, int height)
+    {
+        app.ScreenSize = new Vector2(width, height);
+        foreach (var c in Camera.All)
+            c.Aspect = width / (float)Math.Max(height, 1);
+    }
+
+    /// <summary>Runs the game until it quits or the window is closed.</summary>
+    public void Run(Application app, Options options)
+    {
+        var clock = Stopwatch.StartNew();
+        var last = clock.Elapsed.TotalSeconds;
+        var fullscreen = options.Fullscreen;
+        while (!app.QuitRequested)
+        {
+            if (!PumpEvents(app, options, ref fullscreen))
+                break;
+            var now = clock.Elapsed.TotalSeconds;
+            var delta = (float)(now - last);
+            last = now;
+            var (w, h) = PixelSize;
+            ApplySize(app, w, h);
+            // Without focus the game holds still: frames go on with no time passing.
+            app.Frame(m_Focused ? delta : 0f);
+            UpdateMouseCapture(app);
+            if (!m_Focused)
+                SDL_WaitEventTimeout(null, 100);
+        }
+    }
+
+    /// <summary>Draws the application's frame into the window and shows it.</summary>
+    public void Present(Application app)
+    {
+        var (w, h) = PixelSize;
+        Renderer.Render(app, 0, w, h);
+        SDL_GL_SwapWindow(m_Window);
+    }
+
+    bool PumpEvents(Application app, Options options, ref bool fullscreen)
+    {
+        var input = app.Input;
+        var scale = PixelScale;
+        var height = PixelSize.Height;
+        SDL_Event e;
+        while (SDL_PollEvent(&e))
+        {
+            switch ((SDL_EventType)e.type)
+            {
+                case SDL_EventType.SDL_EVENT_QUIT:
+                case SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED:
+                    return false;
+                case SDL_EventType.SDL_EVENT_KEY_DOWN:
+                case SDL_EventType.SDL_EVENT_KEY_UP:
+                {
+                    if (e.key.repeat)
+                        break;
+                    var key = InputTranslation.FromScancode(e.key.scancode);
+                    if (key == Key.None || (key == Key.K && !options.TestKeys))
+                        break;
+                    var down = (SDL_EventType)e.type == SDL_EventType.SDL_EVENT_KEY_DOWN;
+                    if (down && key == Key.F11)
+                    {
+                        fullscreen = !fullscreen;
+                        SDL_SetWindowFullscreen(m_Window, fullscreen);
+                    }
+                    input.Enqueue(
+                        new InputEvent(
+                            down ? InputEventKind.KeyDown : InputEventKind.KeyUp,
+                            Key: key
+                        )
+                    );
+                    break;
+                }
+                case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN:
+                case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP:
+                {
+                    if (InputTranslation.FromButton(e.button.button) is not { } button)
+                        break;
+                    var down = (SDL_EventType)e.type == SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN;
+                    input.Enqueue(
+                        new InputEvent(
+                            down ? InputEventKind.ButtonDown : InputEventKind.ButtonUp,
+                            Button: button,
+                            Position: Pointer(e.button.x, e.button.y, scale, height)
+                        )
+                    );
+                    break;
+                }
+                case SDL_EventType.SDL_EVENT_MOUSE_MOTION:
+                    input.Enqueue(
+                        new InputEvent(
+                            InputEventKind.PointerMove,
+                            Position: Pointer(e.motion.x, e.motion.y, scale, height),
+                            // Screen y grows downward; the game's looks up for positive y.
+                            Delta: new Vector2(e.motion.xrel, -e.motion.yrel)
+                                * options.MouseSensitivity
+                        )
+                    );
+                    break;
+                case SDL_EventType.SDL_EVENT_MOUSE_WHEEL:
+                    input.Enqueue(
+                        new InputEvent(
+                            InputEventKind.Wheel,
+                            Delta: new Vector2(e.wheel.x, e.wheel.y)
+                        )
+                    );
+                    break;
+                case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:
+                    m_Focused = false;
+                    SetRelativeMouse(false);
+                    input.Enqueue(new InputEvent(InputEventKind.FocusLost));
+                    break;
+                case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED:
+                    m_Focused = true;
+                    input.Enqueue(new InputEvent(InputEventKind.FocusGained));
+                    break;
+            }
+        }
+        return true;
+    }
+
+    static Vector2 Pointer(float x, float y, float scale, int height) =>
+        new(x * scale, height - y * scale);
+
+    void UpdateMouseCapture(Application app) =>
+        SetRelativeMouse(app.Input.CursorLocked && m_Focused);
+
+    void SetRelativeMouse(bool on)
+    {
+        if (on == m_RelativeMouse)
+            return;
+        m_RelativeMouse = on;
+        SDL_SetWindowRelativeMouseMode(m_Window, on);
+    }
+
+    public void Dispose()
+    {
+        Renderer?.Dispose();
+        if (m_Context != null)
+            SDL_GL_DestroyContext(m_Context);
+        if (m_Window != null)
+            SDL_DestroyWindow(m_Window);
+        SDL_Quit();
+    }
+}

@@ -1,0 +1,75 @@
+using System.Numerics;
+
+namespace Redoubt.Engine;
+
+/// <summary>A number drawn anew for each particle between two bounds; one bound for a constant.</summary>
+public readonly record struct FloatRange(float Min, float Max)
+{
+    /// <summary>The value when the range is a constant (its upper bound otherwise).</summary>
+    public float Constant => Max;
+
+    public static implicit operator FloatRange(float value) => new(value, value);
+
+    public float Draw(SeededRandom random) => Min == Max ? Min : random.Range(Min, Max);
+
+    public FloatRange Scaled(float k) => new(Min * k, Max * k);
+}
+
+/// <summary>A colour drawn anew for each particle between two colours.</summary>
+public readonly record struct ColorRange(Color Min, Color Max)
+{
+    public static implicit operator ColorRange(Color value) => new(value, value);
+
+    public Color Draw(SeededRandom random) => Min == Max ? Min : Color.Lerp(Min, Max, random.Value);
+}
+
+/// <summary>Colours at points of a 0..1 span, blended between; the ends hold beyond.</summary>
+public sealed class Gradient(params (float At, Color Color)[] keys)
+{
+    public (float At, Color Color)[] Keys { get; set; } = keys;
+
+    public Color Evaluate(float t)
+    {
+        var k = Keys;
+        if (k.Length == 0)
+            return Color.White;
+        if (t <= k[0].At)
+            return k[0].Color;
+        for (var i = 1; i < k.Length; i++)
+            if (t <= k[i].At)
+            {
+                var span = k[i].At - k[i - 1].At;
+                return Color.Lerp(
+                    k[i - 1].Color,
+                    k[i].Color,
+                    span <= 0 ? 1 : (t - k[i - 1].At) / span
+                );
+            }
+        return k[^1].Color;
+    }
+}
+
+/// <summary>Numbers at points of a 0..1 span, blended linearly; the ends hold beyond.</summary>
+public sealed class Curve(params Vector2[] keys)
+{
+    public Vector2[] Keys { get; set; } = keys;
+
+    public float Evaluate(float t)
+    {
+        var k = Keys;
+        if (k.Length == 0)
+            return 1f;
+        if (t <= k[0].X)
+            return k[0].Y;
+        for (var i = 1; i < k.Length; i++)
+            if (t <= k[i].X)
+            {
+                var span = k[i].X - k[i - 1].X;
+                return span <= 0 ? k[i].Y : float.Lerp(k[i - 1].Y, k[i].Y, (t - k[i - 1].X) / span);
+            }
+        return k[^1].Y;
+    }
+
+    /// <summary>From one value to another across the span.</summary>
+    public static Curve Linear(float from, float to) => new(new(0, from), new(1, to));
+}

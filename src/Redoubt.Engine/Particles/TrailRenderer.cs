@@ -1,0 +1,129 @@
+using System.Numerics;
+
+namespace Redoubt.Engine;
+
+/// <summary>A ribbon left behind a moving object: tracers, missile smoke. Points fade out after <see cref="Lifetime"/> seconds.</summary>
+public sealed class TrailRenderer : Renderer
+{
+    static readonly List<TrailRenderer> s_Active = [];
+
+    static TrailRenderer() => Statics.OnReset(s_Active.Clear);
+
+    readonly List<(Vector3 Position, float Born)> m_Points = [];
+
+    /// <summary>Seconds a point of the trail lives.</summary>
+    public float Lifetime { get; set; } = 0.5f;
+
+    /// <summary>Metres across at the head; the tail narrows to <see cref="EndWidth"/>.</summary>
+    public float Width { get; set; } = 0.1f;
+
+    public float EndWidth { get; set; }
+
+    /// <summary>Colour from the head (0) to the tail (1).</summary>
+    public Gradient Colors { get; set; } = new((0, Color.White), (1, Color.White.WithAlpha(0)));
+
+    /// <summary>Metres the object moves before a new point is laid.</summary>
+    public float MinVertexDistance { get; set; } = 0.1f;
+
+    /// <summary>When false the trail lays no new points; old ones still fade.</summary>
+    public bool Emitting { get; set; } = true;
+
+    /// <summary>Points from the oldest to the newest, with the game time each was laid.</summary>
+    public IReadOnlyList<(Vector3 Position, float Born)> Points => m_Points;
+
+    public override Bounds WorldBounds
+    {
+        get
+        {
+            if (m_Points.Count == 0)
+                return new Bounds(Transform.Position, default);
+            var min = Transform.Position;
+            var max = min;
+            foreach (var (p, _) in m_Points)
+            {
+                min = Vector3.Min(min, p);
+                max = Vector3.Max(max, p);
+            }
+            return Bounds.FromMinMax(min - new Vector3(Width), max + new Vector3(Width));
+        }
+    }
+
+    protected internal override void OnEnable() => s_Active.Add(this);
+
+    protected internal override void OnDisable() => s_Active.Remove(this);
+
+    /// <summary>Removes every point, as when a pooled projectile is fired again.</summary>
+    public void Clear() => m_Points.Clear();
+
+    internal static void StepAll(float now)
+    {
+        foreach (var t in s_Active)
+            t.Step(now);
+    }
+
+    internal void Step(float now)
+    {
+        var expired = 0;
+        while (expired < m_Points.Count && now - m_Points[expired].Born > Lifetime)
+            expired++;
+        if (expired > 0)
+            m_Points.RemoveRange(0, expired);
+        if (!Emitting)
+            return;
+        var head = Transform.Position;
+        if (
+            m_Points.Count == 0
+            || Vector3.Distance(m_Points[^1].Position, head) >= MinVertexDistance
+        )
+            m_Points.Add((head, now));
+    }
+}
+
+/// <summary>A flat line through points facing the camera: laser sights, wires, ropes.</summary>
+public sealed class LineRenderer : Renderer
+{
+    /// <summary>Points of the line, in world space or the object's space after <see cref="UseWorldSpace"/>.</summary>
+    public Vector3[] Positions { get; set; } = [];
+
+    public bool UseWorldSpace { get; set; } = true;
+
+    /// <summary>Metres across at the first point; the last has <see cref="EndWidth"/>.</summary>
+    public float Width { get; set; } = 0.05f;
+
+    public float EndWidth { get; set; } = 0.05f;
+
+    public Color StartColor { get; set; } = Color.White;
+
+    public Color EndColor { get; set; } = Color.White;
+
+    /// <summary>The point in world space.</summary>
+    public Vector3 WorldPoint(int index) =>
+        UseWorldSpace ? Positions[index] : Transform.TransformPoint(Positions[index]);
+
+    public override Bounds WorldBounds
+    {
+        get
+        {
+            if (Positions.Length == 0)
+                return new Bounds(Transform.Position, default);
+            var min = WorldPoint(0);
+            var max = min;
+            for (var i = 1; i < Positions.Length; i++)
+            {
+                min = Vector3.Min(min, WorldPoint(i));
+                max = Vector3.Max(max, WorldPoint(i));
+            }
+            var w = new Vector3(MathF.Max(Width, EndWidth));
+            return Bounds.FromMinMax(min - w, max + w);
+        }
+    }
+}
+
+public sealed partial class Application
+{
+    partial void StepParticles()
+    {
+        ParticleSystem.StepAll(Clock.DeltaTime);
+        TrailRenderer.StepAll(Clock.Time);
+    }
+}

@@ -1,0 +1,77 @@
+using System.Diagnostics;
+
+namespace Redoubt.Window.Tests;
+
+/// <summary>A virtual X display of our own for one test class, with the tools to drive it.</summary>
+sealed class Display : IDisposable
+{
+    readonly Process m_Server;
+
+    public static string? Find(string tool) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "")
+            .Split(':')
+            .Select(dir => Path.Combine(dir, tool))
+            .FirstOrDefault(File.Exists);
+
+    public static bool Available => Find("Xvfb") is not null && Find("xdotool") is not null;
+
+    public string Name { get; }
+
+    public Display(bool glx = true)
+    {
+        var n = Enumerable
+            .Range(91, 200)
+            .First(i => !File.Exists($"/tmp/.X11-unix/X{i}") && !File.Exists($"/tmp/.X{i}-lock"));
+        Name = $":{n}";
+        var args = $"{Name} -screen 0 1280x720x24 -nolisten tcp" + (glx ? "" : " -extension GLX");
+        m_Server = Process.Start(
+            new ProcessStartInfo(Find("Xvfb")!, args)
+            {
+                RedirectStandardError = true,
+                RedirectStandardOutput = true,
+            }
+        )!;
+        m_Server.ErrorDataReceived += (_, _) => { };
+        m_Server.BeginErrorReadLine();
+        m_Server.BeginOutputReadLine();
+        var socket = $"/tmp/.X11-unix/X{n}";
+        var until = DateTime.UtcNow.AddSeconds(10);
+        while (!File.Exists(socket) && DateTime.UtcNow < until)
+            Thread.Sleep(50);
+        if (!File.Exists(socket))
+            throw new InvalidOperationException("The virtual display did not start.");
+    }
+
+    /// <summary>Runs a tool on this display and gives what it printed.</summary>
+    public string Run(string tool, string args)
+    {
+        var start = new ProcessStartInfo(Find(tool) ?? tool, args)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        start.Environment["DISPLAY"] = Name;
+        using var p = Process.Start(start)!;
+        var output = p.StandardOutput.ReadToEnd();
+        p.WaitForExit(10_000);
+        return output.Trim();
+    }
+
+    public void Dispose()
+    {
+        if (!m_Server.HasExited)
+            m_Server.Kill();
+        m_Server.WaitForExit(5000);
+        m_Server.Dispose();
+    }
+}
+
+/// <summary>A test that needs a virtual display; skipped on a machine that has none to start.</summary>
+sealed class DisplayFactAttribute : FactAttribute
+{
+    public DisplayFactAttribute()
+    {
+        if (!Display.Available)
+            Skip = "No virtual display (Xvfb and xdotool) on this machine.";
+    }
+}

@@ -1,0 +1,101 @@
+using System.Diagnostics;
+
+namespace Redoubt.Window.Tests;
+
+/// <summary>The real program started in its own process, with its own data folder and log.</summary>
+sealed class GameProcess : IDisposable
+{
+    readonly Process m_Process;
+    readonly System.Text.StringBuilder m_Error = new();
+
+    public string DataDir { get; } = Directory.CreateTempSubdirectory("redoubt-window-").FullName;
+
+    public GameProcess(string? display, string args)
+    {
+        var host = typeof(GameProcess).Assembly.Location;
+        var start = new ProcessStartInfo("dotnet", $"\"{host}\" --data-dir \"{DataDir}\" {args}")
+        {
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+        };
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        if (display is null)
+            start.Environment.Remove("DISPLAY");
+        else
+            start.Environment["DISPLAY"] = display;
+        // No sound device is needed to play.
+        start.Environment["SDL_AUDIO_DRIVER"] = "dummy";
+        m_Process = Process.Start(start)!;
+        m_Process.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data is not null)
+                lock (m_Error)
+                    m_Error.AppendLine(e.Data);
+        };
+        m_Process.BeginErrorReadLine();
+        m_Process.BeginOutputReadLine();
+    }
+
+    public string StandardError
+    {
+        get
+        {
+            lock (m_Error)
+                return m_Error.ToString();
+        }
+    }
+
+    public string Log
+    {
+        get
+        {
+            var path = Path.Combine(DataDir, "redoubt.log");
+            if (!File.Exists(path))
+                return "";
+            using var stream = new FileStream(
+                path,
+                FileMode.Open,
+                FileAccess.Read,
+                FileShare.ReadWrite
+            );
+            using var reader = new StreamReader(stream);
+            return reader.ReadToEnd();
+        }
+    }
+
+    /// <summary>Waits until the log holds a line with this text; false on timeout or exit.</summary>
+    public bool WaitForLog(string text, double seconds = 30)
+    {
+        var until = DateTime.UtcNow.AddSeconds(seconds);
+        while (DateTime.UtcNow < until)
+        {
+            if (Log.Contains(text, StringComparison.Ordinal))
+                return true;
+            if (m_Process.HasExited)
+                return Log.Contains(text, StringComparison.Ordinal);
+            Thread.Sleep(100);
+        }
+        return false;
+    }
+
+    public int WaitForExit(double seconds = 30)
+    {
+        if (!m_Process.WaitForExit(TimeSpan.FromSeconds(seconds)))
+            throw new TimeoutException("The program did not stop.");
+        m_Process.WaitForExit();
+        return m_Process.ExitCode;
+    }
+
+    public void Dispose()
+    {
+        if (!m_Process.HasExited)
+            m_Process.Kill();
+        m_Process.WaitForExit(5000);
+        m_Process.Dispose();
+        try
+        {
+            Directory.Delete(DataDir, recursive: true);
+        }
+        catch (IOException) { }
+    }
+}

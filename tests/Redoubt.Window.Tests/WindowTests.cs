@@ -1,0 +1,79 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace Redoubt.Window.Tests;
+
+public sealed partial class WindowTests
+{
+    [GeneratedRegex(@"Camera yaw (-?[0-9]+\.[0-9])")]
+    private static partial Regex Yaw();
+
+    [DisplayFact]
+    public void A_click_captures_the_mouse_and_moving_it_turns_the_view()
+    {
+        using var display = new Display();
+        using var game = new GameProcess(display.Name, "--scene probe-outpost --size 640x360");
+        Assert.True(game.WaitForLog("Window open"), game.StandardError + game.Log);
+        var window = display.Run("xdotool", "search --sync --name Redoubt").Split('\n')[0];
+        var before = display.Run(
+            "import",
+            "-window root -crop 640x360+0+0 -resize 16x9! -depth 8 txt:-"
+        );
+
+        display.Run("xdotool", $"mousemove --window {window} 320 180 click 1");
+        Assert.True(game.WaitForLog("Mouse captured.", 10), game.Log);
+        for (var i = 0; i < 10; i++)
+        {
+            display.Run("xdotool", "mousemove_relative -- 30 0");
+            Thread.Sleep(30);
+        }
+        Assert.True(game.WaitForLog("Camera yaw", 10), game.Log);
+        Thread.Sleep(300);
+        var yaws = Yaw()
+            .Matches(game.Log)
+            .Select(m => float.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture))
+            .ToList();
+        Assert.True(yaws[^1] > 10, $"The view turned only to {yaws[^1]} degrees.");
+        var after = display.Run(
+            "import",
+            "-window root -crop 640x360+0+0 -resize 16x9! -depth 8 txt:-"
+        );
+        Assert.NotEqual(before, after);
+    }
+
+    [DisplayFact]
+    public void Without_OpenGL_the_program_says_so_in_one_sentence_and_fails()
+    {
+        using var display = new Display(glx: false);
+        using var game = new GameProcess(display.Name, "--scene probe-empty");
+        Assert.Equal(1, game.WaitForExit());
+        var lines = game.StandardError.Trim().Split('\n');
+        Assert.Single(lines);
+        Assert.Contains("OpenGL", lines[0], StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Without_a_display_the_program_says_so_in_one_sentence_and_fails()
+    {
+        using var game = new GameProcess(null, "--scene probe-empty");
+        Assert.Equal(1, game.WaitForExit());
+        var lines = game.StandardError.Trim().Split('\n');
+        Assert.Single(lines);
+        Assert.Contains("display", lines[0], StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("--size big", "--size")]
+    [InlineData("--mouse-sensitivity 0", "--mouse-sensitivity")]
+    [InlineData("--bogus", "--bogus")]
+    public void A_wrong_argument_prints_the_reason_and_the_usage_and_fails(
+        string args,
+        string named
+    )
+    {
+        using var game = new GameProcess(null, args);
+        Assert.Equal(1, game.WaitForExit());
+        Assert.Contains(named, game.StandardError.Split('\n')[0], StringComparison.Ordinal);
+        Assert.Contains("Usage:", game.StandardError, StringComparison.Ordinal);
+    }
+}
