@@ -149,9 +149,8 @@ static class ProbeScenes
                 ),
                 SizeOverLifetime = Curve.Linear(0.6f, 2.2f),
                 ColorOverLifetime = new Gradient(
-                    (0, Color.White),
-                    (0.7f, Color.White),
-                    (1, Color.White.WithAlpha(0))
+                    [(0f, Color.White)],
+                    [(0f, 1f), (0.7f, 1f), (1f, 0f)]
                 ),
                 Space = SimulationSpace.World,
             }
@@ -170,7 +169,7 @@ static class ProbeScenes
                 StartSize = new FloatRange(0.5f, 0.9f),
                 StartColor = Color.Hex("#FF8A2A"),
                 ShapeRadius = 0.4f,
-                ColorOverLifetime = new Gradient((0, Color.White), (1, Color.Hex("#60200000"))),
+                ColorOverLifetime = Gradient.Between(Color.White, Color.Hex("#60200000")),
             }
         );
         scene.Add(fire);

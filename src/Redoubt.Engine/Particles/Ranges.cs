@@ -23,32 +23,6 @@ public readonly record struct ColorRange(Color Min, Color Max)
     public Color Draw(SeededRandom random) => Min == Max ? Min : Color.Lerp(Min, Max, random.Value);
 }
 
-/// <summary>Colours at points of a 0..1 span, blended between; the ends hold beyond.</summary>
-public sealed class Gradient(params (float At, Color Color)[] keys)
-{
-    public (float At, Color Color)[] Keys { get; set; } = keys;
-
-    public Color Evaluate(float t)
-    {
-        var k = Keys;
-        if (k.Length == 0)
-            return Color.White;
-        if (t <= k[0].At)
-            return k[0].Color;
-        for (var i = 1; i < k.Length; i++)
-            if (t <= k[i].At)
-            {
-                var span = k[i].At - k[i - 1].At;
-                return Color.Lerp(
-                    k[i - 1].Color,
-                    k[i].Color,
-                    span <= 0 ? 1 : (t - k[i - 1].At) / span
-                );
-            }
-        return k[^1].Color;
-    }
-}
-
 /// <summary>Numbers at points of a 0..1 span, blended linearly; the ends hold beyond.</summary>
 public sealed class Curve(params Vector2[] keys)
 {

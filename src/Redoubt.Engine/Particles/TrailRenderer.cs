@@ -20,7 +20,7 @@ public sealed class TrailRenderer : Renderer
     public float EndWidth { get; set; }
 
     /// <summary>Colour from the head (0) to the tail (1).</summary>
-    public Gradient Colors { get; set; } = new((0, Color.White), (1, Color.White.WithAlpha(0)));
+    public Gradient Colors { get; set; } = Gradient.Between(Color.White, Color.White.WithAlpha(0));
 
     /// <summary>Metres the object moves before a new point is laid.</summary>
     public float MinVertexDistance { get; set; } = 0.1f;

@@ -139,7 +139,7 @@ public sealed class ParticleSystemTests
                 GravityModifier = 1,
                 Space = SimulationSpace.World,
                 SizeOverLifetime = Curve.Linear(1, 0),
-                ColorOverLifetime = new Gradient((0, Color.White), (1, Color.White.WithAlpha(0))),
+                ColorOverLifetime = Gradient.Between(Color.White, Color.White.WithAlpha(0)),
             }
         );
         t.Frames(1);

@@ -11,7 +11,8 @@ public sealed class AudioUtils : Singleton<AudioUtils>
 
     readonly Dictionary<AudioSource, Sequence> m_LevelSetters = [];
 
-    static bool EffectsOff => Application.Current.Profile.GetInt(CustomPlayerProfile.sound_SFX_OFF) != 0;
+    static bool EffectsOff =>
+        Application.Current.Profile.GetInt(CustomPlayerProfile.sound_SFX_OFF) != 0;
 
     public void Play2D(AudioClip? clip, float volume)
     {
@@ -46,7 +47,9 @@ public sealed class AudioUtils : Singleton<AudioUtils>
     {
         if (m_LevelSetters.Remove(audioSource, out var running))
             StopSequence(running);
-        m_LevelSetters[audioSource] = StartSequence(C_LerpVolumeOverTime(audioSource, targetVolume, speed));
+        m_LevelSetters[audioSource] = StartSequence(
+            C_LerpVolumeOverTime(audioSource, targetVolume, speed)
+        );
     }
 
     IEnumerator<Wait> C_LerpVolumeOverTime(AudioSource audioSource, float targetVolume, float speed)
@@ -74,15 +77,22 @@ public sealed class EffectAudio : Component
     public string m_EffectName = "";
     public SoundPlayer m_SoundPlayer = new();
 
-    static bool EffectsOff => Application.Current.Profile.GetInt(CustomPlayerProfile.sound_SFX_OFF) != 0;
+    static bool EffectsOff =>
+        Application.Current.Profile.GetInt(CustomPlayerProfile.sound_SFX_OFF) != 0;
 
     protected override void OnCreate() => SOUND_PLAYERS.TryAdd(m_EffectName, m_SoundPlayer);
 
     public void PlayAudio3D(float volume) =>
         SOUND_PLAYERS
             .GetValueOrDefault(m_EffectName)
-            ?.PlayAtPosition(ItemSelection.Method.RandomExcludeLast, Transform.Position, EffectsOff ? 0f : volume);
+            ?.PlayAtPosition(
+                ItemSelection.Method.RandomExcludeLast,
+                Transform.Position,
+                EffectsOff ? 0f : volume
+            );
 
     public void PlayAudio2D(float volume) =>
-        SOUND_PLAYERS.GetValueOrDefault(m_EffectName)?.Play2D(ItemSelection.Method.RandomExcludeLast, EffectsOff ? 0f : volume);
+        SOUND_PLAYERS
+            .GetValueOrDefault(m_EffectName)
+            ?.Play2D(ItemSelection.Method.RandomExcludeLast, EffectsOff ? 0f : volume);
 }

@@ -25,16 +25,22 @@ public sealed class SoundPlayer
 
     public int ClipCount => m_Clips.Count;
 
-    static bool EffectsOff => Application.Current.Profile.GetInt(CustomPlayerProfile.sound_SFX_OFF) != 0;
+    static bool EffectsOff =>
+        Application.Current.Profile.GetInt(CustomPlayerProfile.sound_SFX_OFF) != 0;
 
-    static float Between((float Min, float Max) range) => Application.Current.Looks.Range(range.Min, range.Max);
+    static float Between((float Min, float Max) range) =>
+        Application.Current.Looks.Range(range.Min, range.Max);
 
     public float GetVolume() => Between(m_VolumeRange) * m_VolumeMultiplier;
 
     public void Play(AudioSource? audioSource, float volume = 1f) =>
         Play(ItemSelection.Method.RandomExcludeLast, audioSource, volume);
 
-    public void Play(ItemSelection.Method selectionMethod, AudioSource? audioSource, float volume = 1f)
+    public void Play(
+        ItemSelection.Method selectionMethod,
+        AudioSource? audioSource,
+        float volume = 1f
+    )
     {
         if (audioSource is null || audioSource.IsDestroyed || m_Clips.Count == 0)
             return;
@@ -60,7 +66,11 @@ public sealed class SoundPlayer
     }
 
     /// <summary>A one-shot at a world position.</summary>
-    public void PlayAtPosition(ItemSelection.Method selectionMethod, Vector3 position, float volume = 1f)
+    public void PlayAtPosition(
+        ItemSelection.Method selectionMethod,
+        Vector3 position,
+        float volume = 1f
+    )
     {
         if (m_Clips.Count == 0)
             return;
