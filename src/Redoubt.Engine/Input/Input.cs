@@ -67,14 +67,22 @@ public sealed class Input
     }
 
     /// <summary>A named axis this frame; an unbound name reads zero and is logged once as a content error.</summary>
-    public float GetAxis(string name)
+    public float GetAxis(string name) => ReadAxis(name, evenWhileFree: false);
+
+    /// <summary>
+    /// A named axis that keeps following the mouse while the pointer is free: for dragging things
+    /// round in a menu with the same "Mouse X" that looks around in play.
+    /// </summary>
+    public float GetPointerAxis(string name) => ReadAxis(name, evenWhileFree: true);
+
+    float ReadAxis(string name, bool evenWhileFree)
     {
         if (!m_Axes.TryGetValue(name, out var a))
         {
             ReportUnknown(name);
             return 0f;
         }
-        if (a.Look && !CursorLocked)
+        if (a.Look && !CursorLocked && !evenWhileFree)
             return 0f;
         var v = a.Source switch
         {

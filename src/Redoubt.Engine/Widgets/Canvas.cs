@@ -23,7 +23,8 @@ public enum CanvasScaling
 /// <summary>
 /// The root of a tree of widgets. A screen canvas lays out for <see cref="ReferenceSize"/> and
 /// draws scaled to the window; canvases draw in <see cref="SortOrder"/>, world canvases first,
-/// and the later one is on top for the pointer too.
+/// and the later one is on top for the pointer too. World canvases are drawn only: the pointer
+/// does not reach them. A canvas below another is laid out as a part of it.
 /// </summary>
 public sealed class Canvas : Component
 {

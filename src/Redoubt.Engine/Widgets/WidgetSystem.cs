@@ -10,6 +10,14 @@ public sealed class WidgetSystem
 {
     const float DragThreshold = 8f;
 
+    // World canvases first, then by sort order, then in the order they were switched on.
+    static readonly Comparer<Canvas> s_DrawOrder = Comparer<Canvas>.Create(
+        static (a, b) =>
+            a.Mode != b.Mode ? (a.Mode == CanvasMode.World ? -1 : 1)
+            : a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder)
+            : a.Registration.CompareTo(b.Registration)
+    );
+
     readonly Application m_App;
     readonly WidgetMesh m_Mesh;
     readonly List<Canvas> m_Order = [];

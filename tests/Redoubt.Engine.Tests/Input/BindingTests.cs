@@ -148,6 +148,17 @@ public sealed class BindingTests
     }
 
     [Fact]
+    public void A_menu_drag_reads_the_mouse_axis_while_the_pointer_is_free()
+    {
+        using var t = new TestApp();
+        var input = Fresh(t);
+        input.Enqueue(new(InputEventKind.PointerMove, Delta: new Vector2(8, 0)));
+        input.BeginFrame();
+        Assert.Equal(0f, input.GetAxis("Mouse X"));
+        Assert.Equal(4f, input.GetPointerAxis("Mouse X"), 4);
+    }
+
+    [Fact]
     public void The_wheel_axis_reads_steps_times_sensitivity_whether_or_not_the_pointer_is_free()
     {
         using var t = new TestApp();
