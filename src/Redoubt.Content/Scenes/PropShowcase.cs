@@ -7,8 +7,8 @@ namespace Redoubt.Content;
 /// <summary>Every prop of the kit in rows on flat sand under the morning sun, for pictures.</summary>
 public static class PropShowcase
 {
-    const int Columns = 7;
-    const float Spacing = 9f;
+    const int Columns = 6;
+    const float Spacing = 7f;
 
     public static void Build(Scene scene)
     {
@@ -47,8 +47,8 @@ public static class PropShowcase
         var camera = new SceneObject("Main Camera") { Tag = "MainCamera" }.With(
             new Camera { FieldOfView = 55f, FarClip = 800f }
         );
-        camera.Transform.LocalPosition = new Vector3(0, 11f, -26f);
-        camera.Transform.LookAt(new Vector3(0, 1f, Spacing));
+        camera.Transform.LocalPosition = new Vector3(0, 6.5f, -13f);
+        camera.Transform.LookAt(new Vector3(0, 0.5f, Spacing * 1.3f));
         scene.Add(camera);
     }
 }
