@@ -239,12 +239,19 @@ public static class FirstWatch
             return Vector2.Distance(new Vector2(x, z), p) > 20f + margin
                 && !(MathF.Abs(x) < 30f && z < -120f);
         }
-        void Scatter(int count, Func<int, SceneObject> make, float margin, float sinkFraction)
+        // A band of 90 m from the given nearest z, or the whole ground without one.
+        void Scatter(
+            int count,
+            Func<int, SceneObject> make,
+            float margin,
+            float sinkFraction,
+            float? nearest = null
+        )
         {
             for (var placed = 0; placed < count; )
             {
                 var x = random.Range(-half, half);
-                var z = random.Range(-half, half);
+                var z = nearest is { } n ? random.Range(n, n + 90f) : random.Range(-half, half);
                 if (!Clear(x, z, margin))
                     continue;
                 var prop = make(placed).At(On(grid, x, z, sinkFraction), random.Range(0f, 360f));
@@ -264,6 +271,10 @@ public static class FirstWatch
         );
         Scatter(110, i => Props.Shrub(i % 10 + 1), 1f, 0.02f);
         Scatter(320, i => Props.GrassTuft(i % 8 + 1), 0.5f, 0.02f);
+        // Thicker near the position, where the player's eye rests between waves.
+        Scatter(18, i => Props.Rock(i % 12 + 1, random.Range(0.4f, 1.6f)), 1.5f, 0.1f, -128f);
+        Scatter(40, i => Props.Shrub(i % 10 + 1), 1f, 0.02f, -128f);
+        Scatter(120, i => Props.GrassTuft(i % 8 + 1), 0.5f, 0.02f, -128f);
         foreach (var o in batch.Build("Scatter"))
             scene.Add(o);
     }

@@ -50,9 +50,9 @@ public static class FirstWatchGround
         var spine = Position - new Vector2(0f, SpineBehind);
         var d = DistanceToSegment(new Vector2(x, z), spine, back, new Vector2(0.8f, 1f));
         var rise = 1f - MathX.SmoothStep(0f, 1f, (d - PlateauRadius) / (SlopeEnd - PlateauRadius));
-        var top =
-            PositionHeight
-            + Noise.Value2(x / 9f, z / 9f, Seed + 3) * 0.15f * MathX.Clamp01((d - 4f) / 8f);
+        // Trodden flat round the position itself, so that its walls stand level.
+        var trodden = MathX.Clamp01((Vector2.Distance(new Vector2(x, z), Position) - 9f) / 10f);
+        var top = PositionHeight + Noise.Value2(x / 9f, z / 9f, Seed + 3) * 0.25f * trodden;
         h = MathX.LerpUnclamped(h, top, rise);
         // The track is levelled into the sand across its width and its shoulders.
         var road = RoadDistance(x, z);

@@ -100,8 +100,8 @@ public static partial class Props
         // The tied end is a little narrower.
         bag.Displace(v => new Vector3(
             0,
-            v.X > 0.2f ? -v.Y * 0.15f : 0,
-            v.X > 0.2f ? -v.Z * 0.2f : 0
+            v.X > 0.2f ? -v.Y * 0.08f : 0,
+            v.X > 0.2f ? -v.Z * 0.1f : 0
         ));
         return bag;
     }
