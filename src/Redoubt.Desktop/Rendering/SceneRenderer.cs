@@ -180,9 +180,11 @@ sealed unsafe class SceneRenderer : IDisposable
     static Light? Sun()
     {
         Light? best = null;
-        foreach (var l in Light.All)
+        var lights = Light.All;
+        for (var i = 0; i < lights.Count; i++)
             if (
-                l.Kind == LightKind.Directional
+                lights[i] is var l
+                && l.Kind == LightKind.Directional
                 && l.IsActiveAndEnabled
                 && (best is null || l.Intensity > best.Intensity)
             )
@@ -203,8 +205,14 @@ sealed unsafe class SceneRenderer : IDisposable
         m_BlobCount = 0;
         Walk(app.Scenes.Active);
         Walk(app.Scenes.Kept);
-        foreach (var l in Light.All)
-            if (l.Kind != LightKind.Directional && l.IsActiveAndEnabled && l.Intensity > 0)
+        var lights = Light.All;
+        for (var i = 0; i < lights.Count; i++)
+            if (
+                lights[i] is var l
+                && l.Kind != LightKind.Directional
+                && l.IsActiveAndEnabled
+                && l.Intensity > 0
+            )
                 m_PointLights.Add(l);
         var quality0 = !app.Quality.MovingShadows;
         foreach (var r in m_Dynamic)
@@ -223,17 +231,19 @@ sealed unsafe class SceneRenderer : IDisposable
 
     void Walk(Scene scene)
     {
-        foreach (var root in scene.Roots)
-            Walk(root);
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++)
+            Walk(roots[i]);
     }
 
     void Walk(SceneObject o)
     {
         if (!o.ActiveInHierarchy)
             return;
-        foreach (var c in o.Components)
+        var components = o.Components;
+        for (var k = 0; k < components.Count; k++)
         {
-            if (c is not Renderer r || !r.IsActiveAndEnabled)
+            if (components[k] is not Renderer r || !r.IsActiveAndEnabled)
                 continue;
             switch (r)
             {
@@ -303,7 +313,7 @@ sealed unsafe class SceneRenderer : IDisposable
         m_Shadow.Use();
         m_Shadow.Set("uLightViewProj", m_ShadowMap.LightViewProj);
         m_Shadow.Set("uModel", Matrix4x4.Identity);
-        foreach (var b in m_Static.Batches)
+        foreach (var b in m_Static.List)
             if (b.CastShadows && IsOpaque(b.Material))
             {
                 b.Mesh.Draw(0);
@@ -451,7 +461,7 @@ sealed unsafe class SceneRenderer : IDisposable
     void DrawOpaque(Camera camera)
     {
         SetModel(Matrix4x4.Identity);
-        foreach (var b in m_Static.Batches)
+        foreach (var b in m_Static.List)
         {
             if (
                 !IsOpaque(b.Material)
@@ -495,7 +505,7 @@ sealed unsafe class SceneRenderer : IDisposable
                 Triangles += gpu.SubMeshes[s].Count / 3;
             }
         }
-        foreach (var b in m_Static.Batches)
+        foreach (var b in m_Static.List)
             if (
                 !IsOpaque(b.Material)
                 && Layers.Contains(camera.CullingMask, b.Layer)
@@ -525,7 +535,7 @@ sealed unsafe class SceneRenderer : IDisposable
             DrawCalls++;
         }
         SetModel(Matrix4x4.Identity);
-        foreach (var b in m_Static.Batches)
+        foreach (var b in m_Static.List)
             if (
                 !IsOpaque(b.Material)
                 && Layers.Contains(camera.CullingMask, b.Layer)
