@@ -45,10 +45,10 @@ public static class PropShowcase
             scene.Add(prop);
         }
         var camera = new SceneObject("Main Camera") { Tag = "MainCamera" }.With(
-            new Camera { FieldOfView = 55f, FarClip = 800f }
+            new Camera { FieldOfView = 60f, FarClip = 800f }
         );
-        camera.Transform.LocalPosition = new Vector3(0, 6.5f, -13f);
-        camera.Transform.LookAt(new Vector3(0, 0.5f, Spacing * 1.3f));
+        camera.Transform.LocalPosition = new Vector3(0, 7f, -17f);
+        camera.Transform.LookAt(new Vector3(0, 0f, Spacing * 2.2f));
         scene.Add(camera);
     }
 }
