@@ -110,8 +110,9 @@ sealed unsafe class Window : IDisposable
     public static void ApplySize(Application app, int width, int height)
     {
         app.ScreenSize = new Vector2(width, height);
-        foreach (var c in Camera.All)
-            c.Aspect = width / (float)Math.Max(height, 1);
+        var cameras = Camera.All;
+        for (var i = 0; i < cameras.Count; i++)
+            cameras[i].Aspect = width / (float)Math.Max(height, 1);
     }
 
     /// <summary>Runs the game until it quits or the window is closed.</summary>

@@ -13,7 +13,7 @@ public static class FirstWatch
     public const float EyeHeight = 1.7f;
 
     /// <summary>Degrees the view starts tilted down over the field.</summary>
-    public const float StartPitch = 8f;
+    public const float StartPitch = 6f;
 
     static readonly Palette s_Palette = Palette.Desert;
 
@@ -101,8 +101,8 @@ public static class FirstWatch
             new Light
             {
                 Kind = LightKind.Directional,
-                Color = Color.Hex("#FFD7A3"),
-                Intensity = 1.3f,
+                Color = Color.Hex("#FFE0BC"),
+                Intensity = 1.15f,
                 Shadows = true,
             }
         );
@@ -121,7 +121,7 @@ public static class FirstWatch
     {
         var p = s_Palette;
         var tone = Noise.Value2(centre.X / 23f, centre.Z / 23f, 5) * 0.5f + 0.5f;
-        var color = Color.Lerp(p.Sand, p.SandLight, tone * 0.7f);
+        var color = Color.Lerp(p.SandDark * 1.08f, p.SandLight, tone);
         // Lee faces of the dunes and the plateau's slopes are darker, packed sand.
         color = Color.Lerp(color, p.SandDark, MathX.Clamp01((0.985f - normal.Y) * 9f));
         var road = FirstWatchGround.RoadDistance(centre.X, centre.Z);
@@ -140,10 +140,10 @@ public static class FirstWatch
         var root = new SceneObject("Player Position");
         root.Transform.LocalPosition = On(grid, c.X, c.Y);
         // The curve's ends come back toward the player: the wall is turned to face north.
-        root.Add(Props.SandbagWall(9f, 6, 50f, 3).At(0, 0, 1.15f, 180f));
-        root.Add(Props.SandbagWall(4.5f, 6, 0f, 4).At(-4.7f, 0, -1.8f, 95f));
-        root.Add(Props.SandbagWall(4.5f, 6, 0f, 5).At(4.7f, 0, -1.8f, 85f));
-        root.Add(Props.SandbagWall(2.5f, 5, 0f, 6).At(-3.2f, 0, -4.3f, 8f));
+        root.Add(Props.SandbagWall(10f, 5, 50f, 3).At(0, 0, 1.45f, 180f));
+        root.Add(Props.SandbagWall(4.5f, 5, 0f, 4).At(-5.1f, 0, -1.6f, 95f));
+        root.Add(Props.SandbagWall(4.5f, 5, 0f, 5).At(5.1f, 0, -1.6f, 85f));
+        root.Add(Props.SandbagWall(2.5f, 4, 0f, 6).At(-3.4f, 0, -4.3f, 8f));
         root.Add(Props.Crate(0.7f).At(-3.2f, 0, -2.6f, 20f));
         root.Add(Props.Crate(0.6f).At(-3.0f, 0.7f, -2.6f, 35f));
         root.Add(Props.Barrel().At(3.4f, 0, -3.4f));
@@ -180,9 +180,13 @@ public static class FirstWatch
         for (var i = -6; i <= 6; i++)
         {
             var x = i * 6.2f;
-            var z = -124f - MathF.Abs(i) * 1.6f;
-            Put(Props.BarbedWire(6f), x, z, -MathF.Sign(i) * 14f);
+            var z = -131f - MathF.Abs(i) * 1.2f;
+            Put(Props.BarbedWire(6f), x, z, -MathF.Sign(i) * 11f);
         }
+        Put(Props.SandbagWall(3f, 3, 0f, 11), -9f, -138f, -20f);
+        Put(Props.Rock(21, 2.4f), 7f, -136f, 30f);
+        Put(Props.Rock(22, 1.2f), 9f, -134.5f, 80f);
+        Put(Props.Rock(23, 1.6f), -15f, -128f, 10f);
         scene.Add(root);
     }
 
@@ -206,8 +210,11 @@ public static class FirstWatch
         Put(Props.Tree(1), -46f, -22f);
         Put(Props.Tree(2), 32f, 115f);
         Put(Props.Tree(3), -80f, 10f);
-        Put(Props.ExplodingBarrel(), 13f, -52f);
-        Put(Props.ExplodingBarrel(), 14.1f, -52.6f);
+        Put(Props.ExplodingBarrel(), 9f, -86f);
+        Put(Props.ExplodingBarrel(), 10.1f, -86.7f);
+        Put(Props.ExplodingBarrel(), 8.4f, -87.3f);
+        Put(Props.WreckedCar(4), -16f, -72f, -25f, 0.1f);
+        Put(Props.CrateStack(5), 14f, -84f, 70f);
         Put(Props.ExplodingBarrel(), 36f, 22f);
         Put(Props.ExplodingBarrel(), -18f, 8f);
         Put(Props.ConcreteBarrier(), -30f, -92f, 70f);
@@ -232,12 +239,19 @@ public static class FirstWatch
             return Vector2.Distance(new Vector2(x, z), p) > 20f + margin
                 && !(MathF.Abs(x) < 30f && z < -120f);
         }
-        void Scatter(int count, Func<int, SceneObject> make, float margin, float sinkFraction)
+        // A band of 90 m from the given nearest z, or the whole ground without one.
+        void Scatter(
+            int count,
+            Func<int, SceneObject> make,
+            float margin,
+            float sinkFraction,
+            float? nearest = null
+        )
         {
             for (var placed = 0; placed < count; )
             {
                 var x = random.Range(-half, half);
-                var z = random.Range(-half, half);
+                var z = nearest is { } n ? random.Range(n, n + 90f) : random.Range(-half, half);
                 if (!Clear(x, z, margin))
                     continue;
                 var prop = make(placed).At(On(grid, x, z, sinkFraction), random.Range(0f, 360f));
@@ -257,6 +271,10 @@ public static class FirstWatch
         );
         Scatter(110, i => Props.Shrub(i % 10 + 1), 1f, 0.02f);
         Scatter(320, i => Props.GrassTuft(i % 8 + 1), 0.5f, 0.02f);
+        // Thicker near the position, where the player's eye rests between waves.
+        Scatter(18, i => Props.Rock(i % 12 + 1, random.Range(0.4f, 1.6f)), 1.5f, 0.1f, -128f);
+        Scatter(40, i => Props.Shrub(i % 10 + 1), 1f, 0.02f, -128f);
+        Scatter(120, i => Props.GrassTuft(i % 8 + 1), 0.5f, 0.02f, -128f);
         foreach (var o in batch.Build("Scatter"))
             scene.Add(o);
     }

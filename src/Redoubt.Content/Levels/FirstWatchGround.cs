@@ -18,9 +18,13 @@ public static class FirstWatchGround
     public static readonly Vector2 Position = new(0f, -150f);
     public const float PositionHeight = 6f;
 
-    /// <summary>Metres across the flat top round the position.</summary>
-    const float PlateauRadius = 13f;
-    const float SlopeEnd = 42f;
+    /// <summary>
+    /// The plateau is rounded about a spine that starts this far behind the position, so that
+    /// the position sits on its lip and the slope falls away in plain view.
+    /// </summary>
+    const float SpineBehind = 12f;
+    const float PlateauRadius = 15f;
+    const float SlopeEnd = 40f;
     const int Seed = 1701;
 
     /// <summary>The track from the far dunes down to the foot of the position and away west.</summary>
@@ -43,11 +47,12 @@ public static class FirstWatchGround
         var h = Dunes(x, z);
         // The outpost's plateau: a rounded rise round the position stretching back south.
         var back = new Vector2(0f, -215f);
-        var d = DistanceToSegment(new Vector2(x, z), Position, back, new Vector2(0.8f, 1f));
+        var spine = Position - new Vector2(0f, SpineBehind);
+        var d = DistanceToSegment(new Vector2(x, z), spine, back, new Vector2(0.8f, 1f));
         var rise = 1f - MathX.SmoothStep(0f, 1f, (d - PlateauRadius) / (SlopeEnd - PlateauRadius));
-        var top =
-            PositionHeight
-            + Noise.Value2(x / 9f, z / 9f, Seed + 3) * 0.15f * MathX.Clamp01((d - 4f) / 8f);
+        // Trodden flat round the position itself, so that its walls stand level.
+        var trodden = MathX.Clamp01((Vector2.Distance(new Vector2(x, z), Position) - 9f) / 10f);
+        var top = PositionHeight + Noise.Value2(x / 9f, z / 9f, Seed + 3) * 0.25f * trodden;
         h = MathX.LerpUnclamped(h, top, rise);
         // The track is levelled into the sand across its width and its shoulders.
         var road = RoadDistance(x, z);
@@ -86,8 +91,8 @@ public static class FirstWatchGround
     static float Dunes(float x, float z)
     {
         // Long low swells across the field, shorter ripples on them.
-        var swell = Noise.Fractal2(x / 70f, z / 55f, 3, Seed) * 1.4f;
-        var ripple = Noise.Value2(x / 14f + z / 40f, z / 9f, Seed + 1) * 0.25f;
+        var swell = Noise.Fractal2(x / 60f, z / 45f, 3, Seed) * 2.2f;
+        var ripple = Noise.Value2(x / 14f + z / 40f, z / 9f, Seed + 1) * 0.35f;
         // Dunes climb toward the sides and the far end, closing the field in.
         var side =
             MathX.SmoothStep(0f, 1f, (MathF.Abs(x) - 90f) / 100f)

@@ -35,12 +35,12 @@ public sealed record Palette
     public static readonly Palette Desert = new()
     {
         Name = "Desert",
-        Sand = Color.Hex("#D8B27A"),
+        Sand = Color.Hex("#CFA66F"),
         SandDark = Color.Hex("#B98F5C"),
         SandLight = Color.Hex("#E9CE9A"),
-        Rock = Color.Hex("#A9785A"),
-        RockDark = Color.Hex("#7A5443"),
-        Sandbag = Color.Hex("#BBA273"),
+        Rock = Color.Hex("#9C806A"),
+        RockDark = Color.Hex("#6E5748"),
+        Sandbag = Color.Hex("#A89468"),
         Wood = Color.Hex("#8E6843"),
         WoodDark = Color.Hex("#5E442E"),
         Canvas = Color.Hex("#9C9469"),

@@ -7,8 +7,8 @@ namespace Redoubt.Content;
 /// <summary>Every prop of the kit in rows on flat sand under the morning sun, for pictures.</summary>
 public static class PropShowcase
 {
-    const int Columns = 7;
-    const float Spacing = 9f;
+    const int Columns = 6;
+    const float Spacing = 7f;
 
     public static void Build(Scene scene)
     {
@@ -45,10 +45,10 @@ public static class PropShowcase
             scene.Add(prop);
         }
         var camera = new SceneObject("Main Camera") { Tag = "MainCamera" }.With(
-            new Camera { FieldOfView = 55f, FarClip = 800f }
+            new Camera { FieldOfView = 60f, FarClip = 800f }
         );
-        camera.Transform.LocalPosition = new Vector3(0, 11f, -26f);
-        camera.Transform.LookAt(new Vector3(0, 1f, Spacing));
+        camera.Transform.LocalPosition = new Vector3(0, 7f, -17f);
+        camera.Transform.LookAt(new Vector3(0, 0f, Spacing * 2.2f));
         scene.Add(camera);
     }
 }

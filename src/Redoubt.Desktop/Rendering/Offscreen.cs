@@ -15,6 +15,9 @@ sealed unsafe class Offscreen(GL gl, SceneRenderer renderer) : IDisposable
         m_Target.Ensure(width, height);
         renderer.Render(app, m_Target.Framebuffer, width, height);
         gl.Finish();
+        var error = gl.GetError();
+        if (error != GLEnum.NoError)
+            throw new InvalidOperationException($"Drawing the frame failed on the GPU ({error}).");
     }
 
     /// <summary>The last picture as RGBA rows from the top.</summary>

@@ -68,8 +68,10 @@ sealed unsafe class OverlayRenderer : IDisposable
             a.AsSpan(0, vertices.Count * FloatsPerVertex),
             BufferUsageARB.StreamDraw
         );
-        foreach (var (texture, start, count) in list.Batches)
+        var batches = list.Batches;
+        for (var i = 0; i < batches.Count; i++)
         {
+            var (texture, start, count) = batches[i];
             textures.Bind(texture);
             m_Gl.DrawArrays(PrimitiveType.Triangles, start, (uint)count);
         }

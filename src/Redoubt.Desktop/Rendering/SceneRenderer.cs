@@ -31,6 +31,7 @@ sealed unsafe class SceneRenderer : IDisposable
     readonly RenderTarget m_PostTarget;
     RenderTarget? m_Multisampled;
     int m_ShadowGeneration = -1;
+    readonly Texture m_CloudNoise = CloudNoise.Make(256);
 
     readonly List<MeshRenderer> m_StaticRenderers = [];
     readonly List<MeshRenderer> m_Dynamic = [];
@@ -120,9 +121,10 @@ sealed unsafe class SceneRenderer : IDisposable
         {
             var viewProj = camera.View * camera.Projection;
             ExtractFrustum(viewProj);
-            DrawSky(app, camera, viewProj, sun);
             BeginMeshes(app, camera, viewProj, sun);
             DrawOpaque(camera);
+            // After the opaque meshes, so that only the sky's own pixels are shaded.
+            DrawSky(app, camera, viewProj, sun);
             DrawBlended(camera);
             DrawSprites(app, camera, viewProj);
             if (!post)
@@ -178,9 +180,11 @@ sealed unsafe class SceneRenderer : IDisposable
     static Light? Sun()
     {
         Light? best = null;
-        foreach (var l in Light.All)
+        var lights = Light.All;
+        for (var i = 0; i < lights.Count; i++)
             if (
-                l.Kind == LightKind.Directional
+                lights[i] is var l
+                && l.Kind == LightKind.Directional
                 && l.IsActiveAndEnabled
                 && (best is null || l.Intensity > best.Intensity)
             )
@@ -201,8 +205,14 @@ sealed unsafe class SceneRenderer : IDisposable
         m_BlobCount = 0;
         Walk(app.Scenes.Active);
         Walk(app.Scenes.Kept);
-        foreach (var l in Light.All)
-            if (l.Kind != LightKind.Directional && l.IsActiveAndEnabled && l.Intensity > 0)
+        var lights = Light.All;
+        for (var i = 0; i < lights.Count; i++)
+            if (
+                lights[i] is var l
+                && l.Kind != LightKind.Directional
+                && l.IsActiveAndEnabled
+                && l.Intensity > 0
+            )
                 m_PointLights.Add(l);
         var quality0 = !app.Quality.MovingShadows;
         foreach (var r in m_Dynamic)
@@ -221,17 +231,19 @@ sealed unsafe class SceneRenderer : IDisposable
 
     void Walk(Scene scene)
     {
-        foreach (var root in scene.Roots)
-            Walk(root);
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++)
+            Walk(roots[i]);
     }
 
     void Walk(SceneObject o)
     {
         if (!o.ActiveInHierarchy)
             return;
-        foreach (var c in o.Components)
+        var components = o.Components;
+        for (var k = 0; k < components.Count; k++)
         {
-            if (c is not Renderer r || !r.IsActiveAndEnabled)
+            if (components[k] is not Renderer r || !r.IsActiveAndEnabled)
                 continue;
             switch (r)
             {
@@ -301,7 +313,7 @@ sealed unsafe class SceneRenderer : IDisposable
         m_Shadow.Use();
         m_Shadow.Set("uLightViewProj", m_ShadowMap.LightViewProj);
         m_Shadow.Set("uModel", Matrix4x4.Identity);
-        foreach (var b in m_Static.Batches)
+        foreach (var b in m_Static.List)
             if (b.CastShadows && IsOpaque(b.Material))
             {
                 b.Mesh.Draw(0);
@@ -329,11 +341,15 @@ sealed unsafe class SceneRenderer : IDisposable
     {
         var gl = m_Gl;
         var s = app.Render;
-        gl.Disable(EnableCap.DepthTest);
+        gl.Enable(EnableCap.DepthTest);
+        gl.DepthFunc(DepthFunction.Lequal);
         gl.DepthMask(false);
         gl.Disable(EnableCap.CullFace);
         gl.Disable(EnableCap.Blend);
         m_Sky.Use();
+        m_Sky.Set("uCloudNoise", 0);
+        gl.ActiveTexture(TextureUnit.Texture0);
+        gl.BindTexture(TextureTarget.Texture2D, m_Textures.Get(m_CloudNoise));
         Matrix4x4.Invert(viewProj, out var inverse);
         m_Sky.Set("uInverseViewProj", inverse);
         m_Sky.Set("uCameraPos", camera.Transform.Position);
@@ -355,6 +371,8 @@ sealed unsafe class SceneRenderer : IDisposable
         gl.DrawArrays(PrimitiveType.Triangles, 0, 3);
         DrawCalls++;
         gl.DepthMask(true);
+        gl.Enable(EnableCap.CullFace);
+        m_Mesh.Use();
     }
 
     void BeginMeshes(Application app, Camera camera, Matrix4x4 viewProj, Light? sun)
@@ -378,6 +396,7 @@ sealed unsafe class SceneRenderer : IDisposable
         m_Mesh.Set("uShadowOn", shadows ? 1 : 0);
         m_Mesh.Set("uShadowMatrix", shadows ? m_ShadowMap.LightViewProj : Matrix4x4.Identity);
         m_Mesh.Set("uShadowTexel", 1f / Math.Max(m_ShadowMap.Size, 1));
+        m_Mesh.Set("uShadowDepthPerMetre", ShadowMap.DepthPerMetre);
         m_Mesh.Set("uMainTex", 0);
         m_Mesh.Set("uShadowMap", 1);
         gl.ActiveTexture(TextureUnit.Texture1);
@@ -442,7 +461,7 @@ sealed unsafe class SceneRenderer : IDisposable
     void DrawOpaque(Camera camera)
     {
         SetModel(Matrix4x4.Identity);
-        foreach (var b in m_Static.Batches)
+        foreach (var b in m_Static.List)
         {
             if (
                 !IsOpaque(b.Material)
@@ -486,7 +505,7 @@ sealed unsafe class SceneRenderer : IDisposable
                 Triangles += gpu.SubMeshes[s].Count / 3;
             }
         }
-        foreach (var b in m_Static.Batches)
+        foreach (var b in m_Static.List)
             if (
                 !IsOpaque(b.Material)
                 && Layers.Contains(camera.CullingMask, b.Layer)
@@ -516,7 +535,7 @@ sealed unsafe class SceneRenderer : IDisposable
             DrawCalls++;
         }
         SetModel(Matrix4x4.Identity);
-        foreach (var b in m_Static.Batches)
+        foreach (var b in m_Static.List)
             if (
                 !IsOpaque(b.Material)
                 && Layers.Contains(camera.CullingMask, b.Layer)

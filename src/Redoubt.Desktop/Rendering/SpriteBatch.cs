@@ -37,7 +37,7 @@ sealed unsafe class SpriteBatch : IDisposable
         gl.BindVertexArray(0);
     }
 
-    public IReadOnlyList<(Material? Material, bool Additive, int Start, int Count)> Runs => m_Runs;
+    public List<(Material? Material, bool Additive, int Start, int Count)> Runs => m_Runs;
 
     public int VertexCount => m_Count;
 

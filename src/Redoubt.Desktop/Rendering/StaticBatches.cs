@@ -33,7 +33,8 @@ sealed class StaticBatches(GL gl) : IDisposable
     readonly List<Batch> m_Batches = [];
     long m_Signature = -1;
 
-    public IReadOnlyList<Batch> Batches => m_Batches;
+    /// <summary>The batches, as a list so that walking it each frame allocates nothing.</summary>
+    public List<Batch> List => m_Batches;
 
     /// <summary>Bumped whenever the batches are rebuilt, so that a static shadow is drawn again.</summary>
     public int Generation { get; private set; }

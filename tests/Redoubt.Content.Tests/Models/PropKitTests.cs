@@ -38,6 +38,25 @@ public sealed class PropKitTests
         }
     }
 
+    [Theory]
+    [InlineData("Crate", 0.95f, 1.05f)]
+    [InlineData("Barrel", 0.85f, 0.95f)]
+    [InlineData("Concrete Barrier", 0.8f, 0.9f)]
+    [InlineData("Hesco Wall", 1.1f, 1.3f)]
+    [InlineData("Barbed Wire", 1.0f, 1.3f)]
+    [InlineData("Tent", 2.4f, 2.9f)]
+    [InlineData("Watch Tower", 6.5f, 7.5f)]
+    [InlineData("House", 3.0f, 3.6f)]
+    [InlineData("Wrecked Car", 1.2f, 1.6f)]
+    [InlineData("Wrecked Truck", 2.7f, 3.2f)]
+    [InlineData("Palm", 6f, 8.5f)]
+    [InlineData("Flag", 5.8f, 6.3f)]
+    public void Props_stand_as_tall_as_the_real_thing(string name, float min, float max)
+    {
+        var mesh = Build(name).GetComponent<MeshRenderer>()!.Mesh!;
+        Assert.InRange(mesh.Bounds.Max.Y, min, max);
+    }
+
     [Fact]
     public void Copies_of_a_prop_share_one_mesh_and_one_material()
     {

@@ -95,13 +95,13 @@ public static partial class Props
         var random = new SeededRandom(seed);
         var bag = new MeshBuilder();
         var tint = Color.Lerp(p.Sandbag, p.SandDark, random.Range(0f, 0.35f));
-        bag.Box(new Vector3(0.58f, 0.22f, 0.34f), tint, 0.07f);
+        bag.Box(new Vector3(0.58f, 0.22f, 0.34f), tint, 0.055f);
         bag.Roughen(Vector3.Zero, 0.025f, 7f, seed);
         // The tied end is a little narrower.
         bag.Displace(v => new Vector3(
             0,
-            v.X > 0.2f ? -v.Y * 0.15f : 0,
-            v.X > 0.2f ? -v.Z * 0.2f : 0
+            v.X > 0.2f ? -v.Y * 0.08f : 0,
+            v.X > 0.2f ? -v.Z * 0.1f : 0
         ));
         return bag;
     }
@@ -163,15 +163,19 @@ public static partial class Props
                             0.09f,
                             p.Sand
                         );
-                    // Mesh frame: corner and middle posts on the long faces.
-                    for (var k = -1; k <= 1; k++)
+                    // Mesh frame: a grid of steel wires over the fabric liner, on the long faces.
+                    for (var k = 0; k <= 3; k++)
                         foreach (var z in (ReadOnlySpan<float>)[-size * 0.5f, size * 0.5f])
-                            b.At(MeshBuilder.Pose(new Vector3(x + k * size * 0.5f, size * 0.5f, z)))
-                                .Box(new Vector3(0.05f, size + 0.02f, 0.05f), p.Metal);
-                    foreach (var y in (ReadOnlySpan<float>)[0.3f, 0.75f])
+                            b.At(
+                                    MeshBuilder.Pose(
+                                        new Vector3(x + (k / 3f - 0.5f) * size, size * 0.5f, z)
+                                    )
+                                )
+                                .Box(new Vector3(0.045f, size + 0.02f, 0.045f), p.Metal * 0.75f);
+                    foreach (var y in (ReadOnlySpan<float>)[0.04f, 0.37f, 0.7f, 1.06f])
                     foreach (var z in (ReadOnlySpan<float>)[-size * 0.5f, size * 0.5f])
                         b.At(MeshBuilder.Pose(new Vector3(x, y, z)))
-                            .Box(new Vector3(size, 0.035f, 0.045f), p.Metal);
+                            .Box(new Vector3(size, 0.035f, 0.045f), p.Metal * 0.75f);
                 }
                 return b.ShadeTowardGround(0, 0.8f).Jitter(5, 0.05f);
             }
@@ -215,12 +219,14 @@ public static partial class Props
         return b;
     }
 
-    /// <summary>A thin three-sided rod from one point to another.</summary>
+    /// <summary>A thin three-sided rod between two points of the builder's own space.</summary>
     static void Strand(MeshBuilder b, Vector3 from, Vector3 to, float thickness, Color color)
     {
         var axis = to - from;
         if (axis.LengthSquared() < 1e-8f)
             return;
+        var keep = b.Placement;
+        b.Placement = Matrix4x4.Identity;
         var d = Vector3.Normalize(axis);
         var side = Vector3.Normalize(
             Vector3.Cross(d, MathF.Abs(d.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX)
@@ -245,5 +251,6 @@ public static partial class Props
             else
                 b.Quad(q0, q1, q2, q3, color);
         }
+        b.Placement = keep;
     }
 }

@@ -15,16 +15,20 @@ public static partial class Props
         var b = new MeshBuilder();
         var r = size * 0.5f;
         var flat = random.Range(0.45f, 0.8f);
-        Vector2[] profile =
-        [
-            new(r * 0.8f, -r * 0.25f),
-            new(r, r * flat * 0.35f),
-            new(r * 0.75f, r * flat * 0.9f),
-            new(r * 0.25f, r * flat * 1.15f),
-        ];
-        b.Lathe(profile, random.Range(6, 9), color, random.Range(0f, 60f));
-        b.Roughen(new Vector3(0, r * flat * 0.4f, 0), r * 0.35f, 1.6f / MathF.Max(r, 0.2f), seed);
-        // Stretched a little along one side so no two read the same.
+        // A chamfered block broken up by noise reads as split stone; its foot sinks below ground.
+        var height = r * flat * 1.5f;
+        b.At(MeshBuilder.Pose(0, height * 0.5f - r * 0.2f, 0, random.Range(0f, 90f)))
+            .Box(new Vector3(r * 2f, height, r * random.Range(1.3f, 1.9f)), color, r * 0.35f);
+        b.Placement = Matrix4x4.Identity;
+        b.Roughen(new Vector3(0, height * 0.3f, 0), r * 0.3f, 1.1f / MathF.Max(r, 0.2f), seed);
+        // A lean, so that no two sit the same way.
+        var lean = MeshBuilder.Pose(
+            Vector3.Zero,
+            0,
+            random.Range(-10f, 10f),
+            random.Range(-10f, 10f)
+        );
+        b = new MeshBuilder().Merge(b, lean);
         var stretch = random.Range(0f, 0.4f);
         b.Displace(v => new Vector3(v.X * stretch, 0, 0));
         return b.ShadeTowardGround(0, r * 0.9f, 0.6f).Jitter(seed, 0.09f);
@@ -129,7 +133,7 @@ public static partial class Props
                             crown
                             + dir * (length * t)
                             + Vector3.UnitY * (lift * t * 2f - (lift + 1.2f) * t * t);
-                        var width = MathF.Sin(MathF.PI * MathF.Min(t + 0.15f, 1f)) * 0.45f + 0.03f;
+                        var width = MathF.Sin(MathF.PI * MathF.Min(t + 0.15f, 1f)) * 0.6f + 0.04f;
                         b.Card(
                             prev - side * prevWidth,
                             prev + side * prevWidth,

@@ -36,7 +36,7 @@ public static partial class Props
                 // Roll-up bands and a ridge pole end on each side.
                 foreach (var z in (ReadOnlySpan<float>)[-1.2f, 1.2f])
                 foreach (var sx in (ReadOnlySpan<float>)[-1f, 1f])
-                    b.At(MeshBuilder.Pose(new Vector3(sx * 1.15f, 1.85f, z), 0, 0, sx * 37f))
+                    b.At(MeshBuilder.Pose(new Vector3(sx * 1.15f, 1.85f, z), 0, 0, -sx * 37f))
                         .Box(new Vector3(2.4f, 0.07f, 0.18f), p.Canvas * 0.85f);
                 foreach (var z in (ReadOnlySpan<float>)[-2.6f, 2.6f])
                     b.At(MeshBuilder.Pose(0, 0, z)).Cylinder(0.04f, 2.75f, 5, p.WoodDark);
@@ -326,7 +326,7 @@ public static partial class Props
             }
         );
 
-    /// <summary>A square rod from one point to another: posts, legs and braces.</summary>
+    /// <summary>A square rod between two points of the builder's own space: posts, legs and braces.</summary>
     static void Strand4(MeshBuilder b, Vector3 from, Vector3 to, float thickness, Color color)
     {
         var axis = to - from;
@@ -337,8 +337,7 @@ public static partial class Props
         var rotation = MathX.FromToRotation(Vector3.UnitY, axis / length);
         b.Placement =
             Matrix4x4.CreateFromQuaternion(rotation)
-            * Matrix4x4.CreateTranslation((from + to) * 0.5f)
-            * keep;
+            * Matrix4x4.CreateTranslation((from + to) * 0.5f);
         b.Box(new Vector3(thickness, length, thickness), color, thickness * 0.15f);
         b.Placement = keep;
     }
