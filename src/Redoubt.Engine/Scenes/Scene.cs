@@ -174,6 +174,7 @@ public sealed partial class Scene
     {
         if (became.Count == 0)
             return;
+        PrepareWaking(became);
         foreach (var o in became)
         foreach (var c in o.Components.ToArray())
             if (!c.Created && o.ActiveInHierarchy && !c.IsDestroyed)
@@ -217,6 +218,9 @@ public sealed partial class Scene
     }
 
     partial void CreatePhysics();
+
+    /// <summary>Runs before the creation calls of objects that are waking.</summary>
+    partial void PrepareWaking(List<SceneObject> became);
 
     partial void DisposePhysics();
 
