@@ -53,7 +53,12 @@ sealed class PhysicsWorld : IDisposable, IBroadPhaseFilter
     public PhysicsWorld(Application app)
     {
         m_App = app;
-        m_World = new World { SolveMode = SolveMode.Deterministic, BroadPhaseFilter = this };
+        m_World = new World
+        {
+            SolveMode = SolveMode.Deterministic,
+            BroadPhaseFilter = this,
+            NarrowPhaseFilter = null,
+        };
     }
 
     /// <summary>The world of the scene that holds a component's object, if it is in one.</summary>
@@ -346,6 +351,8 @@ sealed class PhysicsWorld : IDisposable, IBroadPhaseFilter
             var v = body.Velocity.ToN();
             if (v.LengthSquared() > rb.MaxLinearVelocity * rb.MaxLinearVelocity)
                 body.Velocity = (Vector3.Normalize(v) * rb.MaxLinearVelocity).ToJ();
+            if (body.EnableCcd)
+                KeepAboveGround(rb, body);
             rb.PrevPosition = rb.CurrPosition;
             rb.PrevRotation = rb.CurrRotation;
             rb.CurrPosition = body.Position.ToN();
@@ -356,6 +363,65 @@ sealed class PhysicsWorld : IDisposable, IBroadPhaseFilter
         GatherContacts();
         GatherTriggers();
         Dispatch();
+    }
+
+    /// <summary>
+    /// The solver's sweeps still lose some fast bodies through the seams of a height field's
+    /// triangles: a body whose centre ended a step under a terrain is put back where its path met
+    /// the surface, without the part of its velocity that went into it.
+    /// </summary>
+    void KeepAboveGround(Rigidbody rb, JBody body)
+    {
+        var to = body.Position.ToN();
+        foreach (var c in Colliders)
+        {
+            if (
+                c is not TerrainCollider tc
+                || tc.Terrain is not { } terrain
+                || !tc.IsLive
+                || tc.IsTrigger
+            )
+                continue;
+            if (!terrain.Covers(to))
+                continue;
+            var ground = terrain.SampleHeight(to);
+            if (to.Y >= ground)
+                continue;
+            var extent = float.MaxValue;
+            foreach (var own in Colliders)
+                if (own.CarriedBy == rb && !own.IsTrigger)
+                {
+                    var e = own.Bounds.Extents;
+                    extent = MathF.Min(extent, MathF.Min(e.X, MathF.Min(e.Y, e.Z)));
+                }
+            if (extent == float.MaxValue)
+                extent = 0;
+            var from = rb.CurrPosition;
+            var path = to - from;
+            var length = path.Length();
+            Vector3 place,
+                normal;
+            if (
+                length > 1e-6f
+                && from.Y >= terrain.SampleHeight(from)
+                && tc.Raycast(from, path / length, length, out var hit)
+            )
+            {
+                place = hit.Point + hit.Normal * extent;
+                normal = hit.Normal;
+            }
+            else
+            {
+                normal = terrain.GetInterpolatedNormal(to);
+                place = new Vector3(to.X, ground + extent, to.Z);
+            }
+            body.Position = place.ToJ();
+            var v = body.Velocity.ToN();
+            var into = Vector3.Dot(v, normal);
+            if (into < 0)
+                body.Velocity = (v - normal * into).ToJ();
+            return;
+        }
     }
 
     public void Interpolate(float alpha)
