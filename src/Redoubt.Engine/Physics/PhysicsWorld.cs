@@ -100,7 +100,12 @@ sealed class PhysicsWorld : IDisposable, IBroadPhaseFilter
             return;
         rb.World?.Unregister(rb);
         rb.World = this;
-        Bodies.Add(rb);
+        // Parents before children: writing a parent's pose moves its children, so theirs come after.
+        var depth = Depth(rb.SceneObject);
+        var at = Bodies.Count;
+        while (at > 0 && Depth(Bodies[at - 1].SceneObject) > depth)
+            at--;
+        Bodies.Insert(at, rb);
         var body = m_World.CreateRigidBody();
         body.Tag = rb;
         rb.Body = body;
@@ -123,6 +128,14 @@ sealed class PhysicsWorld : IDisposable, IBroadPhaseFilter
             body.Velocity = rb.StoredVelocity.ToJ();
             body.AngularVelocity = rb.StoredAngularVelocity.ToJ();
         }
+    }
+
+    static int Depth(SceneObject o)
+    {
+        var d = 0;
+        for (var p = o.Parent; p is not null; p = p.Parent)
+            d++;
+        return d;
     }
 
     public void Unregister(Rigidbody rb)
@@ -426,12 +439,14 @@ sealed class PhysicsWorld : IDisposable, IBroadPhaseFilter
 
     public void Interpolate(float alpha)
     {
+        // Moved by a script since the step: its move wins. Asked of every body before any is
+        // written, since writing a parent moves its children.
+        foreach (var rb in Bodies)
+            rb.MovedByScript = rb.Transform.Version != rb.WrittenVersion;
         foreach (var rb in Bodies)
         {
-            if (rb.Body is null || rb.IsKinematic || !rb.Interpolate)
+            if (rb.Body is null || rb.IsKinematic || !rb.Interpolate || rb.MovedByScript)
                 continue;
-            if (rb.Transform.Version != rb.WrittenVersion)
-                continue; // moved by a script since the step: its move wins
             var p = Vector3.Lerp(rb.PrevPosition, rb.CurrPosition, alpha);
             var q = Quaternion.Slerp(rb.PrevRotation, rb.CurrRotation, alpha);
             rb.Transform.SetPositionAndRotation(p, q);

@@ -43,6 +43,7 @@ public sealed class Rigidbody : Component
     internal Quaternion CurrRotation = Quaternion.Identity;
     internal int WrittenVersion = -1;
     internal Vector3 PreStepVelocity;
+    internal bool MovedByScript;
 
     /// <summary>The rag doll that owns this limb, if any; its limbs never touch each other.</summary>
     internal Ragdoll? Doll;
