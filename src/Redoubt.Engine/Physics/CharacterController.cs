@@ -155,8 +155,18 @@ public sealed class CharacterController : ConvexCollider
             out var landed
         );
         result = down;
-        var moved = new Vector3(down.X - pos.X, 0, down.Z - pos.Z).LengthSquared();
-        if (!landed || (downFlags & CollisionFlags.Below) == 0 || moved < 1e-8f || !m_LastWalkable)
+        // A real step carries the capsule most of the way across and onto walkable ground no
+        // higher than the step height; anything less is a wall being climbed.
+        var moved = new Vector3(down.X - pos.X, 0, down.Z - pos.Z).Length();
+        if (
+            !landed
+            || (downFlags & CollisionFlags.Below) == 0
+            || moved < 0.5f * horizontal.Length()
+            || down.Y - pos.Y > StepOffset + 1e-3f
+            || m_Hits.Count == 0
+            || m_Hits[^1].Point.Y - Feet(pos) > StepOffset + 1e-3f
+            || !m_LastWalkable
+        )
         {
             m_Hits.RemoveRange(hits, m_Hits.Count - hits);
             return false;
@@ -166,6 +176,10 @@ public sealed class CharacterController : ConvexCollider
     }
 
     bool m_LastWalkable;
+
+    /// <summary>The lowest point of the capsule when its object stands at <paramref name="pos"/>.</summary>
+    float Feet(Vector3 pos) =>
+        (pos + Vector3.Transform(Center, Transform.Rotation)).Y - HalfLength - m_Radius;
 
     Vector3 Slide(
         Vector3 pos,
@@ -213,6 +227,15 @@ public sealed class CharacterController : ConvexCollider
             else
                 flags |= CollisionFlags.Sides;
             m_LastWalkable = n.Y >= cosLimit - 1e-4f;
+            var feet = centre.Y - half - m_Radius;
+            // The rounded foot meets a kerb's edge at a steep angle: it rides over an edge low
+            // enough to step on, and stands on one, when walkable ground lies beyond it.
+            if (
+                !m_LastWalkable
+                && (horizontal ? IsGrounded && point.Y - feet <= StepOffset : dir.Y < 0)
+                && EdgeOfWalkable(point, centre, cosLimit)
+            )
+                m_LastWalkable = true;
             m_Hits.Add(new ControllerHit(this, other, point, n, direction, length));
             var rest = remaining - dir * travel;
             if (horizontal && !m_LastWalkable && n.Y > -0.1f)
@@ -230,6 +253,26 @@ public sealed class CharacterController : ConvexCollider
                 break;
         }
         return pos;
+    }
+
+    /// <summary>Whether a touch is the rim of walkable ground rather than a steep face.</summary>
+    bool EdgeOfWalkable(Vector3 point, Vector3 centre, float cosLimit)
+    {
+        var outward = new Vector3(point.X - centre.X, 0, point.Z - centre.Z);
+        if (outward.LengthSquared() < 1e-8f)
+            return false;
+        var probe = point + Vector3.Normalize(outward) * 0.05f + new Vector3(0, 0.05f, 0);
+        // A probe that starts inside the surface (a steep face) skips it and finds nothing.
+        return Physics.Raycast(
+                probe,
+                -Vector3.UnitY,
+                out var hit,
+                0.1f,
+                Physics.AllLayers,
+                QueryTriggers.Ignore
+            )
+            && hit.Collider != this
+            && hit.Normal.Y >= cosLimit;
     }
 
     bool Candidate(Collider c) =>
