@@ -132,9 +132,18 @@ public sealed class CharacterController : ConvexCollider
         IsGrounded = (flags & CollisionFlags.Below) != 0;
         var dt = Time.DeltaTime;
         Velocity = dt > 0 ? (pos - start) / dt : Vector3.Zero;
-        if (Hit is { } handler && m_Hits.Count > 0)
-            foreach (var h in m_Hits.ToArray())
-                App.Guard(() => handler(h), "character controller hit");
+        if (Hit is { } handler)
+            for (var i = 0; i < m_Hits.Count; i++)
+            {
+                try
+                {
+                    handler(m_Hits[i]);
+                }
+                catch (Exception e) when (e is not LoggedErrorException)
+                {
+                    App.Log.Exception(e, $"hit listener of the character controller on \"{Name}\"");
+                }
+            }
         return flags;
     }
 

@@ -96,6 +96,9 @@ public abstract class Collider : Component
     )
         where T : Jitter2.Collision.ISupportMappable;
 
+    /// <summary>Whether the solver's copy of the shape is older than its source data.</summary>
+    internal virtual bool SolverShapesStale => false;
+
     /// <summary>For meshes and terrains: the world triangles near a world box.</summary>
     internal virtual void CollectTriangles(Bounds box, List<TriangleSupport> into) { }
 

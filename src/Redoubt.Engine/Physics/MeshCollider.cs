@@ -263,9 +263,15 @@ public sealed class MeshCollider : Collider
         }
     }
 
+    int m_SolverVersion = -1;
+
+    internal override bool SolverShapesStale =>
+        m_Mesh is { } m && SolverShapes.Length > 0 && m.Version != m_SolverVersion;
+
     internal override RigidBodyShape[] BuildSolverShapes()
     {
         var tree = Tree;
+        m_SolverVersion = m_Mesh?.Version ?? -1;
         if (tree is null || tree.TriangleCount == 0)
             return [];
         var scale = Transform.LossyScale;

@@ -116,7 +116,7 @@ sealed class PhysicsWorld : IDisposable, IBroadPhaseFilter
         rb.PrevRotation = rb.CurrRotation = t.Rotation;
         rb.WrittenVersion = t.Version;
         foreach (var c in rb.SceneObject.GetComponentsInChildren<Collider>(true))
-            if (c.World == this && c.AttachedRigidbody == rb)
+            if (c.World == this && c is ConvexCollider && c.AttachedRigidbody == rb)
             {
                 Detach(c);
                 Attach(c);
@@ -159,7 +159,9 @@ sealed class PhysicsWorld : IDisposable, IBroadPhaseFilter
 
     void Attach(Collider c)
     {
-        var rb = c.AttachedRigidbody;
+        // Triangle meshes and height fields make no solid body: they stay fixed shapes that
+        // follow their transform, while casts still name the rigid body above them.
+        var rb = c is ConvexCollider ? c.AttachedRigidbody : null;
         if (rb is not null && rb.World != this && !rb.IsDestroyed && rb.Enabled)
             return; // its body registers soon and picks the collider up
         var shapes = c.BuildSolverShapes();
@@ -316,27 +318,38 @@ sealed class PhysicsWorld : IDisposable, IBroadPhaseFilter
     {
         if (m_Disposed)
             return;
-        foreach (var c in m_Dirty.ToArray())
-            if (c.World == this)
-            {
-                Detach(c);
-                Attach(c);
-            }
-        m_Dirty.Clear();
-        foreach (var doll in Dolls.ToArray())
-            doll.Update(this);
+        if (m_Dirty.Count > 0)
+        {
+            foreach (var c in m_Dirty.ToArray())
+                if (c.World == this)
+                {
+                    Detach(c);
+                    Attach(c);
+                }
+            m_Dirty.Clear();
+        }
+        for (var i = 0; i < Dolls.Count; i++)
+            Dolls[i].Update(this);
+        CollectMovers();
         var anyDoll = false;
         foreach (var rb in Bodies)
         {
             if (rb.Body is not { } body)
                 continue;
             if (rb.Transform.Version != rb.WrittenVersion)
-                Teleport(rb);
+            {
+                // An animated kinematic limb costs a solver update each step; nothing feels
+                // it unless a moving body is close, and casts read the transform anyway.
+                if (!rb.IsKinematic || NearMover(rb.Transform.Position))
+                    Teleport(rb);
+            }
             rb.PreStepVelocity = body.Velocity.ToN();
             anyDoll |= rb.Doll is not null && body.IsActive && !rb.IsKinematic;
         }
         foreach (var c in Colliders)
         {
+            if (c.SolverShapesStale)
+                ShapeChanged(c);
             if (c.CarriedBy is not null || c.SolverBody is not { } body)
                 continue;
             var version = c.Transform.Version;
@@ -507,6 +520,31 @@ sealed class PhysicsWorld : IDisposable, IBroadPhaseFilter
                 Queue(EventKind.ContactExit, p);
         (m_Contacts, m_ContactsNext) = (m_ContactsNext, m_Contacts);
         (m_ContactKeys, m_ContactKeysNext) = (m_ContactKeysNext, m_ContactKeys);
+    }
+
+    /// <summary>Metres round an awake dynamic body within which kinematic bodies are kept posed.</summary>
+    const float MoverReach = 6f;
+
+    readonly List<Vector4> m_Movers = [];
+
+    void CollectMovers()
+    {
+        m_Movers.Clear();
+        foreach (var rb in Bodies)
+            if (rb.Body is { IsActive: true } b && !rb.IsKinematic)
+            {
+                var p = b.Position.ToN();
+                var reach = MoverReach + b.Velocity.ToN().Length() * m_App.Clock.FixedDeltaTime;
+                m_Movers.Add(new Vector4(p, reach));
+            }
+    }
+
+    bool NearMover(Vector3 p)
+    {
+        foreach (var m in m_Movers)
+            if (Vector3.DistanceSquared(new Vector3(m.X, m.Y, m.Z), p) <= m.W * m.W)
+                return true;
+        return false;
     }
 
     static Vector3 VelocityBefore(Collider c) =>

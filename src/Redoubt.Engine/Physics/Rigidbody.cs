@@ -167,16 +167,19 @@ public sealed class Rigidbody : Component
         }
     }
 
-    /// <summary>The solver's position, which the shown transform trails by up to a step.</summary>
+    /// <summary>
+    /// The solver's position, which the shown transform trails by up to a step; a kinematic
+    /// body is where its transform is.
+    /// </summary>
     public Vector3 Position
     {
-        get => Body is { } b ? b.Position.ToN() : Transform.Position;
+        get => Body is { } b && !m_IsKinematic ? b.Position.ToN() : Transform.Position;
         set => MovePosition(value);
     }
 
     public Quaternion Rotation
     {
-        get => Body is { } b ? b.Orientation.ToN() : Transform.Rotation;
+        get => Body is { } b && !m_IsKinematic ? b.Orientation.ToN() : Transform.Rotation;
         set => MoveRotation(value);
     }
 

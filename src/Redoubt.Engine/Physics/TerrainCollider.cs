@@ -380,10 +380,18 @@ public sealed class TerrainCollider : Collider
         );
     }
 
+    TerrainData? m_SolverData;
+    int m_SolverVersion = -1;
+
+    internal override bool SolverShapesStale =>
+        Terrain is { } t && (t.Data != m_SolverData || t.Data.Version != m_SolverVersion);
+
     internal override RigidBodyShape[] BuildSolverShapes()
     {
         if (Terrain is not { } t)
             return [];
+        m_SolverData = t.Data;
+        m_SolverVersion = t.Data.Version;
         var d = t.Data;
         var n = d.HeightmapResolution - 1;
         var vertices = new JVector[d.HeightmapResolution * d.HeightmapResolution];

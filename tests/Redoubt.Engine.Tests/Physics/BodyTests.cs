@@ -222,6 +222,11 @@ public sealed class BodyTests(ITestOutputHelper output)
         Assert.Equal(new Vector3(3, 4, 5), kinematic.Position);
         Assert.True(P.Raycast(new Vector3(3, 10, 5), -Vector3.UnitY, out var hit, 20));
         Assert.Equal(4.5f, hit.Point.Y, 3);
+        // A body falling onto it meets it where its transform put it.
+        var falling = PhysicsScene.Ball(t.Scene, "falling", new Vector3(3, 7, 5), 0.5f);
+        t.Frames(90);
+        Assert.InRange(falling.Transform.Position.Y, 4.9f, 5.1f);
+        Component.Destroy(falling);
 
         var dynamic = new Rigidbody { UseGravity = false };
         var d = PhysicsScene.Ball(t.Scene, "d", new Vector3(10, 0, 0), 0.5f, dynamic);
