@@ -190,6 +190,7 @@ public sealed partial class Scene
     {
         if (became.Count == 0)
             return;
+        PrepareWaking(became);
         // Indexed loops: a hook may add components, which then wake in the same pass.
         for (var i = 0; i < became.Count; i++)
         {
@@ -246,6 +247,9 @@ public sealed partial class Scene
     }
 
     partial void CreatePhysics();
+
+    /// <summary>Runs before the creation calls of objects that are waking.</summary>
+    partial void PrepareWaking(List<SceneObject> became);
 
     partial void DisposePhysics();
 

@@ -1,0 +1,44 @@
+namespace Redoubt.Engine;
+
+public sealed partial class Scene
+{
+    /// <summary>The scene's solver world; null once the scene is unloaded.</summary>
+    internal PhysicsWorld? PhysicsWorld { get; private set; }
+
+    partial void CreatePhysics() => PhysicsWorld = new PhysicsWorld(App);
+
+    partial void DisposePhysics()
+    {
+        PhysicsWorld?.Dispose();
+        PhysicsWorld = null;
+    }
+
+    /// <summary>Every terrain in the scene, inactive ones included, in hierarchy order.</summary>
+    public List<Terrain> Terrains
+    {
+        get
+        {
+            var list = new List<Terrain>();
+            FindObjectsOfType(list, includeInactive: true);
+            return list;
+        }
+    }
+
+    /// <summary>
+    /// Bodies and colliders of waking objects join the world before any creation call, so that a
+    /// component's first cast already sees the ground built beside it.
+    /// </summary>
+    partial void PrepareWaking(List<SceneObject> became)
+    {
+        if (PhysicsWorld is not { } world)
+            return;
+        foreach (var o in became)
+        foreach (var c in o.Components)
+            if (c is Rigidbody rb && rb.Enabled && !rb.IsDestroyed)
+                world.Register(rb);
+        foreach (var o in became)
+        foreach (var c in o.Components)
+            if (c is Collider col && col.Enabled && !col.IsDestroyed)
+                world.Register(col);
+    }
+}
