@@ -32,13 +32,20 @@ public sealed partial class Scene
     {
         if (PhysicsWorld is not { } world)
             return;
-        foreach (var o in became)
-        foreach (var c in o.Components)
-            if (c is Rigidbody rb && rb.Enabled && !rb.IsDestroyed)
-                world.Register(rb);
-        foreach (var o in became)
-        foreach (var c in o.Components)
-            if (c is Collider col && col.Enabled && !col.IsDestroyed)
-                world.Register(col);
+        // Indexed: an enumerator over the read-only list would allocate at every activation.
+        for (var i = 0; i < became.Count; i++)
+        {
+            var components = became[i].Components;
+            for (var j = 0; j < components.Count; j++)
+                if (components[j] is Rigidbody rb && rb.Enabled && !rb.IsDestroyed)
+                    world.Register(rb);
+        }
+        for (var i = 0; i < became.Count; i++)
+        {
+            var components = became[i].Components;
+            for (var j = 0; j < components.Count; j++)
+                if (components[j] is Collider col && col.Enabled && !col.IsDestroyed)
+                    world.Register(col);
+        }
     }
 }
