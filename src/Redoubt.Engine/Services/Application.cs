@@ -141,6 +141,8 @@ public sealed partial class Application : IDisposable
                     AddPhases(c);
             }
         }
+        // Hold no destroyed component past its frame.
+        m_FirstFrameBatch.Clear();
     }
 
     void StepPhysics()
