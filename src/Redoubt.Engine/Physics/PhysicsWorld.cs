@@ -257,6 +257,13 @@ sealed class PhysicsWorld : IDisposable, IBroadPhaseFilter
         var wanted = kinematic ? MotionType.Kinematic : MotionType.Dynamic;
         if (body.MotionType != wanted)
         {
+            if (body.MotionType == MotionType.Kinematic)
+            {
+                // A kinematic body may have been left unposed (see NearMover): start from its transform.
+                body.Position = rb.Transform.Position.ToJ();
+                body.Orientation = rb.Transform.Rotation.ToJ();
+                rb.WrittenVersion = rb.Transform.Version;
+            }
             body.MotionType = wanted;
             if (!kinematic)
                 Refit(rb);

@@ -228,6 +228,13 @@ public sealed class BodyTests(ITestOutputHelper output)
         Assert.InRange(falling.Transform.Position.Y, 4.9f, 5.1f);
         Component.Destroy(falling);
 
+        // Moved far from anything while kinematic, then let go: it starts where it was put.
+        k.Transform.Position = new Vector3(50, 0, 0);
+        t.Frames(2);
+        kinematic.IsKinematic = false;
+        t.Frames(1);
+        Assert.InRange(kinematic.Position.X, 49.99f, 50.01f);
+
         var dynamic = new Rigidbody { UseGravity = false };
         var d = PhysicsScene.Ball(t.Scene, "d", new Vector3(10, 0, 0), 0.5f, dynamic);
         dynamic.Velocity = new Vector3(1, 0, 0);
