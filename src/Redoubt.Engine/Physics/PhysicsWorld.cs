@@ -203,7 +203,12 @@ sealed class PhysicsWorld : IDisposable, IBroadPhaseFilter
             body2.Orientation = q.ToJ();
             body2.AddShapes(shapes, MassInertiaUpdateMode.Preserve);
             foreach (var s in shapes)
+            {
                 m_ShapeOwners[s.ShapeId] = c;
+                // Fixed shapes need no refit each step; a move refits them (see Step).
+                if (m_World.DynamicTree.IsActive(s))
+                    m_World.DynamicTree.DeactivateProxy(s);
+            }
             c.SolverBody = body2;
             c.SolverShapes = shapes;
             c.SyncedVersion = c.Transform.Version;

@@ -246,6 +246,19 @@ public sealed class BodyTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void A_collider_without_a_body_that_is_moved_is_met_where_it_now_is()
+    {
+        using var t = new TestApp();
+        var platform = PhysicsScene.Box(t.Scene, "platform", Vector3.Zero, new Vector3(2, 0.2f, 2));
+        t.Frames(5);
+        platform.Transform.Position = new Vector3(20, 3, 0);
+        t.Frames(1);
+        var ball = PhysicsScene.Ball(t.Scene, "ball", new Vector3(20, 5, 0), 0.5f);
+        t.Frames(90);
+        Assert.InRange(ball.Transform.Position.Y, 3.5f, 3.7f);
+    }
+
+    [Fact]
     public void Sleeping_and_waking_are_under_the_callers_control()
     {
         using var t = new TestApp();
