@@ -691,6 +691,8 @@ sealed class PhysicsWorld : IDisposable, IBroadPhaseFilter
                 Deliver(body, e, hook, flag);
         }
         m_Dispatching.Clear();
+        s_Contact = default;
+        s_Other = null;
     }
 
     void Deliver(SceneObject o, Pending e, Action<Component> hook, Component.Hooks flag)
