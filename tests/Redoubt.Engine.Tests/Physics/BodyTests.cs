@@ -330,9 +330,11 @@ public sealed class BodyTests(ITestOutputHelper output)
             times.Add(world.LastSolveMilliseconds);
         }
         Assert.True(doll.HasJoints);
-        var awake = times.Skip(5).Take(30).Average();
+        // The median, so that a pause of the machine does not decide the result.
+        var sorted = times.Skip(5).Take(30).Order().ToArray();
+        var awake = sorted[sorted.Length / 2];
         output.WriteLine(
-            $"rag doll of 8 awake bodies: {awake:0.00} ms a step (max {times.Max():0.00})"
+            $"rag doll of 8 awake bodies: median {awake:0.00} ms a step, mean {sorted.Average():0.00}, first {times[0]:0.00}"
         );
         Assert.True(awake < 5, $"{awake} ms a step");
 
