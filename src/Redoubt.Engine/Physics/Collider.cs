@@ -116,7 +116,7 @@ public abstract class Collider : Component
     }
 
     /// <summary>A size, radius or centre changed: the solver rebuilds the shape before its next step.</summary>
-    protected void ShapeChanged() => World?.ShapeChanged(this);
+    protected virtual void ShapeChanged() => World?.ShapeChanged(this);
 
     protected internal override void OnCreate()
     {

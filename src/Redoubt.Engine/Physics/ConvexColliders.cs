@@ -29,23 +29,36 @@ public abstract class ConvexCollider : Collider
     internal abstract RigidBodyShape CreateShape(Vector3 scale);
 
     /// <summary>Drops the cached query shape; the world rebuilds its own.</summary>
-    protected void Reshape()
+    protected void Reshape() => ShapeChanged();
+
+    protected override void ShapeChanged()
     {
         m_Shape = null;
-        ShapeChanged();
+        base.ShapeChanged();
     }
 
     internal override RigidBodyShape[] BuildSolverShapes() =>
         [CreateShape(Vector3.Abs(Transform.LossyScale))];
 
+    Bounds m_Bounds;
+    int m_BoundsVersion = -1;
+    RigidBodyShape? m_BoundsShape;
+
+    /// <summary>Kept until the transform or the shape changes: every cast asks for it first.</summary>
     public override Bounds Bounds
     {
         get
         {
-            WorldPose(out var p, out var q);
             var shape = Shape;
+            var version = Transform.Version;
+            if (version == m_BoundsVersion && shape == m_BoundsShape)
+                return m_Bounds;
+            WorldPose(out var p, out var q);
             ShapeHelper.CalculateBoundingBox(shape, q.ToJ(), p.ToJ(), out JBoundingBox box);
-            return Bounds.FromMinMax(box.Min.ToN(), box.Max.ToN());
+            m_Bounds = Bounds.FromMinMax(box.Min.ToN(), box.Max.ToN());
+            m_BoundsVersion = version;
+            m_BoundsShape = shape;
+            return m_Bounds;
         }
     }
 

@@ -287,6 +287,8 @@ public static class Physics
     )
     {
         hit = default;
+        if (radius <= 0)
+            return Raycast(origin, direction, out hit, maxDistance, layerMask, triggers);
         if (!Normalise(ref direction) || !(radius > 0) || !MathX.IsFinite(origin))
             return false;
         maxDistance = MathF.Min(maxDistance, 1e5f);

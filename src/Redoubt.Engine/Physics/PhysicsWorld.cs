@@ -203,7 +203,12 @@ sealed class PhysicsWorld : IDisposable, IBroadPhaseFilter
             body2.Orientation = q.ToJ();
             body2.AddShapes(shapes, MassInertiaUpdateMode.Preserve);
             foreach (var s in shapes)
+            {
                 m_ShapeOwners[s.ShapeId] = c;
+                // Fixed shapes need no refit each step; a move refits them (see Step).
+                if (m_World.DynamicTree.IsActive(s))
+                    m_World.DynamicTree.DeactivateProxy(s);
+            }
             c.SolverBody = body2;
             c.SolverShapes = shapes;
             c.SyncedVersion = c.Transform.Version;
@@ -257,6 +262,13 @@ sealed class PhysicsWorld : IDisposable, IBroadPhaseFilter
         var wanted = kinematic ? MotionType.Kinematic : MotionType.Dynamic;
         if (body.MotionType != wanted)
         {
+            if (body.MotionType == MotionType.Kinematic)
+            {
+                // A kinematic body may have been left unposed (see NearMover): start from its transform.
+                body.Position = rb.Transform.Position.ToJ();
+                body.Orientation = rb.Transform.Rotation.ToJ();
+                rb.WrittenVersion = rb.Transform.Version;
+            }
             body.MotionType = wanted;
             if (!kinematic)
                 Refit(rb);
@@ -679,6 +691,8 @@ sealed class PhysicsWorld : IDisposable, IBroadPhaseFilter
                 Deliver(body, e, hook, flag);
         }
         m_Dispatching.Clear();
+        s_Contact = default;
+        s_Other = null;
     }
 
     void Deliver(SceneObject o, Pending e, Action<Component> hook, Component.Hooks flag)

@@ -24,6 +24,26 @@ public sealed partial class Scene
         }
     }
 
+    /// <summary>An object's bodies and colliders follow it into the world of its new scene.</summary>
+    static partial void MovedBetweenScenes(SceneObject o, Scene? from, Scene? to)
+    {
+        var world = to?.PhysicsWorld;
+        foreach (var c in o.Components)
+            if (c is Rigidbody rb && rb.World is not null)
+            {
+                rb.World.Unregister(rb);
+                if (world is not null && !rb.IsDestroyed)
+                    world.Register(rb);
+            }
+        foreach (var c in o.Components)
+            if (c is Collider col && col.World is not null)
+            {
+                col.World.Unregister(col);
+                if (world is not null && !col.IsDestroyed)
+                    world.Register(col);
+            }
+    }
+
     /// <summary>
     /// Bodies and colliders of waking objects join the world before any creation call, so that a
     /// component's first cast already sees the ground built beside it.

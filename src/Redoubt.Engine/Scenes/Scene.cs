@@ -106,9 +106,14 @@ public sealed partial class Scene
     {
         var from = o.Scene;
         o.Scene = to;
+        if (from != to)
+            MovedBetweenScenes(o, from, to);
         foreach (var c in o.Transform.Children)
             MoveTree(c.Object, to);
     }
+
+    /// <summary>Runs for each object that changes scene, before its children.</summary>
+    static partial void MovedBetweenScenes(SceneObject o, Scene? from, Scene? to);
 
     /// <summary>Wakes every root in hierarchy order; the loaded notification follows from the manager.</summary>
     internal void Activate()

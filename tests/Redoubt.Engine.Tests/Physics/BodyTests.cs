@@ -228,6 +228,13 @@ public sealed class BodyTests(ITestOutputHelper output)
         Assert.InRange(falling.Transform.Position.Y, 4.9f, 5.1f);
         Component.Destroy(falling);
 
+        // Moved far from anything while kinematic, then let go: it starts where it was put.
+        k.Transform.Position = new Vector3(50, 0, 0);
+        t.Frames(2);
+        kinematic.IsKinematic = false;
+        t.Frames(1);
+        Assert.InRange(kinematic.Position.X, 49.99f, 50.01f);
+
         var dynamic = new Rigidbody { UseGravity = false };
         var d = PhysicsScene.Ball(t.Scene, "d", new Vector3(10, 0, 0), 0.5f, dynamic);
         dynamic.Velocity = new Vector3(1, 0, 0);
@@ -236,6 +243,19 @@ public sealed class BodyTests(ITestOutputHelper output)
         t.Frames(1);
         Assert.InRange(dynamic.Position.X, -10f, -9.9f);
         Assert.Equal(1f, dynamic.Velocity.X, 3);
+    }
+
+    [Fact]
+    public void A_collider_without_a_body_that_is_moved_is_met_where_it_now_is()
+    {
+        using var t = new TestApp();
+        var platform = PhysicsScene.Box(t.Scene, "platform", Vector3.Zero, new Vector3(2, 0.2f, 2));
+        t.Frames(5);
+        platform.Transform.Position = new Vector3(20, 3, 0);
+        t.Frames(1);
+        var ball = PhysicsScene.Ball(t.Scene, "ball", new Vector3(20, 5, 0), 0.5f);
+        t.Frames(90);
+        Assert.InRange(ball.Transform.Position.Y, 3.5f, 3.7f);
     }
 
     [Fact]
@@ -310,9 +330,11 @@ public sealed class BodyTests(ITestOutputHelper output)
             times.Add(world.LastSolveMilliseconds);
         }
         Assert.True(doll.HasJoints);
-        var awake = times.Skip(5).Take(30).Average();
+        // The median, so that a pause of the machine does not decide the result.
+        var sorted = times.Skip(5).Take(30).Order().ToArray();
+        var awake = sorted[sorted.Length / 2];
         output.WriteLine(
-            $"rag doll of 8 awake bodies: {awake:0.00} ms a step (max {times.Max():0.00})"
+            $"rag doll of 8 awake bodies: median {awake:0.00} ms a step, mean {sorted.Average():0.00}, first {times[0]:0.00}"
         );
         Assert.True(awake < 5, $"{awake} ms a step");
 
