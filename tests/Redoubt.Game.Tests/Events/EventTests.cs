@@ -159,3 +159,41 @@ public sealed class EventTests
         Assert.True(v.Is("a"));
     }
 }
+
+[Collection("App")]
+public sealed class SteadyFrameTests
+{
+    [Fact]
+    public void Sending_events_and_stepping_springs_allocate_nothing()
+    {
+        using var t = new GameTestApp();
+        var message = new Message<float>();
+        var heard = 0f;
+        message.AddListener(v => heard += v);
+        var value = new Value<Vector3>();
+        value.AddChangeListener(_ => heard++);
+        var activity = new Activity();
+        activity.SetStartTryer(() => true);
+        activity.SetStopTryer(() => true);
+        activity.AddStartListener(() => heard++);
+        var spring = new Spring(Spring.Type.AddToLocalRotation, new Redoubt.Engine.SceneObject().Transform, Vector3.Zero, 10f);
+        spring.Adjust(Spring.Data.Default);
+        void Round(int i)
+        {
+            message.Send(1f);
+            value.Set(new Vector3(i, 0, 0));
+            activity.TryStart();
+            activity.TryStop();
+            spring.AddForce(new SpringForce(Vector3.One, 5));
+            spring.StepPhysics();
+            spring.StepFrame();
+        }
+        for (var i = 0; i < 10; i++)
+            Round(i);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 10; i < 1010; i++)
+            Round(i);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(heard > 0);
+    }
+}
