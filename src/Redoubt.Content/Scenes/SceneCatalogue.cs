@@ -9,6 +9,8 @@ public static class SceneCatalogue
     /// <summary>Registers the game's scenes and data with a fresh application.</summary>
     public static void RegisterAll(Application app)
     {
+        Catalogues.ItemCatalogue.Register(app);
+        Catalogues.SurfaceCatalogue.Register(app);
         app.Scenes.Register(SceneDefinition.Of("1", FirstWatch.Build));
         app.Scenes.Register(SceneDefinition.Of("props", PropShowcase.Build));
     }
