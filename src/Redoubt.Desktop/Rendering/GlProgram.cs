@@ -75,6 +75,14 @@ sealed unsafe class GlProgram : IDisposable
     public void Set(string name, Matrix4x4 m) =>
         m_Gl.UniformMatrix4(Location(name), 1, false, (float*)&m);
 
+    public void Set(string name, ReadOnlySpan<Matrix4x4> values)
+    {
+        if (values.Length == 0)
+            return;
+        fixed (Matrix4x4* p = values)
+            m_Gl.UniformMatrix4(Location(name), (uint)values.Length, false, (float*)p);
+    }
+
     public void Set(string name, ReadOnlySpan<Vector4> values)
     {
         if (values.Length == 0)

@@ -15,6 +15,9 @@ sealed unsafe class SceneRenderer : IDisposable
     const int MaxLights = 8;
     const int MaxBlobs = 32;
 
+    /// <summary>Bones a skinned mesh may have; the shaders hold as many matrices.</summary>
+    const int MaxBones = 48;
+
     readonly GL m_Gl;
     readonly GlProgram m_Mesh;
     readonly GlProgram m_Shadow;
@@ -48,6 +51,7 @@ sealed unsafe class SceneRenderer : IDisposable
     readonly Vector4[] m_Blobs = new Vector4[MaxBlobs];
     int m_BlobCount;
     readonly Vector4[] m_Frustum = new Vector4[6];
+    readonly Matrix4x4[] m_BoneMatrices = new Matrix4x4[MaxBones];
     readonly List<Component> m_Scratch = [];
 
     static readonly Comparison<(Renderer, int, float Distance)> s_FarFirst = static (a, b) =>
@@ -250,7 +254,7 @@ sealed unsafe class SceneRenderer : IDisposable
                 case MeshRenderer m when m.Mesh is not null && m.Materials.Length > 0:
                     if (m.Materials[0].HeldWeapon)
                         m_Held.Add(m);
-                    else if (m.Static)
+                    else if (m.Static && !m.IsSkinned)
                         m_StaticRenderers.Add(m);
                     else
                         m_Dynamic.Add(m);
@@ -313,6 +317,7 @@ sealed unsafe class SceneRenderer : IDisposable
         m_Shadow.Use();
         m_Shadow.Set("uLightViewProj", m_ShadowMap.LightViewProj);
         m_Shadow.Set("uModel", Matrix4x4.Identity);
+        m_Shadow.Set("uSkinned", 0);
         foreach (var b in m_Static.List)
             if (b.CastShadows && IsOpaque(b.Material))
             {
@@ -324,7 +329,7 @@ sealed unsafe class SceneRenderer : IDisposable
             {
                 if (!r.CastShadows)
                     continue;
-                m_Shadow.Set("uModel", r.Transform.LocalToWorld);
+                Place(m_Shadow, r);
                 var gpu = Gpu(r.Mesh!);
                 for (var s = 0; s < gpu.SubMeshes.Length; s++)
                     if (IsOpaque(MaterialOf(r, s)))
@@ -451,8 +456,30 @@ sealed unsafe class SceneRenderer : IDisposable
         m_Mesh.Set("uLightDir", m_LightDir.AsSpan(0, n));
     }
 
+    /// <summary>Places a renderer's mesh for the next draws: by its bones when skinned, else by its transform.</summary>
+    void Place(GlProgram program, MeshRenderer r)
+    {
+        if (!r.IsSkinned)
+        {
+            if (program == m_Mesh)
+                SetModel(r.Transform.LocalToWorld);
+            else
+            {
+                program.Set("uSkinned", 0);
+                program.Set("uModel", r.Transform.LocalToWorld);
+            }
+            return;
+        }
+        var n = Math.Min(r.Bones.Length, MaxBones);
+        for (var i = 0; i < n; i++)
+            m_BoneMatrices[i] = r.Bones[i].LocalToWorld;
+        program.Set("uSkinned", 1);
+        program.Set("uBones", m_BoneMatrices.AsSpan(0, n));
+    }
+
     void SetModel(Matrix4x4 model)
     {
+        m_Mesh.Set("uSkinned", 0);
         m_Mesh.Set("uModel", model);
         Matrix4x4.Invert(model, out var inverse);
         m_Mesh.Set("uNormalModel", Matrix4x4.Transpose(inverse));
@@ -495,7 +522,7 @@ sealed unsafe class SceneRenderer : IDisposable
                 }
                 if (!lit)
                 {
-                    SetModel(r.Transform.LocalToWorld);
+                    Place(m_Mesh, r);
                     SetLights(bounds);
                     lit = true;
                 }
@@ -528,7 +555,7 @@ sealed unsafe class SceneRenderer : IDisposable
                 continue;
             var m = MaterialOf(mr, s);
             Blend(m);
-            SetModel(mr.Transform.LocalToWorld);
+            Place(m_Mesh, mr);
             SetLights(mr.WorldBounds);
             SetMaterial(m);
             Gpu(mr.Mesh!).Draw(s);
@@ -648,7 +675,7 @@ sealed unsafe class SceneRenderer : IDisposable
         foreach (var r in m_Held)
         {
             var gpu = Gpu(r.Mesh!);
-            SetModel(r.Transform.LocalToWorld);
+            Place(m_Mesh, r);
             SetLights(r.WorldBounds);
             for (var s = 0; s < gpu.SubMeshes.Length; s++)
             {

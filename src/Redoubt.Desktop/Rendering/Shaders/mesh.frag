@@ -68,7 +68,7 @@ float blobShadow()
             continue;
         float d = length(vWorld.xz - b.xz) / b.w;
         float k = (1.0 - smoothstep(0.35, 1.0, d)) * (1.0 - below / 3.0);
-        shade = min(shade, 1.0 - 0.55 * k);
+        shade = min(shade, 1.0 - 0.8 * k);
     }
     return shade;
 }
@@ -86,7 +86,9 @@ void main()
         n = normalize(n);
         float ndl = max(dot(n, -uSunDir), 0.0);
         vec3 ambient = mix(uAmbientGround, uAmbientSky, n.y * 0.5 + 0.5);
-        vec3 light = ambient * blobShadow() + uSunColor * ndl * sunShadow(n);
+        // A blob stands in for the map shadow of something moving: it takes most of the sun and a little sky.
+        float blob = blobShadow();
+        vec3 light = ambient * mix(1.0, blob, 0.4) + uSunColor * ndl * sunShadow(n) * blob;
         for (int i = 0; i < uLightCount; i++)
         {
             vec3 to = uLightPos[i].xyz - vWorld;
