@@ -20,7 +20,12 @@ sealed unsafe class SceneRenderer : IDisposable
 
     readonly GL m_Gl;
     readonly GlProgram m_Mesh;
+    readonly GlProgram m_MeshSkinned;
     readonly GlProgram m_Shadow;
+    readonly GlProgram m_ShadowSkinned;
+
+    // The lit program in use: the plain one or its skinned twin, which share every frame setting.
+    GlProgram m_Lit;
     readonly GlProgram m_Sky;
     readonly GlProgram m_Sprite;
     readonly GlProgram m_Post;
@@ -63,7 +68,10 @@ sealed unsafe class SceneRenderer : IDisposable
     {
         m_Gl = gl;
         m_Mesh = new GlProgram(gl, "mesh.vert", "mesh.frag");
+        m_MeshSkinned = new GlProgram(gl, "mesh.vert", "mesh.frag", "#define SKINNED");
+        m_Lit = m_Mesh;
         m_Shadow = new GlProgram(gl, "shadow.vert", "shadow.frag");
+        m_ShadowSkinned = new GlProgram(gl, "shadow.vert", "shadow.frag", "#define SKINNED");
         m_Sky = new GlProgram(gl, "fullscreen.vert", "sky.frag");
         m_Sprite = new GlProgram(gl, "sprite.vert", "sprite.frag");
         m_Post = new GlProgram(gl, "fullscreen.vert", "post.frag");
@@ -314,10 +322,11 @@ sealed unsafe class SceneRenderer : IDisposable
         gl.CullFace(TriangleFace.Front);
         gl.Enable(EnableCap.PolygonOffsetFill);
         gl.PolygonOffset(1.5f, 2f);
+        m_ShadowSkinned.Use();
+        m_ShadowSkinned.Set("uLightViewProj", m_ShadowMap.LightViewProj);
         m_Shadow.Use();
         m_Shadow.Set("uLightViewProj", m_ShadowMap.LightViewProj);
         m_Shadow.Set("uModel", Matrix4x4.Identity);
-        m_Shadow.Set("uSkinned", 0);
         foreach (var b in m_Static.List)
             if (b.CastShadows && IsOpaque(b.Material))
             {
@@ -329,7 +338,7 @@ sealed unsafe class SceneRenderer : IDisposable
             {
                 if (!r.CastShadows)
                     continue;
-                Place(m_Shadow, r);
+                PlaceShadow(r);
                 var gpu = Gpu(r.Mesh!);
                 for (var s = 0; s < gpu.SubMeshes.Length; s++)
                     if (IsOpaque(MaterialOf(r, s)))
@@ -377,38 +386,43 @@ sealed unsafe class SceneRenderer : IDisposable
         DrawCalls++;
         gl.DepthMask(true);
         gl.Enable(EnableCap.CullFace);
-        m_Mesh.Use();
+        m_Lit.Use();
+    }
+
+    void SetFrame(GlProgram p, Application app, Camera camera, Matrix4x4 viewProj, Light? sun)
+    {
+        var gl = m_Gl;
+        var s = app.Render;
+        p.Use();
+        p.Set("uViewProj", viewProj);
+        p.Set("uCameraPos", camera.Transform.Position);
+        var sunDir = sun is null ? -Vector3.UnitY : Vector3.Normalize(sun.Transform.Forward);
+        p.Set("uSunDir", sunDir);
+        p.Set("uSunColor", sun is null ? Vector3.Zero : (sun.Color * sun.Intensity).ToVector3());
+        p.Set("uAmbientSky", s.AmbientSky.ToVector3());
+        p.Set("uAmbientGround", s.AmbientGround.ToVector3());
+        p.Set("uFogColor", s.FogColor.ToVector3());
+        p.Set("uFogDensity", s.Fog ? s.FogDensity : 0f);
+        var shadows = sun is not null && m_ShadowMap.Valid;
+        p.Set("uShadowOn", shadows ? 1 : 0);
+        p.Set("uShadowMatrix", shadows ? m_ShadowMap.LightViewProj : Matrix4x4.Identity);
+        p.Set("uShadowTexel", 1f / Math.Max(m_ShadowMap.Size, 1));
+        p.Set("uShadowDepthPerMetre", ShadowMap.DepthPerMetre);
+        p.Set("uMainTex", 0);
+        p.Set("uShadowMap", 1);
+        gl.ActiveTexture(TextureUnit.Texture1);
+        gl.BindTexture(TextureTarget.Texture2D, m_ShadowMap.Texture);
+        p.Set("uBlobCount", m_BlobCount);
+        p.Set("uBlobs", m_Blobs.AsSpan(0, m_BlobCount));
+        p.Set("uLightCount", 0);
     }
 
     void BeginMeshes(Application app, Camera camera, Matrix4x4 viewProj, Light? sun)
     {
+        SetFrame(m_MeshSkinned, app, camera, viewProj, sun);
+        SetFrame(m_Mesh, app, camera, viewProj, sun);
+        m_Lit = m_Mesh;
         var gl = m_Gl;
-        var s = app.Render;
-        m_Mesh.Use();
-        m_Mesh.Set("uViewProj", viewProj);
-        m_Mesh.Set("uCameraPos", camera.Transform.Position);
-        var sunDir = sun is null ? -Vector3.UnitY : Vector3.Normalize(sun.Transform.Forward);
-        m_Mesh.Set("uSunDir", sunDir);
-        m_Mesh.Set(
-            "uSunColor",
-            sun is null ? Vector3.Zero : (sun.Color * sun.Intensity).ToVector3()
-        );
-        m_Mesh.Set("uAmbientSky", s.AmbientSky.ToVector3());
-        m_Mesh.Set("uAmbientGround", s.AmbientGround.ToVector3());
-        m_Mesh.Set("uFogColor", s.FogColor.ToVector3());
-        m_Mesh.Set("uFogDensity", s.Fog ? s.FogDensity : 0f);
-        var shadows = sun is not null && m_ShadowMap.Valid;
-        m_Mesh.Set("uShadowOn", shadows ? 1 : 0);
-        m_Mesh.Set("uShadowMatrix", shadows ? m_ShadowMap.LightViewProj : Matrix4x4.Identity);
-        m_Mesh.Set("uShadowTexel", 1f / Math.Max(m_ShadowMap.Size, 1));
-        m_Mesh.Set("uShadowDepthPerMetre", ShadowMap.DepthPerMetre);
-        m_Mesh.Set("uMainTex", 0);
-        m_Mesh.Set("uShadowMap", 1);
-        gl.ActiveTexture(TextureUnit.Texture1);
-        gl.BindTexture(TextureTarget.Texture2D, m_ShadowMap.Texture);
-        m_Mesh.Set("uBlobCount", m_BlobCount);
-        m_Mesh.Set("uBlobs", m_Blobs.AsSpan(0, m_BlobCount));
-        m_Mesh.Set("uLightCount", 0);
         gl.Enable(EnableCap.DepthTest);
         gl.DepthFunc(DepthFunction.Lequal);
         gl.DepthMask(true);
@@ -423,8 +437,8 @@ sealed unsafe class SceneRenderer : IDisposable
         var color = m.Color;
         if (m.HasProperty("_TintColor"))
             color *= m.GetColor("_TintColor");
-        m_Mesh.Set("uShading", (int)m.Shading);
-        m_Mesh.Set("uColor", color.ToVector4());
+        m_Lit.Set("uShading", (int)m.Shading);
+        m_Lit.Set("uColor", color.ToVector4());
         m_Textures.Bind(m.MainTexture);
     }
 
@@ -450,36 +464,57 @@ sealed unsafe class SceneRenderer : IDisposable
             m_LightColor[i] = new Vector4((l.Color * l.Intensity).ToVector3(), outer);
             m_LightDir[i] = new Vector4(l.Transform.Forward, 0);
         }
-        m_Mesh.Set("uLightCount", n);
-        m_Mesh.Set("uLightPos", m_LightPos.AsSpan(0, n));
-        m_Mesh.Set("uLightColor", m_LightColor.AsSpan(0, n));
-        m_Mesh.Set("uLightDir", m_LightDir.AsSpan(0, n));
+        m_Lit.Set("uLightCount", n);
+        m_Lit.Set("uLightPos", m_LightPos.AsSpan(0, n));
+        m_Lit.Set("uLightColor", m_LightColor.AsSpan(0, n));
+        m_Lit.Set("uLightDir", m_LightDir.AsSpan(0, n));
     }
 
     /// <summary>Places a renderer's mesh for the next draws: by its bones when skinned, else by its transform.</summary>
-    void Place(GlProgram program, MeshRenderer r)
+    void Place(MeshRenderer r)
     {
         if (!r.IsSkinned)
         {
-            if (program == m_Mesh)
-                SetModel(r.Transform.LocalToWorld);
-            else
-            {
-                program.Set("uSkinned", 0);
-                program.Set("uModel", r.Transform.LocalToWorld);
-            }
+            SetModel(r.Transform.LocalToWorld);
             return;
         }
+        if (m_Lit != m_MeshSkinned)
+        {
+            m_Lit = m_MeshSkinned;
+            m_Lit.Use();
+        }
+        m_Lit.Set("uBones", Bones(r));
+    }
+
+    void PlaceShadow(MeshRenderer r)
+    {
+        if (r.IsSkinned)
+        {
+            m_ShadowSkinned.Use();
+            m_ShadowSkinned.Set("uBones", Bones(r));
+        }
+        else
+        {
+            m_Shadow.Use();
+            m_Shadow.Set("uModel", r.Transform.LocalToWorld);
+        }
+    }
+
+    ReadOnlySpan<Matrix4x4> Bones(MeshRenderer r)
+    {
         var n = Math.Min(r.Bones.Length, MaxBones);
         for (var i = 0; i < n; i++)
             m_BoneMatrices[i] = r.Bones[i].LocalToWorld;
-        program.Set("uSkinned", 1);
-        program.Set("uBones", m_BoneMatrices.AsSpan(0, n));
+        return m_BoneMatrices.AsSpan(0, n);
     }
 
     void SetModel(Matrix4x4 model)
     {
-        m_Mesh.Set("uSkinned", 0);
+        if (m_Lit != m_Mesh)
+        {
+            m_Lit = m_Mesh;
+            m_Lit.Use();
+        }
         m_Mesh.Set("uModel", model);
         Matrix4x4.Invert(model, out var inverse);
         m_Mesh.Set("uNormalModel", Matrix4x4.Transpose(inverse));
@@ -522,7 +557,7 @@ sealed unsafe class SceneRenderer : IDisposable
                 }
                 if (!lit)
                 {
-                    Place(m_Mesh, r);
+                    Place(r);
                     SetLights(bounds);
                     lit = true;
                 }
@@ -555,7 +590,7 @@ sealed unsafe class SceneRenderer : IDisposable
                 continue;
             var m = MaterialOf(mr, s);
             Blend(m);
-            Place(m_Mesh, mr);
+            Place(mr);
             SetLights(mr.WorldBounds);
             SetMaterial(m);
             Gpu(mr.Mesh!).Draw(s);
@@ -661,7 +696,6 @@ sealed unsafe class SceneRenderer : IDisposable
         gl.Enable(EnableCap.DepthTest);
         gl.Enable(EnableCap.CullFace);
         gl.FrontFace(FrontFaceDirection.CW);
-        m_Mesh.Use();
         var fov = m_Held[0].Materials[0].HasProperty("_FOV")
             ? m_Held[0].Materials[0].GetFloat("_FOV")
             : camera.FieldOfView;
@@ -671,11 +705,15 @@ sealed unsafe class SceneRenderer : IDisposable
             0.01f,
             10f
         );
+        m_MeshSkinned.Use();
+        m_MeshSkinned.Set("uViewProj", camera.View * projection);
+        m_Mesh.Use();
         m_Mesh.Set("uViewProj", camera.View * projection);
+        m_Lit = m_Mesh;
         foreach (var r in m_Held)
         {
             var gpu = Gpu(r.Mesh!);
-            Place(m_Mesh, r);
+            Place(r);
             SetLights(r.WorldBounds);
             for (var s = 0; s < gpu.SubMeshes.Length; s++)
             {
@@ -766,7 +804,9 @@ sealed unsafe class SceneRenderer : IDisposable
         m_Multisampled?.Dispose();
         m_Textures.Dispose();
         m_Mesh.Dispose();
+        m_MeshSkinned.Dispose();
         m_Shadow.Dispose();
+        m_ShadowSkinned.Dispose();
         m_Sky.Dispose();
         m_Sprite.Dispose();
         m_Post.Dispose();

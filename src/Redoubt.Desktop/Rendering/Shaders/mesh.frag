@@ -1,9 +1,8 @@
 #version 330 core
 in vec3 vWorld;
-in vec3 vNormal;
+flat in vec3 vNormal;
 in vec4 vColor;
 in vec2 vUV;
-in vec4 vShadow;
 
 // 0 lit, 1 unlit, 2 additive, 3 transparent
 uniform int uShading;
@@ -19,6 +18,8 @@ uniform vec3 uFogColor;
 uniform float uFogDensity;
 uniform vec3 uCameraPos;
 
+// From world space to the sun's map, applied per pixel: it spares an interpolated value a vertex.
+uniform mat4 uShadowMatrix;
 uniform sampler2DShadow uShadowMap;
 uniform int uShadowOn;
 uniform float uShadowTexel;
@@ -43,7 +44,8 @@ float sunShadow(vec3 n)
 {
     if (uShadowOn == 0)
         return 1.0;
-    vec3 p = vShadow.xyz / vShadow.w * 0.5 + 0.5;
+    vec4 s4 = uShadowMatrix * vec4(vWorld, 1.0);
+    vec3 p = s4.xyz / s4.w * 0.5 + 0.5;
     if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0)
         return 1.0;
     float slope = 1.0 - abs(dot(n, uSunDir));

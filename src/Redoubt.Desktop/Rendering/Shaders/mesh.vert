@@ -8,34 +8,29 @@ layout(location = 4) in float aBone;
 uniform mat4 uModel;
 uniform mat4 uNormalModel;
 uniform mat4 uViewProj;
-uniform mat4 uShadowMatrix;
-// With uSkinned 1, each vertex is placed by its bone's matrix instead of uModel.
-uniform int uSkinned;
+#ifdef SKINNED
+// Each vertex is placed by its bone's matrix instead of uModel.
 uniform mat4 uBones[48];
+#endif
 
 out vec3 vWorld;
-out vec3 vNormal;
+// Faces are flat in this game's look; flat normals also spare the rasteriser work per triangle.
+flat out vec3 vNormal;
 out vec4 vColor;
 out vec2 vUV;
-out vec4 vShadow;
 
 void main()
 {
-    vec4 world;
-    if (uSkinned == 1)
-    {
-        mat4 bone = uBones[int(aBone + 0.5)];
-        world = bone * vec4(aPosition, 1.0);
-        vNormal = mat3(bone) * aNormal;
-    }
-    else
-    {
-        world = uModel * vec4(aPosition, 1.0);
-        vNormal = mat3(uNormalModel) * aNormal;
-    }
+#ifdef SKINNED
+    mat4 bone = uBones[int(aBone + 0.5)];
+    vec4 world = bone * vec4(aPosition, 1.0);
+    vNormal = mat3(bone) * aNormal;
+#else
+    vec4 world = uModel * vec4(aPosition, 1.0);
+    vNormal = mat3(uNormalModel) * aNormal;
+#endif
     vWorld = world.xyz;
     vColor = aColor;
     vUV = aUV;
-    vShadow = uShadowMatrix * world;
     gl_Position = uViewProj * world;
 }

@@ -4,11 +4,16 @@ layout(location = 4) in float aBone;
 
 uniform mat4 uModel;
 uniform mat4 uLightViewProj;
-uniform int uSkinned;
+#ifdef SKINNED
 uniform mat4 uBones[48];
+#endif
 
 void main()
 {
-    mat4 model = uSkinned == 1 ? uBones[int(aBone + 0.5)] : uModel;
+#ifdef SKINNED
+    mat4 model = uBones[int(aBone + 0.5)];
+#else
+    mat4 model = uModel;
+#endif
     gl_Position = uLightViewProj * (model * vec4(aPosition, 1.0));
 }
