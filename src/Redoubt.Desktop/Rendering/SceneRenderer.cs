@@ -43,7 +43,7 @@ sealed unsafe class SceneRenderer : IDisposable
 
     readonly List<MeshRenderer> m_StaticRenderers = [];
     readonly List<MeshRenderer> m_Dynamic = [];
-    readonly List<(Renderer Renderer, int SubMesh, float Distance)> m_Blended = [];
+    readonly List<(MeshRenderer Renderer, int SubMesh, float Distance)> m_Blended = [];
     readonly List<MeshRenderer> m_Held = [];
     readonly List<ParticleSystem> m_ParticleSystems = [];
     readonly List<TrailRenderer> m_Trails = [];
@@ -59,7 +59,7 @@ sealed unsafe class SceneRenderer : IDisposable
     readonly Matrix4x4[] m_BoneMatrices = new Matrix4x4[MaxBones];
     readonly List<Component> m_Scratch = [];
 
-    static readonly Comparison<(Renderer, int, float Distance)> s_FarFirst = static (a, b) =>
+    static readonly Comparison<(MeshRenderer, int, float Distance)> s_FarFirst = static (a, b) =>
         b.Distance.CompareTo(a.Distance);
     static readonly Comparison<(Light, float Distance)> s_NearFirst = static (a, b) =>
         a.Distance.CompareTo(b.Distance);
@@ -567,27 +567,16 @@ sealed unsafe class SceneRenderer : IDisposable
                 Triangles += gpu.SubMeshes[s].Count / 3;
             }
         }
-        foreach (var b in m_Static.List)
-            if (
-                !IsOpaque(b.Material)
-                && Layers.Contains(camera.CullingMask, b.Layer)
-                && Visible(b.Bounds)
-            )
-                m_Blended.Add((null!, -1, Vector3.DistanceSquared(b.Bounds.Center, eye)));
     }
 
     void DrawBlended(Camera camera)
     {
-        if (m_Blended.Count == 0)
-            return;
         var gl = m_Gl;
         m_Blended.Sort(s_FarFirst);
         gl.Enable(EnableCap.Blend);
         gl.DepthMask(false);
-        foreach (var (r, s, _) in m_Blended)
+        foreach (var (mr, s, _) in m_Blended)
         {
-            if (r is not MeshRenderer mr)
-                continue;
             var m = MaterialOf(mr, s);
             Blend(m);
             Place(mr);
