@@ -219,10 +219,12 @@ sealed unsafe class Window : IDisposable
                     m_Focused = false;
                     SetRelativeMouse(false);
                     input.Enqueue(new InputEvent(InputEventKind.FocusLost));
+                    app.Log.Info("The window lost focus: the game holds until it is back.");
                     break;
                 case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED:
                     m_Focused = true;
                     input.Enqueue(new InputEvent(InputEventKind.FocusGained));
+                    app.Log.Info("The window has focus.");
                     break;
             }
         }

@@ -42,6 +42,42 @@ public sealed partial class WindowTests
     }
 
     [DisplayFact]
+    public void Losing_focus_frees_the_mouse_and_holds_the_view_until_focus_is_back()
+    {
+        using var display = new Display();
+        using var game = new GameProcess(display.Name, "--scene probe-outpost --size 640x360");
+        Assert.True(game.WaitForLog("Window open"), game.StandardError + game.Log);
+        var window = display.Run("xdotool", "search --sync --name Redoubt").Split('\n')[0];
+        display.Run("xdotool", $"mousemove --window {window} 320 180 click 1");
+        Assert.True(game.WaitForLog("Mouse captured.", 10), game.Log);
+
+        var root = Regex
+            .Match(display.Run("xwininfo", "-root"), "Window id: (0x[0-9a-f]+)")
+            .Groups[1]
+            .Value;
+        display.Run("xdotool", $"windowfocus --sync {root}");
+        Assert.True(game.WaitForLog("lost focus", 10), game.Log);
+        Thread.Sleep(300);
+        var turns = Yaw().Matches(game.Log).Count;
+        for (var i = 0; i < 5; i++)
+        {
+            display.Run("xdotool", "mousemove_relative -- 30 0");
+            Thread.Sleep(30);
+        }
+        Thread.Sleep(300);
+        Assert.Equal(turns, Yaw().Matches(game.Log).Count);
+
+        var focused = Count(game.Log, "has focus");
+        display.Run("xdotool", $"windowfocus --sync {window}");
+        var until = DateTime.UtcNow.AddSeconds(10);
+        while (Count(game.Log, "has focus") == focused && DateTime.UtcNow < until)
+            Thread.Sleep(100);
+        Assert.True(Count(game.Log, "has focus") > focused, game.Log);
+    }
+
+    static int Count(string text, string part) => Regex.Matches(text, Regex.Escape(part)).Count;
+
+    [DisplayFact]
     public void Without_OpenGL_the_program_says_so_in_one_sentence_and_fails()
     {
         using var display = new Display(glx: false);

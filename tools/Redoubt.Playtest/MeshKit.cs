@@ -102,6 +102,38 @@ static class MeshKit
         return mesh;
     }
 
+    /// <summary>One mesh from parts that each follow a bone: part k's vertices are in bone k's space.</summary>
+    public static Mesh Skinned(params Mesh[] parts)
+    {
+        var positions = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var colors = new List<Color>();
+        var bones = new List<byte>();
+        var indices = new List<int>();
+        for (var k = 0; k < parts.Length; k++)
+        {
+            var start = positions.Count;
+            positions.AddRange(parts[k].Positions);
+            normals.AddRange(parts[k].Normals);
+            colors.AddRange(parts[k].Colors);
+            bones.AddRange(Enumerable.Repeat((byte)k, parts[k].Positions.Length));
+            indices.AddRange(parts[k].SubMeshes[0].Select(i => i + start));
+        }
+        var mesh = new Mesh("Skinned")
+        {
+            Positions = [.. positions],
+            Normals = [.. normals],
+            Colors = [.. colors],
+            Bones = [.. bones],
+            SubMeshes =
+            [
+                [.. indices],
+            ],
+        };
+        mesh.Changed();
+        return mesh;
+    }
+
     static Mesh Finish(
         string name,
         List<Vector3> positions,

@@ -121,6 +121,8 @@ static class ProbeScenes
         enemy.BlobShadow = true;
         enemy.SceneObject.AddComponent(new Pacer());
 
+        AddWalker(scene, lit, new Vector3(1.5f, 0, 4));
+
         var lamp = new SceneObject("Lamp");
         lamp.Transform.Position = new Vector3(4, 2.5f, 6);
         lamp.AddComponent(
@@ -221,6 +223,47 @@ static class ProbeScenes
         scene.Add(hud);
     }
 
+    /// <summary>A figure drawn as one skinned mesh whose legs swing on their bones.</summary>
+    static void AddWalker(Scene scene, Material material, Vector3 position)
+    {
+        var root = new SceneObject("Walker");
+        root.Transform.Position = position;
+        root.Transform.EulerAngles = new Vector3(0, -30, 0);
+        var body = new SceneObject("Body", root, new Vector3(0, 1.0f, 0));
+        var left = new SceneObject("LeftLeg", root, new Vector3(-0.15f, 0.9f, 0));
+        var right = new SceneObject("RightLeg", root, new Vector3(0.15f, 0.9f, 0));
+        var cloth = Color.Hex("#5E6B45");
+        var mesh = MeshKit.Skinned(
+            Shifted(MeshKit.Box(new Vector3(0.5f, 0.7f, 0.3f), cloth), new Vector3(0, 0.35f, 0)),
+            Shifted(
+                MeshKit.Box(new Vector3(0.18f, 0.9f, 0.2f), Color.Hex("#4A553A")),
+                new Vector3(0, -0.45f, 0)
+            ),
+            Shifted(
+                MeshKit.Box(new Vector3(0.18f, 0.9f, 0.2f), Color.Hex("#4A553A")),
+                new Vector3(0, -0.45f, 0)
+            )
+        );
+        root.AddComponent(
+            new MeshRenderer
+            {
+                Mesh = mesh,
+                Materials = [material],
+                Bones = [body.Transform, left.Transform, right.Transform],
+                BlobShadow = true,
+            }
+        );
+        root.AddComponent(new Stride { Left = left.Transform, Right = right.Transform });
+        scene.Add(root);
+    }
+
+    static Mesh Shifted(Mesh mesh, Vector3 by)
+    {
+        mesh.Positions = [.. mesh.Positions.Select(p => p + by)];
+        mesh.Changed();
+        return mesh;
+    }
+
     /// <summary>The outpost half drained of colour, with the distance blurred.</summary>
     static void BuildPost(Scene scene)
     {
@@ -272,6 +315,21 @@ sealed class Pacer : Component
 
     protected override void OnFrame() =>
         Transform.Position = m_Start + new Vector3(MathF.Sin(Time.Time * 0.8f) * 4, 0, 0);
+}
+
+/// <summary>Swings two legs in turn.</summary>
+sealed class Stride : Component
+{
+    public required Transform Left { get; init; }
+
+    public required Transform Right { get; init; }
+
+    protected override void OnFrame()
+    {
+        var swing = MathF.Sin(Time.Time * 5) * 30;
+        Left.LocalEulerAngles = new Vector3(swing, 0, 0);
+        Right.LocalEulerAngles = new Vector3(-swing, 0, 0);
+    }
 }
 
 /// <summary>A bar across the bottom of the screen, so the overlay shows in the probe scene.</summary>

@@ -12,11 +12,12 @@ sealed unsafe class GlProgram : IDisposable
 
     public uint Id { get; }
 
-    public GlProgram(GL gl, string vertex, string fragment)
+    /// <param name="defines">Lines put after the version line of both sources, such as "#define SKINNED".</param>
+    public GlProgram(GL gl, string vertex, string fragment, string defines = "")
     {
         m_Gl = gl;
-        var vs = Compile(ShaderType.VertexShader, vertex);
-        var fs = Compile(ShaderType.FragmentShader, fragment);
+        var vs = Compile(ShaderType.VertexShader, vertex, defines);
+        var fs = Compile(ShaderType.FragmentShader, fragment, defines);
         Id = gl.CreateProgram();
         gl.AttachShader(Id, vs);
         gl.AttachShader(Id, fs);
@@ -39,10 +40,16 @@ sealed unsafe class GlProgram : IDisposable
         return reader.ReadToEnd();
     }
 
-    uint Compile(ShaderType type, string name)
+    uint Compile(ShaderType type, string name, string defines)
     {
         var id = m_Gl.CreateShader(type);
-        m_Gl.ShaderSource(id, Source(name));
+        var source = Source(name);
+        if (defines.Length > 0)
+        {
+            var end = source.IndexOf('\n', StringComparison.Ordinal) + 1;
+            source = source[..end] + defines + "\n" + source[end..];
+        }
+        m_Gl.ShaderSource(id, source);
         m_Gl.CompileShader(id);
         m_Gl.GetShader(id, ShaderParameterName.CompileStatus, out var ok);
         if (ok == 0)
@@ -74,6 +81,14 @@ sealed unsafe class GlProgram : IDisposable
     /// <summary>A row-vector matrix as System.Numerics holds it; GLSL reads it back as M * v.</summary>
     public void Set(string name, Matrix4x4 m) =>
         m_Gl.UniformMatrix4(Location(name), 1, false, (float*)&m);
+
+    public void Set(string name, ReadOnlySpan<Matrix4x4> values)
+    {
+        if (values.Length == 0)
+            return;
+        fixed (Matrix4x4* p = values)
+            m_Gl.UniformMatrix4(Location(name), (uint)values.Length, false, (float*)p);
+    }
 
     public void Set(string name, ReadOnlySpan<Vector4> values)
     {

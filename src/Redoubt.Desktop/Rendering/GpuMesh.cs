@@ -1,7 +1,6 @@
 using System.Numerics;
 using Redoubt.Engine;
 using Silk.NET.OpenGL;
-using Texture = Redoubt.Engine.Texture;
 
 namespace Redoubt.Desktop.Rendering;
 
@@ -11,7 +10,7 @@ namespace Redoubt.Desktop.Rendering;
 /// </summary>
 sealed unsafe class GpuMesh : IDisposable
 {
-    public const int FloatsPerVertex = 12;
+    public const int FloatsPerVertex = 13;
 
     readonly GL m_Gl;
     readonly uint m_Vao;
@@ -40,6 +39,8 @@ sealed unsafe class GpuMesh : IDisposable
         gl.VertexAttribPointer(2, 4, VertexAttribPointerType.Float, false, stride, (void*)24);
         gl.EnableVertexAttribArray(3);
         gl.VertexAttribPointer(3, 2, VertexAttribPointerType.Float, false, stride, (void*)40);
+        gl.EnableVertexAttribArray(4);
+        gl.VertexAttribPointer(4, 1, VertexAttribPointerType.Float, false, stride, (void*)48);
         gl.BindVertexArray(0);
     }
 
@@ -54,13 +55,22 @@ sealed unsafe class GpuMesh : IDisposable
                 mesh.Positions[i],
                 i < mesh.Normals.Length ? mesh.Normals[i] : Vector3.Zero,
                 i < mesh.Colors.Length ? mesh.Colors[i] : Color.White,
-                i < mesh.UVs.Length ? mesh.UVs[i] : Vector2.Zero
+                i < mesh.UVs.Length ? mesh.UVs[i] : Vector2.Zero,
+                i < mesh.Bones.Length ? mesh.Bones[i] : 0
             );
         Upload(vertices, mesh.SubMeshes);
         Version = mesh.Version;
     }
 
-    public static void Write(float[] v, int i, Vector3 p, Vector3 n, Color c, Vector2 uv)
+    public static void Write(
+        float[] v,
+        int i,
+        Vector3 p,
+        Vector3 n,
+        Color c,
+        Vector2 uv,
+        int bone = 0
+    )
     {
         var o = i * FloatsPerVertex;
         v[o] = p.X;
@@ -75,6 +85,7 @@ sealed unsafe class GpuMesh : IDisposable
         v[o + 9] = c.A;
         v[o + 10] = uv.X;
         v[o + 11] = uv.Y;
+        v[o + 12] = bone;
     }
 
     public void Upload(float[] vertices, int[][] subMeshes)

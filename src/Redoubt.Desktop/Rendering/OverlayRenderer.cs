@@ -1,6 +1,5 @@
 using Redoubt.Engine;
 using Silk.NET.OpenGL;
-using Texture = Redoubt.Engine.Texture;
 
 namespace Redoubt.Desktop.Rendering;
 

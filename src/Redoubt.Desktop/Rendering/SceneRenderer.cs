@@ -15,9 +15,17 @@ sealed unsafe class SceneRenderer : IDisposable
     const int MaxLights = 8;
     const int MaxBlobs = 32;
 
+    /// <summary>Bones a skinned mesh may have; the shaders hold as many matrices.</summary>
+    const int MaxBones = 48;
+
     readonly GL m_Gl;
     readonly GlProgram m_Mesh;
+    readonly GlProgram m_MeshSkinned;
     readonly GlProgram m_Shadow;
+    readonly GlProgram m_ShadowSkinned;
+
+    // The lit program in use: the plain one or its skinned twin, which share every frame setting.
+    GlProgram m_Lit;
     readonly GlProgram m_Sky;
     readonly GlProgram m_Sprite;
     readonly GlProgram m_Post;
@@ -35,7 +43,7 @@ sealed unsafe class SceneRenderer : IDisposable
 
     readonly List<MeshRenderer> m_StaticRenderers = [];
     readonly List<MeshRenderer> m_Dynamic = [];
-    readonly List<(Renderer Renderer, int SubMesh, float Distance)> m_Blended = [];
+    readonly List<(MeshRenderer Renderer, int SubMesh, float Distance)> m_Blended = [];
     readonly List<MeshRenderer> m_Held = [];
     readonly List<ParticleSystem> m_ParticleSystems = [];
     readonly List<TrailRenderer> m_Trails = [];
@@ -48,9 +56,10 @@ sealed unsafe class SceneRenderer : IDisposable
     readonly Vector4[] m_Blobs = new Vector4[MaxBlobs];
     int m_BlobCount;
     readonly Vector4[] m_Frustum = new Vector4[6];
+    readonly Matrix4x4[] m_BoneMatrices = new Matrix4x4[MaxBones];
     readonly List<Component> m_Scratch = [];
 
-    static readonly Comparison<(Renderer, int, float Distance)> s_FarFirst = static (a, b) =>
+    static readonly Comparison<(MeshRenderer, int, float Distance)> s_FarFirst = static (a, b) =>
         b.Distance.CompareTo(a.Distance);
     static readonly Comparison<(Light, float Distance)> s_NearFirst = static (a, b) =>
         a.Distance.CompareTo(b.Distance);
@@ -59,7 +68,10 @@ sealed unsafe class SceneRenderer : IDisposable
     {
         m_Gl = gl;
         m_Mesh = new GlProgram(gl, "mesh.vert", "mesh.frag");
+        m_MeshSkinned = new GlProgram(gl, "mesh.vert", "mesh.frag", "#define SKINNED");
+        m_Lit = m_Mesh;
         m_Shadow = new GlProgram(gl, "shadow.vert", "shadow.frag");
+        m_ShadowSkinned = new GlProgram(gl, "shadow.vert", "shadow.frag", "#define SKINNED");
         m_Sky = new GlProgram(gl, "fullscreen.vert", "sky.frag");
         m_Sprite = new GlProgram(gl, "sprite.vert", "sprite.frag");
         m_Post = new GlProgram(gl, "fullscreen.vert", "post.frag");
@@ -250,7 +262,7 @@ sealed unsafe class SceneRenderer : IDisposable
                 case MeshRenderer m when m.Mesh is not null && m.Materials.Length > 0:
                     if (m.Materials[0].HeldWeapon)
                         m_Held.Add(m);
-                    else if (m.Static)
+                    else if (m.Static && !m.IsSkinned)
                         m_StaticRenderers.Add(m);
                     else
                         m_Dynamic.Add(m);
@@ -310,6 +322,8 @@ sealed unsafe class SceneRenderer : IDisposable
         gl.CullFace(TriangleFace.Front);
         gl.Enable(EnableCap.PolygonOffsetFill);
         gl.PolygonOffset(1.5f, 2f);
+        m_ShadowSkinned.Use();
+        m_ShadowSkinned.Set("uLightViewProj", m_ShadowMap.LightViewProj);
         m_Shadow.Use();
         m_Shadow.Set("uLightViewProj", m_ShadowMap.LightViewProj);
         m_Shadow.Set("uModel", Matrix4x4.Identity);
@@ -324,7 +338,7 @@ sealed unsafe class SceneRenderer : IDisposable
             {
                 if (!r.CastShadows)
                     continue;
-                m_Shadow.Set("uModel", r.Transform.LocalToWorld);
+                PlaceShadow(r);
                 var gpu = Gpu(r.Mesh!);
                 for (var s = 0; s < gpu.SubMeshes.Length; s++)
                     if (IsOpaque(MaterialOf(r, s)))
@@ -372,38 +386,43 @@ sealed unsafe class SceneRenderer : IDisposable
         DrawCalls++;
         gl.DepthMask(true);
         gl.Enable(EnableCap.CullFace);
-        m_Mesh.Use();
+        m_Lit.Use();
+    }
+
+    void SetFrame(GlProgram p, Application app, Camera camera, Matrix4x4 viewProj, Light? sun)
+    {
+        var gl = m_Gl;
+        var s = app.Render;
+        p.Use();
+        p.Set("uViewProj", viewProj);
+        p.Set("uCameraPos", camera.Transform.Position);
+        var sunDir = sun is null ? -Vector3.UnitY : Vector3.Normalize(sun.Transform.Forward);
+        p.Set("uSunDir", sunDir);
+        p.Set("uSunColor", sun is null ? Vector3.Zero : (sun.Color * sun.Intensity).ToVector3());
+        p.Set("uAmbientSky", s.AmbientSky.ToVector3());
+        p.Set("uAmbientGround", s.AmbientGround.ToVector3());
+        p.Set("uFogColor", s.FogColor.ToVector3());
+        p.Set("uFogDensity", s.Fog ? s.FogDensity : 0f);
+        var shadows = sun is not null && m_ShadowMap.Valid;
+        p.Set("uShadowOn", shadows ? 1 : 0);
+        p.Set("uShadowMatrix", shadows ? m_ShadowMap.LightViewProj : Matrix4x4.Identity);
+        p.Set("uShadowTexel", 1f / Math.Max(m_ShadowMap.Size, 1));
+        p.Set("uShadowDepthPerMetre", ShadowMap.DepthPerMetre);
+        p.Set("uMainTex", 0);
+        p.Set("uShadowMap", 1);
+        gl.ActiveTexture(TextureUnit.Texture1);
+        gl.BindTexture(TextureTarget.Texture2D, m_ShadowMap.Texture);
+        p.Set("uBlobCount", m_BlobCount);
+        p.Set("uBlobs", m_Blobs.AsSpan(0, m_BlobCount));
+        p.Set("uLightCount", 0);
     }
 
     void BeginMeshes(Application app, Camera camera, Matrix4x4 viewProj, Light? sun)
     {
+        SetFrame(m_MeshSkinned, app, camera, viewProj, sun);
+        SetFrame(m_Mesh, app, camera, viewProj, sun);
+        m_Lit = m_Mesh;
         var gl = m_Gl;
-        var s = app.Render;
-        m_Mesh.Use();
-        m_Mesh.Set("uViewProj", viewProj);
-        m_Mesh.Set("uCameraPos", camera.Transform.Position);
-        var sunDir = sun is null ? -Vector3.UnitY : Vector3.Normalize(sun.Transform.Forward);
-        m_Mesh.Set("uSunDir", sunDir);
-        m_Mesh.Set(
-            "uSunColor",
-            sun is null ? Vector3.Zero : (sun.Color * sun.Intensity).ToVector3()
-        );
-        m_Mesh.Set("uAmbientSky", s.AmbientSky.ToVector3());
-        m_Mesh.Set("uAmbientGround", s.AmbientGround.ToVector3());
-        m_Mesh.Set("uFogColor", s.FogColor.ToVector3());
-        m_Mesh.Set("uFogDensity", s.Fog ? s.FogDensity : 0f);
-        var shadows = sun is not null && m_ShadowMap.Valid;
-        m_Mesh.Set("uShadowOn", shadows ? 1 : 0);
-        m_Mesh.Set("uShadowMatrix", shadows ? m_ShadowMap.LightViewProj : Matrix4x4.Identity);
-        m_Mesh.Set("uShadowTexel", 1f / Math.Max(m_ShadowMap.Size, 1));
-        m_Mesh.Set("uShadowDepthPerMetre", ShadowMap.DepthPerMetre);
-        m_Mesh.Set("uMainTex", 0);
-        m_Mesh.Set("uShadowMap", 1);
-        gl.ActiveTexture(TextureUnit.Texture1);
-        gl.BindTexture(TextureTarget.Texture2D, m_ShadowMap.Texture);
-        m_Mesh.Set("uBlobCount", m_BlobCount);
-        m_Mesh.Set("uBlobs", m_Blobs.AsSpan(0, m_BlobCount));
-        m_Mesh.Set("uLightCount", 0);
         gl.Enable(EnableCap.DepthTest);
         gl.DepthFunc(DepthFunction.Lequal);
         gl.DepthMask(true);
@@ -418,8 +437,8 @@ sealed unsafe class SceneRenderer : IDisposable
         var color = m.Color;
         if (m.HasProperty("_TintColor"))
             color *= m.GetColor("_TintColor");
-        m_Mesh.Set("uShading", (int)m.Shading);
-        m_Mesh.Set("uColor", color.ToVector4());
+        m_Lit.Set("uShading", (int)m.Shading);
+        m_Lit.Set("uColor", color.ToVector4());
         m_Textures.Bind(m.MainTexture);
     }
 
@@ -445,14 +464,57 @@ sealed unsafe class SceneRenderer : IDisposable
             m_LightColor[i] = new Vector4((l.Color * l.Intensity).ToVector3(), outer);
             m_LightDir[i] = new Vector4(l.Transform.Forward, 0);
         }
-        m_Mesh.Set("uLightCount", n);
-        m_Mesh.Set("uLightPos", m_LightPos.AsSpan(0, n));
-        m_Mesh.Set("uLightColor", m_LightColor.AsSpan(0, n));
-        m_Mesh.Set("uLightDir", m_LightDir.AsSpan(0, n));
+        m_Lit.Set("uLightCount", n);
+        m_Lit.Set("uLightPos", m_LightPos.AsSpan(0, n));
+        m_Lit.Set("uLightColor", m_LightColor.AsSpan(0, n));
+        m_Lit.Set("uLightDir", m_LightDir.AsSpan(0, n));
+    }
+
+    /// <summary>Places a renderer's mesh for the next draws: by its bones when skinned, else by its transform.</summary>
+    void Place(MeshRenderer r)
+    {
+        if (!r.IsSkinned)
+        {
+            SetModel(r.Transform.LocalToWorld);
+            return;
+        }
+        if (m_Lit != m_MeshSkinned)
+        {
+            m_Lit = m_MeshSkinned;
+            m_Lit.Use();
+        }
+        m_Lit.Set("uBones", Bones(r));
+    }
+
+    void PlaceShadow(MeshRenderer r)
+    {
+        if (r.IsSkinned)
+        {
+            m_ShadowSkinned.Use();
+            m_ShadowSkinned.Set("uBones", Bones(r));
+        }
+        else
+        {
+            m_Shadow.Use();
+            m_Shadow.Set("uModel", r.Transform.LocalToWorld);
+        }
+    }
+
+    ReadOnlySpan<Matrix4x4> Bones(MeshRenderer r)
+    {
+        var n = Math.Min(r.Bones.Length, MaxBones);
+        for (var i = 0; i < n; i++)
+            m_BoneMatrices[i] = r.Bones[i].LocalToWorld;
+        return m_BoneMatrices.AsSpan(0, n);
     }
 
     void SetModel(Matrix4x4 model)
     {
+        if (m_Lit != m_Mesh)
+        {
+            m_Lit = m_Mesh;
+            m_Lit.Use();
+        }
         m_Mesh.Set("uModel", model);
         Matrix4x4.Invert(model, out var inverse);
         m_Mesh.Set("uNormalModel", Matrix4x4.Transpose(inverse));
@@ -495,7 +557,7 @@ sealed unsafe class SceneRenderer : IDisposable
                 }
                 if (!lit)
                 {
-                    SetModel(r.Transform.LocalToWorld);
+                    Place(r);
                     SetLights(bounds);
                     lit = true;
                 }
@@ -505,30 +567,19 @@ sealed unsafe class SceneRenderer : IDisposable
                 Triangles += gpu.SubMeshes[s].Count / 3;
             }
         }
-        foreach (var b in m_Static.List)
-            if (
-                !IsOpaque(b.Material)
-                && Layers.Contains(camera.CullingMask, b.Layer)
-                && Visible(b.Bounds)
-            )
-                m_Blended.Add((null!, -1, Vector3.DistanceSquared(b.Bounds.Center, eye)));
     }
 
     void DrawBlended(Camera camera)
     {
-        if (m_Blended.Count == 0)
-            return;
         var gl = m_Gl;
         m_Blended.Sort(s_FarFirst);
         gl.Enable(EnableCap.Blend);
         gl.DepthMask(false);
-        foreach (var (r, s, _) in m_Blended)
+        foreach (var (mr, s, _) in m_Blended)
         {
-            if (r is not MeshRenderer mr)
-                continue;
             var m = MaterialOf(mr, s);
             Blend(m);
-            SetModel(mr.Transform.LocalToWorld);
+            Place(mr);
             SetLights(mr.WorldBounds);
             SetMaterial(m);
             Gpu(mr.Mesh!).Draw(s);
@@ -634,7 +685,6 @@ sealed unsafe class SceneRenderer : IDisposable
         gl.Enable(EnableCap.DepthTest);
         gl.Enable(EnableCap.CullFace);
         gl.FrontFace(FrontFaceDirection.CW);
-        m_Mesh.Use();
         var fov = m_Held[0].Materials[0].HasProperty("_FOV")
             ? m_Held[0].Materials[0].GetFloat("_FOV")
             : camera.FieldOfView;
@@ -644,11 +694,15 @@ sealed unsafe class SceneRenderer : IDisposable
             0.01f,
             10f
         );
+        m_MeshSkinned.Use();
+        m_MeshSkinned.Set("uViewProj", camera.View * projection);
+        m_Mesh.Use();
         m_Mesh.Set("uViewProj", camera.View * projection);
+        m_Lit = m_Mesh;
         foreach (var r in m_Held)
         {
             var gpu = Gpu(r.Mesh!);
-            SetModel(r.Transform.LocalToWorld);
+            Place(r);
             SetLights(r.WorldBounds);
             for (var s = 0; s < gpu.SubMeshes.Length; s++)
             {
@@ -739,7 +793,9 @@ sealed unsafe class SceneRenderer : IDisposable
         m_Multisampled?.Dispose();
         m_Textures.Dispose();
         m_Mesh.Dispose();
+        m_MeshSkinned.Dispose();
         m_Shadow.Dispose();
+        m_ShadowSkinned.Dispose();
         m_Sky.Dispose();
         m_Sprite.Dispose();
         m_Post.Dispose();

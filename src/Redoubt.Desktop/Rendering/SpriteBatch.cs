@@ -1,7 +1,6 @@
 using System.Numerics;
 using Redoubt.Engine;
 using Silk.NET.OpenGL;
-using Texture = Redoubt.Engine.Texture;
 
 namespace Redoubt.Desktop.Rendering;
 

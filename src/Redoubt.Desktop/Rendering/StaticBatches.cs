@@ -2,7 +2,6 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using Redoubt.Engine;
 using Silk.NET.OpenGL;
-using Texture = Redoubt.Engine.Texture;
 
 namespace Redoubt.Desktop.Rendering;
 

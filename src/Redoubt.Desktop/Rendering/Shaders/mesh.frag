@@ -1,9 +1,8 @@
 #version 330 core
 in vec3 vWorld;
-in vec3 vNormal;
+flat in vec3 vNormal;
 in vec4 vColor;
 in vec2 vUV;
-in vec4 vShadow;
 
 // 0 lit, 1 unlit, 2 additive, 3 transparent
 uniform int uShading;
@@ -19,6 +18,8 @@ uniform vec3 uFogColor;
 uniform float uFogDensity;
 uniform vec3 uCameraPos;
 
+// From world space to the sun's map, applied per pixel: it spares an interpolated value a vertex.
+uniform mat4 uShadowMatrix;
 uniform sampler2DShadow uShadowMap;
 uniform int uShadowOn;
 uniform float uShadowTexel;
@@ -43,7 +44,8 @@ float sunShadow(vec3 n)
 {
     if (uShadowOn == 0)
         return 1.0;
-    vec3 p = vShadow.xyz / vShadow.w * 0.5 + 0.5;
+    vec4 s4 = uShadowMatrix * vec4(vWorld, 1.0);
+    vec3 p = s4.xyz / s4.w * 0.5 + 0.5;
     if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0)
         return 1.0;
     float slope = 1.0 - abs(dot(n, uSunDir));
@@ -68,7 +70,7 @@ float blobShadow()
             continue;
         float d = length(vWorld.xz - b.xz) / b.w;
         float k = (1.0 - smoothstep(0.35, 1.0, d)) * (1.0 - below / 3.0);
-        shade = min(shade, 1.0 - 0.55 * k);
+        shade = min(shade, 1.0 - 0.8 * k);
     }
     return shade;
 }
@@ -86,7 +88,9 @@ void main()
         n = normalize(n);
         float ndl = max(dot(n, -uSunDir), 0.0);
         vec3 ambient = mix(uAmbientGround, uAmbientSky, n.y * 0.5 + 0.5);
-        vec3 light = ambient * blobShadow() + uSunColor * ndl * sunShadow(n);
+        // A blob stands in for the map shadow of something moving: it takes most of the sun and a little sky.
+        float blob = blobShadow();
+        vec3 light = ambient * mix(1.0, blob, 0.4) + uSunColor * ndl * sunShadow(n) * blob;
         for (int i = 0; i < uLightCount; i++)
         {
             vec3 to = uLightPos[i].xyz - vWorld;
