@@ -120,17 +120,23 @@ static class Program
         );
         using var offscreen = new Offscreen(window.Gl, window.Renderer);
         var failed = false;
-        (string Case, string Scene, int Quality, double Limit)[] cases =
+        (string Case, string Scene, int Quality, double Limit, bool Game)[] cases =
         [
-            ("frame.empty.ms", ProbeScenes.Empty, 0, 4),
-            ("frame.triangles100k.quality0.ms", ProbeScenes.Dense, 0, 25),
-            ("frame.triangles100k.quality1.ms", ProbeScenes.Dense, 1, 45),
-            ("frame.triangles100k.quality2.ms", ProbeScenes.Dense, 2, 80),
+            ("frame.empty.ms", ProbeScenes.Empty, 0, 4, false),
+            ("frame.triangles100k.quality0.ms", ProbeScenes.Dense, 0, 25, false),
+            ("frame.triangles100k.quality1.ms", ProbeScenes.Dense, 1, 45, false),
+            ("frame.triangles100k.quality2.ms", ProbeScenes.Dense, 2, 80, false),
+            // The first level, judged against the empty frame of this same run.
+            ("frame.level1.quality0.ms", "1", 0, 0, true),
         ];
-        foreach (var (name, scene, quality, limit) in cases)
+        var empty = 0.0;
+        foreach (var (name, scene, quality, fixedLimit, game) in cases)
         {
             using var app = new Application();
-            ProbeScenes.Register(app);
+            if (game)
+                Redoubt.Content.SceneCatalogue.RegisterAll(app);
+            else
+                ProbeScenes.Register(app);
             app.Quality.Level = quality;
             Window.ApplySize(app, Width, Height);
             app.Scenes.Load(scene);
@@ -145,6 +151,9 @@ static class Program
             }
             times.Sort();
             var median = Math.Round(times[times.Count / 2], 2);
+            if (scene == ProbeScenes.Empty)
+                empty = median;
+            var limit = game ? Math.Round(empty * 10, 2) : fixedLimit;
             failed |= app.Log.Errors > 0;
             Print(
                 new
