@@ -18,7 +18,9 @@ public static class ItemCatalogue
     public const string Flares = "Flares";
 
     /// <summary>Fire modes as the guns store them.</summary>
-    const float SemiAuto = 2, Burst = 4, FullAuto = 8;
+    const float SemiAuto = 2,
+        Burst = 4,
+        FullAuto = 8;
 
     const int RoundsId = 1001;
     const int FlaresId = 1002;
@@ -42,9 +44,27 @@ public static class ItemCatalogue
                     m_Name = "Guns",
                     m_Items =
                     [
-                        Gun(Carbine, 2001, 30, FullAuto, "A short automatic rifle: light, quick and forgiving."),
-                        Gun(BurstRifle, 2002, 30, Burst, "Three rounds a pull, tight and accurate."),
-                        Gun(MarksmanRifle, 2003, 12, SemiAuto, "One heavy round a pull, deadly at range."),
+                        Gun(
+                            Carbine,
+                            2001,
+                            30,
+                            FullAuto,
+                            "A short automatic rifle: light, quick and forgiving."
+                        ),
+                        Gun(
+                            BurstRifle,
+                            2002,
+                            30,
+                            Burst,
+                            "Three rounds a pull, tight and accurate."
+                        ),
+                        Gun(
+                            MarksmanRifle,
+                            2003,
+                            12,
+                            SemiAuto,
+                            "One heavy round a pull, deadly at range."
+                        ),
                         Gun(AssaultRifle, 2004, 30, FullAuto, "A full-power automatic rifle."),
                         Gun(LightMachineGun, 2005, 60, FullAuto, "Sixty rounds of sustained fire."),
                         new()
@@ -63,20 +83,50 @@ public static class ItemCatalogue
                 new()
                 {
                     m_Name = "Throwables",
-                    m_Items = [new() { m_Name = FragGrenade, m_Id = 3001, m_StackSize = 10, m_Description = "Pull, throw, take cover." }],
+                    m_Items =
+                    [
+                        new()
+                        {
+                            m_Name = FragGrenade,
+                            m_Id = 3001,
+                            m_StackSize = 10,
+                            m_Description = "Pull, throw, take cover.",
+                        },
+                    ],
                 },
                 new()
                 {
                     m_Name = "Medical",
-                    m_Items = [new() { m_Name = Syringe, m_Id = 4001, m_StackSize = 10, m_Description = "Restores health." }],
+                    m_Items =
+                    [
+                        new()
+                        {
+                            m_Name = Syringe,
+                            m_Id = 4001,
+                            m_StackSize = 10,
+                            m_Description = "Restores health.",
+                        },
+                    ],
                 },
                 new()
                 {
                     m_Name = "Ammunition",
                     m_Items =
                     [
-                        new() { m_Name = RifleRounds, m_Id = RoundsId, m_StackSize = 9999, m_Description = "Rifle rounds." },
-                        new() { m_Name = Flares, m_Id = FlaresId, m_StackSize = 99, m_Description = "Flares for the flare gun." },
+                        new()
+                        {
+                            m_Name = RifleRounds,
+                            m_Id = RoundsId,
+                            m_StackSize = 9999,
+                            m_Description = "Rifle rounds.",
+                        },
+                        new()
+                        {
+                            m_Name = Flares,
+                            m_Id = FlaresId,
+                            m_StackSize = 99,
+                            m_Description = "Flares for the flare gun.",
+                        },
                     ],
                 },
             ],
@@ -97,5 +147,10 @@ public static class ItemCatalogue
         };
 
     static ItemPropertyInfo Fixed(string name, ItemPropertyType type, float value) =>
-        new() { m_Name = name, m_Type = type, m_FixedValue = value };
+        new()
+        {
+            m_Name = name,
+            m_Type = type,
+            m_FixedValue = value,
+        };
 }

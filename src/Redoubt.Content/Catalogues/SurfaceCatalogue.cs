@@ -16,7 +16,14 @@ public static class SurfaceCatalogue
     public const string Folder = "Surfaces/";
 
     /// <summary>How a surface answers a hit: particle colour, count and behaviour.</summary>
-    sealed record Look(Color Dust, Color Chip, int Puffs, int Chips, bool Sparks = false, float Gravity = 0.35f);
+    sealed record Look(
+        Color Dust,
+        Color Chip,
+        int Puffs,
+        int Chips,
+        bool Sparks = false,
+        float Gravity = 0.35f
+    );
 
     static readonly Dictionary<string, Look> s_Looks = new()
     {
@@ -24,8 +31,15 @@ public static class SurfaceCatalogue
         ["earth"] = new(Color.Hex("#9C8063"), Color.Hex("#6E563F"), 6, 5),
         ["rock"] = new(Color.Hex("#B3AAA0"), Color.Hex("#8A8178"), 4, 7),
         ["snow"] = new(Color.Hex("#F2F5FA"), Color.Hex("#E3E9F2"), 8, 3),
-        ["wood"] = new(Color.Hex("#B59A74"), Color.Hex("#7C5B3A"), 3, 7),
-        ["metal"] = new(Color.Hex("#A5A7AA"), Color.Hex("#FFD27A"), 2, 9, Sparks: true, Gravity: 0.8f),
+        ["wood"] = new(Color.Hex("#D9C7A6"), Color.Hex("#6B4A2B"), 4, 8),
+        ["metal"] = new(
+            Color.Hex("#A5A7AA"),
+            Color.Hex("#FFB347"),
+            2,
+            14,
+            Sparks: true,
+            Gravity: 0.8f
+        ),
         ["flesh"] = new(Color.Hex("#8E1B1B"), Color.Hex("#6B0F0F"), 5, 5, Gravity: 1f),
     };
 
@@ -65,7 +79,11 @@ public static class SurfaceCatalogue
         };
     }
 
-    static SurfaceInfo.EffectPair Pair(IReadOnlyList<AudioClip> clips, (float, float) volume, Template? visual) =>
+    static SurfaceInfo.EffectPair Pair(
+        IReadOnlyList<AudioClip> clips,
+        (float, float) volume,
+        Template? visual
+    ) =>
         new()
         {
             AudioEffect = new SoundPlayer { m_Clips = [.. clips], m_VolumeRange = volume },
@@ -79,7 +97,10 @@ public static class SurfaceCatalogue
     static Template Effect(string name, Look look, float scale)
     {
         var puffMaterial = new Material(name + " puff") { Shading = Shading.Transparent };
-        var chipMaterial = new Material(name + " chips") { Shading = look.Sparks ? Shading.Additive : Shading.Transparent };
+        var chipMaterial = new Material(name + " chips")
+        {
+            Shading = look.Sparks ? Shading.Additive : Shading.Transparent,
+        };
         return Template.FromClosure(
             name,
             () =>
@@ -98,15 +119,21 @@ public static class SurfaceCatalogue
                         Shape = ParticleShape.Cone,
                         ShapeAngle = 35,
                         ShapeRadius = 0.05f,
-                        StartLifetime = new FloatRange(0.5f, 0.9f),
-                        StartSpeed = new FloatRange(0.6f * scale, 1.8f * scale),
-                        StartSize = new FloatRange(0.18f * scale, 0.35f * scale),
+                        StartLifetime = new FloatRange(0.7f, 1.3f),
+                        StartSpeed = new FloatRange(0.8f * scale, 2.2f * scale),
+                        StartSize = new FloatRange(0.25f * scale, 0.45f * scale),
                         StartRotation = new FloatRange(0, 360),
-                        StartColor = new ColorRange(look.Dust.WithAlpha(0.75f), look.Dust.WithAlpha(0.5f)),
+                        StartColor = new ColorRange(
+                            look.Dust.WithAlpha(0.95f),
+                            look.Dust.WithAlpha(0.7f)
+                        ),
                         Drag = 2.5f,
                         GravityModifier = 0.02f,
                         SizeOverLifetime = Curve.Linear(0.6f, 2.4f),
-                        ColorOverLifetime = new Gradient([(0f, Color.White)], [(0f, 1f), (0.5f, 0.7f), (1f, 0f)]),
+                        ColorOverLifetime = new Gradient(
+                            [(0f, Color.White)],
+                            [(0f, 1f), (0.5f, 0.7f), (1f, 0f)]
+                        ),
                         Space = SimulationSpace.World,
                     }
                 );
@@ -127,7 +154,7 @@ public static class SurfaceCatalogue
                                 ShapeRadius = 0.02f,
                                 StartLifetime = new FloatRange(0.25f, 0.6f),
                                 StartSpeed = new FloatRange(3f * scale, 6.5f * scale),
-                                StartSize = new FloatRange(0.03f, look.Sparks ? 0.05f : 0.08f),
+                                StartSize = new FloatRange(0.05f, look.Sparks ? 0.07f : 0.11f),
                                 StartColor = look.Chip,
                                 GravityModifier = look.Gravity,
                                 Space = SimulationSpace.World,

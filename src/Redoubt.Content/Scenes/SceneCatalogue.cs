@@ -13,5 +13,6 @@ public static class SceneCatalogue
         Catalogues.SurfaceCatalogue.Register(app);
         app.Scenes.Register(SceneDefinition.Of("1", FirstWatch.Build));
         app.Scenes.Register(SceneDefinition.Of("props", PropShowcase.Build));
+        app.Scenes.Register(SceneDefinition.Of("surfaces", SurfaceShowcase.Build));
     }
 }

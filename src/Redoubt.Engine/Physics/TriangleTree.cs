@@ -86,7 +86,7 @@ sealed class TriangleTree
                     : axis == 1 ? centre.Y
                     : centre.Z;
             }
-            Array.Sort(keys, m_Order, start, count);
+            keys.AsSpan().Sort(m_Order.AsSpan(start, count));
             var half = count / 2;
             node.Left = Build(start, half);
             node.Right = Build(start + half, count - half);

@@ -131,6 +131,38 @@ public sealed class QueryTests
     }
 
     [Fact]
+    public void Rays_find_every_cell_of_a_large_mesh_grid()
+    {
+        using var t = new TestApp();
+        // Enough triangles for the search tree to split many times over.
+        const int n = 24;
+        var positions = new List<Vector3>();
+        var indices = new List<int>();
+        for (var z = 0; z <= n; z++)
+        for (var x = 0; x <= n; x++)
+            positions.Add(new Vector3(x, 0, z));
+        for (var z = 0; z < n; z++)
+        for (var x = 0; x < n; x++)
+        {
+            var i = z * (n + 1) + x;
+            indices.AddRange([i, i + n + 1, i + n + 2, i, i + n + 2, i + 1]);
+        }
+        var mesh = new Mesh
+        {
+            Positions = [.. positions],
+            SubMeshes =
+            [
+                [.. indices],
+            ],
+        };
+        mesh.Changed();
+        t.Scene.Add(new SceneObject("grid").With(new MeshCollider { Mesh = mesh }));
+        for (var z = 0; z < n; z++)
+        for (var x = 0; x < n; x++)
+            Assert.True(P.Raycast(new Vector3(x + 0.3f, 2, z + 0.6f), -Vector3.UnitY, out _, 5));
+    }
+
+    [Fact]
     public void Ray_lists_are_sorted_by_distance_and_buffers_keep_the_nearest()
     {
         using var t = new TestApp();

@@ -176,7 +176,12 @@ public sealed class SteadyFrameTests
         activity.SetStartTryer(() => true);
         activity.SetStopTryer(() => true);
         activity.AddStartListener(() => heard++);
-        var spring = new Spring(Spring.Type.AddToLocalRotation, new Redoubt.Engine.SceneObject().Transform, Vector3.Zero, 10f);
+        var spring = new Spring(
+            Spring.Type.AddToLocalRotation,
+            new Redoubt.Engine.SceneObject().Transform,
+            Vector3.Zero,
+            10f
+        );
         spring.Adjust(Spring.Data.Default);
         void Round(int i)
         {

@@ -8,7 +8,15 @@ namespace Redoubt.Game.Tests.Items;
 [Collection("App")]
 public sealed class PickupTests
 {
-    static readonly Template PickupTemplate = new("Pickup", () => new SceneObject("Pickup").With(new BoxCollider(), new Rigidbody { IsKinematic = true }, new ItemPickup()));
+    static readonly Template PickupTemplate = new(
+        "Pickup",
+        () =>
+            new SceneObject("Pickup").With(
+                new BoxCollider(),
+                new Rigidbody { IsKinematic = true },
+                new ItemPickup()
+            )
+    );
 
     sealed class Fixture
     {
@@ -26,15 +34,33 @@ public sealed class PickupTests
         rifle.m_Pickup = PickupTemplate;
         ItemFixtures.Install(new ItemCategory { m_Name = "All", m_Items = [rifle, rounds] });
         var inventory = new Tessark.Inventory();
-        inventory.m_InitialContainers.Add(new ContainerGenerator { m_Name = "Backpack", m_Flag = ItemContainerFlags.Storage, m_Size = backpackSize });
+        inventory.m_InitialContainers.Add(
+            new ContainerGenerator
+            {
+                m_Name = "Backpack",
+                m_Flag = ItemContainerFlags.Storage,
+                m_Size = backpackSize,
+            }
+        );
         var hub = new Humanoid { m_Inventory = inventory };
         var control = new InventoryHumanoidControl();
-        var character = new SceneObject("Character").With(hub, inventory, control, new CapsuleCollider());
+        var character = new SceneObject("Character").With(
+            hub,
+            inventory,
+            control,
+            new CapsuleCollider()
+        );
         t.App.Scenes.Active.Add(character);
         var feed = new UI_MessageDisplayer();
         t.App.Scenes.Active.Add(new SceneObject("Feed").With(feed));
         t.Frames(40);
-        return new Fixture { Hub = hub, Inventory = inventory, Control = control, Feed = feed };
+        return new Fixture
+        {
+            Hub = hub,
+            Inventory = inventory,
+            Control = control,
+            Feed = feed,
+        };
     }
 
     static ItemPickup Lying(GameTestApp t, string item, int count)
@@ -102,11 +128,17 @@ public sealed class PickupTests
         f.Inventory.AddItem(rifle, ItemContainerFlags.Storage);
         // A wall one metre behind the character must not count as a wall ahead.
         var behind = f.Hub.Transform.Position - f.Hub.Transform.Forward * 0.5f;
-        t.App.Scenes.Active.Add(new SceneObject("Wall").With(new BoxCollider { Size = new Vector3(3, 3, 0.2f) }));
-        t.App.Scenes.Active.Find("Wall")!.Transform.SetPositionAndRotation(behind, f.Hub.Transform.Rotation);
+        t.App.Scenes.Active.Add(
+            new SceneObject("Wall").With(new BoxCollider { Size = new Vector3(3, 3, 0.2f) })
+        );
+        t.App.Scenes.Active.Find("Wall")!
+            .Transform.SetPositionAndRotation(behind, f.Hub.Transform.Rotation);
         Assert.True(f.Hub.DropItem.Try(rifle));
         var dropped = t.App.Scenes.Active.Find("Pickup(Clone)")!;
-        var ahead = Vector3.Dot(dropped.Transform.Position - f.Hub.Transform.Position, f.Hub.Transform.Forward);
+        var ahead = Vector3.Dot(
+            dropped.Transform.Position - f.Hub.Transform.Position,
+            f.Hub.Transform.Forward
+        );
         Assert.Equal(0.8f, ahead, 2);
         Assert.Same(rifle, dropped.GetComponent<ItemPickup>()!.ItemInstance);
         Assert.False(f.Inventory.Containers[0].ContainsItem(rifle));
@@ -118,7 +150,9 @@ public sealed class PickupTests
         using var t = new GameTestApp();
         var f = Make(t);
         f.Control.m_DropOffset = new Vector3(0, 1f, 0.8f);
-        t.App.Scenes.Active.Add(new SceneObject("Wall").With(new BoxCollider { Size = new Vector3(3, 3, 0.2f) }));
+        t.App.Scenes.Active.Add(
+            new SceneObject("Wall").With(new BoxCollider { Size = new Vector3(3, 3, 0.2f) })
+        );
         t.App.Scenes.Active.Find("Wall")!.Transform.Position = new Vector3(0, 0, 0.5f);
         f.Hub.Crouch.ForceStart();
         var rifle = Item.Create("Rifle")!;

@@ -85,7 +85,7 @@ public static partial class Props
         return o;
     }
 
-    static MeshBuilder BarrelModel(Color body, Color band)
+    public static MeshBuilder BarrelModel(Color body, Color band)
     {
         var p = Palette;
         var b = new MeshBuilder();

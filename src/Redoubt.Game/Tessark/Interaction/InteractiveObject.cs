@@ -54,7 +54,8 @@ public class InteractiveObject : Component
         m_InteractStart = Time.Time;
     }
 
-    public virtual void OnInteractionUpdate(Humanoid humanoid) => InteractionProgress.Set(Time.Time - m_InteractStart);
+    public virtual void OnInteractionUpdate(Humanoid humanoid) =>
+        InteractionProgress.Set(Time.Time - m_InteractStart);
 
     public virtual void OnInteractionEnd(Humanoid humanoid)
     {

@@ -48,7 +48,9 @@ public class ItemPickup : InteractiveObject
         }
         m_ItemInstance = new Item(info, m_ItemCount);
         if (m_PickUpMethod == PickUpMethod.TriggerBased)
-            SceneObject.AddComponent(new SphereCollider { IsTrigger = true, Radius = m_TriggerRadius });
+            SceneObject.AddComponent(
+                new SphereCollider { IsTrigger = true, Radius = m_TriggerRadius }
+            );
         SetInteractionText(m_ItemInstance);
     }
 
@@ -57,7 +59,9 @@ public class ItemPickup : InteractiveObject
         var text = m_InitialInteractionText;
         if (item.CurrentStackSize > 1)
             text += " x " + item.CurrentStackSize.ToString(CultureInfo.InvariantCulture);
-        InteractionText.Set(string.Format(CultureInfo.InvariantCulture, text, item.Name.ToUpperInvariant()));
+        InteractionText.Set(
+            string.Format(CultureInfo.InvariantCulture, text, item.Name.ToUpperInvariant())
+        );
     }
 
     /// <summary>Carries a given item, such as one dropped by a character.</summary>
@@ -98,7 +102,11 @@ public class ItemPickup : InteractiveObject
 
     protected void PushInventoryFull() =>
         UI_MessageDisplayer.Instance?.PushMessage(
-            string.Format(CultureInfo.InvariantCulture, "<color={0}>Inventory Full</color>", ColorUtils.ColorToHex(m_InventoryFullColor)),
+            string.Format(
+                CultureInfo.InvariantCulture,
+                "<color={0}>Inventory Full</color>",
+                ColorUtils.ColorToHex(m_InventoryFullColor)
+            ),
             m_BaseMessageColor,
             16
         );
@@ -108,14 +116,28 @@ public class ItemPickup : InteractiveObject
         var hex = ColorUtils.ColorToHex(m_ItemCountColor);
         var text =
             (item.Info?.StackSize ?? 1) > 1
-                ? string.Format(CultureInfo.InvariantCulture, "Picked up <color={0}>{1}</color> x {2}", hex, item.Name, count)
-                : string.Format(CultureInfo.InvariantCulture, "Picked up <color={0}>{1}</color>", hex, item.Name);
+                ? string.Format(
+                    CultureInfo.InvariantCulture,
+                    "Picked up <color={0}>{1}</color> x {2}",
+                    hex,
+                    item.Name,
+                    count
+                )
+                : string.Format(
+                    CultureInfo.InvariantCulture,
+                    "Picked up <color={0}>{1}</color>",
+                    hex,
+                    item.Name
+                );
         UI_MessageDisplayer.Instance?.PushMessage(text, m_BaseMessageColor, 16);
     }
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (m_PickUpMethod == PickUpMethod.TriggerBased && other.SceneObject.GetComponent<Humanoid>() is { } humanoid)
+        if (
+            m_PickUpMethod == PickUpMethod.TriggerBased
+            && other.SceneObject.GetComponent<Humanoid>() is { } humanoid
+        )
             TryPickUp(humanoid, 0f);
     }
 
@@ -155,7 +177,10 @@ public sealed class EquipmentPickup : ItemPickup
         else
         {
             var container = inventory?.GetContainerWithFlags(m_TargetContainers);
-            var slot = container is null || container.Count == 0 ? null : container[Math.Clamp(container.SelectedSlot.Val, 0, container.Count - 1)];
+            var slot =
+                container is null || container.Count == 0
+                    ? null
+                    : container[Math.Clamp(container.SelectedSlot.Val, 0, container.Count - 1)];
             if (slot is { HasItem: false })
                 slot.SetItem(item);
             else if (inventory is null || !inventory.AddItem(item, m_TargetContainers))

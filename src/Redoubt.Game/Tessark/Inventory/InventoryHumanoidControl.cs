@@ -34,7 +34,10 @@ public sealed class InventoryHumanoidControl : HumanoidComponent
         if (item?.Info?.Pickup is null || Humanoid is not { } humanoid || m_Inventory is null)
             return false;
         var now = Time.Time;
-        if (now <= humanoid.DropItem.LastExecutionTime + DropCooldown || now <= humanoid.EquipItem.LastExecutionTime + DropCooldown)
+        if (
+            now <= humanoid.DropItem.LastExecutionTime + DropCooldown
+            || now <= humanoid.EquipItem.LastExecutionTime + DropCooldown
+        )
             return false;
         if (!m_Inventory.RemoveItem(item))
             return false;
@@ -49,7 +52,13 @@ public sealed class InventoryHumanoidControl : HumanoidComponent
         var t = Transform;
         // The character's own forward axis: the world's, turned into the local frame, points
         // the wrong way whenever the character faces sideways.
-        var wall = Physics.Raycast(t.Position, t.Forward, m_DropOffset.Z, m_WallsLayer, QueryTriggers.Ignore);
+        var wall = Physics.Raycast(
+            t.Position,
+            t.Forward,
+            m_DropOffset.Z,
+            m_WallsLayer,
+            QueryTriggers.Ignore
+        );
         Vector3 point;
         Quaternion rotation;
         if (wall)
@@ -59,13 +68,18 @@ public sealed class InventoryHumanoidControl : HumanoidComponent
         }
         else
         {
-            point = t.TransformPoint(new Vector3(m_DropOffset.X, m_DropOffset.Y * heightDropMultiplier, m_DropOffset.Z));
+            point = t.TransformPoint(
+                new Vector3(m_DropOffset.X, m_DropOffset.Y * heightDropMultiplier, m_DropOffset.Z)
+            );
             rotation = RandomRotation();
         }
         var pickup = Instantiate(item.Info!.Pickup!, point, rotation);
         if (pickup.GetComponentInChildren<Rigidbody>() is { } body)
         {
-            if (SceneObject.GetComponent<Collider>() is { } own && pickup.GetComponentInChildren<Collider>() is { } theirs)
+            if (
+                SceneObject.GetComponent<Collider>() is { } own
+                && pickup.GetComponentInChildren<Collider>() is { } theirs
+            )
                 Physics.IgnoreCollision(own, theirs);
             body.IsKinematic = false;
             if (!wall)
@@ -83,9 +97,17 @@ public sealed class InventoryHumanoidControl : HumanoidComponent
     static Quaternion RandomRotation()
     {
         var r = App.Play;
-        float u1 = r.Value, u2 = r.Value * MathF.Tau, u3 = r.Value * MathF.Tau;
-        float a = MathF.Sqrt(1 - u1), b = MathF.Sqrt(u1);
-        return new Quaternion(a * MathF.Sin(u2), a * MathF.Cos(u2), b * MathF.Sin(u3), b * MathF.Cos(u3));
+        float u1 = r.Value,
+            u2 = r.Value * MathF.Tau,
+            u3 = r.Value * MathF.Tau;
+        float a = MathF.Sqrt(1 - u1),
+            b = MathF.Sqrt(u1);
+        return new Quaternion(
+            a * MathF.Sin(u2),
+            a * MathF.Cos(u2),
+            b * MathF.Sin(u3),
+            b * MathF.Cos(u3)
+        );
     }
 
     public void OnEntityDeath()
@@ -93,11 +115,11 @@ public sealed class InventoryHumanoidControl : HumanoidComponent
         if (!m_DropItemsOnDeath || m_Inventory is null)
             return;
         foreach (var container in m_Inventory.Containers.ToArray())
-            foreach (var slot in container.Slots)
-                if (slot.Item is { } item)
-                {
-                    TryDropItem(item);
-                    slot.SetItem(null);
-                }
+        foreach (var slot in container.Slots)
+            if (slot.Item is { } item)
+            {
+                TryDropItem(item);
+                slot.SetItem(null);
+            }
     }
 }
