@@ -12,6 +12,7 @@ static class ProbeScenes
     public const string Outpost = "probe-outpost";
     public const string Empty = "probe-empty";
     public const string Dense = "probe-dense";
+    public const string Post = "probe-post";
 
     public static void Register(Application app)
     {
@@ -20,6 +21,7 @@ static class ProbeScenes
             SceneDefinition.Of(Empty, s => AddCamera(s, new Vector3(0, 2, -10), 0))
         );
         app.Scenes.Register(SceneDefinition.Of(Dense, s => BuildDense(s, 100_000)));
+        app.Scenes.Register(SceneDefinition.Of(Post, BuildPost));
     }
 
     static Camera AddCamera(Scene scene, Vector3 position, float pitch)
@@ -80,7 +82,7 @@ static class ProbeScenes
         app.Render.FogColor = Color.Hex("#D9CDB8");
         app.Render.FogDensity = 0.006f;
         app.Render.Clouds = 0.45f;
-        AddSun(scene, new Vector3(38, -35, 0));
+        AddSun(scene, new Vector3(24, 200, 0));
         var camera = AddCamera(scene, new Vector3(0, 6, -14), 14);
         camera.SceneObject.AddComponent(new MouseLook());
 
@@ -217,6 +219,18 @@ static class ProbeScenes
         var hud = new SceneObject("Hud");
         hud.AddComponent(new HudBar());
         scene.Add(hud);
+    }
+
+    /// <summary>The outpost half drained of colour, with the distance blurred.</summary>
+    static void BuildPost(Scene scene)
+    {
+        BuildOutpost(scene);
+        var volume = new PostProcessVolume();
+        volume.Profile.ColorGrading.Saturation = -70;
+        volume.Profile.DepthOfField.Enabled = true;
+        volume.Profile.DepthOfField.FocusDistance = 8;
+        volume.Profile.DepthOfField.FocusRange = 15;
+        scene.Add(new SceneObject("Volume").With(volume));
     }
 
     /// <summary>Scenery of about <paramref name="triangles"/> triangles in view: a rolling field and rows of crates.</summary>

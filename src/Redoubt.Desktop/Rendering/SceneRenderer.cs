@@ -31,6 +31,7 @@ sealed unsafe class SceneRenderer : IDisposable
     readonly RenderTarget m_PostTarget;
     RenderTarget? m_Multisampled;
     int m_ShadowGeneration = -1;
+    readonly Texture m_CloudNoise = CloudNoise.Make(256);
 
     readonly List<MeshRenderer> m_StaticRenderers = [];
     readonly List<MeshRenderer> m_Dynamic = [];
@@ -120,9 +121,10 @@ sealed unsafe class SceneRenderer : IDisposable
         {
             var viewProj = camera.View * camera.Projection;
             ExtractFrustum(viewProj);
-            DrawSky(app, camera, viewProj, sun);
             BeginMeshes(app, camera, viewProj, sun);
             DrawOpaque(camera);
+            // After the opaque meshes, so that only the sky's own pixels are shaded.
+            DrawSky(app, camera, viewProj, sun);
             DrawBlended(camera);
             DrawSprites(app, camera, viewProj);
             if (!post)
@@ -329,11 +331,15 @@ sealed unsafe class SceneRenderer : IDisposable
     {
         var gl = m_Gl;
         var s = app.Render;
-        gl.Disable(EnableCap.DepthTest);
+        gl.Enable(EnableCap.DepthTest);
+        gl.DepthFunc(DepthFunction.Lequal);
         gl.DepthMask(false);
         gl.Disable(EnableCap.CullFace);
         gl.Disable(EnableCap.Blend);
         m_Sky.Use();
+        m_Sky.Set("uCloudNoise", 0);
+        gl.ActiveTexture(TextureUnit.Texture0);
+        gl.BindTexture(TextureTarget.Texture2D, m_Textures.Get(m_CloudNoise));
         Matrix4x4.Invert(viewProj, out var inverse);
         m_Sky.Set("uInverseViewProj", inverse);
         m_Sky.Set("uCameraPos", camera.Transform.Position);
@@ -355,6 +361,8 @@ sealed unsafe class SceneRenderer : IDisposable
         gl.DrawArrays(PrimitiveType.Triangles, 0, 3);
         DrawCalls++;
         gl.DepthMask(true);
+        gl.Enable(EnableCap.CullFace);
+        m_Mesh.Use();
     }
 
     void BeginMeshes(Application app, Camera camera, Matrix4x4 viewProj, Light? sun)
@@ -378,6 +386,7 @@ sealed unsafe class SceneRenderer : IDisposable
         m_Mesh.Set("uShadowOn", shadows ? 1 : 0);
         m_Mesh.Set("uShadowMatrix", shadows ? m_ShadowMap.LightViewProj : Matrix4x4.Identity);
         m_Mesh.Set("uShadowTexel", 1f / Math.Max(m_ShadowMap.Size, 1));
+        m_Mesh.Set("uShadowDepthPerMetre", ShadowMap.DepthPerMetre);
         m_Mesh.Set("uMainTex", 0);
         m_Mesh.Set("uShadowMap", 1);
         gl.ActiveTexture(TextureUnit.Texture1);

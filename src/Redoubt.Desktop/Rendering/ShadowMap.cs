@@ -10,7 +10,10 @@ sealed unsafe class ShadowMap(GL gl) : IDisposable
     public const float HalfExtent = 70f;
 
     /// <summary>Metres along the sunlight above and below the centre that casters are taken from.</summary>
-    const float Depth = 250f;
+    const float Depth = 150f;
+
+    /// <summary>Map depth units per metre along the sunlight.</summary>
+    public const float DepthPerMetre = 1f / (Depth * 2);
 
     uint m_Texture;
     uint m_Framebuffer;

@@ -22,6 +22,8 @@ uniform vec3 uCameraPos;
 uniform sampler2DShadow uShadowMap;
 uniform int uShadowOn;
 uniform float uShadowTexel;
+// Depth units of the map per metre along the sunlight.
+uniform float uShadowDepthPerMetre;
 
 // xyz position, w range in metres
 uniform vec4 uLightPos[8];
@@ -45,7 +47,8 @@ float sunShadow(vec3 n)
     if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0)
         return 1.0;
     float slope = 1.0 - abs(dot(n, uSunDir));
-    float bias = uShadowTexel * (1.5 + 3.0 * slope);
+    // A few centimetres, more on surfaces the sun grazes: enough against acne, too little to lift shadows off their casters.
+    float bias = (0.03 + 0.12 * slope) * uShadowDepthPerMetre;
     float s = 0.0;
     s += texture(uShadowMap, vec3(p.xy + vec2(-0.5, -0.5) * uShadowTexel, p.z - bias));
     s += texture(uShadowMap, vec3(p.xy + vec2(0.5, -0.5) * uShadowTexel, p.z - bias));

@@ -12,34 +12,10 @@ uniform vec3 uToSun;
 uniform vec3 uSunColor;
 uniform float uClouds;
 uniform float uTime;
+// Tileable noise in 0..1, in two channels at different scales.
+uniform sampler2D uCloudNoise;
 
 out vec4 oColor;
-
-float hash(vec2 p)
-{
-    return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453);
-}
-
-float noise(vec2 p)
-{
-    vec2 i = floor(p);
-    vec2 f = fract(p);
-    vec2 u = f * f * (3.0 - 2.0 * f);
-    return mix(mix(hash(i), hash(i + vec2(1, 0)), u.x), mix(hash(i + vec2(0, 1)), hash(i + vec2(1, 1)), u.x), u.y);
-}
-
-float fbm(vec2 p)
-{
-    float v = 0.0;
-    float a = 0.5;
-    for (int i = 0; i < 4; i++)
-    {
-        v += a * noise(p);
-        p = p * 2.03 + vec2(1.7, 9.2);
-        a *= 0.5;
-    }
-    return v;
-}
 
 void main()
 {
@@ -59,11 +35,13 @@ void main()
 
     if (uClouds > 0.0 && up > 0.01)
     {
-        vec2 p = dir.xz / (up + 0.08) * 1.4 + vec2(uTime * 0.004, uTime * 0.002);
-        float n = fbm(p);
+        vec2 p = dir.xz / (up + 0.08) * 1.4;
+        vec2 wind = vec2(uTime * 0.004, uTime * 0.002);
+        vec4 noise = texture(uCloudNoise, p * 0.18 + wind);
+        float n = noise.r * 0.7 + texture(uCloudNoise, p * 0.5 - wind).g * 0.3;
         float cover = smoothstep(1.0 - uClouds * 0.85 - 0.15, 1.0 - uClouds * 0.85 + 0.2, n);
         float fade = smoothstep(0.01, 0.25, up);
-        vec3 cloud = mix(uSkyHorizon * 0.85 + 0.1, vec3(1.0) * 0.95 + uSunColor * 0.08, fbm(p * 1.7 + 3.0));
+        vec3 cloud = mix(uSkyHorizon * 0.85 + 0.1, vec3(1.0) * 0.95 + uSunColor * 0.08, noise.b);
         color = mix(color, cloud, cover * fade * 0.85);
     }
 
