@@ -11,5 +11,7 @@ public static class SceneCatalogue
     {
         app.Scenes.Register(SceneDefinition.Of("1", FirstWatch.Build));
         app.Scenes.Register(SceneDefinition.Of("props", PropShowcase.Build));
+        app.Scenes.Register(SceneDefinition.Of("soldiers", SoldierShowcase.Field));
+        app.Scenes.Register(SceneDefinition.Of("soldier-poses", SoldierShowcase.Poses));
     }
 }
