@@ -13,5 +13,8 @@ public static class SceneCatalogue
         app.Scenes.Register(SceneDefinition.Of("props", PropShowcase.Build));
         app.Scenes.Register(SceneDefinition.Of("soldiers", SoldierShowcase.Field));
         app.Scenes.Register(SceneDefinition.Of("soldier-poses", SoldierShowcase.Poses));
+        app.Scenes.Register(SceneDefinition.Of("rig", RigShowcase.Hip));
+        app.Scenes.Register(SceneDefinition.Of("rig-aim", RigShowcase.Aimed));
+        app.Scenes.Register(SceneDefinition.Of("rig-hands", RigShowcase.Hands));
     }
 }
