@@ -28,8 +28,8 @@ public static class SoldierClips
     /// <summary>Standing straight, rifle held low across the body.</summary>
     static readonly SoldierPose Ready = new()
     {
-        RiflePosition = new Vector3(0.06f, 0.02f, 0.24f),
-        Rifle = new Vector3(28f, -38f, -10f),
+        RiflePosition = new Vector3(0.08f, 0.04f, 0.2f),
+        Rifle = new Vector3(26f, -46f, -10f),
         Spine = new Vector3(2f, 0, 0),
     };
 
@@ -272,7 +272,7 @@ public static class SoldierClips
             Mirror(
                 run with
                 {
-                    HipsPosition = new Vector3(0, Soldier.HipHeight - 0.07f, 0),
+                    HipsPosition = new Vector3(0, Soldier.HipHeight - 0.05f, 0),
                     UpperLegR = new Vector3(-34f, 0, 0),
                     LowerLegR = new Vector3(14f, 0, 0),
                     FootR = new Vector3(-8f, 0, 0),
@@ -287,7 +287,7 @@ public static class SoldierClips
             Mirror(
                 run with
                 {
-                    HipsPosition = new Vector3(0, Soldier.HipHeight - 0.02f, 0),
+                    HipsPosition = new Vector3(0, Soldier.HipHeight - 0.01f, 0),
                     UpperLegR = new Vector3(4f, 0, 0),
                     LowerLegR = new Vector3(22f, 0, 0),
                     FootR = new Vector3(-10f, 0, 0),

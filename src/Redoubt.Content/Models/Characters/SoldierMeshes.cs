@@ -36,9 +36,9 @@ static class SoldierMeshes
             .Frustum(new Vector2(0.31f, 0.2f), new Vector2(0.33f, 0.21f), 0.19f, Uniform);
         b.At(0, 0.05f, 0).Box(new Vector3(0.35f, 0.06f, 0.23f), Webbing, 0.01f);
         // Pouches on the belt's sides and a canteen at the back.
-        b.At(0.17f, 0.0f, 0.03f).Box(new Vector3(0.05f, 0.1f, 0.1f), Vest, 0.012f);
-        b.At(-0.17f, 0.0f, 0.03f).Box(new Vector3(0.05f, 0.1f, 0.1f), Vest, 0.012f);
-        b.At(0.09f, -0.01f, -0.12f).Box(new Vector3(0.09f, 0.11f, 0.05f), Vest, 0.012f);
+        b.At(0.17f, 0.0f, 0.03f).Box(new Vector3(0.05f, 0.1f, 0.1f), Vest);
+        b.At(-0.17f, 0.0f, 0.03f).Box(new Vector3(0.05f, 0.1f, 0.1f), Vest);
+        b.At(0.09f, -0.01f, -0.12f).Box(new Vector3(0.09f, 0.11f, 0.05f), Vest);
         return b.Jitter(101, 0.04f);
     }
 
@@ -59,11 +59,11 @@ static class SoldierMeshes
         b.At(0, 0.12f, 0.01f).Box(new Vector3(0.37f, 0.3f, 0.27f), Vest, 0.03f);
         b.At(0, 0.27f, 0.0f).Box(new Vector3(0.3f, 0.05f, 0.22f), Vest, 0.015f);
         for (var i = -1; i <= 1; i++)
-            b.At(i * 0.095f, 0.06f, 0.155f).Box(new Vector3(0.08f, 0.12f, 0.05f), Webbing, 0.012f);
-        b.At(0.1f, 0.2f, 0.145f).Box(new Vector3(0.09f, 0.06f, 0.04f), Webbing, 0.01f);
+            b.At(i * 0.095f, 0.06f, 0.155f).Box(new Vector3(0.08f, 0.12f, 0.05f), Webbing);
+        b.At(0.1f, 0.2f, 0.145f).Box(new Vector3(0.09f, 0.06f, 0.04f), Webbing);
         // The pack on the back with a bedroll on top.
         b.At(0, 0.13f, -0.22f).Box(new Vector3(0.3f, 0.34f, 0.17f), Pack, 0.04f);
-        b.At(0, 0.05f, -0.315f).Box(new Vector3(0.22f, 0.14f, 0.04f), Pack * 0.85f, 0.015f);
+        b.At(0, 0.05f, -0.315f).Box(new Vector3(0.22f, 0.14f, 0.04f), Pack * 0.85f);
         b.At(MeshBuilder.Pose(new Vector3(-0.17f, 0.34f, -0.2f), 0, 0, -90f))
             .Cylinder(0.06f, 0.34f, 6, Bedroll);
         foreach (var x in new[] { -0.11f, 0.11f })
@@ -135,7 +135,7 @@ static class SoldierMeshes
         var b = new MeshBuilder();
         b.At(0, -Soldier.LowerArmLength, 0)
             .Frustum(new Vector2(0.07f, 0.07f), new Vector2(0.09f, 0.09f), 0.29f, Uniform);
-        b.At(0, -0.23f, 0).Box(new Vector3(0.08f, 0.05f, 0.08f), UniformDark, 0.01f);
+        b.At(0, -0.23f, 0).Box(new Vector3(0.08f, 0.05f, 0.08f), UniformDark);
         return b.Jitter(side == Side.Left ? 108 : 109, 0.04f);
     }
 
@@ -145,7 +145,7 @@ static class SoldierMeshes
         b.At(0, -0.05f, 0.005f).Box(new Vector3(0.055f, 0.1f, 0.085f), Glove, 0.012f);
         var x = side == Side.Left ? 0.02f : -0.02f;
         b.At(MeshBuilder.Pose(new Vector3(x, -0.04f, 0.05f), 0, -30f))
-            .Box(new Vector3(0.025f, 0.06f, 0.025f), Glove, 0.006f);
+            .Box(new Vector3(0.025f, 0.06f, 0.025f), Glove);
         return b;
     }
 
@@ -155,7 +155,7 @@ static class SoldierMeshes
         b.At(0, -Soldier.UpperLegLength, 0)
             .Frustum(new Vector2(0.12f, 0.13f), new Vector2(0.16f, 0.17f), 0.46f, Uniform);
         var x = side == Side.Left ? -0.075f : 0.075f;
-        b.At(x, -0.22f, 0.01f).Box(new Vector3(0.04f, 0.12f, 0.11f), UniformDark, 0.01f);
+        b.At(x, -0.22f, 0.01f).Box(new Vector3(0.04f, 0.12f, 0.11f), UniformDark);
         return b.Jitter(side == Side.Left ? 110 : 111, 0.04f);
     }
 
@@ -184,20 +184,20 @@ static class SoldierMeshes
     public static MeshBuilder Rifle()
     {
         var b = new MeshBuilder();
-        b.At(0, -0.005f, 0.11f).Box(new Vector3(0.05f, 0.075f, 0.3f), Gunmetal, 0.008f);
-        b.At(0, 0.04f, 0.1f).Box(new Vector3(0.042f, 0.02f, 0.26f), Gunmetal * 1.2f, 0.005f);
+        b.At(0, -0.005f, 0.11f).Box(new Vector3(0.05f, 0.075f, 0.3f), Gunmetal);
+        b.At(0, 0.04f, 0.1f).Box(new Vector3(0.042f, 0.02f, 0.26f), Gunmetal * 1.2f);
         // Stock, sloping down to the butt.
         b.At(MeshBuilder.Pose(new Vector3(0, -0.035f, -0.16f), 0, -6f))
             .Box(new Vector3(0.045f, 0.09f, 0.28f), Stock, 0.012f);
         b.At(0, -0.05f, -0.3f).Box(new Vector3(0.05f, 0.13f, 0.03f), Gunmetal);
         // Grip.
         b.At(MeshBuilder.Pose(new Vector3(0, -0.075f, -0.02f), 0, -18f))
-            .Box(new Vector3(0.035f, 0.1f, 0.045f), Stock * 0.8f, 0.008f);
+            .Box(new Vector3(0.035f, 0.1f, 0.045f), Stock * 0.8f);
         // Curved magazine in two angled pieces.
         b.At(MeshBuilder.Pose(new Vector3(0, -0.08f, 0.16f), 0, 10f))
-            .Box(new Vector3(0.032f, 0.1f, 0.07f), Gunmetal * 1.3f, 0.006f);
+            .Box(new Vector3(0.032f, 0.1f, 0.07f), Gunmetal * 1.3f);
         b.At(MeshBuilder.Pose(new Vector3(0, -0.165f, 0.19f), 0, 28f))
-            .Box(new Vector3(0.03f, 0.09f, 0.065f), Gunmetal * 1.3f, 0.006f);
+            .Box(new Vector3(0.03f, 0.09f, 0.065f), Gunmetal * 1.3f);
         b.At(0, -0.01f, 0.35f).Box(new Vector3(0.055f, 0.06f, 0.2f), Stock, 0.012f);
         b.At(MeshBuilder.Pose(new Vector3(0, 0.0f, 0.26f), 0, 90f))
             .Cylinder(0.011f, 0.5f, 6, Gunmetal);
