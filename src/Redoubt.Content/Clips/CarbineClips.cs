@@ -105,21 +105,21 @@ public static class CarbineClips
             {
                 Path = "Pose",
                 Position = Vector3Curve.Smooth(
-                    (0f, new Vector3(0, -0.2f, 0.3f)),
-                    (1.6f, new Vector3(0, -0.196f, 0.3f)),
-                    (3.2f, new Vector3(0, -0.2f, 0.3f))
+                    (0f, new Vector3(0, -0.135f, 0.3f)),
+                    (1.6f, new Vector3(0, -0.131f, 0.3f)),
+                    (3.2f, new Vector3(0, -0.135f, 0.3f))
                 ),
             },
             new ClipTrack
             {
                 Path = CarbineRig.HandR,
-                Position = Vector3Curve.Linear((0f, new Vector3(0.17f, 0f, 0f))),
+                Position = Vector3Curve.Linear((0f, new Vector3(0.14f, 0f, 0f))),
                 Rotation = Vector3Curve.Linear((0f, new Vector3(-10f, -8f, -20f))),
             },
             new ClipTrack
             {
                 Path = CarbineRig.HandL,
-                Position = Vector3Curve.Linear((0f, new Vector3(-0.17f, 0f, 0f))),
+                Position = Vector3Curve.Linear((0f, new Vector3(-0.14f, 0f, 0f))),
                 Rotation = Vector3Curve.Linear((0f, new Vector3(-10f, 8f, 20f))),
             },
         ],
