@@ -81,7 +81,7 @@ public static class FirstWatch
         scene.Add(camera);
     }
 
-    static void Sky(RenderSettings render)
+    public static void Sky(RenderSettings render)
     {
         render.SkyTop = Color.Hex("#4F86C9");
         render.SkyHorizon = Color.Hex("#E3D6BE");
@@ -95,7 +95,7 @@ public static class FirstWatch
     }
 
     /// <summary>A low morning sun in the east-south-east, warm, casting the shadows.</summary>
-    static SceneObject Sun()
+    public static SceneObject Sun()
     {
         var sun = new SceneObject("Sun").With(
             new Light

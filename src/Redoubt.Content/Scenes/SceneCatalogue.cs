@@ -14,5 +14,10 @@ public static class SceneCatalogue
         app.Scenes.Register(SceneDefinition.Of("1", FirstWatch.Build));
         app.Scenes.Register(SceneDefinition.Of("props", PropShowcase.Build));
         app.Scenes.Register(SceneDefinition.Of("surfaces", SurfaceShowcase.Build));
+        app.Scenes.Register(SceneDefinition.Of("soldiers", SoldierShowcase.Field));
+        app.Scenes.Register(SceneDefinition.Of("soldier-poses", SoldierShowcase.Poses));
+        app.Scenes.Register(SceneDefinition.Of("rig", RigShowcase.Hip));
+        app.Scenes.Register(SceneDefinition.Of("rig-aim", RigShowcase.Aimed));
+        app.Scenes.Register(SceneDefinition.Of("rig-hands", RigShowcase.Hands));
     }
 }
