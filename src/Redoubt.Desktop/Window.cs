@@ -121,6 +121,8 @@ sealed unsafe class Window : IDisposable
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
         var fullscreen = options.Fullscreen;
+        // No sound device: the game plays silently.
+        using var audio = AudioOutput.TryOpen(app.Audio, app.Log);
         while (!app.QuitRequested)
         {
             if (!PumpEvents(app, options, ref fullscreen))
@@ -132,6 +134,7 @@ sealed unsafe class Window : IDisposable
             ApplySize(app, w, h);
             // Without focus the game holds still: frames go on with no time passing.
             app.Frame(m_Focused ? delta : 0f);
+            audio?.Pump();
             UpdateMouseCapture(app);
             if (!m_Focused)
                 SDL_WaitEventTimeout(null, 100);
