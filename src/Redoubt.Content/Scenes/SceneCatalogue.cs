@@ -11,5 +11,6 @@ public static class SceneCatalogue
     {
         app.Scenes.Register(SceneDefinition.Of("1", FirstWatch.Build));
         app.Scenes.Register(SceneDefinition.Of("props", PropShowcase.Build));
+        app.Scenes.Register(SceneDefinition.Of("player", PlayerScene.Build));
     }
 }
