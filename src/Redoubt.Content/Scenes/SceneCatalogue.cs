@@ -19,5 +19,6 @@ public static class SceneCatalogue
         app.Scenes.Register(SceneDefinition.Of("rig", RigShowcase.Hip));
         app.Scenes.Register(SceneDefinition.Of("rig-aim", RigShowcase.Aimed));
         app.Scenes.Register(SceneDefinition.Of("rig-hands", RigShowcase.Hands));
+        app.Scenes.Register(SceneDefinition.Of("player", PlayerScene.Build));
     }
 }

@@ -1,0 +1,70 @@
+using Redoubt.Engine;
+
+namespace Redoubt.Content;
+
+/// <summary>The game's named axes and buttons, by physical key position.</summary>
+public static class InputCatalogue
+{
+    /// <summary>Mouse units (pixels) to look units: the camera turns its sensitivity in degrees per unit.</summary>
+    const float LookScale = 0.03f;
+
+    public static InputBindings Bindings { get; } =
+        new()
+        {
+            Axes =
+            [
+                new()
+                {
+                    Name = "Horizontal",
+                    Positive = [Key.D],
+                    Negative = [Key.A],
+                },
+                new()
+                {
+                    Name = "Vertical",
+                    Positive = [Key.W],
+                    Negative = [Key.S],
+                },
+                new()
+                {
+                    Name = "Mouse X",
+                    Source = AxisSource.MouseX,
+                    Sensitivity = LookScale,
+                    Look = true,
+                },
+                new()
+                {
+                    Name = "Mouse Y",
+                    Source = AxisSource.MouseY,
+                    Sensitivity = LookScale,
+                    Look = true,
+                },
+                new() { Name = "Mouse ScrollWheel", Source = AxisSource.Wheel },
+            ],
+            Buttons =
+            [
+                new() { Name = "Interact", Keys = [Key.E] },
+                new() { Name = "Jump", Keys = [Key.Space] },
+                new() { Name = "Run", Keys = [Key.LeftShift, Key.RightShift] },
+                new() { Name = "Crouch", Keys = [Key.C] },
+                new() { Name = "Prone", Keys = [Key.Z] },
+                new() { Name = "Drop", Keys = [Key.X] },
+                new() { Name = "ChangeUseMode", Keys = [Key.B] },
+                new() { Name = "AlternateUse", MouseButtons = [MouseButton.Right] },
+                new() { Name = "Heal", Keys = [Key.H] },
+                new() { Name = "Fire", MouseButtons = [MouseButton.Left] },
+                new() { Name = "Reload", Keys = [Key.R] },
+                new() { Name = "Grenade", Keys = [Key.G] },
+                new() { Name = "AirStrike", Keys = [Key.F] },
+                new() { Name = "Minigun", Keys = [Key.Digit1] },
+                new() { Name = "Turret", Keys = [Key.Digit2] },
+                new() { Name = "FreePointer", Keys = [Key.Tab] },
+                new() { Name = "Pause", Keys = [Key.Escape] },
+                new() { Name = "Confirm", Keys = [Key.Enter] },
+                new() { Name = "FullScreen", Keys = [Key.F11] },
+            ],
+        };
+
+    /// <summary>Makes the table the one that the application's named axes and buttons read.</summary>
+    public static void Install(Application app) => app.Input.Bindings = Bindings;
+}

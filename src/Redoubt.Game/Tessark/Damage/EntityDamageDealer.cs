@@ -1,0 +1,69 @@
+using Redoubt.Engine;
+
+namespace Tessark;
+
+/// <summary>
+/// Decides where a character's damage goes. Enemies, vehicles and barrels are reached by the tag
+/// of the hit object and take a whole number; everything else takes the full record through
+/// <see cref="IDamageable"/>.
+/// </summary>
+public class EntityDamageDealer : EntityComponent
+{
+    /// <summary>
+    /// One row of the routing table: the tags it answers, the factor on the damage before it is
+    /// made whole, and the receiver's call, which says whether the receiver was there.
+    /// </summary>
+    public sealed record TagRoute(
+        string[] Tags,
+        float Multiplier,
+        Func<Transform, int, bool> Deliver,
+        bool ThenDamageable = false
+    );
+
+    /// <summary>
+    /// Tested in order, the first matching tag deciding. The enemy soldier, head, vehicle and
+    /// barrel rows join here with their receivers.
+    /// </summary>
+    static readonly TagRoute[] s_TagRoutes = [];
+
+    /// <summary>Authored: shown on every hit that a tag route delivers.</summary>
+    public SceneObject? hitMarker;
+
+    protected virtual IReadOnlyList<TagRoute> TagRoutes => s_TagRoutes;
+
+    protected override void OnFirstFrame() => Entity?.DealDamage.SetTryer(DealDamage);
+
+    /// <summary>Harm as a positive whole number: the negated, scaled change truncated toward zero.</summary>
+    public static int WholeDamage(float delta, float multiplier = 1f) => (int)-(delta * multiplier);
+
+    public virtual bool DealDamage(DamageInfo damageInfo, IDamageable? damageable)
+    {
+        if (damageInfo.HitObject is { } hit && !hit.Object.IsDestroyed)
+            foreach (var route in TagRoutes)
+            {
+                if (Array.IndexOf(route.Tags, hit.Object.Tag) < 0)
+                    continue;
+                // A tagged object without its receiver drops the hit unharmed.
+                var delivered = route.Deliver(hit, WholeDamage(damageInfo.Delta, route.Multiplier));
+                if (delivered)
+                    ShowHitMarker();
+                if (!route.ThenDamageable)
+                    return delivered;
+                break;
+            }
+        var target = damageable ?? damageInfo.HitObject?.Object.GetComponent<IDamageable>();
+        if (target is null)
+            return false;
+        DealDamage(target, damageInfo);
+        return true;
+    }
+
+    public virtual void DealDamage(IDamageable damageable, DamageInfo damageInfo) =>
+        damageable.TakeDamage(damageInfo);
+
+    void ShowHitMarker()
+    {
+        if (hitMarker is { IsDestroyed: false })
+            hitMarker.SetActive(true);
+    }
+}

@@ -1,0 +1,58 @@
+using Redoubt.Engine;
+
+namespace Tessark;
+
+/// <summary>Base speeds and handling of the first-person movement, in metres and seconds.</summary>
+public sealed class CoreMovementModule
+{
+    public float Acceleration = 5f;
+    public float Damping = 8f;
+    public float AirborneControl = 0.15f;
+    public float StepLength = 1.2f;
+    public float ForwardSpeed = 2.5f;
+    public float BackSpeed = 2.5f;
+    public float SideSpeed = 2.5f;
+
+    /// <summary>Speed factor over the slope angle divided by the slope limit.</summary>
+    public AnimationCurve SlopeSpeedMult = AnimationCurve.Constant(0f, 1f, 1f);
+
+    /// <summary>Metres pushed down each grounded frame, whatever the frame time, to hug slopes.</summary>
+    public float AntiBumpFactor = 1f;
+
+    public float HeadBounceFactor = 0.65f;
+}
+
+/// <summary>A movement state's speed and step length.</summary>
+public class MovementStateModule
+{
+    public bool Enabled = true;
+    public float SpeedMultiplier = 4.5f;
+    public float StepLength = 1.9f;
+}
+
+/// <summary>A state that lowers the capsule.</summary>
+public sealed class LowerHeightStateModule : MovementStateModule
+{
+    public float ControllerHeight = 1f;
+
+    /// <summary>Seconds after lowering before the height may change again.</summary>
+    public float TransitionDuration = 0.3f;
+}
+
+public sealed class JumpStateModule
+{
+    public bool Enabled = true;
+    public float JumpHeight = 1f;
+
+    /// <summary>Seconds after a landing before the next jump.</summary>
+    public float JumpTimer = 0.3f;
+}
+
+public sealed class SlidingStateModule
+{
+    public bool Enabled;
+
+    /// <summary>Degrees of slope from which the player slides.</summary>
+    public float SlideTreeshold = 32f;
+    public float SlideSpeed = 15f;
+}
