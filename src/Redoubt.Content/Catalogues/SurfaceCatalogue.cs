@@ -16,7 +16,14 @@ public static class SurfaceCatalogue
     public const string Folder = "Surfaces/";
 
     /// <summary>How a surface answers a hit: particle colour, count and behaviour.</summary>
-    sealed record Look(Color Dust, Color Chip, int Puffs, int Chips, bool Sparks = false, float Gravity = 0.35f);
+    sealed record Look(
+        Color Dust,
+        Color Chip,
+        int Puffs,
+        int Chips,
+        bool Sparks = false,
+        float Gravity = 0.35f
+    );
 
     static readonly Dictionary<string, Look> s_Looks = new()
     {
@@ -25,7 +32,14 @@ public static class SurfaceCatalogue
         ["rock"] = new(Color.Hex("#B3AAA0"), Color.Hex("#8A8178"), 4, 7),
         ["snow"] = new(Color.Hex("#F2F5FA"), Color.Hex("#E3E9F2"), 8, 3),
         ["wood"] = new(Color.Hex("#B59A74"), Color.Hex("#7C5B3A"), 3, 7),
-        ["metal"] = new(Color.Hex("#A5A7AA"), Color.Hex("#FFD27A"), 2, 9, Sparks: true, Gravity: 0.8f),
+        ["metal"] = new(
+            Color.Hex("#A5A7AA"),
+            Color.Hex("#FFD27A"),
+            2,
+            9,
+            Sparks: true,
+            Gravity: 0.8f
+        ),
         ["flesh"] = new(Color.Hex("#8E1B1B"), Color.Hex("#6B0F0F"), 5, 5, Gravity: 1f),
     };
 
@@ -65,7 +79,11 @@ public static class SurfaceCatalogue
         };
     }
 
-    static SurfaceInfo.EffectPair Pair(IReadOnlyList<AudioClip> clips, (float, float) volume, Template? visual) =>
+    static SurfaceInfo.EffectPair Pair(
+        IReadOnlyList<AudioClip> clips,
+        (float, float) volume,
+        Template? visual
+    ) =>
         new()
         {
             AudioEffect = new SoundPlayer { m_Clips = [.. clips], m_VolumeRange = volume },
@@ -79,7 +97,10 @@ public static class SurfaceCatalogue
     static Template Effect(string name, Look look, float scale)
     {
         var puffMaterial = new Material(name + " puff") { Shading = Shading.Transparent };
-        var chipMaterial = new Material(name + " chips") { Shading = look.Sparks ? Shading.Additive : Shading.Transparent };
+        var chipMaterial = new Material(name + " chips")
+        {
+            Shading = look.Sparks ? Shading.Additive : Shading.Transparent,
+        };
         return Template.FromClosure(
             name,
             () =>
@@ -102,11 +123,17 @@ public static class SurfaceCatalogue
                         StartSpeed = new FloatRange(0.6f * scale, 1.8f * scale),
                         StartSize = new FloatRange(0.18f * scale, 0.35f * scale),
                         StartRotation = new FloatRange(0, 360),
-                        StartColor = new ColorRange(look.Dust.WithAlpha(0.75f), look.Dust.WithAlpha(0.5f)),
+                        StartColor = new ColorRange(
+                            look.Dust.WithAlpha(0.75f),
+                            look.Dust.WithAlpha(0.5f)
+                        ),
                         Drag = 2.5f,
                         GravityModifier = 0.02f,
                         SizeOverLifetime = Curve.Linear(0.6f, 2.4f),
-                        ColorOverLifetime = new Gradient([(0f, Color.White)], [(0f, 1f), (0.5f, 0.7f), (1f, 0f)]),
+                        ColorOverLifetime = new Gradient(
+                            [(0f, Color.White)],
+                            [(0f, 1f), (0.5f, 0.7f), (1f, 0f)]
+                        ),
                         Space = SimulationSpace.World,
                     }
                 );
