@@ -38,6 +38,7 @@ public class Unarmed : MeleeWeapon
     UnarmedInfo m_U = s_NoInfo;
     float m_NextTimeToHideArms = 1f;
     bool m_ArmsAreVisible;
+    bool m_Listening;
 
     public bool ArmsAreVisible => m_ArmsAreVisible;
 
@@ -55,8 +56,9 @@ public class Unarmed : MeleeWeapon
         if (settings.AlwaysShowArms || Player?.Run.Active == true)
             ChangeArmsVisibility(true);
         m_NextTimeCanUse = Time.Time + FirstCooldown;
-        if (Player is { } p)
+        if (!m_Listening && Player is { } p)
         {
+            m_Listening = true;
             p.Run.AddStartListener(OnStartRunning);
             p.Run.AddStopListener(OnStopRunning);
             p.Jump.AddStartListener(OnStartJumping);
@@ -72,8 +74,9 @@ public class Unarmed : MeleeWeapon
     {
         if (m_ArmsAreVisible)
             EHandler?.Animator_SetTrigger(m_HideAnim);
-        if (Player is { } p)
+        if (m_Listening && Player is { } p)
         {
+            m_Listening = false;
             p.Run.RemoveStartListener(OnStartRunning);
             p.Run.RemoveStopListener(OnStopRunning);
             p.Jump.RemoveStartListener(OnStartJumping);
