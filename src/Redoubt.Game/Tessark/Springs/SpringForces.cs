@@ -78,8 +78,8 @@ public sealed class RecoilForce
 /// <summary>How a motion handler drives its springs.</summary>
 public sealed class SpringControlInfo
 {
-    public float SpringLerpSpeed;
+    public float SpringLerpSpeed = 25f;
     public float PositionBobOffset;
     public float RotationBobOffset;
-    public float SpringForceMultiplier;
+    public float SpringForceMultiplier = 1f;
 }
