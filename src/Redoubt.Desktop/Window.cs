@@ -237,8 +237,14 @@ sealed unsafe class Window : IDisposable
     static Vector2 Pointer(float x, float y, float scale, int height) =>
         new(x * scale, height - y * scale);
 
-    void UpdateMouseCapture(Application app) =>
-        SetRelativeMouse(app.Input.CursorLocked && m_Focused);
+    void UpdateMouseCapture(Application app)
+    {
+        var on = app.Input.CursorLocked && m_Focused;
+        if (on == m_RelativeMouse)
+            return;
+        SetRelativeMouse(on);
+        app.Log.Info(on ? "The mouse is captured." : "The mouse is free.");
+    }
 
     void SetRelativeMouse(bool on)
     {

@@ -10,9 +10,15 @@ sealed class GameProcess : IDisposable
 
     public string DataDir { get; } = Directory.CreateTempSubdirectory("redoubt-window-").FullName;
 
-    public GameProcess(string? display, string args)
+    /// <summary>
+    /// Starts the shipped program with the game's own scenes, or, with <paramref name="probes"/>,
+    /// this assembly as the same program over the renderer's probe scenes.
+    /// </summary>
+    public GameProcess(string? display, string args, bool probes = true)
     {
-        var host = typeof(GameProcess).Assembly.Location;
+        var host = probes
+            ? typeof(GameProcess).Assembly.Location
+            : Path.Combine(AppContext.BaseDirectory, "redoubt.dll");
         var start = new ProcessStartInfo("dotnet", $"\"{host}\" --data-dir \"{DataDir}\" {args}")
         {
             RedirectStandardError = true,

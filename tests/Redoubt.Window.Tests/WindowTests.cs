@@ -42,6 +42,50 @@ public sealed partial class WindowTests
     }
 
     [DisplayFact]
+    public void In_the_real_game_a_click_captures_the_mouse_and_moving_it_turns_the_first_levels_view()
+    {
+        using var display = new Display();
+        using var game = new GameProcess(display.Name, "--scene 1 --size 640x360", probes: false);
+        Assert.True(game.WaitForLog("Scene \"1\" loaded", 60), game.StandardError + game.Log);
+        var window = display.Run("xdotool", "search --sync --name Redoubt").Split('\n')[0];
+        Thread.Sleep(1500);
+        byte[] Picture() =>
+            Pixels(display.Run("import", $"-window {window} -resize 32x18! -depth 8 txt:-"));
+        var before = Picture();
+        Thread.Sleep(500);
+        // At rest only the clouds drift.
+        Assert.InRange(MeanDifference(before, Picture()), 0, 2);
+
+        display.Run("xdotool", $"mousemove --window {window} 320 180 click 1");
+        Assert.True(game.WaitForLog("The mouse is captured.", 10), game.Log);
+        for (var i = 0; i < 10; i++)
+        {
+            display.Run("xdotool", "mousemove_relative -- 40 0");
+            Thread.Sleep(30);
+        }
+        Thread.Sleep(500);
+        var turned = MeanDifference(before, Picture());
+        Assert.True(turned > 8, $"The view changed by only {turned:F1} levels on average.");
+        Assert.DoesNotContain("Error", game.Log, StringComparison.Ordinal);
+    }
+
+    /// <summary>The red, green and blue levels of every pixel of ImageMagick's text listing.</summary>
+    static byte[] Pixels(string listing) =>
+        [
+            .. Regex
+                .Matches(listing, @"\((\d+),(\d+),(\d+)")
+                .SelectMany(m => new[] { m.Groups[1], m.Groups[2], m.Groups[3] })
+                .Select(g => (byte)int.Parse(g.Value, CultureInfo.InvariantCulture)),
+        ];
+
+    static double MeanDifference(byte[] a, byte[] b)
+    {
+        Assert.Equal(a.Length, b.Length);
+        Assert.NotEmpty(a);
+        return a.Zip(b, (x, y) => Math.Abs(x - y)).Average();
+    }
+
+    [DisplayFact]
     public void Losing_focus_frees_the_mouse_and_holds_the_view_until_focus_is_back()
     {
         using var display = new Display();
