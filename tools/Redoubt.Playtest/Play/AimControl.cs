@@ -1,0 +1,82 @@
+using System.Numerics;
+using Redoubt.Engine;
+
+namespace Redoubt.Playtest.Play;
+
+/// <summary>
+/// Turns the view toward a point the way a hand on a mouse does: a limited turn rate, a small
+/// steady error, and a feel for how far the view moves per unit of mouse, learnt as it goes.
+/// </summary>
+sealed class AimControl(SeededRandom random)
+{
+    /// <summary>The fastest a person turns, in degrees a second.</summary>
+    public const float MaxTurnRate = 180f;
+
+    /// <summary>How far off a person's aim settles, in degrees.</summary>
+    public const float AimError = 1f;
+
+    float m_DegreesPerUnit = 0.1f;
+    Vector2 m_LastSent;
+    Vector2 m_LastAngles;
+    bool m_HaveLast;
+    Vector2 m_Error;
+    float m_NextErrorChange;
+
+    /// <summary>Yaw and pitch of a direction, in degrees; positive pitch looks down.</summary>
+    public static Vector2 Angles(Vector3 forward)
+    {
+        var yaw = MathF.Atan2(forward.X, forward.Z) * 180f / MathF.PI;
+        var pitch = -MathF.Asin(Math.Clamp(forward.Y, -1f, 1f)) * 180f / MathF.PI;
+        return new Vector2(yaw, pitch);
+    }
+
+    /// <summary>How far, in degrees, the view is from looking at a point.</summary>
+    public static float Off(Transform view, Vector3 point)
+    {
+        var to = point - view.Position;
+        return to.LengthSquared() < 1e-6f ? 0f : MathX.Angle(view.Forward, to);
+    }
+
+    /// <summary>The mouse movement to send this frame to bring the view toward a point.</summary>
+    public Vector2 Step(Transform view, Vector3 point, float dt, float time)
+    {
+        var angles = Angles(view.Forward);
+        Learn(angles);
+        if (time >= m_NextErrorChange)
+        {
+            m_NextErrorChange = time + 0.6f;
+            m_Error =
+                new Vector2(random.Range(-AimError, AimError), random.Range(-AimError, AimError))
+                * 0.7f;
+        }
+        var want = Angles(Vector3.Normalize(point - view.Position)) + m_Error;
+        var error = new Vector2(MathX.DeltaAngle(angles.X, want.X), want.Y - angles.Y);
+        var most = MaxTurnRate * dt;
+        if (error.Length() > most)
+            error = Vector2.Normalize(error) * most;
+        // Half the remaining error a frame, as a hand eases in.
+        var turn = error.Length() < 4f ? error * 0.5f : error;
+        var units = turn / m_DegreesPerUnit;
+        m_LastSent = units;
+        m_LastAngles = angles;
+        m_HaveLast = true;
+        return units;
+    }
+
+    /// <summary>Stops steering; the next step learns nothing from this frame.</summary>
+    public void Rest() => m_HaveLast = false;
+
+    void Learn(Vector2 angles)
+    {
+        if (!m_HaveLast || m_LastSent.Length() < 2f)
+            return;
+        var moved = new Vector2(
+            MathX.DeltaAngle(m_LastAngles.X, angles.X),
+            angles.Y - m_LastAngles.Y
+        );
+        var along = Vector2.Dot(moved, Vector2.Normalize(m_LastSent));
+        var gain = along / m_LastSent.Length();
+        if (gain > 1e-4f && gain < 10f)
+            m_DegreesPerUnit = float.Lerp(m_DegreesPerUnit, gain, 0.3f);
+    }
+}
