@@ -26,7 +26,7 @@ public static class SoldierClips
     public const float RunThreshold = 0.5f;
 
     /// <summary>Standing straight, rifle held low across the body.</summary>
-    static readonly SoldierPose Ready = new()
+    internal static readonly SoldierPose Ready = new()
     {
         RiflePosition = new Vector3(0.08f, 0.04f, 0.2f),
         Rifle = new Vector3(26f, -46f, -10f),
@@ -34,7 +34,7 @@ public static class SoldierClips
     };
 
     /// <summary>Bladed stance, rifle in the shoulder, cheek on the stock, looking straight ahead.</summary>
-    static readonly SoldierPose Aimed = new()
+    internal static readonly SoldierPose Aimed = new()
     {
         HipsPosition = new Vector3(0, Soldier.HipHeight - 0.03f, 0),
         Hips = new Vector3(0, 25f, 0),
@@ -457,7 +457,7 @@ public static class SoldierClips
     }
 
     /// <summary>A clip posing every joint from key poses; the arms are solved at each key.</summary>
-    static AnimationClip Build(
+    internal static AnimationClip Build(
         string name,
         bool loop,
         (float Time, SoldierPose Pose)[] keys,

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Redoubt.Engine;
 
 namespace Tessark;
@@ -24,7 +25,11 @@ public class EntityDamageDealer : EntityComponent
     /// Tested in order, the first matching tag deciding. The enemy soldier, head, vehicle and
     /// barrel rows join here with their receivers.
     /// </summary>
-    static readonly TagRoute[] s_TagRoutes = [];
+    static readonly TagRoute[] s_TagRoutes =
+    [
+        new(["Enemy"], 1f, ToSoldier),
+        new(["Head"], 10f, ToSoldier),
+    ];
 
     /// <summary>Authored: shown on every hit that a tag route delivers.</summary>
     public SceneObject? hitMarker;
@@ -60,6 +65,15 @@ public class EntityDamageDealer : EntityComponent
 
     public virtual void DealDamage(IDamageable damageable, DamageInfo damageInfo) =>
         damageable.TakeDamage(damageInfo);
+
+    /// <summary>The soldier that owns the part takes the damage, the part itself being pushed at death.</summary>
+    static bool ToSoldier(Transform hit, int damage)
+    {
+        if (hit.Object.GetComponentInParent<StateManager>() is not { } soldier)
+            return false;
+        soldier.DamageDealt(damage, hit.Object.GetComponent<Rigidbody>(), false, Vector3.Zero, 1f);
+        return true;
+    }
 
     void ShowHitMarker()
     {
