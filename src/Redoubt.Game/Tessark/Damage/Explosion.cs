@@ -140,6 +140,22 @@ public sealed class Explosion : DamageDealerObject
     /// <summary>One row of the blast's routing: tags and the receiver's call.</summary>
     sealed record BlastRoute(string[] Tags, Action<Collider, int, Explosion> Deliver);
 
-    /// <summary>The enemy, vehicle and barrel rows, tested in order, join here with their receivers.</summary>
-    static readonly BlastRoute[] s_TagRoutes = [];
+    /// <summary>Tested in order; the vehicle and barrel rows join here with their receivers.</summary>
+    static readonly BlastRoute[] s_TagRoutes =
+    [
+        // Heads take no multiplier from a blast.
+        new(
+            ["Enemy", "Head"],
+            (c, damage, blast) =>
+                c
+                    .SceneObject.GetComponentInParent<StateManager>()
+                    ?.DamageDealt(
+                        damage,
+                        c.SceneObject.GetComponent<Rigidbody>(),
+                        true,
+                        blast.Transform.Position,
+                        blast.m_Radius
+                    )
+        ),
+    ];
 }
