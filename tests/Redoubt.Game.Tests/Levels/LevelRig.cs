@@ -88,7 +88,8 @@ sealed class LevelRig
         float maxTime = 240f,
         int selected = 0,
         int unlocked = 1,
-        int gunIndex = 0
+        int gunIndex = 0,
+        int syringes = 0
     )
     {
         var profile = t.App.Profile;
@@ -96,6 +97,7 @@ sealed class LevelRig
         profile.SetInt(CustomPlayerProfile.selected_Level, selected);
         profile.SetInt(CustomPlayerProfile.unlocked_Levels, unlocked);
         profile.SetInt(CustomPlayerProfile.current_Gun_Index, gunIndex);
+        profile.SetInt(CustomPlayerProfile.number_Of_Syringes, syringes);
         t.App.Input.Bindings = s_Table;
 
         var weapons = WeaponRig.Build(t);
