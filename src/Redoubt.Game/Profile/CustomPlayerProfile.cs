@@ -41,6 +41,17 @@ public static class CustomPlayerProfile
     /// <summary>Picture quality 0, 1 or 2.</summary>
     public static string graphics_Settings => "graphics_settings";
 
+    /// <summary>The campaign's levels; "selected_level" runs from 0 to one less.</summary>
+    public const int LevelCount = 10;
+
+    /// <summary>"selected_level" held within 0..9, whatever was stored.</summary>
+    public static int SelectedLevel(Redoubt.Engine.ProfileStore profile) =>
+        Math.Clamp(profile.GetInt(selected_Level), 0, LevelCount - 1);
+
+    /// <summary>The tutorial has never ended: the tutorial's rules apply instead of a level's.</summary>
+    public static bool IsNewUser(Redoubt.Engine.ProfileStore profile) =>
+        profile.GetInt(played_Before) == 0;
+
     /// <summary>The ownership key of gun <paramref name="index"/>.</summary>
     public static string PurchasedGun(int index) =>
         purchased_Gun_ + index.ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -50,7 +50,20 @@ public sealed partial class PlayerCamera : PlayerComponent
     /// <summary>(pitch, yaw) in degrees.</summary>
     public Vector2 LookAngles => m_LookAngles;
 
-    protected override void OnCreate() => Transform.LocalScale = new Vector3(m_EquipmentWorldScale);
+    protected override void OnCreate()
+    {
+        // In a level the player faces the level's start direction before the view reads its yaw.
+        if (
+            !CustomPlayerProfile.IsNewUser(App.Profile)
+            && GameManager.Instance is { levels.Length: > 0 } gm
+        )
+            m_PlayerRoot.LocalRotation = gm.levels[
+                    Math.Min(CustomPlayerProfile.SelectedLevel(App.Profile), gm.levels.Length - 1)
+                ]
+                .playerPosition
+                .LocalRotation;
+        Transform.LocalScale = new Vector3(m_EquipmentWorldScale);
+    }
 
     protected override void OnFirstFrame()
     {

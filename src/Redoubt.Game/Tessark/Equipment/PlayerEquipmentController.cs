@@ -226,6 +226,12 @@ public class PlayerEquipmentController : PlayerComponent
 
     void OnDeath()
     {
+        // Ended before the item goes, so that no running reload or aim waits on it.
+        if (Player is { } p)
+        {
+            p.Reload.ForceStop();
+            p.Aim.ForceStop();
+        }
         m_WaitingToEquip = false;
         m_NextTimeCanAutoReload = 0f;
         m_NextTimeToEquip = 0f;

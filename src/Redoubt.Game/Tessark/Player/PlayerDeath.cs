@@ -105,6 +105,7 @@ public sealed class PlayerDeath : PlayerComponent
 
         p.Death.Send();
         log.Info("Damn, player down");
+        GameManager.Instance?.LevelFail();
     }
 
     /// <summary>The camera's parent and local pose while alive.</summary>

@@ -1,0 +1,255 @@
+using Redoubt.Engine;
+using Tessark;
+
+namespace Redoubt.Content.Catalogues;
+
+/// <summary>
+/// The campaign's ten levels, each described once: the level data the menus and the battlefield
+/// read, and the limits of its record in the level scene.
+/// </summary>
+public static class LevelCatalogue
+{
+    /// <summary>One level. Carriers and enemy health are first values, tuned by playing the campaign.</summary>
+    public sealed record Plan
+    {
+        public required string Title { get; init; }
+        public required string Briefing { get; init; }
+        public required int Cash { get; init; }
+        public required int XP { get; init; }
+
+        /// <summary>Kills that win the level; every spawn and carried soldier adds up to it.</summary>
+        public required int Kills { get; init; }
+
+        /// <summary>Seconds before the level is lost.</summary>
+        public required float MaxTime { get; init; }
+        public GameManager.ActivePlayer Start { get; init; }
+        public bool Minigun { get; init; }
+        public bool Turret { get; init; }
+        public bool AirStrike { get; init; }
+        public int SoldierHealth { get; init; } = 50;
+        public int Trucks { get; init; }
+        public int TransportHelis { get; init; }
+
+        /// <summary>Soldiers that the trucks and transport helicopters bring between them.</summary>
+        public int CarriedTroops { get; init; }
+        public int AtOnce { get; init; } = 6;
+
+        /// <summary>Metres: where enemies stop to shoot.</summary>
+        public float MinShootingDistance { get; init; } = 20f;
+        public float MaxShootingDistance { get; init; } = 45f;
+    }
+
+    public static IReadOnlyList<Plan> Plans { get; } =
+    [
+        new()
+        {
+            Title = "First Watch",
+            Briefing = "Hold the desert outpost through the morning against the first patrols.",
+            Cash = 2500,
+            XP = 300,
+            Kills = 15,
+            MaxTime = 240f,
+            SoldierHealth = 45,
+            AtOnce = 5,
+        },
+        new()
+        {
+            Title = "Supply Road",
+            Briefing = "Troop trucks come up the red canyon at noon. Stop them on the road.",
+            Cash = 3500,
+            XP = 400,
+            Kills = 32,
+            MaxTime = 270f,
+            Minigun = true,
+            SoldierHealth = 50,
+            Trucks = 3,
+            CarriedTroops = 12,
+            AtOnce = 7,
+        },
+        new()
+        {
+            Title = "Sandstorm",
+            Briefing = "Humvees and infantry close in through the ruined village in thick dust.",
+            Cash = 4500,
+            XP = 500,
+            Kills = 38,
+            MaxTime = 300f,
+            Minigun = true,
+            SoldierHealth = 55,
+            Trucks = 2,
+            CarriedTroops = 8,
+            AtOnce = 8,
+            MinShootingDistance = 10f,
+            MaxShootingDistance = 25f,
+        },
+        new()
+        {
+            Title = "Rotor Wash",
+            Briefing = "Attack and transport helicopters sweep the oasis airstrip.",
+            Cash = 5500,
+            XP = 650,
+            Kills = 46,
+            MaxTime = 330f,
+            Minigun = true,
+            Turret = true,
+            SoldierHealth = 60,
+            TransportHelis = 2,
+            CarriedTroops = 10,
+            AtOnce = 8,
+        },
+        new()
+        {
+            Title = "Iron Column",
+            Briefing = "Armour rolls through the pine pass in waves, the boss tank behind it.",
+            Cash = 7000,
+            XP = 800,
+            Kills = 50,
+            MaxTime = 360f,
+            Minigun = true,
+            Turret = true,
+            SoldierHealth = 65,
+            Trucks = 2,
+            CarriedTroops = 8,
+            AtOnce = 9,
+        },
+        new()
+        {
+            Title = "Danger Close",
+            Briefing = "Hold the oil depot at sunset; its barrels go up in chains.",
+            Cash = 8500,
+            XP = 950,
+            Kills = 60,
+            MaxTime = 360f,
+            Minigun = true,
+            Turret = true,
+            AirStrike = true,
+            SoldierHealth = 70,
+            Trucks = 3,
+            CarriedTroops = 12,
+            AtOnce = 10,
+        },
+        new()
+        {
+            Title = "Door Gunner",
+            Briefing =
+                "Circle the river crossing in the helicopter and clear it against the clock.",
+            Cash = 10000,
+            XP = 1100,
+            Kills = 45,
+            MaxTime = 180f,
+            Start = GameManager.ActivePlayer.HeliPlayer,
+            SoldierHealth = 75,
+            AtOnce = 10,
+        },
+        new()
+        {
+            Title = "Night Guns",
+            Briefing = "Man the turret on the floodlit airfield against helicopters and armour.",
+            Cash = 11500,
+            XP = 1300,
+            Kills = 45,
+            MaxTime = 330f,
+            Start = GameManager.ActivePlayer.turretPlayer,
+            AirStrike = true,
+            SoldierHealth = 80,
+            TransportHelis = 2,
+            CarriedTroops = 8,
+            AtOnce = 10,
+        },
+        new()
+        {
+            Title = "White Ridge",
+            Briefing = "Waves climb the snow on both flanks at once.",
+            Cash = 13000,
+            XP = 1500,
+            Kills = 75,
+            MaxTime = 390f,
+            Minigun = true,
+            Turret = true,
+            AirStrike = true,
+            SoldierHealth = 85,
+            Trucks = 4,
+            CarriedTroops = 16,
+            AtOnce = 12,
+        },
+        new()
+        {
+            Title = "Last Redoubt",
+            Briefing =
+                "The fortress burns at dusk. Everything they have comes, the boss tank last.",
+            Cash = 15000,
+            XP = 1800,
+            Kills = 90,
+            MaxTime = 420f,
+            Minigun = true,
+            Turret = true,
+            AirStrike = true,
+            SoldierHealth = 95,
+            Trucks = 3,
+            TransportHelis = 2,
+            CarriedTroops = 20,
+            AtOnce = 12,
+        },
+    ];
+
+    /// <summary>The level data of every level, in level order.</summary>
+    public static LevelsInfoMenu[] Build() => [.. Plans.Select(Info)];
+
+    /// <summary>Adds the level data under "Levels/" in level order.</summary>
+    public static void Register(Application app)
+    {
+        var all = Build();
+        foreach (var info in all)
+            app.Assets.Add($"Levels/{info.Name}", info);
+    }
+
+    static LevelsInfoMenu Info(Plan plan, int index)
+    {
+        // Vehicles toughen as the player's guns and stations do.
+        var grade = 1f + index * 0.1f;
+        return new LevelsInfoMenu
+        {
+            Name = $"Level{index + 1:00}",
+            levelNumber = index + 1,
+            levelTitle = plan.Title,
+            levelDescription = plan.Briefing,
+            levelXP = plan.XP,
+            levelCash = plan.Cash,
+            inf_Health = plan.SoldierHealth,
+            humvee_Health = (int)(600 * grade),
+            truck_Health = (int)(800 * grade),
+            tank_Health = (int)(1500 * grade),
+            heli_Health = (int)(900 * grade),
+            TransportHeli_Health = (int)(1100 * grade),
+            totalInf = plan.CarriedTroops,
+            totalTrucks = plan.Trucks,
+            totalTransportHelis = plan.TransportHelis,
+            enableMinigun = plan.Minigun,
+            enableTurret = plan.Turret,
+            enableAirstrike = plan.AirStrike,
+            maxEnemiesSpawnedAtATime = plan.AtOnce,
+        };
+    }
+
+    /// <summary>A level's record in the level scene: its limits from the plan, its places from the scene.</summary>
+    public static LevelManager Record(
+        int index,
+        SceneObject levelArea,
+        Transform playerPosition,
+        Transform targetTransformPosition
+    )
+    {
+        var plan = Plans[index];
+        return new LevelManager
+        {
+            activePlayer = plan.Start,
+            levelArea = levelArea,
+            playerPosition = playerPosition,
+            targetTransformPosition = targetTransformPosition,
+            maxTime = plan.MaxTime,
+            totalEnemiesToSpawn = plan.Kills,
+            minShootingDistance = plan.MinShootingDistance,
+            maxShootingDistance = plan.MaxShootingDistance,
+        };
+    }
+}

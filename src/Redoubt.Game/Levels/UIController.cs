@@ -1,0 +1,327 @@
+using System.Globalization;
+using Redoubt.Engine;
+using Tessark;
+
+/// <summary>
+/// The on-screen buttons of a level: fire, aim, crouch, reload and heal for the player on foot,
+/// and the station buttons that the kill count unlocks. The mouse's fire and aim buttons reach
+/// the same operations while the pointer is captured.
+/// </summary>
+public sealed class UIController : PlayerComponent
+{
+    /// <summary>Seconds before the aim or crouch button can be pressed again.</summary>
+    public const float ButtonCooldown = 2f;
+
+    /// <summary>The gauge of each station button empties by this much a kill.</summary>
+    public const float MinigunFillPerKill = 0.05f;
+    public const float TurretFillPerKill = 0.033f;
+
+    /// <summary>Syringes the tutorial hands out.</summary>
+    public const int TutorialSyringes = 10;
+
+    public PlayerInput_PC? playerInput;
+    public WeaponsAndConsumables? fpsPlayerWAC;
+    public SceneObject? crosshair;
+    public SceneObject? airstrikeUIButton;
+    public SceneObject? minigunButton;
+    public SceneObject? minigunButtonGlow;
+    public SceneObject? turretButton;
+    public SceneObject? turretButtonGlow;
+    public SceneObject? syringeUIGameObject;
+    public SceneObject? tutorialPanel;
+    public Image? minigunButtonEnabler;
+    public Image? turretButtonEnabler;
+    public Text? syringesAmount;
+    public Button? aimUIGO;
+    public Button? crouchUIGO;
+
+    /// <summary>The on-foot health bar; its fill is the health fraction.</summary>
+    public Image? playerHealthBar;
+
+    public PlayerDamage? playerDamage;
+    public Button? minigunButtonComponent;
+    public Button? turretButtonComponent;
+
+    /// <summary>The fire button is held on foot.</summary>
+    public bool firing;
+
+    /// <summary>Aiming on foot.</summary>
+    public bool toggleZoom;
+
+    /// <summary>Syringes left for the stations' heals.</summary>
+    public int playerAvailableSyringes;
+
+    GameManager? m_Subscribed;
+    Player? m_CrouchWatched;
+
+    Player? CurrentPlayer => Player ?? playerInput?.Player ?? GameManager.Instance?.CurrentPlayer;
+
+    bool OnFoot => GameManager.Instance?.activePlayer is null or GameManager.ActivePlayer.fpsPlayer;
+
+    bool Crouched => playerDamage?.isCrouched ?? CurrentPlayer?.Crouch.Active ?? false;
+
+    protected override void OnCreate()
+    {
+        if (GameManager.Instance is { } gm)
+            gm.OnResetCamZoom += OnResetCamZoom;
+    }
+
+    void OnResetCamZoom(object? sender, EventArgs e) => toggleZoom = false;
+
+    protected override void OnEnable()
+    {
+        var gm = GameManager.Instance;
+        if (gm is not null)
+        {
+            playerDamage ??= gm.SceneObject.GetComponent<PlayerDamage>();
+            if (m_Subscribed != gm)
+            {
+                gm.OnSwitchPlayerMode += OnSwitchPlayerMode;
+                m_Subscribed = gm;
+            }
+        }
+        minigunButtonComponent ??= minigunButton?.GetComponentInChildren<Button>(true);
+        turretButtonComponent ??= turretButton?.GetComponentInChildren<Button>(true);
+        crosshair?.SetActive(true);
+        WatchCrouch();
+
+        var tutorial = CustomPlayerProfile.IsNewUser(App.Profile);
+        if (tutorial)
+            playerAvailableSyringes = TutorialSyringes;
+        else
+        {
+            playerAvailableSyringes = App.Profile.GetInt(CustomPlayerProfile.number_Of_Syringes);
+            ShowSyringes();
+        }
+        syringeUIGameObject?.SetActive(playerAvailableSyringes > 0);
+        if (tutorial || gm is null || gm.levelInfo.Length == 0)
+            return;
+
+        var info = gm.levelInfo[
+            Math.Min(CustomPlayerProfile.SelectedLevel(App.Profile), gm.levelInfo.Length - 1)
+        ];
+        LockStationButton(
+            info.enableMinigun,
+            minigunButton,
+            minigunButtonComponent,
+            minigunButtonEnabler,
+            minigunButtonGlow
+        );
+        LockStationButton(
+            info.enableTurret,
+            turretButton,
+            turretButtonComponent,
+            turretButtonEnabler,
+            turretButtonGlow
+        );
+        if (!info.enableAirstrike)
+            airstrikeUIButton?.SetActive(false);
+        else if (App.Profile.GetInt(CustomPlayerProfile.airstrike_available) > 0)
+        {
+            App.Log.Info("Works");
+            airstrikeUIButton?.SetActive(true);
+        }
+        else
+        {
+            App.Log.Info("Sad");
+            airstrikeUIButton?.SetActive(false);
+        }
+    }
+
+    static void LockStationButton(
+        bool enabled,
+        SceneObject? button,
+        Button? component,
+        Image? enabler,
+        SceneObject? glow
+    )
+    {
+        button?.SetActive(enabled);
+        if (!enabled)
+            return;
+        if (component is not null)
+            component.Interactable = false;
+        if (enabler is not null)
+        {
+            enabler.SceneObject.SetActive(true);
+            enabler.FillAmount = 1f;
+        }
+        glow?.SetActive(false);
+    }
+
+    // Cover follows the player's real crouch, whoever started or ended it: a refused toggle, a
+    // jump that stands the player up or the crouch key.
+    void WatchCrouch()
+    {
+        if (m_CrouchWatched is not null || CurrentPlayer is not { } p)
+            return;
+        m_CrouchWatched = p;
+        p.Crouch.AddStartListener(OnCrouchChanged);
+        p.Crouch.AddStopListener(OnCrouchChanged);
+        OnCrouchChanged();
+    }
+
+    void OnCrouchChanged()
+    {
+        if (playerDamage is not null && m_CrouchWatched is { } p)
+            playerDamage.isCrouched = p.Crouch.Active;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (m_CrouchWatched is { } p)
+        {
+            p.Crouch.RemoveStartListener(OnCrouchChanged);
+            p.Crouch.RemoveStopListener(OnCrouchChanged);
+        }
+        if (m_Subscribed is { IsDestroyed: false } gm)
+        {
+            gm.OnSwitchPlayerMode -= OnSwitchPlayerMode;
+            gm.OnResetCamZoom -= OnResetCamZoom;
+        }
+    }
+
+    void OnSwitchPlayerMode(object? sender, EventArgs e) => crosshair?.SetActive(true);
+
+    protected override void OnFrame()
+    {
+        WatchCrouch();
+        var input = App.Input;
+        // The pointer is captured only in play, so a click on a panel never reaches the gun.
+        if (input.CursorLocked)
+        {
+            if (input.GetButtonDown("Fire"))
+                FiringButton(true);
+            if (input.GetButtonDown("AlternateUse") && (aimUIGO?.IsInteractable ?? true))
+                ScopeToggle();
+        }
+        if (input.GetButtonUp("Fire"))
+            FiringButton(false);
+        if (firing && OnFoot)
+            playerInput?.Fire();
+    }
+
+    /// <summary>Press and release of the fire button; a press while crouched does not fire.</summary>
+    public void FiringButton(bool value)
+    {
+        if (!value)
+            firing = false;
+        else if (!Crouched)
+            firing = true;
+    }
+
+    /// <summary>Aims or stops aiming on foot.</summary>
+    public void ScopeToggle()
+    {
+        if (aimUIGO is not null)
+        {
+            aimUIGO.Interactable = false;
+            StartSequence(C_Reenable(aimUIGO));
+        }
+        if (!OnFoot)
+            return;
+        toggleZoom = !toggleZoom;
+        SetCrosshairAndSyringeUI();
+        playerInput?.ToggleAimButtonPressed();
+    }
+
+    /// <summary>Crouches or stands up; cover follows whatever the movement allowed.</summary>
+    public void CrouchToggle()
+    {
+        if (crouchUIGO is not null)
+        {
+            crouchUIGO.Interactable = false;
+            StartSequence(C_Reenable(crouchUIGO));
+        }
+        playerInput?.ToggleCrouch();
+    }
+
+    static IEnumerator<Wait> C_Reenable(Button button)
+    {
+        yield return Wait.Seconds(ButtonCooldown);
+        button.Interactable = true;
+    }
+
+    public void ReloadWeapon() => playerInput?.Reload();
+
+    /// <summary>On foot, a syringe when the player is hurt and not aiming.</summary>
+    public void Heal()
+    {
+        if (!OnFoot || playerInput is null || playerInput.aimButtonPressed)
+            return;
+        var health = playerHealthBar is not null
+            ? playerHealthBar.FillAmount * 100f
+            : CurrentPlayer?.Health.Val ?? 100f;
+        if (health < 99f)
+            fpsPlayerWAC?.Heal();
+    }
+
+    /// <summary>Opens the station buttons' gauges by the kill total; an emptied gauge unlocks its button.</summary>
+    public void UpdateButtonEnabler(int enemiesKilled)
+    {
+        if (
+            Unlock(
+                minigunButton,
+                minigunButtonComponent,
+                minigunButtonEnabler,
+                minigunButtonGlow,
+                1f - enemiesKilled * MinigunFillPerKill
+            )
+            && App.Profile.GetInt(CustomPlayerProfile.minigunAndTurret_Tutorial) == 0
+        )
+        {
+            App.Profile.SetInt(CustomPlayerProfile.minigunAndTurret_Tutorial, 1);
+            tutorialPanel?.SetActive(true);
+        }
+        Unlock(
+            turretButton,
+            turretButtonComponent,
+            turretButtonEnabler,
+            turretButtonGlow,
+            1f - enemiesKilled * TurretFillPerKill
+        );
+    }
+
+    // True when the gauge is empty and the button unlocked.
+    static bool Unlock(
+        SceneObject? button,
+        Button? component,
+        Image? enabler,
+        SceneObject? glow,
+        float fill
+    )
+    {
+        if (button is not { ActiveInHierarchy: true })
+            return false;
+        fill = MathX.Clamp01(fill);
+        if (enabler is not null)
+            enabler.FillAmount = fill;
+        if (fill > 0f)
+            return false;
+        enabler?.SceneObject.SetActive(false);
+        if (component is not null)
+            component.Interactable = true;
+        glow?.SetActive(true);
+        return true;
+    }
+
+    /// <summary>Aiming hides the crosshair and the syringe button; otherwise both show, the syringe while one is left.</summary>
+    public void SetCrosshairAndSyringeUI()
+    {
+        if (toggleZoom)
+        {
+            crosshair?.SetActive(false);
+            syringeUIGameObject?.SetActive(false);
+            return;
+        }
+        crosshair?.SetActive(true);
+        if (fpsPlayerWAC?.playerAvailableSyringes > 0)
+            syringeUIGameObject?.SetActive(true);
+    }
+
+    void ShowSyringes()
+    {
+        if (syringesAmount is not null)
+            syringesAmount.Value = playerAvailableSyringes.ToString(CultureInfo.InvariantCulture);
+    }
+}

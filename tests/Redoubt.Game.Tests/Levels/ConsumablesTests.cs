@@ -1,0 +1,68 @@
+using Redoubt.Engine;
+using Tessark;
+
+namespace Redoubt.Game.Tests.Levels;
+
+[Collection("App")]
+public sealed class ConsumablesTests
+{
+    [Fact]
+    public void A_syringe_heals_a_hurt_player_on_foot_is_saved_and_its_button_returns_after_two_seconds()
+    {
+        using var t = new GameTestApp();
+        var rig = LevelRig.Build(t, syringes: 2);
+        var button = new SceneObject("Syringe");
+        t.App.Scenes.Active.Add(button);
+        var loadout = rig.Player.SceneObject.GetComponent<WeaponsAndConsumables>()!;
+        loadout.syringeUIGameObject = button;
+        rig.Buttons.fpsPlayerWAC = loadout;
+        var heals = 0;
+        rig.Player.Healing.SetStartTryer(() => true);
+        rig.Player.Healing.AddStartListener(() => heals++);
+        t.Frames(1);
+        Assert.Equal(2, loadout.playerAvailableSyringes);
+
+        rig.Buttons.Heal();
+        Assert.Equal(0, heals);
+
+        rig.Player.Health.Set(50f);
+        rig.Buttons.Heal();
+        Assert.Equal(1, heals);
+        Assert.Equal(1, rig.Profile.GetInt(CustomPlayerProfile.number_Of_Syringes));
+        Assert.False(button.ActiveSelf);
+        rig.Seconds(2.1f);
+        Assert.True(button.ActiveSelf);
+
+        rig.Input.ToggleAimButtonPressed();
+        rig.Buttons.Heal();
+        Assert.Equal(1, heals);
+        rig.Input.ToggleAimButtonPressed();
+        rig.Player.Healing.ForceStop();
+        rig.Buttons.Heal();
+        rig.Player.Healing.ForceStop();
+        rig.Buttons.Heal();
+        Assert.Equal(2, heals);
+        Assert.Equal(0, rig.Profile.GetInt(CustomPlayerProfile.number_Of_Syringes));
+        rig.Seconds(2.1f);
+        Assert.False(button.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_loading_screen_holds_the_next_scene_back_until_its_minimum_time_has_passed()
+    {
+        using var t = new GameTestApp();
+        t.App.Scenes.Register(SceneDefinition.Of("Menu", _ => { }));
+        var next = t.App.Scenes.Register(SceneDefinition.Of("Level", _ => { }));
+        var panel = new LoadingPanel { maxDuration = 1f, loadSceneIndex = next };
+        var o = new SceneObject("Loading").With(panel);
+        o.SetActive(false);
+        t.App.Scenes.Active.Add(o);
+        o.SetActive(true);
+        t.Frames(3);
+        Assert.Equal(0f, t.App.Clock.TimeScale);
+        t.Frames(50);
+        Assert.NotEqual("Level", t.App.Scenes.Active.Name);
+        t.Frames(20);
+        Assert.Equal("Level", t.App.Scenes.Active.Name);
+    }
+}
