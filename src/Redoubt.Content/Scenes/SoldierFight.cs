@@ -69,13 +69,19 @@ public static class SoldierFight
             new SceneObject("Level Controller").With(
                 new GameManager
                 {
-                    currentLevel = new LevelManager
-                    {
-                        totalEnemiesToSpawn = SpawnerLimit + Placed.Length,
-                        minShootingDistance = 26f,
-                        maxShootingDistance = 40f,
-                    },
-                    currentLevelInfo = Level,
+                    levels =
+                    [
+                        new LevelManager
+                        {
+                            levelArea = new SceneObject("Area"),
+                            playerPosition = target.Transform,
+                            targetTransformPosition = target.Transform,
+                            totalEnemiesToSpawn = SpawnerLimit + Placed.Length,
+                            minShootingDistance = 26f,
+                            maxShootingDistance = 40f,
+                        },
+                    ],
+                    levelInfo = [Level],
                     enemiesToSpawn = SpawnerLimit + Placed.Length,
                 },
                 // The stand-in player is forgiving, so that the fight lasts.

@@ -60,16 +60,10 @@ public class EnemySpawner : Component
         if (now <= nextSpawnTime)
             return;
         var manager = GameManager.Instance;
-        if (forHelicopter)
-        {
-            if (manager is { heliPaths.Count: 0 })
-            {
-                nextSpawnTime = now + NoPathRetrySeconds;
-                return;
-            }
-        }
-        else if (
-            App.Profile.GetInt(CustomPlayerProfile.played_Before) != 0
+        // Helicopter spawners wait for their flight paths, which come with the helicopters.
+        if (
+            !forHelicopter
+            && App.Profile.GetInt(CustomPlayerProfile.played_Before) != 0
             && manager is { currentLevelInfo: { } info }
             && manager.totalLandEnemiesInScene > info.maxEnemiesSpawnedAtATime
         )

@@ -52,12 +52,22 @@ sealed class SoldierFixture : IDisposable
         Damage = new PlayerDamage { entity = Player };
         Manager = new GameManager
         {
-            currentLevel = new LevelManager { minShootingDistance = 5f, maxShootingDistance = 8f },
-            currentLevelInfo = new LevelsInfoMenu
-            {
-                inf_Health = health,
-                maxEnemiesSpawnedAtATime = cap,
-            },
+            levels =
+            [
+                new LevelManager
+                {
+                    levelArea = new SceneObject("Area"),
+                    playerPosition = target.Transform,
+                    targetTransformPosition = target.Transform,
+                    minShootingDistance = 5f,
+                    maxShootingDistance = 8f,
+                    totalEnemiesToSpawn = 100,
+                },
+            ],
+            levelInfo =
+            [
+                new LevelsInfoMenu { inf_Health = health, maxEnemiesSpawnedAtATime = cap },
+            ],
         };
         var scene = T.App.Scenes.Active;
         scene.Add(target);

@@ -23,7 +23,13 @@ static class Enemies
             if (v.Z <= 0 || v.X is < 0.02f or > 0.98f || v.Y is < 0.02f or > 0.98f)
                 continue;
             if (
-                Physics.Linecast(eye, point, out var hit, Physics.DefaultRaycastLayers, QueryTriggers.Ignore)
+                Physics.Linecast(
+                    eye,
+                    point,
+                    out var hit,
+                    Physics.DefaultRaycastLayers,
+                    QueryTriggers.Ignore
+                )
                 && hit.Collider.SceneObject.GetComponentInParent<StateManager>() != soldier
             )
                 continue;

@@ -28,7 +28,9 @@ abstract class TestPlayer(Application app)
             m_Held.Add(key);
         else
             m_Held.Remove(key);
-        App.Input.Enqueue(new InputEvent(down ? InputEventKind.KeyDown : InputEventKind.KeyUp, key));
+        App.Input.Enqueue(
+            new InputEvent(down ? InputEventKind.KeyDown : InputEventKind.KeyUp, key)
+        );
     }
 
     protected void Tap(Key key)
@@ -46,21 +48,43 @@ abstract class TestPlayer(Application app)
         else
             m_HeldButtons.Remove(button);
         App.Input.Enqueue(
-            new InputEvent(down ? InputEventKind.ButtonDown : InputEventKind.ButtonUp, Button: button, Position: App.ScreenSize / 2)
+            new InputEvent(
+                down ? InputEventKind.ButtonDown : InputEventKind.ButtonUp,
+                Button: button,
+                Position: App.ScreenSize / 2
+            )
         );
     }
 
     protected void MoveMouse(Vector2 delta)
     {
         if (delta != Vector2.Zero)
-            App.Input.Enqueue(new InputEvent(InputEventKind.PointerMove, Position: App.ScreenSize / 2, Delta: delta));
+            App.Input.Enqueue(
+                new InputEvent(
+                    InputEventKind.PointerMove,
+                    Position: App.ScreenSize / 2,
+                    Delta: delta
+                )
+            );
     }
 
     /// <summary>A click where no widget is, to take the mouse back for play.</summary>
     protected void ClickToPlay()
     {
-        App.Input.Enqueue(new InputEvent(InputEventKind.ButtonDown, Button: MouseButton.Left, Position: new Vector2(App.ScreenSize.X / 2, App.ScreenSize.Y * 0.6f)));
-        App.Input.Enqueue(new InputEvent(InputEventKind.ButtonUp, Button: MouseButton.Left, Position: new Vector2(App.ScreenSize.X / 2, App.ScreenSize.Y * 0.6f)));
+        App.Input.Enqueue(
+            new InputEvent(
+                InputEventKind.ButtonDown,
+                Button: MouseButton.Left,
+                Position: new Vector2(App.ScreenSize.X / 2, App.ScreenSize.Y * 0.6f)
+            )
+        );
+        App.Input.Enqueue(
+            new InputEvent(
+                InputEventKind.ButtonUp,
+                Button: MouseButton.Left,
+                Position: new Vector2(App.ScreenSize.X / 2, App.ScreenSize.Y * 0.6f)
+            )
+        );
     }
 }
 
