@@ -31,7 +31,39 @@ static class Program
         shots.SetAction(r => Guarded(() => Shots(r.GetValue(dir)!, r.GetValue(only))));
         var bench = new Command("bench", "Measures the cost of frames.");
         bench.SetAction(_ => Guarded(Bench));
-        var root = new RootCommand("Developer tools for Redoubt.") { shots, bench };
+        var scene = new Argument<string>("SCENE")
+        {
+            Description = "tutorial, or a level from 1 to 10.",
+        };
+        var seed = new Option<int>("--seed")
+        {
+            Description = "Seed of the run.",
+            DefaultValueFactory = _ => 1,
+        };
+        var fps = new Option<float>("--fps")
+        {
+            Description = "Frames a second.",
+            DefaultValueFactory = _ => 60f,
+        };
+        var kind = new Option<string>("--player")
+        {
+            Description = "good or idle.",
+            DefaultValueFactory = _ => "good",
+        };
+        kind.AcceptOnlyFromAmong("good", "idle");
+        var play = new Command("play", "Plays a level without a window.")
+        {
+            scene,
+            seed,
+            fps,
+            kind,
+        };
+        play.SetAction(r =>
+            Guarded(() =>
+                Play(r.GetValue(scene)!, r.GetValue(seed), r.GetValue(fps), r.GetValue(kind)!)
+            )
+        );
+        var root = new RootCommand("Developer tools for Redoubt.") { shots, bench, play };
         return root.Parse(args).Invoke();
     }
 
@@ -107,6 +139,30 @@ static class Program
             Print(new { file });
         }
         return failed ? 1 : 0;
+    }
+
+    static int Play(string scene, int seed, float fps, string kind)
+    {
+        if (!(fps is >= 5f and <= 1000f))
+        {
+            Console.Error.WriteLine("--fps takes a number from 5 to 1000.");
+            return 1;
+        }
+        var r = Redoubt.Playtest.Play.PlayRun.Run(scene, seed, fps, kind);
+        Print(
+            new
+            {
+                scene = r.Scene,
+                result = r.Result,
+                seconds = r.Seconds,
+                kills = r.Kills,
+                target = r.Target,
+                minHealth = r.MinHealth,
+                errors = r.Errors,
+                hash = r.Hash,
+            }
+        );
+        return r.Errors > 0 || r.Result == "stalled" ? 1 : 0;
     }
 
     static int Bench()

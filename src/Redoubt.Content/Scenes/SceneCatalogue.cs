@@ -22,4 +22,31 @@ public static class SceneCatalogue
         app.Scenes.Register(SceneDefinition.Of("player", PlayerScene.Build));
         app.Scenes.Register(SceneDefinition.Of("soldiers-fight", SoldierFight.Build));
     }
+
+    /// <summary>The scene that holds all ten levels.</summary>
+    public const string Gameplay = "level";
+
+    /// <summary>
+    /// Opens a scene by the name <c>--scene</c> takes. A level's number opens the one gameplay
+    /// scene with that level selected.
+    /// </summary>
+    public static void Open(Application app, string name)
+    {
+        if (
+            int.TryParse(
+                name,
+                System.Globalization.NumberStyles.None,
+                System.Globalization.CultureInfo.InvariantCulture,
+                out var level
+            )
+            && app.Scenes.IndexOf(Gameplay) >= 0
+        )
+        {
+            var index = Math.Clamp(level - 1, 0, CustomPlayerProfile.LevelCount - 1);
+            app.Profile.SetInt(CustomPlayerProfile.selected_Level, index);
+            app.Scenes.Load(Gameplay);
+            return;
+        }
+        app.Scenes.Load(name);
+    }
 }

@@ -1,0 +1,111 @@
+using Redoubt.Content;
+using Redoubt.Content.Catalogues;
+using Redoubt.Engine;
+using Tessark;
+
+namespace Redoubt.Playtest.Play;
+
+/// <summary>What one played level came to.</summary>
+sealed record PlayResult(
+    string Scene,
+    string Result,
+    double Seconds,
+    int Kills,
+    int Target,
+    double MinHealth,
+    int Errors,
+    string Hash
+);
+
+/// <summary>Plays one level headless, with a test player at the controls, until it is won, lost or stalls.</summary>
+static class PlayRun
+{
+    /// <summary>Simulated minutes after which a level that has not ended counts as stalled.</summary>
+    const float StallMinutes = 8f;
+
+    public static PlayResult Run(string scene, int seed, float fps, string playerKind)
+    {
+        using var app = new Application(seed);
+        app.Log.ThrowOnError = false;
+        SceneCatalogue.RegisterAll(app);
+        Equip(app, scene);
+        SceneCatalogue.Open(app, scene);
+        TestPlayer player = playerKind == "idle" ? new IdlePlayer(app) : new GoodPlayer(app, seed);
+        var dt = 1f / fps;
+        var minHealth = 100.0;
+        var limit = StallMinutes * 60f;
+        var result = "stalled";
+        while (app.Clock.Time < limit && app.Clock.RealTime < limit * 4f)
+        {
+            player.Act(dt);
+            app.Frame(dt);
+            if (app.FindObjectOfType<Player>() is { } p)
+                minHealth = Math.Min(minHealth, p.Health.Val);
+            var manager = GameManager.Instance;
+            if (manager is null || !manager.LevelEnded)
+                continue;
+            if (manager.victoryPanel is { ActiveSelf: true })
+            {
+                result = "won";
+                break;
+            }
+            if (manager.defeatPanel is { ActiveSelf: true })
+            {
+                result = "lost";
+                break;
+            }
+        }
+        var gm = GameManager.Instance;
+        return new PlayResult(
+            scene,
+            result,
+            Math.Round(app.Clock.Time, 2),
+            gm?.enemiesKilled ?? 0,
+            gm?.currentLevel?.totalEnemiesToSpawn ?? 0,
+            Math.Round(minHealth, 1),
+            app.Log.Errors,
+            StateHash.Of(app)
+        );
+    }
+
+    /// <summary>
+    /// The profile of a player who has won each earlier level once and spent the pay sensibly:
+    /// the best gun it could afford, then grenades and syringes.
+    /// </summary>
+    static void Equip(Application app, string scene)
+    {
+        if (
+            !int.TryParse(
+                scene,
+                System.Globalization.NumberStyles.None,
+                System.Globalization.CultureInfo.InvariantCulture,
+                out var level
+            )
+        )
+            return;
+        var profile = app.Profile;
+        profile.SetInt(CustomPlayerProfile.played_Before, 1);
+        profile.SetInt(CustomPlayerProfile.unlocked_Levels, level);
+        profile.SetInt(CustomPlayerProfile.selected_Level, level - 1);
+        profile.SetInt(CustomPlayerProfile.PurchasedGun(0), 1);
+        var coins = LevelCatalogue.Plans.Take(level - 1).Sum(p => p.Cash);
+        var guns = GunCatalogue.Build();
+        var best = 0;
+        for (var i = guns.Length - 1; i > 0; i--)
+            if (guns[i].price <= coins)
+            {
+                best = i;
+                coins -= guns[i].price;
+                profile.SetInt(CustomPlayerProfile.PurchasedGun(i), 1);
+                break;
+            }
+        profile.SetInt(CustomPlayerProfile.current_Gun_Index, best);
+        var frags = Math.Min(3, coins / 1000);
+        coins -= frags * 1000;
+        var syringes = Math.Min(3, coins / 1000);
+        coins -= syringes * 1000;
+        profile.SetInt(CustomPlayerProfile.number_Of_Frags, frags);
+        profile.SetInt(CustomPlayerProfile.number_Of_Syringes, syringes);
+        profile.SetInt(CustomPlayerProfile.balance, coins);
+    }
+}
