@@ -74,7 +74,8 @@ sealed class WeaponRig
         int reserve = 90,
         ItemInfo[]? extraItems = null,
         Action<SceneObject>? addEquipment = null,
-        int holsterSize = 2
+        int holsterSize = 2,
+        ContainerGenerator[]? extraContainers = null
     )
     {
         var db = new ItemDatabase
@@ -191,6 +192,7 @@ sealed class WeaponRig
                     m_Flag = ItemContainerFlags.Storage,
                     m_Size = 4,
                 },
+                .. extraContainers ?? [],
             ],
         };
         var player = new Player { m_Inventory = inventory };
