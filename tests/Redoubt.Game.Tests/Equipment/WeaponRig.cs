@@ -71,7 +71,11 @@ sealed class WeaponRig
         GameTestApp t,
         Action<GunInfo>? tune = null,
         int fireMode = 8,
-        int reserve = 90
+        int reserve = 90,
+        ItemInfo[]? extraItems = null,
+        Action<SceneObject>? addEquipment = null,
+        int holsterSize = 2,
+        ContainerGenerator[]? extraContainers = null
     )
     {
         var db = new ItemDatabase
@@ -92,6 +96,7 @@ sealed class WeaponRig
                         },
                     ],
                 },
+                new ItemCategory { m_Name = "Other", m_Items = extraItems ?? [] },
             ],
         };
         t.App.Assets.Add("ItemDatabase", db);
@@ -151,6 +156,7 @@ sealed class WeaponRig
         var rig = new SceneObject("FP Rig").With(handler, new EquipmentPhysicsHandler());
         rig.Add(new SceneObject("Unarmed").With(unarmed));
         rig.Add(carbine);
+        addEquipment?.Invoke(rig);
 
         var cameraMotion = new CameraPhysicsHandler();
         var look = new SceneObject("Look");
@@ -178,7 +184,7 @@ sealed class WeaponRig
                 {
                     m_Name = "Holster",
                     m_Flag = ItemContainerFlags.Holster,
-                    m_Size = 2,
+                    m_Size = holsterSize,
                 },
                 new ContainerGenerator
                 {
@@ -186,6 +192,7 @@ sealed class WeaponRig
                     m_Flag = ItemContainerFlags.Storage,
                     m_Size = 4,
                 },
+                .. extraContainers ?? [],
             ],
         };
         var player = new Player { m_Inventory = inventory };

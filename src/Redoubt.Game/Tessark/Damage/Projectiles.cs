@@ -151,20 +151,37 @@ public sealed class ShaftedProjectile : Projectile
 
     protected override void OnPhysicsStep()
     {
-        if (!m_Launched || m_Done)
-            return;
-        var forward = Transform.Forward;
+        if (m_Launched && !m_Done)
+            CastAndHit(Transform.Position, Transform.Forward);
+    }
+
+    /// <summary>
+    /// Checks the launcher's aim ray at the launch, so that what stands closer than the first
+    /// step's reach is hit too. Nothing before the launch or after the first hit.
+    /// </summary>
+    public void CheckForSurfaces(Ray ray)
+    {
+        if (m_Launched && !m_Done && ray.Direction.LengthSquared() > 1e-10f)
+            CastAndHit(ray.Origin, Vector3.Normalize(ray.Direction));
+    }
+
+    void CastAndHit(Vector3 origin, Vector3 direction)
+    {
         if (
-            !Physics.Raycast(
-                Transform.Position,
-                forward,
+            Physics.Raycast(
+                origin,
+                direction,
                 out var hit,
                 m_MaxDistance,
                 m_Mask,
                 QueryTriggers.Collide
             )
         )
-            return;
+            Hit(hit, direction);
+    }
+
+    void Hit(RaycastHit hit, Vector3 forward)
+    {
         SurfaceManager.SpawnEffect(hit, SurfaceEffects.Stab, 1f);
         var speed = m_Rigidbody?.Velocity.Length() ?? 0f;
         var record = new DamageInfo(

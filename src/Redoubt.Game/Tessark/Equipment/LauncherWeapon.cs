@@ -1,0 +1,124 @@
+using System.Numerics;
+using Redoubt.Engine;
+using Tessark.Items;
+
+namespace Tessark.Equipment;
+
+/// <summary>The settings of a weapon that launches a physical projectile instead of casting rays.</summary>
+public sealed class LauncherInfo : ProjectileWeaponInfo
+{
+    public sealed class LaunchingInfo
+    {
+        /// <summary>Copied at the launch; its object carries a <see cref="ShaftedProjectile"/>.</summary>
+        public Template? Prefab;
+
+        /// <summary>In the weapon's local space.</summary>
+        public Vector3 SpawnOffset;
+
+        /// <summary>Kept with the settings; the launch gives the projectile no spin.</summary>
+        public Vector3 AngularVelocity;
+        public float LaunchSpread = 1f;
+
+        /// <summary>Metres a second along the aim.</summary>
+        public float LaunchSpeed = 15f;
+
+        /// <summary>Seconds from the trigger pull to the launch.</summary>
+        public float LaunchDelay = 0.3f;
+    }
+
+    public LaunchingInfo Launching = new();
+}
+
+/// <summary>
+/// A weapon whose round is a projectile that flies on its own: the shot's sound and the round's
+/// removal come at the trigger pull, the projectile leaves after the launch delay. The loaded
+/// projectile shows on the held model while a round is in and again during a reload.
+/// </summary>
+public class LauncherWeapon : ProjectileWeapon
+{
+    public sealed class LauncherSettings
+    {
+        /// <summary>The loaded projectile on the held model.</summary>
+        public SceneObject? FPProjectile;
+
+        /// <summary>Seconds into a reload before the loaded projectile shows again.</summary>
+        public float EnableFPProjectileReloadDelay = 1f;
+    }
+
+    public LauncherSettings m_LauncherSettings = new();
+
+    LauncherInfo.LaunchingInfo m_L = new();
+    Wait m_LaunchWait = Wait.Seconds(0.3f);
+    Player? m_ReloadOwner;
+
+    public override void Initialize(EquipmentHandler eHandler)
+    {
+        base.Initialize(eHandler);
+        m_L = (m_GeneralInfo.EquipmentInfo as LauncherInfo)?.Launching ?? new();
+        m_LaunchWait = Wait.Seconds(m_L.LaunchDelay);
+    }
+
+    public override void Equip(Item? item)
+    {
+        base.Equip(item);
+        m_LauncherSettings.FPProjectile?.SetActive(CanBeUsed());
+        if (m_ReloadOwner is null && Player is { } p)
+        {
+            p.Reload.AddStartListener(On_Reload);
+            m_ReloadOwner = p;
+        }
+    }
+
+    public override void Unequip()
+    {
+        base.Unequip();
+        m_ReloadOwner?.Reload.RemoveStartListener(On_Reload);
+        m_ReloadOwner = null;
+    }
+
+    public override float GetUseRaySpreadMod() => m_L.LaunchSpread;
+
+    public override void Shoot(Ray[] itemUseRays)
+    {
+        base.Shoot(itemUseRays);
+        StartSequence(C_LaunchWithDelay(itemUseRays));
+    }
+
+    IEnumerator<Wait> C_LaunchWithDelay(Ray[] itemUseRays)
+    {
+        yield return m_LaunchWait;
+        m_LauncherSettings.FPProjectile?.SetActive(false);
+        if (m_L.Prefab is not { } prefab)
+        {
+            App.Log.Error("No Projectile prefab assigned in the inspector! Please assign one.");
+            yield break;
+        }
+        if (itemUseRays.Length == 0)
+            yield break;
+        var ray = itemUseRays[0];
+        var position = ray.Origin + Transform.TransformDirection(m_L.SpawnOffset);
+        var rotation = MathX.LookRotation(ray.Direction, Transform.Up);
+        var copy = Instantiate(prefab, position, rotation);
+        if (copy.GetComponent<Rigidbody>() is { } body)
+            body.Velocity = copy.Transform.Forward * m_L.LaunchSpeed;
+        if (copy.GetComponent<ShaftedProjectile>() is { } projectile)
+        {
+            projectile.Launch(Player);
+            projectile.CheckForSurfaces(ray);
+        }
+        FireHitPoints.Send([Vector3.Zero]);
+    }
+
+    void On_Reload()
+    {
+        if (m_LauncherSettings.FPProjectile is not null)
+            StartSequence(C_OnReload());
+    }
+
+    IEnumerator<Wait> C_OnReload()
+    {
+        yield return Wait.Seconds(m_LauncherSettings.EnableFPProjectileReloadDelay);
+        if (Player?.Reload.Active == true)
+            m_LauncherSettings.FPProjectile?.SetActive(true);
+    }
+}
