@@ -83,15 +83,15 @@ public static class Panels
             "Victory Panel",
             "MISSION COMPLETE",
             "THE POSITION HELD",
-            370f,
+            382f,
             ScreenKit.Amber
         );
-        var (cash, xp) = Rewards(card, new(0f, 58f));
+        var (cash, xp) = Rewards(card, new(0f, 42f));
         var doubled = ScreenKit.WideButton(
             "Double Reward",
             card,
-            new(0f, -14f),
-            new(360f, 46f),
+            new(0f, -26f),
+            new(404f, 46f),
             "DOUBLE COINS",
             ScreenIcons.Video,
             Key.D,
@@ -101,8 +101,8 @@ public static class Panels
         var next = ScreenKit.WideButton(
             "Next",
             card,
-            new(0f, -72f),
-            new(360f, 50f),
+            new(0f, -84f),
+            new(404f, 50f),
             "NEXT MISSION",
             ScreenIcons.Next,
             Key.Enter,
@@ -112,8 +112,8 @@ public static class Panels
         var restart = ScreenKit.WideButton(
             "Restart",
             card,
-            new(-92f, -132f),
-            new(176f, 44f),
+            new(-104f, -142f),
+            new(196f, 44f),
             "REPLAY",
             ScreenIcons.Restart,
             Key.R,
@@ -123,8 +123,8 @@ public static class Panels
         var home = ScreenKit.WideButton(
             "Home",
             card,
-            new(92f, -132f),
-            new(176f, 44f),
+            new(104f, -142f),
+            new(196f, 44f),
             "MENU",
             ScreenIcons.Home,
             Key.Escape,
@@ -253,7 +253,7 @@ public static class Panels
 
     static (Text Cash, Text Xp) Rewards(SceneObject card, Vector2 at)
     {
-        var row = ScreenKit.Widget("Rewards", card, new(0.5f), at, new(360f, 56f));
+        var row = ScreenKit.Widget("Rewards", card, new(0.5f), at, new(404f, 56f));
         ScreenKit.Picture(row, new Color(1f, 1f, 1f, 0.05f));
         Text Reward(string name, string icon, Color tint, float x, string caption)
         {
@@ -276,7 +276,7 @@ public static class Panels
                 spacing: 2.5f
             );
             return ScreenKit.Label(
-                ScreenKit.Widget(name, row, new(0.5f), new(x + 14f, -8f), new(110f, 26f)),
+                ScreenKit.Widget(name, row, new(0.5f), new(x + 14f, -8f), new(110f, 30f)),
                 "0",
                 22f,
                 ScreenKit.Ink,

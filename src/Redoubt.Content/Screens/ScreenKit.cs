@@ -104,10 +104,12 @@ public static class ScreenKit
             }
         );
 
+    static float KeyWidth(string key) => MathF.Max(24f, 11f * key.Length + 12f);
+
     /// <summary>A small dark key cap with the key's name.</summary>
     public static Text KeyCap(SceneObject parent, string key, Vector2 anchor, Vector2 position)
     {
-        var width = MathF.Max(24f, 11f * key.Length + 12f);
+        var width = KeyWidth(key);
         var cap = Widget("Key " + key, parent, anchor, position, new Vector2(width, 22f));
         Picture(cap, PanelDeep);
         Picture(
@@ -207,7 +209,7 @@ public static class ScreenKit
                 root,
                 new Vector2(0f, 0.5f),
                 new Vector2(52f, 0f),
-                new Vector2(size.X - 110f, size.Y),
+                new Vector2(size.X - 52f - KeyWidth(keyName) - 22f, size.Y),
                 new(0f, 0.5f)
             ),
             caption,
