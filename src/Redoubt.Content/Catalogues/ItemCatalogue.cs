@@ -71,6 +71,7 @@ public static class ItemCatalogue
                         {
                             m_Name = FlareGun,
                             m_Id = 2006,
+                            m_Icon = ItemIcons.Gun(FlareGun),
                             m_Description = "Fires a burning flare that sets the ground alight.",
                             m_Properties =
                             [
@@ -138,6 +139,7 @@ public static class ItemCatalogue
             m_Name = name,
             m_Id = id,
             m_Description = description,
+            m_Icon = ItemIcons.Gun(name),
             m_Properties =
             [
                 Fixed("Ammo", ItemPropertyType.Integer, magazine),

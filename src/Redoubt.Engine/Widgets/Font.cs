@@ -123,9 +123,13 @@ static class EmbeddedFonts
     internal static byte[] Read(string path)
     {
         // Only the resource is read, so the toolkit that the assembly's types need is never loaded.
-        var assembly = System.Reflection.Assembly.Load(
-            new System.Reflection.AssemblyName("Avalonia.Fonts.Inter")
-        );
+        // Programs list no such dependency, so it is found beside them rather than by name.
+        var beside = Path.Combine(AppContext.BaseDirectory, "Avalonia.Fonts.Inter.dll");
+        var assembly = File.Exists(beside)
+            ? System.Reflection.Assembly.LoadFrom(beside)
+            : System.Reflection.Assembly.Load(
+                new System.Reflection.AssemblyName("Avalonia.Fonts.Inter")
+            );
         using var stream =
             assembly.GetManifestResourceStream(Bundle)
             ?? throw new InvalidDataException("The typeface bundle is missing.");

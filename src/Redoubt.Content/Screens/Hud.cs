@@ -1,0 +1,849 @@
+using System.Numerics;
+using Redoubt.Engine;
+using Tessark;
+using Tessark.UserInterface;
+
+namespace Redoubt.Content;
+
+/// <summary>Every widget of the heads-up display that the level's components are wired to.</summary>
+public sealed record HudWidgets
+{
+    public required SceneObject Root { get; init; }
+    public required Canvas Canvas { get; init; }
+    public required UIManager Manager { get; init; }
+
+    /// <summary>The group that the death fade dims: everything but the fades themselves.</summary>
+    public required CanvasGroup Group { get; init; }
+    public required UI_CrosshairManager Crosshairs { get; init; }
+    public required UI_Crosshair Crosshair { get; init; }
+    public required UI_Crosshair HitMarker { get; init; }
+    public required UI_WeaponInfo Weapon { get; init; }
+    public required Text Storage { get; init; }
+    public required Image ReloadMessage { get; init; }
+    public required UI_PlayerVitals Vitals { get; init; }
+    public required Image HealthBar { get; init; }
+    public required Image StaminaBar { get; init; }
+    public required UI_HealsInfo Heals { get; init; }
+    public required Text SyringeCount { get; init; }
+    public required Text GrenadeCount { get; init; }
+    public required UI_PlayerInteraction Interaction { get; init; }
+    public required UI_DamageGUI Damage { get; init; }
+    public required Image BloodScreen { get; init; }
+    public required UI_PlayerDeath Death { get; init; }
+    public required UI_ScreenFader Fader { get; init; }
+    public required Text Timer { get; init; }
+    public required TouchButton Fire { get; init; }
+    public required TouchButton Aim { get; init; }
+    public required TouchButton Reload { get; init; }
+    public required TouchButton Crouch { get; init; }
+    public required TouchButton Syringe { get; init; }
+    public required TouchButton Grenade { get; init; }
+    public required TouchButton AirStrike { get; init; }
+    public required TouchButton Minigun { get; init; }
+    public required TouchButton Turret { get; init; }
+    public required TouchButton Prone { get; init; }
+    public required TouchButton FireMode { get; init; }
+    public required TouchButton Pause { get; init; }
+
+    /// <summary>Covers the locked minigun button, filled 1 down to 0 as kills unlock it.</summary>
+    public required Image MinigunLock { get; init; }
+    public required Image TurretLock { get; init; }
+    public required Image MinigunGlow { get; init; }
+    public required Image TurretGlow { get; init; }
+}
+
+/// <summary>
+/// The heads-up display of a level, laid out for 1280 × 720: vitals and consumables on the
+/// left, the gun and the combat buttons on the right, the stations and the clock at the top.
+/// </summary>
+public static class Hud
+{
+    const float Button = 68f;
+
+    public static HudWidgets Build(Scene scene)
+    {
+        var canvas = new Canvas { SortOrder = 10 };
+        var root = new SceneObject("HUD").With(canvas);
+        var manager = root.AddComponent(new UIManager { m_Canvas = canvas });
+        var play = ScreenKit.Fill("Play", root);
+        var group = play.AddComponent(new CanvasGroup { BlocksPointer = true });
+
+        var (crosshairs, crosshair, marker) = Crosshairs(play);
+        var interaction = Interaction(play);
+        var damage = Damage(play, out var blood);
+        var (vitals, health, stamina) = Vitals(play);
+        var weapon = Weapon(play, out var storage, out var reload);
+        var timer = Timer(play);
+
+        var right = new Vector2(1f, 0f);
+        var fire = ScreenKit.RoundButton(
+            "Fire",
+            play,
+            right,
+            new(-92f, 196f),
+            104f,
+            ScreenIcons.Fire,
+            Key.None,
+            "LMB",
+            new(0f, 1f)
+        );
+        var aim = ScreenKit.RoundButton(
+            "Aim",
+            play,
+            right,
+            new(-214f, 176f),
+            80f,
+            ScreenIcons.Aim,
+            Key.None,
+            "RMB",
+            new(-1f, 0f)
+        );
+        var reloadButton = ScreenKit.RoundButton(
+            "Reload",
+            play,
+            right,
+            new(-218f, 276f),
+            Button,
+            ScreenIcons.Reload,
+            Key.R,
+            "R",
+            new(-1f, 0f)
+        );
+        var crouch = ScreenKit.RoundButton(
+            "Crouch",
+            play,
+            right,
+            new(-70f, 336f),
+            Button,
+            ScreenIcons.Crouch,
+            Key.C,
+            "C",
+            new(-1f, 0f)
+        );
+        var prone = ScreenKit.RoundButton(
+            "Prone",
+            play,
+            right,
+            new(-70f, 428f),
+            Button,
+            ScreenIcons.Prone,
+            Key.Z,
+            "Z",
+            new(-1f, 0f)
+        );
+        var fireMode = ScreenKit.RoundButton(
+            "Fire Mode",
+            play,
+            right,
+            new(-200f, 372f),
+            56f,
+            ScreenIcons.FireMode,
+            Key.B,
+            "B",
+            new(-1f, 0f)
+        );
+
+        var left = new Vector2(0f, 0f);
+        var syringe = ScreenKit.RoundButton(
+            "Syringe",
+            play,
+            left,
+            new(58f, 152f),
+            Button,
+            ScreenIcons.Syringe,
+            Key.H,
+            "H",
+            new(1f, 0f)
+        );
+        var syringeCount = Count(syringe, "x 3");
+        var grenade = ScreenKit.RoundButton(
+            "Grenade",
+            play,
+            left,
+            new(58f, 236f),
+            Button,
+            ScreenIcons.Grenade,
+            Key.G,
+            "G",
+            new(1f, 0f)
+        );
+        var grenadeCount = Count(grenade, "x 3");
+        var strike = ScreenKit.RoundButton(
+            "Air Strike",
+            play,
+            left,
+            new(58f, 320f),
+            Button,
+            ScreenIcons.AirStrike,
+            Key.F,
+            "F",
+            new(1f, 0f)
+        );
+        var heals = HealHint(play, syringeCount);
+
+        var top = new Vector2(0f, 1f);
+        var minigun = ScreenKit.RoundButton(
+            "Minigun",
+            play,
+            top,
+            new(56f, -58f),
+            Button,
+            ScreenIcons.Minigun,
+            Key.Digit1,
+            "1",
+            new(0f, -1f)
+        );
+        var turret = ScreenKit.RoundButton(
+            "Turret",
+            play,
+            top,
+            new(140f, -58f),
+            Button,
+            ScreenIcons.Turret,
+            Key.Digit2,
+            "2",
+            new(0f, -1f)
+        );
+        var minigunLock = Lock(minigun, out var minigunGlow);
+        var turretLock = Lock(turret, out var turretGlow);
+        var pause = ScreenKit.RoundButton(
+            "Pause",
+            play,
+            new(1f, 1f),
+            new(-46f, -46f),
+            52f,
+            ScreenIcons.Pause,
+            Key.Escape,
+            "ESC",
+            new(-1f, 0f)
+        );
+
+        var death = root.AddComponent(new UI_PlayerDeath { m_CanvasGroup = group });
+        var fade = ScreenKit.Fill("Screen Fade", root);
+        var fader = root.AddComponent(
+            new UI_ScreenFader
+            {
+                m_Image = ScreenKit.Picture(fade, new Color(0.02f, 0.02f, 0.025f, 0f)),
+            }
+        );
+        scene.Add(root);
+        return new HudWidgets
+        {
+            Root = root,
+            Canvas = canvas,
+            Manager = manager,
+            Group = group,
+            Crosshairs = crosshairs,
+            Crosshair = crosshair,
+            HitMarker = marker,
+            Weapon = weapon,
+            Storage = storage,
+            ReloadMessage = reload,
+            Vitals = vitals,
+            HealthBar = health,
+            StaminaBar = stamina,
+            Heals = heals,
+            SyringeCount = syringeCount,
+            GrenadeCount = grenadeCount,
+            Interaction = interaction,
+            Damage = damage,
+            BloodScreen = blood,
+            Death = death,
+            Fader = fader,
+            Timer = timer,
+            Fire = fire,
+            Aim = aim,
+            Reload = reloadButton,
+            Crouch = crouch,
+            Syringe = syringe,
+            Grenade = grenade,
+            AirStrike = strike,
+            Minigun = minigun,
+            Turret = turret,
+            Prone = prone,
+            FireMode = fireMode,
+            Pause = pause,
+            MinigunLock = minigunLock,
+            TurretLock = turretLock,
+            MinigunGlow = minigunGlow,
+            TurretGlow = turretGlow,
+        };
+    }
+
+    /// <summary>The crosshair's settings: four ticks and a dot that spread while moving and kick on each shot.</summary>
+    public static UI_CrosshairInfo CrosshairSettings()
+    {
+        var tick = ScreenIcons.Of("M0 0h24v24H0z", 8);
+        return new UI_CrosshairInfo
+        {
+            Name = "Rifle",
+            GraphicsInfo = new()
+            {
+                NormalColor = new Color(1f, 1f, 1f, 0.92f),
+                OnEntityColor = ScreenKit.Danger,
+                UnusableColor = new Color(0.6f, 0.6f, 0.6f, 0.7f),
+                ShowWhenAiming = false,
+                LeftSprite = new(tick, new Vector2(12f, 2f)),
+                RightSprite = new(tick, new Vector2(12f, 2f)),
+                TopSprite = new(tick, new Vector2(2f, 12f)),
+                BottomSprite = new(tick, new Vector2(2f, 12f)),
+                CenterSprite = new(ScreenIcons.Of(ScreenIcons.Disc, 16), new Vector2(3f, 3f)),
+            },
+            ScaleInfo = new()
+            {
+                ScaleSpringData = new(new Vector2(0.12f), new Vector2(0.32f)),
+                ItemUseScaleForce = new(new Vector2(9f), 3),
+                ScaleMultiplier = 1f,
+                IdleScale = 0f,
+                CrouchScale = 0f,
+                ProneScale = 0f,
+                WalkScale = 0.8f,
+                RunScale = 2f,
+                AirborneMultiplier = 1.5f,
+                AimScaleMultiplier = 0.5f,
+            },
+        };
+    }
+
+    static (UI_CrosshairManager, UI_Crosshair, UI_Crosshair) Crosshairs(SceneObject play)
+    {
+        var crosshair = Crosshair(play, "Crosshair", 34f, 0f);
+        var marker = Crosshair(play, "Hit Marker", 30f, 45f);
+        foreach (
+            var image in (Image?[])
+                [marker.m_LeftImg, marker.m_RightImg, marker.m_TopImg, marker.m_BottomImg]
+        )
+        {
+            image!.Color = Color.White;
+            image.Rect.Size =
+                image.Rect.Size.X > image.Rect.Size.Y ? new(10f, 2.5f) : new(2.5f, 10f);
+        }
+        marker.m_CenterImg!.Color = Color.Clear;
+        marker.m_CanvasGroup!.Alpha = 0f;
+        var settings = CrosshairSettings();
+        var manager = play.AddComponent(
+            new UI_CrosshairManager
+            {
+                m_Crosshair = crosshair,
+                m_CrosshairsInfo = [settings],
+                m_Hitmarker = marker,
+            }
+        );
+        crosshair.UpdateInfo(settings, 0);
+        return (manager, crosshair, marker);
+    }
+
+    static UI_Crosshair Crosshair(SceneObject parent, string name, float size, float rotation)
+    {
+        var o = ScreenKit.Widget(name, parent, new(0.5f), Vector2.Zero, new Vector2(size));
+        o.GetComponent<RectLayout>()!.Rotation = rotation;
+        var group = o.AddComponent(new CanvasGroup { BlocksPointer = false });
+        var tick = ScreenIcons.Of("M0 0h24v24H0z", 8);
+        Image Piece(string piece, Vector2 anchor, Vector2 pieceSize) =>
+            ScreenKit.Picture(
+                ScreenKit.Widget(piece, o, anchor, Vector2.Zero, pieceSize, new(0.5f)),
+                new Color(1f, 1f, 1f, 0.92f),
+                tick
+            )
+                is var image
+                ? WithoutAspect(image)
+                : null!;
+        return o.AddComponent(
+            new UI_Crosshair
+            {
+                m_CanvasGroup = group,
+                m_LeftImg = Piece("Left", new(0f, 0.5f), new(12f, 2f)),
+                m_RightImg = Piece("Right", new(1f, 0.5f), new(12f, 2f)),
+                m_TopImg = Piece("Top", new(0.5f, 1f), new(2f, 12f)),
+                m_BottomImg = Piece("Bottom", new(0.5f, 0f), new(2f, 12f)),
+                m_CenterImg = Piece("Centre", new(0.5f), new(3f, 3f)),
+                m_EmptySprite = tick,
+            }
+        );
+    }
+
+    static Image WithoutAspect(Image image)
+    {
+        image.PreserveAspect = false;
+        return image;
+    }
+
+    static UI_PlayerInteraction Interaction(SceneObject play)
+    {
+        var prompt = ScreenKit.Panel("Interaction", play, new(0.5f), new(0f, -96f), new(300f, 40f));
+        var promptGroup = prompt.AddComponent(
+            new CanvasGroup { Alpha = 0f, BlocksPointer = false }
+        );
+        var text = ScreenKit.Label(
+            ScreenKit.Widget("Text", prompt, new(0.5f), new(6f, 0f), new(280f, 40f)),
+            "",
+            15f,
+            ScreenKit.Ink,
+            TextAnchor.MiddleCenter,
+            spacing: 2f
+        );
+        var swap = ScreenKit.Panel("Swap", play, new(0.5f), new(0f, -110f), new(260f, 72f));
+        var swapGroup = swap.AddComponent(new CanvasGroup { Alpha = 0f, BlocksPointer = false });
+        var held = ScreenKit.Picture(
+            ScreenKit.Widget(
+                "Held",
+                swap,
+                new(0f, 0.5f),
+                new(16f, 0f),
+                new(88f, 60f),
+                new(0f, 0.5f)
+            ),
+            ScreenKit.Dim
+        );
+        var ground = ScreenKit.Picture(
+            ScreenKit.Widget(
+                "Ground",
+                swap,
+                new(1f, 0.5f),
+                new(-16f, 0f),
+                new(88f, 60f),
+                new(1f, 0.5f)
+            ),
+            ScreenKit.Ink
+        );
+        held.PreserveAspect = ground.PreserveAspect = true;
+        var icon = ScreenKit.Picture(
+            ScreenKit.Widget("Hold", swap, new(0.5f), Vector2.Zero, new(34f, 34f)),
+            ScreenKit.Amber,
+            ScreenIcons.Of(ScreenIcons.Disc, 64)
+        );
+        icon.FillMethod = FillMethod.Radial;
+        icon.FillOrigin = FillOrigin.Top;
+        icon.FillAmount = 0f;
+        return play.AddComponent(
+            new UI_PlayerInteraction
+            {
+                m_GenericInteractionAnimator = ShowAnimator(prompt, promptGroup),
+                m_GenericText = text,
+                m_EquipmentInteractionAnimator = ShowAnimator(swap, swapGroup),
+                m_SwapIcon = icon,
+                m_EquippedItemImg = held,
+                m_GroundItemImg = ground,
+            }
+        );
+    }
+
+    /// <summary>An animator with "Show" that fades a group in and out, and pulses on its triggers.</summary>
+    static Animator ShowAnimator(SceneObject o, CanvasGroup group, params string[] pulses)
+    {
+        AnimatorTransition Pulse(string trigger) =>
+            new()
+            {
+                To = "Pulse",
+                Conditions = [AnimatorCondition.If(trigger)],
+                CanTransitionToSelf = true,
+            };
+        var animator = o.AddComponent(
+            new Animator
+            {
+                RealTime = true,
+                Controller = new AnimatorController
+                {
+                    Name = o.Name + " Look",
+                    Parameters =
+                    [
+                        new("Show", AnimatorParameterType.Bool),
+                        .. pulses.Select(p => new AnimatorParameter(
+                            p,
+                            AnimatorParameterType.Trigger
+                        )),
+                    ],
+                    DefaultState = "Hidden",
+                    States =
+                    [
+                        new AnimatorState
+                        {
+                            Name = "Hidden",
+                            Transitions =
+                            [
+                                new() { To = "Shown", Conditions = [AnimatorCondition.If("Show")] },
+                            ],
+                        },
+                        new AnimatorState
+                        {
+                            Name = "Shown",
+                            Transitions =
+                            [
+                                new()
+                                {
+                                    To = "Hidden",
+                                    Conditions = [AnimatorCondition.IfNot("Show")],
+                                },
+                                .. pulses.Select(Pulse),
+                            ],
+                        },
+                        new AnimatorState
+                        {
+                            Name = "Pulse",
+                            Speed = 6f,
+                            Transitions = [new() { To = "Shown", ExitTime = 1f }],
+                        },
+                    ],
+                },
+            }
+        );
+        o.AddComponent(
+            new UI_StateLook
+            {
+                m_Animator = animator,
+                m_Group = group,
+                m_Rect = o.GetComponent<RectLayout>(),
+                m_Looks = [new("Hidden", 0f, 0.96f), new("Shown", 1f, 1f), new("Pulse", 1f, 1.05f)],
+            }
+        );
+        return animator;
+    }
+
+    static UI_DamageGUI Damage(SceneObject play, out Image blood)
+    {
+        blood = ScreenKit.Picture(
+            ScreenKit.Fill("Blood", play),
+            new Color(0.62f, 0.03f, 0.02f, 0f),
+            Vignette()
+        );
+        blood.PreserveAspect = false;
+        var arrow = ScreenKit.Widget(
+            "Damage Direction",
+            play,
+            new(0.5f),
+            Vector2.Zero,
+            new(64f, 26f)
+        );
+        var indicator = ScreenKit.Picture(
+            arrow,
+            new Color(0.95f, 0.16f, 0.1f, 0f),
+            ScreenIcons.Of(ScreenIcons.Direction)
+        );
+        indicator.PreserveAspect = false;
+        return play.AddComponent(
+            new UI_DamageGUI
+            {
+                m_BloodScreenFader = new() { m_Image = blood },
+                m_DamageIndicatorRT = arrow.GetComponent<RectLayout>(),
+                m_DamageIndicatorFader = new()
+                {
+                    m_Image = indicator,
+                    m_MinAlpha = 0.8f,
+                    m_FadeOutSpeed = 1.2f,
+                },
+                m_DamageIndicatorDistance = 128,
+            }
+        );
+    }
+
+    /// <summary>Clear in the middle, thick at the edges.</summary>
+    static Sprite Vignette()
+    {
+        const int w = 96,
+            h = 54;
+        var rgba = new byte[w * h * 4];
+        for (var y = 0; y < h; y++)
+        for (var x = 0; x < w; x++)
+        {
+            var u = (x + 0.5f) / w * 2f - 1f;
+            var v = (y + 0.5f) / h * 2f - 1f;
+            var d = MathF.Sqrt(u * u * 0.8f + v * v);
+            var a = MathX.Clamp01((d - 0.45f) / 0.75f);
+            var i = (y * w + x) * 4;
+            rgba[i] = rgba[i + 1] = rgba[i + 2] = 255;
+            rgba[i + 3] = (byte)(a * a * 255f);
+        }
+        return Sprite.Whole(new Texture("HUD Vignette", w, h, rgba) { Repeat = false });
+    }
+
+    static (UI_PlayerVitals, Image, Image) Vitals(SceneObject play)
+    {
+        var panel = ScreenKit.Panel("Vitals", play, Vector2.Zero, new(20f, 20f), new(330f, 76f));
+        ScreenKit.Picture(
+            ScreenKit.Widget("Heart", panel, new(0f, 1f), new(16f, -12f), new(22f, 22f)),
+            ScreenKit.Danger,
+            ScreenIcons.Of(ScreenIcons.Heart)
+        );
+        ScreenKit.Label(
+            ScreenKit.Widget("Caption", panel, new(0f, 1f), new(48f, -12f), new(120f, 22f)),
+            "HEALTH",
+            13f,
+            ScreenKit.Dim,
+            spacing: 3f
+        );
+        var (healthBar, healthBack, trail) = Bar(panel, new(48f, -38f), 266f, 12f, trail: true);
+        ScreenKit.Picture(
+            ScreenKit.Widget("Bolt", panel, new(0f, 1f), new(19f, -52f), new(16f, 16f)),
+            ScreenKit.Amber,
+            ScreenIcons.Of(ScreenIcons.Stamina)
+        );
+        var (staminaBar, _, _) = Bar(panel, new(48f, -57f), 266f, 6f, trail: false);
+        var vitals = panel.AddComponent(
+            new UI_PlayerVitals
+            {
+                m_HealthHUD = new()
+                {
+                    m_StatBar = healthBar,
+                    m_StatBarBG = healthBack,
+                    m_StatColorOverTime = new Gradient([
+                        (0f, ScreenKit.Danger),
+                        (0.35f, Color.Hex("#E8893A")),
+                        (0.6f, Color.Hex("#E9E4D8")),
+                        (1f, Color.Hex("#E9E4D8")),
+                    ]),
+                    m_FastChangeBarEnabled = true,
+                    m_FastChangeBar = trail,
+                    m_FastChangeBarSpeed = 0.4f,
+                    m_AnimateStatBarBG = true,
+                    m_StatBGAnimSpeed = 1.2f,
+                    m_StatBGColorOverTime = new Gradient([
+                        (0f, new Color(1f, 1f, 1f, 0.1f)),
+                        (0.5f, new Color(1f, 0.3f, 0.2f, 0.26f)),
+                        (1f, new Color(1f, 1f, 1f, 0.1f)),
+                    ]),
+                },
+                m_StaminaHUD = new()
+                {
+                    m_StatBar = staminaBar,
+                    m_StatColorOverTime = Gradient.Between(ScreenKit.AmberDeep, ScreenKit.Amber),
+                },
+            }
+        );
+        return (vitals, healthBar, staminaBar);
+    }
+
+    static (Image Bar, Image Back, Image? Trail) Bar(
+        SceneObject panel,
+        Vector2 at,
+        float width,
+        float height,
+        bool trail
+    )
+    {
+        var o = ScreenKit.Widget("Bar", panel, new(0f, 1f), at, new(width, height));
+        var back = ScreenKit.Picture(o, new Color(1f, 1f, 1f, 0.1f));
+        Image? trailImage = null;
+        if (trail)
+        {
+            trailImage = ScreenKit.Picture(
+                ScreenKit.Fill("Loss", o),
+                new Color(1f, 0.78f, 0.5f, 0.8f)
+            );
+            trailImage.FillMethod = FillMethod.Horizontal;
+            trailImage.SceneObject.SetActive(false);
+        }
+        var bar = ScreenKit.Picture(ScreenKit.Fill("Fill", o), ScreenKit.Ink);
+        bar.FillMethod = FillMethod.Horizontal;
+        return (bar, back, trailImage);
+    }
+
+    static UI_WeaponInfo Weapon(SceneObject play, out Text storage, out Image reload)
+    {
+        var panel = ScreenKit.Panel("Weapon", play, new(1f, 0f), new(-20f, 20f), new(372f, 100f));
+        var group = panel.AddComponent(new CanvasGroup { Alpha = 0f, BlocksPointer = false });
+        var icon = ScreenKit.Picture(
+            ScreenKit.Widget(
+                "Gun",
+                panel,
+                new(0f, 0.5f),
+                new(10f, 4f),
+                new(118f, 118f),
+                new(0f, 0.5f)
+            ),
+            ScreenKit.Ink
+        );
+        icon.PreserveAspect = true;
+        var rounds = ScreenKit.Widget("Rounds", panel, new(1f, 0f), new(-14f, 14f), new(214f, 26f));
+        var grid = rounds.AddComponent(
+            new GridLayout
+            {
+                CellSize = new(5f, 24f),
+                Spacing = new(2.2f, 0f),
+                Alignment = TextAnchor.LowerRight,
+            }
+        );
+        var template = ScreenKit.Picture(
+            ScreenKit.Widget("Round", rounds, new(0f, 0f), Vector2.Zero, new(5f, 24f)),
+            Color.White
+        );
+        template.SceneObject.AddComponent(new LayoutElement { IgnoreLayout = true });
+        storage = ScreenKit.Label(
+            ScreenKit.Widget("Storage", panel, new(1f, 1f), new(-14f, -12f), new(110f, 34f)),
+            "240",
+            28f,
+            ScreenKit.Ink,
+            TextAnchor.UpperRight,
+            spacing: 1f
+        );
+        ScreenKit.Label(
+            ScreenKit.Widget("Reserve", panel, new(1f, 1f), new(-128f, -20f), new(80f, 20f)),
+            "RESERVE",
+            11f,
+            ScreenKit.Dim,
+            TextAnchor.UpperRight,
+            spacing: 2.5f
+        );
+        var mode = ScreenKit.Picture(
+            ScreenKit.Widget("Mode", panel, new(0f, 1f), new(140f, -12f), new(26f, 26f)),
+            ScreenKit.Amber,
+            ScreenIcons.Of(ScreenIcons.Automatic)
+        );
+        var reloadPanel = ScreenKit.Widget(
+            "Reload Message",
+            play,
+            new(0.5f),
+            new(0f, -64f),
+            new(168f, 30f)
+        );
+        reload = ScreenKit.Picture(reloadPanel, ScreenKit.PanelDeep);
+        ScreenKit.Label(
+            ScreenKit.Widget("Text", reloadPanel, new(0.5f), new(-14f, 0f), new(110f, 30f)),
+            "RELOAD",
+            14f,
+            ScreenKit.Amber,
+            TextAnchor.MiddleCenter,
+            spacing: 4f
+        );
+        ScreenKit.KeyCap(reloadPanel, "R", new(1f, 0.5f), new(-20f, 0f));
+        reloadPanel.SetActive(false);
+        return panel.AddComponent(
+            new UI_WeaponInfo
+            {
+                m_Animator = ShowAnimator(panel, group, "Ammo Consumed", "Fire Mode Changed"),
+                m_WeaponIconImg = icon,
+                m_AmmoDisplayer = new()
+                {
+                    StorageTxt = storage,
+                    MaxMagSize = 60,
+                    LowAmmoPercent = 30f,
+                    BulletsLayoutGroup = grid,
+                    BulletTemplateImg = template,
+                    NormalBulletColor = ScreenKit.Ink,
+                    LowAmmoBulletColor = ScreenKit.Danger,
+                    BulletConsumedColor = new Color(1f, 1f, 1f, 0.14f),
+                    ReloadMessage = reload,
+                    BulletDisplayers =
+                    [
+                        new("Rifle Rounds", new(1f, 1f), new(2.2f, 2f), 0, 214f),
+                        new("Flares", new(1f, 1f), new(6f, 2f), 0, 214f),
+                    ],
+                },
+                m_FireModeDisplayer = new()
+                {
+                    FireModeImage = mode,
+                    SafetyModeSprite = ScreenIcons.Of(ScreenIcons.Safety),
+                    SemiAutoModeSprite = ScreenIcons.Of(ScreenIcons.Single),
+                    BurstModeSprite = ScreenIcons.Of(ScreenIcons.BurstMode),
+                    FullAutoModeSprite = ScreenIcons.Of(ScreenIcons.Automatic),
+                },
+            }
+        );
+    }
+
+    static Text Timer(SceneObject play)
+    {
+        var panel = ScreenKit.Panel("Timer", play, new(0.5f, 1f), new(0f, -16f), new(168f, 46f));
+        ScreenKit.Picture(
+            ScreenKit.Widget(
+                "Clock",
+                panel,
+                new(0f, 0.5f),
+                new(16f, 0f),
+                new(22f, 22f),
+                new(0f, 0.5f)
+            ),
+            ScreenKit.Amber,
+            ScreenIcons.Of(ScreenIcons.Clock)
+        );
+        return ScreenKit.Label(
+            ScreenKit.Widget(
+                "Time",
+                panel,
+                new(0f, 0.5f),
+                new(50f, 0f),
+                new(104f, 40f),
+                new(0f, 0.5f)
+            ),
+            "02:47",
+            28f,
+            ScreenKit.Ink,
+            spacing: 2f
+        );
+    }
+
+    static Text Count(TouchButton button, string value)
+    {
+        var badge = ScreenKit.Widget("Count", button.Root, new(0.5f), new(26f, 26f), new(36f, 20f));
+        ScreenKit.Picture(badge, ScreenKit.Amber);
+        return ScreenKit.Label(
+            ScreenKit.Fill("Value", badge),
+            value,
+            12f,
+            Color.Hex("#1B1408"),
+            TextAnchor.MiddleCenter,
+            spacing: 0.5f
+        );
+    }
+
+    static UI_HealsInfo HealHint(SceneObject play, Text count)
+    {
+        var hint = ScreenKit.Panel(
+            "Heal Hint",
+            play,
+            Vector2.Zero,
+            new(132f, 138f),
+            new(214f, 28f)
+        );
+        var group = hint.AddComponent(new CanvasGroup { Alpha = 0f, BlocksPointer = false });
+        ScreenKit.Label(
+            ScreenKit.Widget(
+                "Text",
+                hint,
+                new(0f, 0.5f),
+                new(14f, 0f),
+                new(196f, 28f),
+                new(0f, 0.5f)
+            ),
+            "LOW HEALTH · HEAL",
+            12f,
+            ScreenKit.Amber,
+            spacing: 2.5f
+        );
+        return hint.AddComponent(
+            new UI_HealsInfo
+            {
+                m_HealsAmountText = count,
+                m_LowHealthThreshold = 40f,
+                m_HealCanvas = group,
+            }
+        );
+    }
+
+    /// <summary>The cover of a locked station button, and the glow that marks it ready.</summary>
+    static Image Lock(TouchButton button, out Image glow)
+    {
+        glow = ScreenKit.Picture(
+            ScreenKit.Widget("Glow", button.Root, new(0.5f), Vector2.Zero, new(Button + 14f)),
+            ScreenKit.Amber with
+            {
+                A = 0.5f,
+            },
+            ScreenIcons.Of(ScreenIcons.Ring, 128)
+        );
+        glow.SceneObject.Transform.SetAsFirstSibling();
+        glow.SceneObject.SetActive(false);
+        var cover = ScreenKit.Picture(
+            ScreenKit.Fill("Lock", button.Root),
+            new Color(0.02f, 0.02f, 0.03f, 0.72f),
+            ScreenIcons.Of(ScreenIcons.Disc, 128)
+        );
+        cover.FillMethod = FillMethod.Radial;
+        cover.FillOrigin = FillOrigin.Top;
+        ScreenKit.Picture(
+            ScreenKit.Widget("Padlock", cover.SceneObject, new(0.5f), Vector2.Zero, new(22f)),
+            ScreenKit.Dim,
+            ScreenIcons.Of(ScreenIcons.Lock)
+        );
+        return cover;
+    }
+}

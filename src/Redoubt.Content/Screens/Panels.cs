@@ -1,0 +1,313 @@
+using System.Numerics;
+using Redoubt.Engine;
+
+namespace Redoubt.Content;
+
+/// <summary>The pause panel's widgets, for the level's pause behaviour to be wired to.</summary>
+public sealed record PausePanelWidgets(
+    SceneObject Root,
+    TouchButton Resume,
+    TouchButton Restart,
+    TouchButton Home
+);
+
+/// <summary>An end panel's widgets, for the level's finish behaviour to be wired to.</summary>
+public sealed record FinishPanelWidgets(
+    SceneObject Root,
+    Text Title,
+    Text Cash,
+    Text Xp,
+    TouchButton? Next,
+    TouchButton Restart,
+    TouchButton Home,
+    TouchButton? DoubleReward,
+    SceneObject LoadingAd,
+    SceneObject ConnectivityIssues
+);
+
+/// <summary>The level's pause, victory and defeat panels: a card over a dimmed view.</summary>
+public static class Panels
+{
+    const float CardWidth = 460f;
+
+    public static PausePanelWidgets Pause(SceneObject parent)
+    {
+        var (root, card) = Card(
+            parent,
+            "Pause Panel",
+            "PAUSED",
+            "THE FIELD HOLDS ITS BREATH",
+            318f,
+            ScreenKit.Amber
+        );
+        var resume = ScreenKit.WideButton(
+            "Resume",
+            card,
+            new(0f, 6f),
+            new(360f, 50f),
+            "RESUME",
+            ScreenIcons.Play,
+            Key.Enter,
+            "ENTER",
+            primary: true
+        );
+        var restart = ScreenKit.WideButton(
+            "Restart",
+            card,
+            new(0f, -56f),
+            new(360f, 46f),
+            "RESTART",
+            ScreenIcons.Restart,
+            Key.R,
+            "R",
+            primary: false
+        );
+        var home = ScreenKit.WideButton(
+            "Home",
+            card,
+            new(0f, -112f),
+            new(360f, 46f),
+            "MAIN MENU",
+            ScreenIcons.Home,
+            Key.Escape,
+            "ESC",
+            primary: false
+        );
+        return new PausePanelWidgets(root, resume, restart, home);
+    }
+
+    public static FinishPanelWidgets Victory(SceneObject parent)
+    {
+        var (root, card) = Card(
+            parent,
+            "Victory Panel",
+            "MISSION COMPLETE",
+            "THE POSITION HELD",
+            382f,
+            ScreenKit.Amber
+        );
+        var (cash, xp) = Rewards(card, new(0f, 42f));
+        var doubled = ScreenKit.WideButton(
+            "Double Reward",
+            card,
+            new(0f, -26f),
+            new(404f, 46f),
+            "DOUBLE COINS",
+            ScreenIcons.Video,
+            Key.D,
+            "D",
+            primary: false
+        );
+        var next = ScreenKit.WideButton(
+            "Next",
+            card,
+            new(0f, -84f),
+            new(404f, 50f),
+            "NEXT MISSION",
+            ScreenIcons.Next,
+            Key.Enter,
+            "ENTER",
+            primary: true
+        );
+        var restart = ScreenKit.WideButton(
+            "Restart",
+            card,
+            new(-104f, -142f),
+            new(196f, 44f),
+            "REPLAY",
+            ScreenIcons.Restart,
+            Key.R,
+            "R",
+            primary: false
+        );
+        var home = ScreenKit.WideButton(
+            "Home",
+            card,
+            new(104f, -142f),
+            new(196f, 44f),
+            "MENU",
+            ScreenIcons.Home,
+            Key.Escape,
+            "ESC",
+            primary: false
+        );
+        var (loading, issues) = Notices(root);
+        return new FinishPanelWidgets(
+            root,
+            Title(card),
+            cash,
+            xp,
+            next,
+            restart,
+            home,
+            doubled,
+            loading,
+            issues
+        );
+    }
+
+    public static FinishPanelWidgets Defeat(SceneObject parent)
+    {
+        var (root, card) = Card(
+            parent,
+            "Defeat Panel",
+            "MISSION FAILED",
+            "THE POSITION WAS OVERRUN",
+            300f,
+            ScreenKit.Danger
+        );
+        ScreenKit.Picture(
+            ScreenKit.Widget("Skull", card, new(0.5f), new(0f, 44f), new(52f)),
+            ScreenKit.Danger,
+            ScreenIcons.Of(ScreenIcons.Skull)
+        );
+        var (cash, xp) = Rewards(card, new(0f, -400f));
+        cash.SceneObject.Parent!.SetActive(false);
+        var restart = ScreenKit.WideButton(
+            "Restart",
+            card,
+            new(0f, -32f),
+            new(360f, 50f),
+            "TRY AGAIN",
+            ScreenIcons.Restart,
+            Key.Enter,
+            "ENTER",
+            primary: true
+        );
+        var home = ScreenKit.WideButton(
+            "Home",
+            card,
+            new(0f, -92f),
+            new(360f, 46f),
+            "MAIN MENU",
+            ScreenIcons.Home,
+            Key.Escape,
+            "ESC",
+            primary: false
+        );
+        var (loading, issues) = Notices(root);
+        return new FinishPanelWidgets(
+            root,
+            Title(card),
+            cash,
+            xp,
+            null,
+            restart,
+            home,
+            null,
+            loading,
+            issues
+        );
+    }
+
+    static Text Title(SceneObject card) => card.Find("Title")!.GetComponent<Text>()!;
+
+    static (SceneObject Root, SceneObject Card) Card(
+        SceneObject parent,
+        string name,
+        string title,
+        string subtitle,
+        float height,
+        Color accent
+    )
+    {
+        var root = ScreenKit.Fill(name, parent);
+        ScreenKit.Picture(root, new Color(0.01f, 0.012f, 0.015f, 0.58f)).RaycastTarget = true;
+        root.AddComponent(new CanvasGroup());
+        var card = ScreenKit.Widget("Card", root, new(0.5f), Vector2.Zero, new(CardWidth, height));
+        ScreenKit.Picture(card, ScreenKit.PanelDeep);
+        ScreenKit.Picture(
+            ScreenKit.Widget("Accent", card, new(0.5f, 1f), Vector2.Zero, new(CardWidth, 4f)),
+            accent
+        );
+        ScreenKit.Label(
+            ScreenKit.Widget(
+                "Title",
+                card,
+                new(0.5f, 1f),
+                new(0f, -26f),
+                new(CardWidth - 40f, 40f)
+            ),
+            title,
+            30f,
+            ScreenKit.Ink,
+            TextAnchor.MiddleCenter,
+            spacing: 5f
+        );
+        ScreenKit.Label(
+            ScreenKit.Widget(
+                "Subtitle",
+                card,
+                new(0.5f, 1f),
+                new(0f, -70f),
+                new(CardWidth - 40f, 20f)
+            ),
+            subtitle,
+            12f,
+            accent,
+            TextAnchor.MiddleCenter,
+            spacing: 3.5f
+        );
+        return (root, card);
+    }
+
+    static (Text Cash, Text Xp) Rewards(SceneObject card, Vector2 at)
+    {
+        var row = ScreenKit.Widget("Rewards", card, new(0.5f), at, new(404f, 56f));
+        ScreenKit.Picture(row, new Color(1f, 1f, 1f, 0.05f));
+        Text Reward(string name, string icon, Color tint, float x, string caption)
+        {
+            ScreenKit.Picture(
+                ScreenKit.Widget(name + " Icon", row, new(0.5f), new(x - 56f, 0f), new(28f)),
+                tint,
+                ScreenIcons.Of(icon)
+            );
+            ScreenKit.Label(
+                ScreenKit.Widget(
+                    name + " Caption",
+                    row,
+                    new(0.5f),
+                    new(x + 14f, 12f),
+                    new(110f, 16f)
+                ),
+                caption,
+                10f,
+                ScreenKit.Dim,
+                spacing: 2.5f
+            );
+            return ScreenKit.Label(
+                ScreenKit.Widget(name, row, new(0.5f), new(x + 14f, -8f), new(110f, 30f)),
+                "0",
+                22f,
+                ScreenKit.Ink,
+                spacing: 1f
+            );
+        }
+        return (
+            Reward("Cash", ScreenIcons.Coin, ScreenKit.Amber, -86f, "COINS"),
+            Reward("Xp", ScreenIcons.Star, ScreenKit.Ink, 94f, "EXPERIENCE")
+        );
+    }
+
+    static (SceneObject Loading, SceneObject Issues) Notices(SceneObject root)
+    {
+        SceneObject Notice(string name, string text)
+        {
+            var o = ScreenKit.Panel(name, root, new(0.5f, 0f), new(0f, 40f), new(420f, 40f));
+            ScreenKit.Label(
+                ScreenKit.Widget("Text", o, new(0.5f), new(4f, 0f), new(396f, 40f)),
+                text,
+                13f,
+                ScreenKit.Ink,
+                TextAnchor.MiddleCenter,
+                spacing: 2.5f
+            );
+            o.SetActive(false);
+            return o;
+        }
+        return (
+            Notice("Loading Advert", "LOADING THE REWARD"),
+            Notice("Connectivity Issues", "NO REWARD AVAILABLE RIGHT NOW")
+        );
+    }
+}

@@ -1,0 +1,245 @@
+using System.Numerics;
+using Redoubt.Content.Sounds;
+using Redoubt.Engine;
+
+namespace Redoubt.Content;
+
+/// <summary>A touch button: its face, its icon, its key cap and the button itself.</summary>
+public sealed record TouchButton(SceneObject Root, Button Button, Image Face, Image Icon, Text Key);
+
+/// <summary>The interface's look: dark translucent panels, one amber accent, spaced capitals.</summary>
+public static class ScreenKit
+{
+    public static readonly Color Amber = Color.Hex("#F2A93B");
+    public static readonly Color AmberDeep = Color.Hex("#B8741C");
+    public static readonly Color Ink = Color.Hex("#EDEAE3");
+    public static readonly Color Dim = new(0.93f, 0.92f, 0.89f, 0.62f);
+    public static readonly Color PanelFill = new(0.05f, 0.06f, 0.07f, 0.66f);
+    public static readonly Color PanelDeep = new(0.04f, 0.045f, 0.05f, 0.86f);
+    public static readonly Color Danger = Color.Hex("#E0442F");
+
+    /// <summary>A widget object placed by its anchor point, pivot and offset, in canvas units.</summary>
+    public static SceneObject Widget(
+        string name,
+        SceneObject parent,
+        Vector2 anchor,
+        Vector2 position,
+        Vector2 size,
+        Vector2? pivot = null
+    )
+    {
+        var o = new SceneObject(name).With(
+            new RectLayout
+            {
+                AnchorMin = anchor,
+                AnchorMax = anchor,
+                Pivot = pivot ?? anchor,
+                AnchoredPosition = position,
+                Size = size,
+            }
+        );
+        parent.Add(o);
+        return o;
+    }
+
+    /// <summary>Spread over the whole parent.</summary>
+    public static SceneObject Fill(string name, SceneObject parent)
+    {
+        var o = new SceneObject(name).With(new RectLayout().Stretch());
+        parent.Add(o);
+        return o;
+    }
+
+    public static Image Picture(SceneObject o, Color color, Sprite? sprite = null) =>
+        o.AddComponent(
+            new Image
+            {
+                Color = color,
+                Sprite = sprite,
+                RaycastTarget = false,
+                PreserveAspect = sprite is not null,
+            }
+        );
+
+    /// <summary>A dark translucent panel with an amber edge on its left.</summary>
+    public static SceneObject Panel(
+        string name,
+        SceneObject parent,
+        Vector2 anchor,
+        Vector2 position,
+        Vector2 size,
+        bool accent = true
+    )
+    {
+        var o = Widget(name, parent, anchor, position, size);
+        Picture(o, PanelFill);
+        if (accent)
+            Picture(
+                Widget("Accent", o, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(3f, size.Y)),
+                Amber
+            );
+        return o;
+    }
+
+    public static Text Label(
+        SceneObject o,
+        string value,
+        float size,
+        Color color,
+        TextAnchor alignment = TextAnchor.MiddleLeft,
+        bool bold = true,
+        float spacing = 1.5f
+    ) =>
+        o.AddComponent(
+            new Text
+            {
+                Value = value,
+                FontSize = size,
+                Color = color,
+                Alignment = alignment,
+                Bold = bold,
+                LetterSpacing = spacing,
+                Wrap = false,
+                RaycastTarget = false,
+            }
+        );
+
+    static float KeyWidth(string key) => MathF.Max(24f, 11f * key.Length + 12f);
+
+    /// <summary>A small dark key cap with the key's name.</summary>
+    public static Text KeyCap(SceneObject parent, string key, Vector2 anchor, Vector2 position)
+    {
+        var width = KeyWidth(key);
+        var cap = Widget("Key " + key, parent, anchor, position, new Vector2(width, 22f));
+        Picture(cap, PanelDeep);
+        Picture(
+            Widget("Edge", cap, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(width, 2f)),
+            Amber with
+            {
+                A = 0.85f,
+            }
+        );
+        return Label(Fill("Name", cap), key, 13f, Ink, TextAnchor.MiddleCenter, spacing: 0.5f);
+    }
+
+    /// <summary>
+    /// A round touch button with a drawn icon and its key beside it. The key presses it, it
+    /// clicks audibly, and it lights amber under the pointer and darkens when pressed.
+    /// </summary>
+    public static TouchButton RoundButton(
+        string name,
+        SceneObject parent,
+        Vector2 anchor,
+        Vector2 position,
+        float diameter,
+        string icon,
+        Key key,
+        string keyName,
+        Vector2 keySide
+    )
+    {
+        var root = Widget(name, parent, anchor, position, new Vector2(diameter), new(0.5f));
+        var face = root.AddComponent(
+            new Image { Color = PanelFill, Sprite = ScreenIcons.Of(ScreenIcons.Disc, 128) }
+        );
+        Picture(
+            Fill("Rim", root),
+            new Color(1f, 1f, 1f, 0.22f),
+            ScreenIcons.Of(ScreenIcons.Ring, 128)
+        );
+        var glyph = Picture(
+            Widget("Icon", root, new(0.5f), Vector2.Zero, new Vector2(diameter * 0.52f)),
+            Color.White,
+            ScreenIcons.Of(icon)
+        );
+        var button = root.AddComponent(
+            new Button
+            {
+                TargetGraphic = glyph,
+                HotKey = key,
+                NormalColor = Ink,
+                HoverColor = Amber,
+                PressedColor = AmberDeep,
+                DisabledColor = new Color(0.55f, 0.55f, 0.55f, 0.45f),
+            }
+        );
+        Clicks(root, button);
+        var offset = keySide * (diameter * 0.5f + 4f);
+        var cap = KeyCap(root, keyName, new Vector2(0.5f), offset);
+        cap.SceneObject.Parent!.GetComponent<RectLayout>()!.Pivot = new Vector2(
+            0.5f - keySide.X * 0.5f,
+            0.5f - keySide.Y * 0.5f
+        );
+        return new TouchButton(root, button, face, glyph, cap);
+    }
+
+    /// <summary>A wide panel button with an icon, a spaced-capital caption and its key.</summary>
+    public static TouchButton WideButton(
+        string name,
+        SceneObject parent,
+        Vector2 position,
+        Vector2 size,
+        string caption,
+        string icon,
+        Key key,
+        string keyName,
+        bool primary
+    )
+    {
+        var root = Widget(name, parent, new Vector2(0.5f), position, size, new(0.5f));
+        var face = root.AddComponent(
+            new Image { Color = primary ? Amber with { A = 0.92f } : PanelDeep }
+        );
+        var ink = primary ? Color.Hex("#1B1408") : Ink;
+        var glyph = Picture(
+            Widget(
+                "Icon",
+                root,
+                new Vector2(0f, 0.5f),
+                new Vector2(18f, 0f),
+                new Vector2(24f),
+                new(0f, 0.5f)
+            ),
+            ink,
+            ScreenIcons.Of(icon)
+        );
+        var text = Label(
+            Widget(
+                "Caption",
+                root,
+                new Vector2(0f, 0.5f),
+                new Vector2(52f, 0f),
+                new Vector2(size.X - 52f - KeyWidth(keyName) - 22f, size.Y),
+                new(0f, 0.5f)
+            ),
+            caption,
+            18f,
+            ink,
+            spacing: 2.5f
+        );
+        text.SceneObject.Name = "Caption";
+        var button = root.AddComponent(
+            new Button
+            {
+                TargetGraphic = face,
+                HotKey = key,
+                NormalColor = Color.White,
+                HoverColor = primary ? new Color(1.12f, 1.1f, 1.05f) : new Color(1.6f, 1.45f, 1.1f),
+                PressedColor = new Color(0.72f, 0.66f, 0.58f),
+                DisabledColor = new Color(0.6f, 0.6f, 0.6f, 0.5f),
+            }
+        );
+        Clicks(root, button);
+        var cap = KeyCap(root, keyName, new Vector2(1f, 0.5f), new Vector2(-14f, 0f));
+        cap.SceneObject.Parent!.GetComponent<RectLayout>()!.Pivot = new Vector2(1f, 0.5f);
+        return new TouchButton(root, button, face, glyph, cap);
+    }
+
+    /// <summary>The interface's click, from a flat source on the button.</summary>
+    static void Clicks(SceneObject root, Button button)
+    {
+        var source = root.AddComponent(new AudioSource { SpatialBlend = 0f });
+        var click = SoundCatalogue.Of(Application.Current).First("ui/click");
+        button.OnPress.Add(() => source.PlayOneShot(click, 0.7f));
+    }
+}

@@ -1,0 +1,117 @@
+using System.Numerics;
+using Redoubt.Engine;
+
+namespace Redoubt.Content.Tests.Scenes;
+
+/// <summary>The heads-up display and the level's panels laid out at several window sizes, headless.</summary>
+[Collection("App")]
+public sealed class HudLayoutTests
+{
+    static Application Load(string scene, int width, int height)
+    {
+        var app = new Application(3);
+        app.Log.ThrowOnError = true;
+        SceneCatalogue.RegisterAll(app);
+        app.ScreenSize = new Vector2(width, height);
+        app.Scenes.Load(scene);
+        for (var i = 0; i < 90; i++)
+            app.Frame(1f / 60f);
+        return app;
+    }
+
+    /// <summary>The window-pixel box of a text's glyphs, from its block size and alignment.</summary>
+    static (Vector2 Min, Vector2 Max) Box(Text text)
+    {
+        var r = text.Rect;
+        var size = text.TextSize;
+        var column = (int)text.Alignment % 3;
+        var row = (int)text.Alignment / 3;
+        var left = r.RectMin.X + (r.RectSize.X - size.X) * column * 0.5f;
+        var top = r.RectMax.Y - (r.RectSize.Y - size.Y) * row * 0.5f;
+        var a = r.LocalToScreen(new Vector2(left, top - size.Y));
+        var b = r.LocalToScreen(new Vector2(left + size.X, top));
+        return (Vector2.Min(a, b), Vector2.Max(a, b));
+    }
+
+    [Theory]
+    [InlineData("hud", 1280, 720)]
+    [InlineData("hud", 1920, 1080)]
+    [InlineData("hud", 2560, 1080)]
+    [InlineData("hud", 1024, 768)]
+    [InlineData("panel-pause", 1920, 1080)]
+    [InlineData("panel-victory", 1920, 1080)]
+    [InlineData("panel-defeat", 1920, 1080)]
+    public void No_shown_text_is_clipped_runs_off_screen_or_overlaps_another(
+        string scene,
+        int width,
+        int height
+    )
+    {
+        using var app = Load(scene, width, height);
+        var shown = new List<Text>();
+        app.Scenes.Active.FindObjectsOfType(shown);
+        shown.RemoveAll(t => t.ShownText.Length == 0 || t.Rect.GroupAlpha * t.Color.A <= 0.01f);
+        Assert.NotEmpty(shown);
+        var screen = new Vector2(width, height);
+        var boxes = new List<(Text Text, Vector2 Min, Vector2 Max)>();
+        foreach (var t in shown)
+        {
+            Assert.False(t.Overflows, $"\"{t.ShownText}\" runs over its rectangle on {scene}.");
+            var (min, max) = Box(t);
+            Assert.True(
+                min.X >= 0 && min.Y >= 0 && max.X <= screen.X && max.Y <= screen.Y,
+                $"\"{t.ShownText}\" leaves the window at {width}x{height}."
+            );
+            boxes.Add((t, min, max));
+        }
+        for (var i = 0; i < boxes.Count; i++)
+        for (var j = i + 1; j < boxes.Count; j++)
+        {
+            var (a, b) = (boxes[i], boxes[j]);
+            var overlap =
+                a.Min.X < b.Max.X && b.Min.X < a.Max.X && a.Min.Y < b.Max.Y && b.Min.Y < a.Max.Y;
+            Assert.False(
+                overlap,
+                $"\"{a.Text.ShownText}\" and \"{b.Text.ShownText}\" overlap at {width}x{height}."
+            );
+        }
+    }
+
+    [Fact]
+    public void The_display_binds_to_the_player_and_shows_the_gun_the_rounds_and_the_heals()
+    {
+        using var app = Load("hud", 1280, 720);
+        var texts = new List<Text>();
+        app.Scenes.Active.FindObjectsOfType(texts);
+        var values = texts.Select(t => t.Value).ToList();
+        Assert.Contains("240", values);
+        Assert.Contains("x 3", values);
+        var weapon = app.FindObjectOfType<Tessark.UserInterface.UI_WeaponInfo>()!;
+        Assert.NotNull(weapon.Weapon);
+        Assert.Equal(24, weapon.m_AmmoDisplayer.BulletImages.Count(i => i.Color == ScreenKit.Ink));
+    }
+
+    [Fact]
+    public void Every_touch_button_has_its_key_beside_it_and_the_key_presses_it()
+    {
+        using var app = Load("hud", 1280, 720);
+        var buttons = new List<Button>();
+        app.Scenes.Active.FindObjectsOfType(buttons);
+        Assert.Equal(12, buttons.Count);
+        foreach (var b in buttons)
+            Assert.NotNull(
+                b.SceneObject.Transform.Children.FirstOrDefault(c =>
+                    c.Object.Name.StartsWith("Key ", StringComparison.Ordinal)
+                )
+            );
+        var reload = buttons.Single(b => b.Name == "Reload");
+        var clicks = 0;
+        reload.OnClick.Add(() => clicks++);
+        app.Input.Enqueue(new InputEvent(InputEventKind.KeyDown, Key.R));
+        app.Frame(1f / 60f);
+        Assert.True(reload.IsPressed);
+        app.Input.Enqueue(new InputEvent(InputEventKind.KeyUp, Key.R));
+        app.Frame(1f / 60f);
+        Assert.Equal(1, clicks);
+    }
+}
