@@ -20,5 +20,6 @@ public static class SceneCatalogue
         app.Scenes.Register(SceneDefinition.Of("rig-aim", RigShowcase.Aimed));
         app.Scenes.Register(SceneDefinition.Of("rig-hands", RigShowcase.Hands));
         app.Scenes.Register(SceneDefinition.Of("player", PlayerScene.Build));
+        app.Scenes.Register(SceneDefinition.Of("range", RangeScene.Build));
     }
 }
