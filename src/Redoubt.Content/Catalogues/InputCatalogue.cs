@@ -32,12 +32,11 @@ public static class InputCatalogue
                     Sensitivity = LookScale,
                     Look = true,
                 },
-                // Mouse units count y down the desk; the axis is positive pushing the mouse away, which looks up.
                 new()
                 {
                     Name = "Mouse Y",
                     Source = AxisSource.MouseY,
-                    Sensitivity = -LookScale,
+                    Sensitivity = LookScale,
                     Look = true,
                 },
                 new() { Name = "Mouse ScrollWheel", Source = AxisSource.Wheel },

@@ -141,6 +141,7 @@ public sealed class RangeTarget : Component, IDamageable
 public sealed class RangeControls : Component
 {
     bool m_CaptureClick;
+    bool m_CapturedThisFrame;
     bool m_Armed;
 
     protected override void OnFrame()
@@ -152,6 +153,7 @@ public sealed class RangeControls : Component
         {
             input.CursorLocked = true;
             m_CaptureClick = true;
+            m_CapturedThisFrame = true;
         }
         if (App.FindObjectOfType<Player>() is not { } player)
             return;
@@ -172,9 +174,12 @@ public sealed class RangeControls : Component
         controls.aimButtonPressed = captured && input.GetButton("AlternateUse");
         if (!captured)
             return;
-        if (m_CaptureClick)
-            m_CaptureClick = input.GetButton("Fire");
-        else if (input.GetButton("Fire"))
+        // The capturing press fires nothing until it is let go; a fresh press fires at once.
+        if (m_CapturedThisFrame)
+            m_CapturedThisFrame = false;
+        else if (m_CaptureClick && (!input.GetButton("Fire") || input.GetButtonDown("Fire")))
+            m_CaptureClick = false;
+        if (!m_CaptureClick && input.GetButton("Fire"))
             controls.Fire();
         if (input.GetButtonDown("Reload"))
             controls.Reload();

@@ -134,7 +134,7 @@ public static class CarbineEquipment
             {
                 MuzzleFlashPrefab = WeaponEffects.MuzzleFlash,
                 MuzzleFlashOffset = new Vector3(0, 0, 0.004f),
-                MuzzleFlashRandomScale = new Vector2(0.8f, 1.3f),
+                MuzzleFlashRandomScale = new Vector2(0.55f, 0.95f),
                 MuzzleFlashRandomRot = new Vector3(0, 0, 45f),
                 TracerPrefab = WeaponEffects.Tracer,
             },
@@ -142,8 +142,11 @@ public static class CarbineEquipment
             {
                 CasingPrefab = WeaponEffects.Casing,
                 SpawnDelay = 0.02f,
+                CasingScale = 0.8f,
                 Spin = 30f,
-                SpawnVelocity = new Vector3(2.4f, 1.5f, -0.3f),
+                // Aimed, the port sits by the cheek: the brass starts a hand further out.
+                AimSpawnOffset = new Vector3(0.06f, -0.02f, 0.1f),
+                SpawnVelocity = new Vector3(3.2f, 1.8f, -0.2f),
             },
             MagazineEjection = new ProjectileWeaponVFXInfo.MagazineEjectionInfo
             {

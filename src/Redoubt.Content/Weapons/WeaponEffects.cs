@@ -18,8 +18,11 @@ public static class WeaponEffects
     public const float FlashSeconds = 0.05f;
 
     /// <summary>Metres a second, and metres after which a tracer has burnt out.</summary>
-    public const float TracerSpeed = 420f;
+    public const float TracerSpeed = 260f;
     public const float TracerReach = 60f;
+
+    /// <summary>Seconds a tracer takes over its first 8 m, so that even a slow frame shows it leaving the muzzle.</summary>
+    const float Launch = 0.05f;
 
     static readonly Color Brass = Color.Hex("#C9A24A");
     static readonly Color BrassDark = Color.Hex("#8F6E2C");
@@ -56,12 +59,9 @@ public static class WeaponEffects
         }
     }
 
+    /// <summary>Blended rather than added, so that the streak still shows orange over bright sand.</summary>
     static Material TracerMaterial =>
-        s_Tracer ??= new Material("Tracer")
-        {
-            Shading = Shading.Additive,
-            Color = Color.Hex("#FFD27A"),
-        };
+        s_Tracer ??= new Material("Tracer") { Shading = Shading.Transparent };
 
     static Material BrassMaterial => s_Brass ??= new Material("Brass") { Shading = Shading.Lit };
 
@@ -75,17 +75,20 @@ public static class WeaponEffects
             new ClipTrack
             {
                 Path = "Star",
+                // Full at once and shrinking: even a slow frame, up to the longest a frame can be, shows some of it.
                 Scale = Vector3Curve.Linear(
-                    (0f, new Vector3(0.8f)),
-                    (0.02f, new Vector3(1.1f, 1.1f, 1.2f)),
-                    (FlashSeconds, new Vector3(0.2f, 0.2f, 0.4f)),
-                    (FlashSeconds + 0.001f, Vector3.Zero),
+                    (0f, new Vector3(1.1f, 1.1f, 1.2f)),
+                    (0.025f, Vector3.One),
+                    (FlashSeconds, new Vector3(0.45f, 0.45f, 0.6f)),
+                    (0.1f, new Vector3(0.1f)),
+                    (0.1001f, Vector3.Zero),
                     (0.2f, Vector3.Zero)
                 ),
             },
         ],
     };
 
+    /// <summary>Out of the muzzle short and slow enough to be seen, then off at full speed, gone at its reach.</summary>
     static readonly AnimationClip TracerClip = new("Tracer")
     {
         Tracks =
@@ -94,15 +97,16 @@ public static class WeaponEffects
             {
                 Path = "Streak",
                 Position = Vector3Curve.Linear(
-                    (0f, new Vector3(0, 0, 1.5f)),
-                    (TracerReach / TracerSpeed, new Vector3(0, 0, TracerReach)),
+                    (0f, new Vector3(0, 0, 0.6f)),
+                    (Launch, new Vector3(0, 0, 8f)),
+                    (Launch + (TracerReach - 8f) / TracerSpeed, new Vector3(0, 0, TracerReach)),
                     (1f, new Vector3(0, 0, TracerReach))
                 ),
                 Scale = Vector3Curve.Linear(
-                    (0f, new Vector3(1, 1, 0.4f)),
-                    (0.02f, Vector3.One),
-                    (TracerReach / TracerSpeed, Vector3.One),
-                    (TracerReach / TracerSpeed + 0.001f, Vector3.Zero),
+                    (0f, new Vector3(1, 1, 0.1f)),
+                    (Launch, Vector3.One),
+                    (Launch + (TracerReach - 8f) / TracerSpeed, Vector3.One),
+                    (Launch + 0.001f + (TracerReach - 8f) / TracerSpeed, Vector3.Zero),
                     (1f, Vector3.Zero)
                 ),
             },
@@ -140,11 +144,11 @@ public static class WeaponEffects
                 new LineRenderer
                 {
                     UseWorldSpace = false,
-                    Positions = [new Vector3(0, 0, -2.4f), Vector3.Zero],
-                    Width = 0.012f,
-                    EndWidth = 0.035f,
-                    StartColor = Color.Hex("#FF8A1E").WithAlpha(0f),
-                    EndColor = Color.Hex("#FFF0B0"),
+                    Positions = [new Vector3(0, 0, -6f), Vector3.Zero],
+                    Width = 0.03f,
+                    EndWidth = 0.12f,
+                    StartColor = Color.Hex("#FF7A1A").WithAlpha(0f),
+                    EndColor = Color.Hex("#FFD24A"),
                     Material = TracerMaterial,
                     CastShadows = false,
                 }
@@ -208,32 +212,53 @@ public static class WeaponEffects
         }
     );
 
-    /// <summary>Four petals round the bore and a disc facing back at the shooter, hot at the centre.</summary>
+    /// <summary>
+    /// Petals along the bore for a view from the side, a ragged star across it for the view down
+    /// the barrel, and a hot disc at the centre.
+    /// </summary>
     static MeshBuilder FlashMesh()
     {
         var b = new MeshBuilder();
+        void TwoSided(Vector3 a, Vector3 c, Vector3 d, Color ca, Color cc, Color cd)
+        {
+            b.Triangle(a, c, d, ca, cc, cd);
+            b.Triangle(a, d, c, ca, cd, cc);
+        }
         for (var i = 0; i < 4; i++)
         {
             var turn = Matrix4x4.CreateRotationZ(i * MathF.PI / 4f);
             Vector3 At(float x, float z) => Vector3.Transform(new Vector3(x, 0, z), turn);
-            const float w = 0.028f;
-            const float l = 0.13f;
-            b.Triangle(At(-w, 0.005f), At(0, l), At(0, 0), FlashEdge, FlashEdge, FlashCore);
-            b.Triangle(At(0, 0), At(0, l), At(w, 0.005f), FlashCore, FlashEdge, FlashEdge);
-            b.Triangle(At(-w, 0.005f), At(0, 0), At(0, l), FlashEdge, FlashCore, FlashEdge);
-            b.Triangle(At(0, 0), At(w, 0.005f), At(0, l), FlashCore, FlashEdge, FlashEdge);
+            const float w = 0.05f;
+            const float l = 0.26f;
+            TwoSided(At(-w, 0.02f), At(0, l), At(0, 0), FlashEdge, FlashEdge, FlashCore);
+            TwoSided(At(0, 0), At(0, l), At(w, 0.02f), FlashCore, FlashEdge, FlashEdge);
+        }
+        const int spikes = 7;
+        for (var i = 0; i < spikes; i++)
+        {
+            var a = i * MathF.Tau / spikes;
+            var reach = i % 2 == 0 ? 0.17f : 0.11f;
+            var tip = new Vector3(MathF.Cos(a) * reach, MathF.Sin(a) * reach, 0.04f);
+            var side = new Vector3(-MathF.Sin(a), MathF.Cos(a), 0) * 0.025f;
+            var root = new Vector3(0, 0, 0.015f);
+            TwoSided(root + side, tip, root - side, FlashCore, FlashEdge * 0.7f, FlashCore);
         }
         const int rim = 10;
-        const float r = 0.035f;
+        const float r = 0.055f;
         for (var i = 0; i < rim; i++)
         {
             var a0 = i * MathF.Tau / rim;
             var a1 = (i + 1) * MathF.Tau / rim;
             var p0 = new Vector3(MathF.Cos(a0) * r, MathF.Sin(a0) * r, 0.01f);
             var p1 = new Vector3(MathF.Cos(a1) * r, MathF.Sin(a1) * r, 0.01f);
-            var c = new Vector3(0, 0, 0.012f);
-            b.Triangle(c, p0, p1, FlashCore, FlashEdge * 0.6f, FlashEdge * 0.6f);
-            b.Triangle(c, p1, p0, FlashCore, FlashEdge * 0.6f, FlashEdge * 0.6f);
+            TwoSided(
+                new Vector3(0, 0, 0.012f),
+                p0,
+                p1,
+                FlashCore,
+                FlashEdge * 0.8f,
+                FlashEdge * 0.8f
+            );
         }
         return b;
     }

@@ -90,7 +90,7 @@ public sealed class PlayerSceneTests : IDisposable
         for (var i = 0; i < 20; i++)
         {
             m_App.Input.Enqueue(
-                new InputEvent(InputEventKind.PointerMove, Delta: new Vector2(30, 10))
+                new InputEvent(InputEventKind.PointerMove, Delta: new Vector2(30, -10))
             );
             Frames(1);
         }

@@ -82,12 +82,12 @@ public sealed class RangeSceneTests : IDisposable
                 * MathX.Rad2Deg;
             if (MathF.Abs(yaw) < 0.05f && MathF.Abs(pitch) < 0.05f)
                 return;
-            // The camera turns by its sensitivity for every look unit, and a unit is 1/0.03 mouse units.
+            // The camera turns by its sensitivity for every look unit, a unit is 1/0.03 mouse units, and pushing the mouse away (up) looks up.
             var perUnit = 5f * 0.03f;
             m_App.Input.Enqueue(
                 new InputEvent(
                     InputEventKind.PointerMove,
-                    Delta: new Vector2(yaw / perUnit, pitch / perUnit)
+                    Delta: new Vector2(yaw / perUnit, -pitch / perUnit)
                 )
             );
             Frames(2);
