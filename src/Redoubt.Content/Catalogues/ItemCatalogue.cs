@@ -28,8 +28,10 @@ public static class ItemCatalogue
     /// <summary>Adds the item database to the application's assets.</summary>
     public static void Register(Application app) => app.Assets.Add("ItemDatabase", Build());
 
-    public static ItemDatabase Build() =>
-        new()
+    /// <summary>The database with every definition's category written, as the containers' admission reads it.</summary>
+    public static ItemDatabase Build()
+    {
+        var database = new ItemDatabase
         {
             m_ItemProperties =
             [
@@ -132,6 +134,9 @@ public static class ItemCatalogue
                 },
             ],
         };
+        database.Refresh();
+        return database;
+    }
 
     static ItemInfo Gun(string name, int id, int magazine, float fireMode, string description) =>
         new()

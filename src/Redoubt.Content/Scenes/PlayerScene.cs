@@ -1,6 +1,7 @@
 using System.Numerics;
 using Redoubt.Content.Levels;
 using Redoubt.Content.Models;
+using Redoubt.Content.Templates;
 using Redoubt.Engine;
 using Tessark;
 
@@ -13,7 +14,7 @@ namespace Redoubt.Content;
 public static class PlayerScene
 {
     /// <summary>The view's height above the feet while standing.</summary>
-    public const float EyeHeight = 1.6f;
+    public const float EyeHeight = PlayerTemplate.EyeHeight;
 
     public static void Build(Scene scene)
     {
@@ -98,160 +99,5 @@ public static class PlayerScene
     }
 
     /// <summary>The player with its capsule, view, vitals and controls, feet at a point.</summary>
-    public static SceneObject Player(Vector3 feet)
-    {
-        var controller = new CharacterController
-        {
-            Radius = 0.35f,
-            Height = 1.8f,
-            Center = new Vector3(0f, 0.9f, 0f),
-            SlopeLimit = 50f,
-            StepOffset = 0.4f,
-        };
-        var camera = new Camera
-        {
-            FieldOfView = 60f,
-            NearClip = 0.05f,
-            FarClip = 1600f,
-        };
-        var physics = new CameraPhysicsHandler
-        {
-            m_SpringController = new SpringControlInfo
-            {
-                SpringLerpSpeed = 25f,
-                SpringForceMultiplier = 1f,
-            },
-            m_CameraPhysicsPreset = Motion(),
-        };
-        var view = new SceneObject("Camera") { Tag = "MainCamera" }.With(
-            camera,
-            new AudioListener(),
-            physics
-        );
-        var look = new SceneObject("Look");
-        look.Add(view);
-        var height = new SceneObject("Height").With(
-            new RootHeightHandler
-            {
-                m_CrouchState = new HeightChangeState
-                {
-                    CameraOffset = -0.7f,
-                    Easing = new EasingOptions { Duration = 0.3f },
-                },
-                m_ProneState = new HeightChangeState
-                {
-                    CameraOffset = -1.2f,
-                    Easing = new EasingOptions { Duration = 0.5f },
-                },
-            }
-        );
-        height.Transform.LocalPosition = new Vector3(0f, EyeHeight, 0f);
-        height.Add(look);
-
-        var headBody = new Rigidbody { Mass = 4f };
-        var head = new SceneObject("Head").With(headBody, new SphereCollider { Radius = 0.15f });
-        head.Transform.LocalPosition = new Vector3(0f, EyeHeight, 0f);
-        head.SetActive(false);
-
-        var player = new SceneObject("Player") { Tag = "Player" };
-        var cameraRig = new PlayerCamera
-        {
-            m_LookRoot = look.Transform,
-            m_PlayerRoot = player.Transform,
-            m_WorldCamera = camera,
-            m_CameraPhysicsHandler = physics,
-            // The look follows the mouse without lag.
-            m_SmoothSteps = 1,
-        };
-        look.AddComponent(cameraRig);
-        var input = new PlayerInput_PC();
-        var movement = new PlayerMovement
-        {
-            m_Controller = controller,
-            m_CoreMovement = new CoreMovementModule { AntiBumpFactor = 1f },
-            m_CrouchState = new LowerHeightStateModule
-            {
-                SpeedMultiplier = 4.5f,
-                ControllerHeight = 1.2f,
-            },
-            m_ProneState = new LowerHeightStateModule
-            {
-                SpeedMultiplier = 4.5f,
-                ControllerHeight = 0.8f,
-                TransitionDuration = 0.5f,
-            },
-        };
-        player.With(
-            new Player { m_PlayerCamera = cameraRig },
-            controller,
-            movement,
-            new PlayerVitals(),
-            input,
-            new EntityDamageDealer(),
-            new PlayerDeath
-            {
-                m_Head = headBody,
-                m_BehavioursToDisable = [input, movement, cameraRig],
-                m_CollidersToDisable = [controller],
-            },
-            new CameraFOVHandler
-            {
-                m_IdleCameraFOV = Fov(90f),
-                m_RunCameraFOV = Fov(96f),
-                m_CrouchCameraFOV = Fov(86f),
-                m_ProneCameraFOV = Fov(84f),
-                m_AimCameraFOV = Fov(60f),
-            }
-        );
-        player.Add(height);
-        player.Add(head);
-        player.Transform.LocalPosition = feet;
-        return player;
-    }
-
-    static FOVCameraState Fov(float degrees) => new() { TargetFOV = degrees, FOVSetSpeed = 60f };
-
-    /// <summary>A light bob while walking, a heavier one running, kicks on jumps and landings.</summary>
-    static CameraPhysicsPreset Motion() =>
-        new()
-        {
-            Jump = new JumpModule
-            {
-                PositionForce = new SpringForce(new Vector3(0f, -1.5f, 0f), 4),
-                RotationForce = new SpringForce(new Vector3(6f, 0f, 0f), 4),
-            },
-            FallImpact = new FallImpactForces
-            {
-                FallImpactRange = new Vector2(3f, 15f),
-                PosForce = new SpringForce(new Vector3(0f, -0.08f, 0f), 3),
-                RotForce = new SpringForce(new Vector3(4f, 0f, 0f), 3),
-            },
-            GetHitForce = new SimpleSpringForce(0.05f, 2f, 2),
-            WalkState = new CameraMotionState
-            {
-                Bob = new BobModule
-                {
-                    PositionAmplitude = new Vector3(2f, 3f, 0f),
-                    RotationAmplitude = new Vector3(4f, 2f, 1f),
-                },
-                StepForce = new StepForceModule
-                {
-                    PositionForce = new SpringForce(new Vector3(0f, -6f, 0f), 2),
-                    RotationForce = new SpringForce(new Vector3(0.3f, 0f, 0f), 2),
-                },
-            },
-            RunState = new CameraMotionState
-            {
-                Bob = new BobModule
-                {
-                    PositionAmplitude = new Vector3(4f, 6f, 0f),
-                    RotationAmplitude = new Vector3(8f, 4f, 2f),
-                },
-                StepForce = new StepForceModule
-                {
-                    PositionForce = new SpringForce(new Vector3(0f, -12f, 0f), 2),
-                    RotationForce = new SpringForce(new Vector3(0.6f, 0f, 0f), 2),
-                },
-            },
-        };
+    public static SceneObject Player(Vector3 feet) => PlayerTemplate.Build(feet);
 }

@@ -22,6 +22,7 @@ public static class SceneCatalogue
         app.Scenes.Register(SceneDefinition.Of("player", PlayerScene.Build));
         app.Scenes.Register(SceneDefinition.Of("soldiers-fight", SoldierFight.Build));
         HudShowcase.Register(app);
+        app.Scenes.Register(SceneDefinition.Of("range", RangeScene.Build));
     }
 
     /// <summary>The scene that holds all ten levels.</summary>

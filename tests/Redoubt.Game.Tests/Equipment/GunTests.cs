@@ -119,6 +119,34 @@ public sealed class GunTests
     }
 
     [Fact]
+    public void A_reload_plays_its_sounds_and_camera_forces_once_and_ends_its_duration_after_the_request()
+    {
+        using var t = new GameTestApp();
+        var rig = WeaponRig.Build(
+            t,
+            g =>
+            {
+                g.Reloading.ReloadDuration = 1f;
+                g.Reloading.ReloadSounds =
+                [
+                    new DelayedSound { Delay = 0.3f },
+                    new DelayedSound { Delay = 0.6f },
+                ];
+            }
+        );
+        rig.Carbine.GetProperty("Ammo")!.Integer = 10;
+        rig.Armed();
+        var start = t.App.Clock.Time;
+        Assert.True(rig.Player.Reload.TryStart());
+        t.Frames(3);
+        Assert.Equal(2, rig.Handler.QueuedSoundCount);
+        while (rig.Player.Reload.Active)
+            t.Frames(1);
+        Assert.InRange(t.App.Clock.Time - start, 1f, 1f + 1.5f / 60f);
+        Assert.Equal(30, rig.Magazine);
+    }
+
+    [Fact]
     public void A_reload_is_refused_with_a_full_magazine_or_an_empty_reserve()
     {
         using var t = new GameTestApp();

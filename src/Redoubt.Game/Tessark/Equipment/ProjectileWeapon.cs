@@ -287,6 +287,8 @@ public abstract class ProjectileWeapon : EquipmentItem
         }
         else
         {
+            // The request begins the loop itself, so the first poll neither replays nor retimes it.
+            m_ReloadLoopStarted = true;
             m_ReloadLoopEndTime = now + r.ReloadDuration;
             h?.Animator_SetTrigger(m_ReloadAnim);
             cam?.PlayDelayedCameraForces(r.ReloadLoopCamForces);
