@@ -8,7 +8,7 @@ namespace Redoubt.Desktop;
 
 static class Program
 {
-    static int Main(string[] args) => Run(args, SceneCatalogue.RegisterAll);
+    static int Main(string[] args) => Run(args, SceneCatalogue.RegisterAll, SceneCatalogue.Open);
 
     /// <summary>Parses the command line; prints the reason and the usage and gives null when it is wrong.</summary>
     public static Options? Parse(string[] args, TextWriter error)
@@ -97,6 +97,11 @@ static class Program
         );
     }
 
+    /// <summary>A level by its number, 1 to 10, which opens the levels' scene.</summary>
+    static bool IsLevelNumber(string name) =>
+        int.TryParse(name, NumberStyles.None, CultureInfo.InvariantCulture, out var n)
+        && n is >= 1 and <= 10;
+
     static Vector2? ParseSize(string text)
     {
         var parts = text.Split('x', 'X');
@@ -112,7 +117,11 @@ static class Program
     }
 
     /// <summary>The whole program: the command line, the window and the game's scenes from <paramref name="register"/>.</summary>
-    public static int Run(string[] args, Action<Application> register)
+    public static int Run(
+        string[] args,
+        Action<Application> register,
+        Action<Application, string>? open = null
+    )
     {
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
@@ -122,7 +131,7 @@ static class Program
             return wantsHelp ? 0 : 1;
         try
         {
-            return RunGame(options, register);
+            return RunGame(options, register, open ?? ((app, name) => app.Scenes.Load(name)));
         }
         catch (StartupException e)
         {
@@ -131,7 +140,11 @@ static class Program
         }
     }
 
-    static int RunGame(Options options, Action<Application> register)
+    static int RunGame(
+        Options options,
+        Action<Application> register,
+        Action<Application, string> open
+    )
     {
         try
         {
@@ -147,8 +160,11 @@ static class Program
         using var app = new Application(Environment.TickCount);
         app.InstallerName = options.Installer;
         app.Log.AddListener((level, message) => log.WriteLine($"{level}: {message}"));
+        // A scene opened by name plays on a throw-away profile; the game proper keeps its own.
+        if (options.Scene is null)
+            app.OpenProfile(options.DataDir);
         register(app);
-        if (options.Scene is { } name && app.Scenes.IndexOf(name) < 0)
+        if (options.Scene is { } name && app.Scenes.IndexOf(name) < 0 && !IsLevelNumber(name))
             throw new StartupException($"There is no scene called '{name}'.");
         using var window = new Window(
             "Redoubt",
@@ -160,7 +176,7 @@ static class Program
         app.Log.Info($"Window open at {window.PixelSize.Width}x{window.PixelSize.Height} pixels.");
         app.Draw = () => window.Present(app);
         if (options.Scene is { } scene)
-            app.Scenes.Load(scene);
+            open(app, scene);
         else if (app.Scenes.Count > 0)
             app.Scenes.Load(0);
         window.Run(app, options);

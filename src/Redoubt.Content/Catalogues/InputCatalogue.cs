@@ -67,4 +67,38 @@ public static class InputCatalogue
 
     /// <summary>Makes the table the one that the application's named axes and buttons read.</summary>
     public static void Install(Application app) => app.Input.Bindings = Bindings;
+
+    // Initialised before the table below, which reads it.
+    static readonly HashSet<string> s_ButtonKeyed =
+    [
+        "Crouch",
+        "Prone",
+        "ChangeUseMode",
+        "Heal",
+        "Reload",
+        "Grenade",
+        "AirStrike",
+        "Minigun",
+        "Turret",
+    ];
+
+    /// <summary>
+    /// In a level the on-screen buttons carry the keys of the actions they stand for, so that a
+    /// hidden, locked or cooling button ignores its key too: those keys leave the table.
+    /// </summary>
+    public static InputBindings LevelBindings { get; } =
+        new()
+        {
+            Axes = Bindings.Axes,
+            Buttons =
+            [
+                .. Bindings.Buttons.Select(b =>
+                    s_ButtonKeyed.Contains(b.Name)
+                        ? new ButtonBinding { Name = b.Name, MouseButtons = b.MouseButtons }
+                        : b
+                ),
+            ],
+        };
+
+    public static void InstallForLevel(Application app) => app.Input.Bindings = LevelBindings;
 }

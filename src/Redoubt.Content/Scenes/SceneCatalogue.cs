@@ -11,7 +11,8 @@ public static class SceneCatalogue
     {
         Catalogues.ItemCatalogue.Register(app);
         Catalogues.SurfaceCatalogue.Register(app);
-        app.Scenes.Register(SceneDefinition.Of("1", FirstWatch.Build));
+        app.Scenes.Register(SceneDefinition.Of(Gameplay, GameplayScene.Build));
+        app.Scenes.Register(SceneDefinition.Of("position", FirstWatch.Build));
         app.Scenes.Register(SceneDefinition.Of("props", PropShowcase.Build));
         app.Scenes.Register(SceneDefinition.Of("surfaces", SurfaceShowcase.Build));
         app.Scenes.Register(SceneDefinition.Of("soldiers", SoldierShowcase.Field));
@@ -45,7 +46,18 @@ public static class SceneCatalogue
         )
         {
             var index = Math.Clamp(level - 1, 0, CustomPlayerProfile.LevelCount - 1);
-            app.Profile.SetInt(CustomPlayerProfile.selected_Level, index);
+            var profile = app.Profile;
+            // A level opened straight away plays as one after the tutorial, with the first gun.
+            if (profile.GetInt(CustomPlayerProfile.played_Before) == 0)
+            {
+                profile.SetInt(CustomPlayerProfile.played_Before, 1);
+                profile.SetInt(CustomPlayerProfile.PurchasedGun(0), 1);
+            }
+            profile.SetInt(
+                CustomPlayerProfile.unlocked_Levels,
+                Math.Max(profile.GetInt(CustomPlayerProfile.unlocked_Levels), index + 1)
+            );
+            profile.SetInt(CustomPlayerProfile.selected_Level, index);
             app.Scenes.Load(Gameplay);
             return;
         }

@@ -15,7 +15,8 @@ sealed class AimControl(SeededRandom random)
     /// <summary>How far off a person's aim settles, in degrees.</summary>
     public const float AimError = 1f;
 
-    float m_DegreesPerUnit = 0.1f;
+    // Per axis and signed: which way the view turns for a unit of mouse is learnt, not assumed.
+    Vector2 m_DegreesPerUnit = new(0.1f, 0.1f);
     Vector2 m_LastSent;
     Vector2 m_LastAngles;
     bool m_HaveLast;
@@ -56,7 +57,7 @@ sealed class AimControl(SeededRandom random)
             error = Vector2.Normalize(error) * most;
         // Half the remaining error a frame, as a hand eases in.
         var turn = error.Length() < 4f ? error * 0.5f : error;
-        var units = turn / m_DegreesPerUnit;
+        var units = new Vector2(turn.X / m_DegreesPerUnit.X, turn.Y / m_DegreesPerUnit.Y);
         m_LastSent = units;
         m_LastAngles = angles;
         m_HaveLast = true;
@@ -68,15 +69,24 @@ sealed class AimControl(SeededRandom random)
 
     void Learn(Vector2 angles)
     {
-        if (!m_HaveLast || m_LastSent.Length() < 2f)
+        if (!m_HaveLast)
             return;
         var moved = new Vector2(
             MathX.DeltaAngle(m_LastAngles.X, angles.X),
             angles.Y - m_LastAngles.Y
         );
-        var along = Vector2.Dot(moved, Vector2.Normalize(m_LastSent));
-        var gain = along / m_LastSent.Length();
-        if (gain > 1e-4f && gain < 10f)
-            m_DegreesPerUnit = float.Lerp(m_DegreesPerUnit, gain, 0.3f);
+        m_DegreesPerUnit.X = LearnAxis(m_DegreesPerUnit.X, m_LastSent.X, moved.X);
+        m_DegreesPerUnit.Y = LearnAxis(m_DegreesPerUnit.Y, m_LastSent.Y, moved.Y);
+    }
+
+    static float LearnAxis(float gain, float sent, float moved)
+    {
+        if (MathF.Abs(sent) < 2f || MathF.Abs(moved) < 1e-3f)
+            return gain;
+        var seen = moved / sent;
+        if (MathF.Abs(seen) is < 1e-4f or > 10f)
+            return gain;
+        // A reversed axis shows at once; a size is learnt gradually.
+        return MathF.Sign(seen) != MathF.Sign(gain) ? seen : float.Lerp(gain, seen, 0.3f);
     }
 }

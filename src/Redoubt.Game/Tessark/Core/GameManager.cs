@@ -100,6 +100,9 @@ public sealed class GameManager : Singleton<GameManager>
 
     public Player? CurrentPlayer { get; set; }
 
+    /// <summary>The heads-up display of the loaded scene.</summary>
+    public Tessark.UserInterface.UIManager? CurrentInterface { get; set; }
+
     /// <summary>Set by the first victory or defeat; later outcomes start nothing.</summary>
     public bool LevelEnded { get; private set; }
 
@@ -138,7 +141,16 @@ public sealed class GameManager : Singleton<GameManager>
         m_OnSceneLoaded = null;
     }
 
-    void OnSceneLoaded(Scene scene) => CurrentPlayer = scene.FindObjectOfType<Player>() ?? player;
+    /// <summary>On every scene load: the scene's player and interface, and the interface bound to the player.</summary>
+    void OnSceneLoaded(Scene scene)
+    {
+        CurrentPlayer = scene.FindObjectOfType<Player>() ?? player;
+        CurrentInterface = scene.FindObjectOfType<Tessark.UserInterface.UIManager>(
+            includeInactive: true
+        );
+        if (CurrentPlayer is { } p)
+            CurrentInterface?.AttachToPlayer(p);
+    }
 
     protected override void OnFirstFrame()
     {

@@ -1,0 +1,274 @@
+using System.Numerics;
+using Redoubt.Content.Catalogues;
+using Redoubt.Content.Levels;
+using Redoubt.Content.Sounds;
+using Redoubt.Content.Templates;
+using Redoubt.Engine;
+using Tessark;
+using Tessark.Pooling;
+using Tessark.Surfaces;
+
+namespace Redoubt.Content;
+
+/// <summary>
+/// The one scene that holds the levels: the battlefield, the player in its position, the level
+/// controller with every level's record, the timer, the heads-up display with its buttons, the
+/// pause and end panels, the enemy spawners, and the services the fight needs.
+/// </summary>
+public static class GameplayScene
+{
+    /// <summary>Soldiers each of the two spawners sends; between them, the first level's kill target.</summary>
+    static readonly int[] s_SpawnerSupply = [8, 7];
+
+    /// <summary>Seconds between a spawner's soldiers.</summary>
+    const float SpawnInterval = 4f;
+
+    /// <summary>Where soldiers appear, in the folds of the dunes out of the position's sight.</summary>
+    static readonly Vector2[][] s_SpawnPoints =
+    [
+        [new(-30f, -40f), new(-52f, -28f)],
+        [new(10f, -30f), new(40f, -45f)],
+    ];
+
+    public static void Build(Scene scene)
+    {
+        var app = Application.Current;
+        InputCatalogue.InstallForLevel(app);
+        FirstWatch.Build(scene);
+        // The level's fixed look-around view gives way to the player's own.
+        if (scene.Find("Main Camera") is { } fixedView)
+            app.DestroyNow(fixedView);
+        var grid = FirstWatch.Grid();
+        var ground = PlayerScene.GroundCollider(grid);
+        ground.Tag = "Ground";
+        scene.Add(ground);
+        AddCover(scene);
+        app.NavGrid = SoldierFight.Navigation();
+
+        var eye = FirstWatch.Eye(grid);
+        var feet = eye - new Vector3(0f, FirstWatch.EyeHeight, 0f);
+        var player = PlayerTemplate.Build(feet);
+        var hub = player.GetComponent<Player>()!;
+        var input = player.GetComponent<PlayerInput_PC>()!;
+        var loadout = player.AddComponent(
+            new WeaponsAndConsumables { player = hub, playerInput = input }
+        );
+        scene.Add(player);
+
+        var target = new SceneObject("Player Target") { Tag = "PlayerTargetTransform" };
+        target.Transform.LocalPosition = eye - new Vector3(0, 0.4f, 0);
+        scene.Add(target);
+        var start = new SceneObject("Player Start");
+        start.Transform.LocalPosition = feet;
+        var targetPlace = new SceneObject("Target Place");
+        targetPlace.Transform.LocalPosition = target.Transform.LocalPosition;
+
+        var hud = Hud.Build(scene);
+        var panels = hud.Root;
+        var pause = Panels.Pause(panels);
+        var victory = Panels.Victory(panels);
+        var defeat = Panels.Defeat(panels);
+        foreach (var p in new[] { pause.Root, victory.Root, defeat.Root })
+            p.SetActive(false);
+
+        var loading = new LoadingPanel();
+        var loadingObject = new SceneObject("Loading").With(loading);
+        loadingObject.SetActive(false);
+        var sounds = SoundCatalogue.Of(app);
+        var music = new AudioSource { IgnoreListenerPause = true, Output = app.Audio.Music };
+        var soundManager = new SoundManager
+        {
+            audioSource = music,
+            victoryClip = sounds.First("music/victory"),
+            buttonTapClip = sounds.First("ui/click"),
+            purchaseClip = sounds.First("ui/purchase"),
+            audio2x = sounds.First("ui/reward"),
+            defaultAudioVolume = 0.8f,
+        };
+
+        var victoryPanel = victory.Root.AddComponent(
+            new FinishPanel
+            {
+                loadingPanel = loading,
+                soundManager = soundManager,
+                cash = victory.Cash,
+                xp = victory.Xp,
+                loadingAdPanel = victory.LoadingAd,
+                connectivityIssuesPanel = victory.ConnectivityIssues,
+                rewardedAdbutton = victory.DoubleReward?.Root,
+            }
+        );
+        var defeatPanel = defeat.Root.AddComponent(
+            new FinishPanel
+            {
+                loadingPanel = loading,
+                soundManager = soundManager,
+                victory = false,
+                cash = defeat.Cash,
+                xp = defeat.Xp,
+                loadingAdPanel = defeat.LoadingAd,
+                connectivityIssuesPanel = defeat.ConnectivityIssues,
+            }
+        );
+        var pauseMenu = pause.Root.AddComponent(new PauseMenuScript { loadingPanel = loading });
+        var controls = new PlayControls
+        {
+            pausePanel = pause.Root,
+            blockingPanels = [victory.Root, defeat.Root, loadingObject],
+        };
+
+        var timer = new Timer { timeText = hud.Timer };
+        var damage = new PlayerDamage { entity = hub };
+        var buttons = new UIController
+        {
+            playerInput = input,
+            fpsPlayerWAC = loadout,
+            crosshair = hud.Crosshair.SceneObject,
+            airstrikeUIButton = hud.AirStrike.Root,
+            minigunButton = hud.Minigun.Root,
+            minigunButtonGlow = hud.MinigunGlow.SceneObject,
+            minigunButtonEnabler = hud.MinigunLock,
+            turretButton = hud.Turret.Root,
+            turretButtonGlow = hud.TurretGlow.SceneObject,
+            turretButtonEnabler = hud.TurretLock,
+            syringeUIGameObject = hud.Syringe.Root,
+            syringesAmount = hud.SyringeCount,
+            aimUIGO = hud.Aim.Button,
+            crouchUIGO = hud.Crouch.Button,
+            playerHealthBar = hud.HealthBar,
+            playerDamage = damage,
+        };
+        Wire(hud, pause, victory, defeat, buttons, victoryPanel, defeatPanel, pauseMenu, app);
+        // Grenades come with the throwing equipment; until the player carries any the button waits hidden.
+        hud.Grenade.Root.SetActive(false);
+
+        var area = new SceneObject("Level 1 Area");
+        // Woken by the level controller once it has chosen the level.
+        area.SetActive(false);
+        var levels = new LevelManager[LevelCatalogue.Plans.Count];
+        for (var i = 0; i < levels.Length; i++)
+            levels[i] = LevelCatalogue.Record(i, area, start.Transform, targetPlace.Transform);
+        var manager = new GameManager
+        {
+            playerModes = [player],
+            levels = levels,
+            levelInfo = LevelCatalogue.Build(),
+            timer = timer,
+            uiController = buttons,
+            victoryPanel = victory.Root,
+            defeatPanel = defeat.Root,
+            hitMarker = hud.HitMarker.SceneObject,
+            player = hub,
+        };
+        var controller = new SceneObject("Level Controller").With(
+            manager,
+            damage,
+            timer,
+            music,
+            soundManager
+        );
+        controller.Add(new SceneObject("Interface").With(buttons, controls));
+        foreach (var o in new[] { loadingObject, start, targetPlace, area })
+            controller.Add(o);
+        scene.Add(controller);
+        Spawners(area);
+
+        var flat = new AudioSource { IgnoreListenerPause = true, Output = app.Audio.Interface };
+        scene.Add(
+            new SceneObject("Services").With(
+                new PoolingManager(),
+                new SurfaceManager
+                {
+                    m_DefaultSurface = app.Assets.Load<SurfaceInfo>(
+                        SurfaceCatalogue.Folder + "sand"
+                    ),
+                },
+                flat,
+                new AudioUtils { m_2DAudioSource = flat }
+            )
+        );
+    }
+
+    /// <summary>The touch buttons and the panels' buttons call the level's behaviours.</summary>
+    static void Wire(
+        HudWidgets hud,
+        PausePanelWidgets pause,
+        FinishPanelWidgets victory,
+        FinishPanelWidgets defeat,
+        UIController buttons,
+        FinishPanel victoryPanel,
+        FinishPanel defeatPanel,
+        PauseMenuScript pauseMenu,
+        Application app
+    )
+    {
+        hud.Fire.Button.OnPress.Add(() => buttons.FiringButton(true));
+        hud.Fire.Button.OnRelease.Add(() => buttons.FiringButton(false));
+        hud.Aim.Button.OnClick.Add(buttons.ScopeToggle);
+        hud.Reload.Button.OnClick.Add(buttons.ReloadWeapon);
+        hud.Crouch.Button.OnClick.Add(buttons.CrouchToggle);
+        hud.Syringe.Button.OnClick.Add(buttons.Heal);
+        hud.Prone.Button.InputButton = "Prone";
+        hud.FireMode.Button.InputButton = "ChangeUseMode";
+        // Esc itself pauses through the level's controls; the on-screen button only opens the panel.
+        hud.Pause.Button.HotKey = Key.None;
+        hud.Pause.Button.OnClick.Add(() => pause.Root.SetActive(true));
+
+        pause.Resume.Button.OnClick.Add(() => pause.Root.SetActive(false));
+        pause.Restart.Button.OnClick.Add(pauseMenu.Restart);
+        pause.Home.Button.OnClick.Add(pauseMenu.Home);
+        // Esc closes the pause panel through the level's controls, so it is not the menu key here.
+        pause.Home.Button.HotKey = Key.None;
+
+        victory.Next?.Button.OnClick.Add(victoryPanel.Next);
+        victory.Restart.Button.OnClick.Add(victoryPanel.Restart);
+        victory.Home.Button.OnClick.Add(victoryPanel.HomeButton);
+        victory.DoubleReward?.Button.OnClick.Add(victoryPanel.Reward2X);
+        defeat.Restart.Button.OnClick.Add(defeatPanel.Restart);
+        defeat.Home.Button.OnClick.Add(defeatPanel.HomeButton);
+        _ = app;
+    }
+
+    /// <summary>Two spawners out of sight behind the dunes, sending riflemen up to the kill target.</summary>
+    static void Spawners(SceneObject area)
+    {
+        for (var s = 0; s < s_SpawnerSupply.Length; s++)
+        {
+            var spawner = new SceneObject($"Spawner {s + 1}");
+            var points = new List<Transform>();
+            foreach (var p in s_SpawnPoints[s])
+            {
+                var point = new SceneObject("Spawn Point");
+                point.Transform.LocalPosition = new Vector3(
+                    p.X,
+                    FirstWatchGround.Height(p.X, p.Y),
+                    p.Y
+                );
+                point.Transform.LocalRotation = MathX.Euler(0, 180f, 0);
+                spawner.Add(point);
+                points.Add(point.Transform);
+            }
+            spawner.AddComponent(
+                new EnemySpawner
+                {
+                    enemyPrefab = [SoldierTemplate.Rifleman],
+                    spawnPoints = [.. points],
+                    spawnInterval = SpawnInterval + s,
+                    enemiesToSpawn = s_SpawnerSupply[s],
+                    ignoreVisibility = true,
+                }
+            );
+            area.Add(spawner);
+        }
+    }
+
+    /// <summary>The position's sandbags and crates stop the player and the shots: each gets its own mesh as a collider.</summary>
+    static void AddCover(Scene scene)
+    {
+        if (scene.Find("Player Position") is not { } position)
+            return;
+        foreach (var r in position.GetComponentsInChildren<MeshRenderer>())
+            if (r.Mesh is { } mesh && r.SceneObject.GetComponent<Collider>() is null)
+                r.SceneObject.AddComponent(new MeshCollider { Mesh = mesh });
+    }
+}
