@@ -19,6 +19,19 @@ public static class SceneCatalogue
         app.Scenes.Register(SceneDefinition.Of("rig", RigShowcase.Hip));
         app.Scenes.Register(SceneDefinition.Of("rig-aim", RigShowcase.Aimed));
         app.Scenes.Register(SceneDefinition.Of("rig-hands", RigShowcase.Hands));
+        app.Scenes.Register(SceneDefinition.Of("arsenal", ArsenalShowcase.Table));
+        app.Scenes.Register(ArsenalShowcase.Rig("burst"));
+        app.Scenes.Register(ArsenalShowcase.Rig("burst", aiming: true));
+        app.Scenes.Register(ArsenalShowcase.Rig("marksman"));
+        app.Scenes.Register(ArsenalShowcase.Rig("marksman", aiming: true));
+        app.Scenes.Register(ArsenalShowcase.Rig("assault"));
+        app.Scenes.Register(ArsenalShowcase.Rig("assault", aiming: true));
+        app.Scenes.Register(ArsenalShowcase.Rig("lmg"));
+        app.Scenes.Register(ArsenalShowcase.Rig("lmg", aiming: true));
+        app.Scenes.Register(ArsenalShowcase.Rig("flare"));
+        app.Scenes.Register(ArsenalShowcase.Rig("flare", aiming: true));
+        app.Scenes.Register(ArsenalShowcase.Hands("rig-grenade", Weapons.FragGrenadeModel.Build));
+        app.Scenes.Register(ArsenalShowcase.Hands("rig-syringe", Weapons.SyringeModel.Build));
         app.Scenes.Register(SceneDefinition.Of("player", PlayerScene.Build));
     }
 }

@@ -176,4 +176,45 @@ static class GunParts
         // Turned a quarter round, the outline's x runs back along -z and its depth across +x.
         b.At(MeshBuilder.Pose(new Vector3(x - width * 0.5f, 0, 0), 90f))
             .Extrude([.. zy.Select(p => new Vector2(-p.X, p.Y))], width, color, bevel);
+
+    /// <summary>A leaf with a square notch: the sight line runs through the notch just over its floor.</summary>
+    public static void NotchSight(MeshBuilder b, float height, float z, float mount, Color color)
+    {
+        var floor = height - 0.003f;
+        b.At(0, (floor + mount) * 0.5f, z)
+            .Box(new Vector3(0.03f, MathF.Max(floor - mount, 0.004f), 0.008f), color, 0.001f);
+        foreach (var side in new[] { -1f, 1f })
+            b.At(side * 0.0095f, height, z).Box(new Vector3(0.011f, 0.006f, 0.008f), color);
+    }
+
+    /// <summary>
+    /// A box magazine, its top at the origin, in <paramref name="pieces"/> lengths that each
+    /// bend <paramref name="bend"/> degrees further forward as it drops.
+    /// </summary>
+    public static MeshBuilder Magazine(
+        int pieces,
+        float piece,
+        float bend,
+        Vector2 section,
+        Color body,
+        Color dark
+    )
+    {
+        var b = new MeshBuilder();
+        var at = Vector3.Zero;
+        for (var i = 0; i < pieces; i++)
+        {
+            var pitch = -bend * (i + 0.5f);
+            var down = Vector3.Transform(-Vector3.UnitY, MathX.Euler(pitch, 0, 0));
+            var centre = at + down * (piece * 0.5f);
+            b.At(centre, pitch).Box(new Vector3(section.X, piece * 1.04f, section.Y), body, 0.004f);
+            b.At(centre + new Vector3(section.X * 0.5f, 0, 0), pitch)
+                .Box(new Vector3(0.002f, 0.006f, section.Y * 0.7f), dark);
+            at += down * piece;
+        }
+        var last = -bend * pieces;
+        b.At(at, last)
+            .Box(new Vector3(section.X + 0.004f, 0.012f, section.Y + 0.008f), dark, 0.003f);
+        return b;
+    }
 }
