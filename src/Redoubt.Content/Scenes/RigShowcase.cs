@@ -27,7 +27,7 @@ public static class RigShowcase
         rig.GetComponent<Animator>()!.SetBool(CarbineClips.Aiming, aiming);
     }
 
-    static Transform MainCamera(Scene scene) =>
+    internal static Transform MainCamera(Scene scene) =>
         scene.Find("Main Camera")?.Transform
         ?? throw new InvalidOperationException("The first level has no main camera.");
 }

@@ -62,7 +62,8 @@ public static class SoldierShowcase
         return soldier;
     }
 
-    static void Desert(Scene scene)
+    /// <summary>Flat sand, far ridges, and the first level's sky and sun.</summary>
+    internal static void Desert(Scene scene)
     {
         var palette = Palette.Desert;
         Props.Palette = palette;

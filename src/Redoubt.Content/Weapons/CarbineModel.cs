@@ -20,6 +20,10 @@ public static class CarbineModel
     public static readonly Vector3 MagazineWell = new(0, -0.045f, 0.1f);
     public static readonly Vector3 ChargingHandle = new(0, 0.036f, -0.075f);
 
+    /// <summary>The middle of the pistol grip, and the handguard's axis under the left hand.</summary>
+    public static readonly Vector3 Grip = new(0, -0.11f, -0.04f);
+    public static readonly Vector3 Handguard = new(0, -0.002f, 0.33f);
+
     /// <summary>Where each wrist rests when the hands hold the gun: grip and handguard.</summary>
     public static readonly Vector3 WristR = new(0.035f, -0.125f, -0.085f);
     public static readonly Vector3 WristL = new(-0.028f, -0.06f, 0.27f);
@@ -30,28 +34,29 @@ public static class CarbineModel
     static readonly Color FurnitureDark = Color.Hex("#34332F");
     static readonly Color MagazineTan = Color.Hex("#8E7A55");
     static readonly Color MagazineDark = Color.Hex("#6F5F43");
-    static readonly Color Bore = Color.Hex("#111111");
+    static readonly Color Bore = GunParts.Bore;
     static readonly Color Glove = Color.Hex("#8A7250");
     static readonly Color GloveDark = Color.Hex("#6A5640");
     static readonly Color Sleeve = Color.Hex("#6B6C4B");
     static readonly Color SleeveDark = Color.Hex("#55573C");
 
-    static MeshBuilder At(this MeshBuilder b, float x, float y, float z) =>
-        b.At(MeshBuilder.Pose(new Vector3(x, y, z)));
-
-    static MeshBuilder At(this MeshBuilder b, Vector3 p) => b.At(MeshBuilder.Pose(p));
-
-    /// <summary>A cylinder lying along +z from a start, with <paramref name="segments"/> facets.</summary>
-    static MeshBuilder Tube(
-        this MeshBuilder b,
-        Vector3 start,
-        float radius,
-        float length,
-        int segments,
-        Color color
-    ) =>
-        b.At(MeshBuilder.Pose(start, 0, 90f))
-            .Lathe([new(radius, 0), new(radius, length)], segments, color, 180f / segments);
+    /// <summary>The carbine as the held rig and the clips see it.</summary>
+    public static readonly HeldGun Held = new()
+    {
+        Name = "Carbine",
+        SightHeight = SightHeight,
+        RearSightZ = RearSightZ,
+        FrontSightZ = FrontSightZ,
+        MuzzleZ = MuzzleZ,
+        MagazineWell = MagazineWell,
+        ChargingHandle = ChargingHandle,
+        Grip = Grip,
+        Fore = Handguard,
+        Body = Gun,
+        Magazine = Magazine,
+        Handle = ChargingHandleMesh,
+        Kick = new Kick(Back: 0.035f, Rise: 5f),
+    };
 
     /// <summary>Receiver, rail, stock, grip, handguard, barrel, sights and muzzle; not the magazine or the charging handle.</summary>
     public static MeshBuilder Gun()
@@ -72,8 +77,7 @@ public static class CarbineModel
         b.At(MeshBuilder.Pose(new Vector3(0, -0.066f, 0.028f), 0, 15f))
             .Box(new Vector3(0.006f, 0.026f, 0.006f), BlackLight);
         // Pistol grip, raked back.
-        b.At(MeshBuilder.Pose(new Vector3(0, -0.11f, -0.04f), 0, 22f))
-            .Box(new Vector3(0.032f, 0.105f, 0.045f), Furniture, 0.008f);
+        b.At(Grip, 22f).Box(new Vector3(0.032f, 0.105f, 0.045f), Furniture, 0.008f);
         // Buffer tube and stock.
         b.Tube(new Vector3(0, 0.0f, -0.29f), 0.016f, 0.24f, 8, Black);
         Vector2[] stock =
@@ -106,37 +110,9 @@ public static class CarbineModel
         foreach (var side in new[] { -1f, 1f })
             b.At(side * 0.0125f, 0, 0.648f).Box(new Vector3(0.004f, 0.006f, 0.03f), Bore);
         b.Tube(new Vector3(0, 0, MuzzleZ - 0.001f), 0.006f, 0.0015f, 8, Bore);
-        RearSight(b);
-        FrontSight(b);
+        GunParts.ApertureSight(b, SightHeight, RearSightZ, 0.046f, Black, BlackLight);
+        GunParts.PostSight(b, SightHeight, FrontSightZ, 0.042f, Black, BlackLight);
         return b.Jitter(301, 0.03f);
-    }
-
-    /// <summary>A flip-up aperture on the rail: its hole is centred on the sight line.</summary>
-    static void RearSight(MeshBuilder b)
-    {
-        const float z = RearSightZ;
-        b.At(0, 0.052f, z).Box(new Vector3(0.03f, 0.012f, 0.03f), Black, 0.002f);
-        const float hole = 0.006f;
-        const float ring = 0.005f;
-        // The aperture plate: four bars round the hole.
-        b.At(0, SightHeight + hole + ring * 0.5f, z).Box(new Vector3(0.02f, ring, 0.004f), Black);
-        b.At(0, SightHeight - hole - ring * 0.5f, z).Box(new Vector3(0.02f, ring, 0.004f), Black);
-        b.At(-hole - 0.003f, SightHeight, z).Box(new Vector3(0.006f, 2 * hole, 0.004f), Black);
-        b.At(hole + 0.003f, SightHeight, z).Box(new Vector3(0.006f, 2 * hole, 0.004f), Black);
-        foreach (var side in new[] { -1f, 1f })
-            b.At(side * 0.0135f, 0.068f, z).Box(new Vector3(0.004f, 0.026f, 0.012f), BlackLight);
-    }
-
-    /// <summary>A post between two guard ears, its tip on the sight line.</summary>
-    static void FrontSight(MeshBuilder b)
-    {
-        const float z = FrontSightZ;
-        b.At(0, 0.05f, z).Box(new Vector3(0.028f, 0.016f, 0.03f), Black, 0.002f);
-        const float post = 0.012f;
-        b.At(0, SightHeight - post * 0.5f, z).Box(new Vector3(0.003f, post, 0.003f), Bore);
-        b.At(0, 0.06f, z).Box(new Vector3(0.008f, 0.006f, 0.012f), Black);
-        foreach (var side in new[] { -1f, 1f })
-            b.At(side * 0.011f, 0.067f, z).Box(new Vector3(0.004f, 0.026f, 0.01f), BlackLight);
     }
 
     /// <summary>The magazine, its top at the origin (the well), curving forward as it drops.</summary>
@@ -212,7 +188,7 @@ public static class CarbineModel
         if (side == Side.Right)
         {
             // Palm round the back of the grip, fingers wrapping its front, the index finger along the guard, the thumb over the left.
-            var grip = new Vector3(0, -0.11f, -0.04f) - WristR;
+            var grip = Grip - WristR;
             b.At(MeshBuilder.Pose(grip + new Vector3(0.012f, 0.01f, -0.028f), 0, 22f))
                 .Box(new Vector3(0.05f, 0.1f, 0.035f), Glove, 0.01f);
             for (var i = 0; i < 3; i++)
@@ -231,7 +207,7 @@ public static class CarbineModel
             return b;
         }
         // Palm under the handguard, fingers up its right side, the thumb along its left.
-        var guard = new Vector3(0, -0.002f, 0.33f) - WristL;
+        var guard = Handguard - WristL;
         b.At(guard + new Vector3(0, -0.04f, -0.01f))
             .Box(new Vector3(0.06f, 0.028f, 0.09f), Glove, 0.01f);
         for (var i = 0; i < 4; i++)
