@@ -46,15 +46,16 @@ public sealed partial class WindowTests
     {
         using var display = new Display();
         using var game = new GameProcess(display.Name, "--scene 1 --size 640x360", probes: false);
-        Assert.True(game.WaitForLog("Scene \"1\" loaded", 60), game.StandardError + game.Log);
+        Assert.True(game.WaitForLog("Scene \"level\" loaded", 60), game.StandardError + game.Log);
         var window = display.Run("xdotool", "search --sync --name Redoubt").Split('\n')[0];
-        Thread.Sleep(1500);
+        // The level opens from black.
+        Thread.Sleep(5000);
         byte[] Picture() =>
             Pixels(display.Run("import", $"-window {window} -resize 32x18! -depth 8 txt:-"));
         var before = Picture();
         Thread.Sleep(500);
-        // At rest only the clouds drift.
-        Assert.InRange(MeanDifference(before, Picture()), 0, 2);
+        // At rest only the clouds drift and the soldiers, far off, move.
+        Assert.InRange(MeanDifference(before, Picture()), 0, 3);
 
         display.Run("xdotool", $"mousemove --window {window} 320 180 click 1");
         Assert.True(game.WaitForLog("The mouse is captured.", 10), game.Log);
@@ -73,7 +74,7 @@ public sealed partial class WindowTests
     static byte[] Pixels(string listing) =>
         [
             .. Regex
-                .Matches(listing, @"\((\d+),(\d+),(\d+)")
+                .Matches(listing, @": \((\d+),(\d+),(\d+)")
                 .SelectMany(m => new[] { m.Groups[1], m.Groups[2], m.Groups[3] })
                 .Select(g => (byte)int.Parse(g.Value, CultureInfo.InvariantCulture)),
         ];

@@ -183,7 +183,7 @@ static class Program
             ("frame.triangles100k.quality1.ms", ProbeScenes.Dense, 1, 45, false),
             ("frame.triangles100k.quality2.ms", ProbeScenes.Dense, 2, 80, false),
             // The first level, judged against the empty frame of this same run.
-            ("frame.level1.quality0.ms", "1", 0, 0, true),
+            ("frame.level1.quality0.ms", "position", 0, 0, true),
         ];
         var empty = 0.0;
         foreach (var (name, scene, quality, fixedLimit, game) in cases)

@@ -40,7 +40,7 @@ public sealed class SceneTests : IDisposable
     [Fact]
     public void The_first_level_loads_lit_by_a_warm_sun_under_a_fogged_sky()
     {
-        var scene = Load("1");
+        var scene = Load("position");
         var sun = Assert.Single(Light.All, l => l.Kind == LightKind.Directional);
         Assert.True(sun.Shadows);
         Assert.True(sun.Color.R > sun.Color.B, "the morning sun is not warm");
@@ -70,7 +70,7 @@ public sealed class SceneTests : IDisposable
     [Fact]
     public void The_first_level_stays_within_its_triangle_budget_and_merges_its_scatter()
     {
-        var renderers = Renderers(Load("1"));
+        var renderers = Renderers(Load("position"));
         var triangles = renderers.Sum(r => r.Mesh?.TriangleCount ?? 0);
         Assert.InRange(triangles, 30_000, 140_000);
         var scatter = renderers.Count(r => r.Name == "Scatter");
@@ -81,7 +81,7 @@ public sealed class SceneTests : IDisposable
     [Fact]
     public void The_position_stands_four_to_eight_metres_above_the_field()
     {
-        Load("1");
+        Load("position");
         var eye = Camera.Main!.Transform.Position;
         var above = eye.Y - FirstWatch.EyeHeight - FirstWatchGround.FieldHeight();
         Assert.InRange(above, 4f, 8f);
@@ -92,7 +92,7 @@ public sealed class SceneTests : IDisposable
     [Fact]
     public void Sandbags_fill_the_bottom_of_the_view_and_leave_the_field_in_sight()
     {
-        var scene = Load("1");
+        var scene = Load("position");
         var camera = Camera.Main!;
         var renderers = Renderers(scene);
         string? FirstHit(Vector2 viewport)
@@ -116,7 +116,7 @@ public sealed class SceneTests : IDisposable
     [Fact]
     public void A_click_captures_the_mouse_to_look_round_and_Esc_frees_it()
     {
-        Load("1");
+        Load("position");
         var look = m_App.FindObjectOfType<PositionLook>()!;
         var input = m_App.Input;
         var yaw = look.Yaw;
