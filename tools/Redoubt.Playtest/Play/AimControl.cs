@@ -21,6 +21,8 @@ sealed class AimControl(SeededRandom random)
     Vector2 m_LastAngles;
     bool m_HaveLast;
     Vector2 m_Error;
+    int m_LastFrame = -10;
+    Vector2 m_Flips;
     float m_NextErrorChange;
 
     /// <summary>Yaw and pitch of a direction, in degrees; positive pitch looks down.</summary>
@@ -39,9 +41,13 @@ sealed class AimControl(SeededRandom random)
     }
 
     /// <summary>The mouse movement to send this frame to bring the view toward a point.</summary>
-    public Vector2 Step(Transform view, Vector3 point, float dt, float time)
+    public Vector2 Step(Transform view, Vector3 point, float dt, float time, int frame)
     {
         var angles = Angles(view.Forward);
+        // Only a step of the frame before says what that step's movement did.
+        if (frame != m_LastFrame + 1)
+            m_HaveLast = false;
+        m_LastFrame = frame;
         Learn(angles);
         if (time >= m_NextErrorChange)
         {
@@ -75,18 +81,23 @@ sealed class AimControl(SeededRandom random)
             MathX.DeltaAngle(m_LastAngles.X, angles.X),
             angles.Y - m_LastAngles.Y
         );
-        m_DegreesPerUnit.X = LearnAxis(m_DegreesPerUnit.X, m_LastSent.X, moved.X);
-        m_DegreesPerUnit.Y = LearnAxis(m_DegreesPerUnit.Y, m_LastSent.Y, moved.Y);
+        m_DegreesPerUnit.X = LearnAxis(m_DegreesPerUnit.X, m_LastSent.X, moved.X, ref m_Flips.X);
+        m_DegreesPerUnit.Y = LearnAxis(m_DegreesPerUnit.Y, m_LastSent.Y, moved.Y, ref m_Flips.Y);
     }
 
-    static float LearnAxis(float gain, float sent, float moved)
+    static float LearnAxis(float gain, float sent, float moved, ref float flips)
     {
         if (MathF.Abs(sent) < 2f || MathF.Abs(moved) < 1e-3f)
             return gain;
         var seen = moved / sent;
         if (MathF.Abs(seen) is < 1e-4f or > 10f)
             return gain;
-        // A reversed axis shows at once; a size is learnt gradually.
-        return MathF.Sign(seen) != MathF.Sign(gain) ? seen : float.Lerp(gain, seen, 0.3f);
+        if (MathF.Sign(seen) == MathF.Sign(gain))
+        {
+            flips = 0;
+            return float.Lerp(gain, seen, 0.3f);
+        }
+        // A reversed axis is believed after a few frames that agree, not one jolt of the view.
+        return ++flips >= 3 ? seen : gain;
     }
 }

@@ -20,7 +20,7 @@ sealed class GoodPlayer(Application app, int seed) : TestPlayer(app)
     float m_NextLook;
     float m_BurstUntil;
     float m_RestUntil;
-    bool m_Crouched;
+    float m_NextCrouchTap;
 
     public override void Act(float dt)
     {
@@ -60,19 +60,21 @@ sealed class GoodPlayer(Application app, int seed) : TestPlayer(app)
         }
         // Duck behind the sandbags to reload or to heal when hurt, stand up to fight.
         var wantCover = hurt || ammo == 0;
-        if (wantCover != m_Crouched)
+        var crouched = player.Crouch.Active;
+        // The crouch button cools down after each use: a person tries again a moment later.
+        if (wantCover != crouched && now >= m_NextCrouchTap)
         {
             Tap(Key.C);
-            m_Crouched = wantCover;
+            m_NextCrouchTap = now + 0.5f;
         }
-        if (m_Target is null || now - m_SeenSince < ReactionTime || m_Crouched)
+        if (m_Target is null || now - m_SeenSince < ReactionTime || crouched)
         {
             Hold(MouseButton.Left, false);
             m_Aim.Rest();
             return;
         }
         var point = Enemies.AimPoint(m_Target);
-        MoveMouse(m_Aim.Step(view, point, dt, now));
+        MoveMouse(m_Aim.Step(view, point, dt, now, App.Clock.FrameCount));
         var onTarget = AimControl.Off(view, point) < FireWithin;
         if (onTarget && now >= m_RestUntil)
         {
