@@ -350,6 +350,8 @@ public sealed class splineMove : Component
     IEnumerator<Wait> Wait(float seconds)
     {
         yield return Redoubt.Engine.Wait.Seconds(seconds);
+        // Done: resuming must not stop the sequence that is running it.
+        waitRoutine = null;
         Resume();
     }
 
