@@ -21,6 +21,7 @@ public static class SceneCatalogue
         app.Scenes.Register(SceneDefinition.Of("rig-hands", RigShowcase.Hands));
         app.Scenes.Register(SceneDefinition.Of("player", PlayerScene.Build));
         app.Scenes.Register(SceneDefinition.Of("soldiers-fight", SoldierFight.Build));
+        app.Scenes.Register(SceneDefinition.Of("projectiles", ProjectileRange.Build));
     }
 
     /// <summary>The scene that holds all ten levels.</summary>
