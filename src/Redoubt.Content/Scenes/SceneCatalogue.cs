@@ -37,6 +37,7 @@ public static class SceneCatalogue
         app.Scenes.Register(SceneDefinition.Of("soldiers-fight", SoldierFight.Build));
         HudShowcase.Register(app);
         app.Scenes.Register(SceneDefinition.Of("range", RangeScene.Build));
+        app.Scenes.Register(SceneDefinition.Of("projectiles", ProjectileRange.Build));
     }
 
     /// <summary>The scene that holds all ten levels.</summary>

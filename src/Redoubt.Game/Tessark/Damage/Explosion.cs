@@ -117,7 +117,10 @@ public sealed class Explosion : DamageDealerObject
             );
         }
         m_AudioSource?.Play();
-        m_ParticleSystem?.Play();
+        // The effect's layers (flash, fireball, debris, smoke) sit below its main system and play with it.
+        if (m_ParticleSystem is { } effect)
+            foreach (var layer in effect.SceneObject.GetComponentsInChildren<ParticleSystem>(true))
+                layer.Play();
         ShakeManager.ShakeEvent.Send(
             new ShakeEventData(position, m_Radius, m_Scale, ShakeType.Explosion)
         );

@@ -1,0 +1,149 @@
+using System.Numerics;
+using Redoubt.Engine;
+using Wayline;
+
+namespace Redoubt.Game.Tests.Wayline;
+
+[Collection("App")]
+public sealed class PathMoverTests
+{
+    /// <summary>A straight path of five waypoints 10 m apart along +x and a mover that logs its events.</summary>
+    sealed class Track : IDisposable
+    {
+        public readonly GameTestApp T = new();
+        public readonly splineMove Mover;
+        public readonly List<int> Events = [];
+
+        public Track(Action<splineMove> set)
+        {
+            var path = new SceneObject("Loop").With(new PathManager());
+            var points = new Transform[5];
+            for (var i = 0; i < 5; i++)
+                points[i] = new SceneObject("W" + i, path, new Vector3(i * 10, 0, 0)).Transform;
+            path.GetComponent<PathManager>()!.waypoints = points;
+            Mover = new splineMove
+            {
+                pathContainer = path.GetComponent<PathManager>(),
+                onStart = true,
+                pathType = PathType.Linear,
+                speed = 10f,
+            };
+            for (var i = 0; i < 5; i++)
+            {
+                var n = i;
+                Mover.events.Add(() => Events.Add(n));
+            }
+            set(Mover);
+            T.App.Scenes.Active.Add(path);
+            T.App.Scenes.Active.Add(new SceneObject("Jet").With(Mover));
+            T.Frames(1);
+        }
+
+        public Vector3 At => Mover.Transform.Position;
+
+        public void Dispose() => T.Dispose();
+    }
+
+    [Fact]
+    public void Going_forward_fires_each_waypoint_once_at_speed_and_stops_at_the_end()
+    {
+        using var t = new Track(_ => { });
+        t.T.Frames(120);
+        Assert.InRange(t.At.X, 19f, 21f);
+        t.T.Frames(150);
+        Assert.Equal([0, 1, 2, 3, 4], t.Events);
+        Assert.Equal(new Vector3(40, 0, 0), t.At);
+        Assert.Equal(4, t.Mover.currentPoint);
+    }
+
+    [Fact]
+    public void Reversed_it_fires_the_waypoints_from_last_to_first()
+    {
+        using var t = new Track(m => m.reverse = true);
+        t.T.Frames(270);
+        Assert.Equal([4, 3, 2, 1, 0], t.Events);
+        Assert.Equal(Vector3.Zero, t.At);
+    }
+
+    [Fact]
+    public void A_loop_starts_over_from_the_first_waypoint()
+    {
+        using var t = new Track(m => m.loopType = splineMove.LoopType.loop);
+        t.T.Frames(270);
+        Assert.Equal([0, 1, 2, 3, 4, 0], t.Events);
+        Assert.InRange(t.At.X, 3f, 7f);
+    }
+
+    [Fact]
+    public void A_ping_pong_comes_back_along_the_path()
+    {
+        using var t = new Track(m => m.loopType = splineMove.LoopType.pingPong);
+        t.T.Frames(480);
+        Assert.Equal([0, 1, 2, 3, 4, 4, 3, 2, 1], t.Events.Take(9));
+        Assert.InRange(t.At.X, 0f, 15f);
+    }
+
+    [Fact]
+    public void A_start_point_past_the_end_starts_at_the_last_waypoint()
+    {
+        using var t = new Track(m => m.startPoint = 9);
+        Assert.Equal(new Vector3(40, 0, 0), t.At);
+    }
+
+    [Fact]
+    public void A_pause_holds_the_mover_until_resumed_and_a_timed_pause_resumes_by_itself()
+    {
+        using var t = new Track(_ => { });
+        t.T.Frames(30);
+        t.Mover.Pause(0f);
+        var held = t.At;
+        t.T.Frames(120);
+        Assert.Equal(held, t.At);
+        t.Mover.Resume();
+        t.T.Frames(30);
+        Assert.InRange(t.At.X, held.X + 4f, held.X + 6f);
+        t.Mover.Pause(2f);
+        held = t.At;
+        t.T.Frames(119);
+        Assert.Equal(held, t.At);
+        t.T.Frames(12);
+        Assert.True(t.At.X > held.X);
+    }
+
+    [Fact]
+    public void A_random_loop_never_fires_the_last_waypoint_of_its_shuffled_order()
+    {
+        using var t = new Track(m => m.loopType = splineMove.LoopType.random);
+        for (var pass = 0; pass < 4; pass++)
+        {
+            var order = t.Mover.rndArray.ToArray();
+            var before = t.Events.Count;
+            // Each shuffled pass is at most 4 segments of up to 40 m.
+            var frames = 0;
+            while (t.Mover.rndArray.SequenceEqual(order) && frames++ < 2000)
+                t.T.Frames(1);
+            Assert.DoesNotContain(order[^1], t.Events.Skip(before));
+        }
+    }
+
+    [Fact]
+    public void A_mover_without_a_path_warns_and_stays_where_it_is()
+    {
+        using var t = new GameTestApp();
+        var warnings = new List<string>();
+        t.App.Log.AddListener(
+            (level, message) =>
+            {
+                if (level == LogLevel.Warning)
+                    warnings.Add(message);
+            }
+        );
+        var mover = new splineMove();
+        var o = t.App.Scenes.Active.Add(new SceneObject("Jet").With(mover));
+        o.Transform.Position = new Vector3(1, 2, 3);
+        mover.StartMove();
+        t.Frames(5);
+        Assert.Equal(["Jet has no path! Please set Path Container."], warnings);
+        Assert.Equal(new Vector3(1, 2, 3), o.Transform.Position);
+    }
+}
