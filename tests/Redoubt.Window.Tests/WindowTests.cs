@@ -70,6 +70,49 @@ public sealed partial class WindowTests
         Assert.DoesNotContain("Error", game.Log, StringComparison.Ordinal);
     }
 
+    [DisplayFact]
+    public void In_the_real_game_the_mouse_fires_and_spends_rounds_and_escape_pauses_and_resumes()
+    {
+        using var display = new Display();
+        using var game = new GameProcess(display.Name, "--scene 1 --size 1280x720", probes: false);
+        Assert.True(game.WaitForLog("Scene \"level\" loaded", 60), game.StandardError + game.Log);
+        var window = display.Run("xdotool", "search --sync --name Redoubt").Split('\n')[0];
+        display.Run("xdotool", $"windowfocus --sync {window}");
+        // The level opens from black; play captures the mouse by itself.
+        Assert.True(game.WaitForLog("The mouse is captured.", 30), game.Log);
+        Thread.Sleep(4000);
+        byte[] Crop(string area) =>
+            Pixels(display.Run("import", $"-window {window} -crop {area} +repage -resize 40x10! -depth 8 txt:-"));
+        // The rounds left in the magazine, lit and dark, at the bottom right.
+        const string rounds = "240x40+1020+650";
+        const string middle = "400x300+440+200";
+        var full = Crop(rounds);
+        display.Run("xdotool", "mousedown 1");
+        Thread.Sleep(700);
+        display.Run("xdotool", "mouseup 1");
+        Thread.Sleep(400);
+        var spent = MeanDifference(full, Crop(rounds));
+        Assert.True(spent > 4, $"The magazine display changed by only {spent:F1} levels after firing.");
+
+        var playing = Crop(middle);
+        display.Run("xdotool", "key Escape");
+        Assert.True(game.WaitForLog("The mouse is free.", 10), game.Log);
+        Thread.Sleep(500);
+        var paused = Crop(middle);
+        Assert.True(MeanDifference(playing, paused) > 15, "The pause panel did not show.");
+        Thread.Sleep(800);
+        // Time stands still behind the panel.
+        Assert.InRange(MeanDifference(paused, Crop(middle)), 0, 1);
+        display.Run("xdotool", "key Escape");
+        var until = DateTime.UtcNow.AddSeconds(10);
+        while (Count(game.Log, "The mouse is captured.") < 2 && DateTime.UtcNow < until)
+            Thread.Sleep(100);
+        Assert.True(Count(game.Log, "The mouse is captured.") >= 2, game.Log);
+        Thread.Sleep(500);
+        Assert.True(MeanDifference(paused, Crop(middle)) > 15, "The pause panel did not close.");
+        Assert.DoesNotContain("Error", game.Log, StringComparison.Ordinal);
+    }
+
     /// <summary>The red, green and blue levels of every pixel of ImageMagick's text listing.</summary>
     static byte[] Pixels(string listing) =>
         [
