@@ -24,3 +24,28 @@ dotnet build Redoubt.slnx -c Release -warnaserror -nologo -v quiet
 
 # The window tests start the real program under their own X server.
 dotnet test Redoubt.slnx -c Release --no-build -nologo -v quiet
+
+# The first level, played headless through input alone: the good player wins it and the idle
+# one loses it, at three frame rates, and a run repeats exactly from its seed.
+play() { dotnet run -c Release --no-build --project tools/Redoubt.Playtest -- play "$@"; }
+expect() {
+    local want="$1"; shift
+    local line
+    line=$(play "$@" | tail -n 1)
+    echo "play $*: $line"
+    case "$line" in
+        *"\"result\":\"$want\""*"\"errors\":0"*) ;;
+        *) echo "expected $want with no error"; exit 1 ;;
+    esac
+}
+for fps in 30 60 144; do
+    expect won 1 --fps "$fps"
+    expect lost 1 --fps "$fps" --player idle
+done
+hash() { play "$@" | tail -n 1 | sed -E 's/.*"hash":"([0-9a-f]+)".*/\1/'; }
+first=$(hash 1 --seed 7)
+again=$(hash 1 --seed 7)
+other=$(hash 1 --seed 8)
+echo "hashes: $first $again $other"
+[ "$first" = "$again" ] || { echo "the same seed gave two outcomes"; exit 1; }
+[ "$first" != "$other" ] || { echo "two seeds gave one outcome"; exit 1; }

@@ -82,7 +82,12 @@ public sealed partial class WindowTests
         Assert.True(game.WaitForLog("The mouse is captured.", 30), game.Log);
         Thread.Sleep(4000);
         byte[] Crop(string area) =>
-            Pixels(display.Run("import", $"-window {window} -crop {area} +repage -resize 40x10! -depth 8 txt:-"));
+            Pixels(
+                display.Run(
+                    "import",
+                    $"-window {window} -crop {area} +repage -resize 40x10! -depth 8 txt:-"
+                )
+            );
         // The rounds left in the magazine, lit and dark, at the bottom right.
         const string rounds = "240x40+1020+650";
         const string middle = "400x300+440+200";
@@ -92,7 +97,10 @@ public sealed partial class WindowTests
         display.Run("xdotool", "mouseup 1");
         Thread.Sleep(400);
         var spent = MeanDifference(full, Crop(rounds));
-        Assert.True(spent > 4, $"The magazine display changed by only {spent:F1} levels after firing.");
+        Assert.True(
+            spent > 4,
+            $"The magazine display changed by only {spent:F1} levels after firing."
+        );
 
         var playing = Crop(middle);
         display.Run("xdotool", "key Escape");
