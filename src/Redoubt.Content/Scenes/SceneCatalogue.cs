@@ -21,6 +21,8 @@ public static class SceneCatalogue
         app.Scenes.Register(SceneDefinition.Of("rig-hands", RigShowcase.Hands));
         app.Scenes.Register(SceneDefinition.Of("player", PlayerScene.Build));
         app.Scenes.Register(SceneDefinition.Of("soldiers-fight", SoldierFight.Build));
+        app.Scenes.Register(SceneDefinition.Of("vehicles", VehicleShowcase.Vehicles));
+        app.Scenes.Register(SceneDefinition.Of("vehicles-wrecks", VehicleShowcase.Wrecks));
     }
 
     /// <summary>The scene that holds all ten levels.</summary>
