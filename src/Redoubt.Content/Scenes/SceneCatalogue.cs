@@ -23,6 +23,9 @@ public static class SceneCatalogue
         app.Scenes.Register(SceneDefinition.Of("soldiers-fight", SoldierFight.Build));
         app.Scenes.Register(SceneDefinition.Of("vehicles", VehicleShowcase.Vehicles));
         app.Scenes.Register(SceneDefinition.Of("vehicles-wrecks", VehicleShowcase.Wrecks));
+        app.Scenes.Register(SceneDefinition.Of("stations", VehicleShowcase.Minigun));
+        app.Scenes.Register(SceneDefinition.Of("stations-turret", VehicleShowcase.Turret));
+        app.Scenes.Register(SceneDefinition.Of("stations-helicopter", VehicleShowcase.DoorGunner));
     }
 
     /// <summary>The scene that holds all ten levels.</summary>

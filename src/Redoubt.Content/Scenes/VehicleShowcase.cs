@@ -38,9 +38,54 @@ public static class VehicleShowcase
         {
             var model = wrecks ? wreck() : build();
             model.Name = name;
-            scene.Add(model.At(s_Places[name], 215f));
+            var place = s_Places[name];
+            scene.Add(model.At(wrecks ? place with { Y = 0 } : place, 215f));
         }
         scene.Add(Camera(new Vector3(0, 8f, -30f), new Vector3(0, 2.5f, 8f), 60f));
+    }
+
+    /// <summary>The minigun from its seat behind sandbags, a truck and a car out on the field.</summary>
+    public static void Minigun(Scene scene) =>
+        Seat(scene, MinigunStation.Build(), MinigunStation.Eye, pitch: 12f);
+
+    /// <summary>The twin turret from its seat, over the same field.</summary>
+    public static void Turret(Scene scene) =>
+        Seat(scene, TwinTurret.Build(), TwinTurret.Eye, pitch: 8f);
+
+    /// <summary>The door gunner's view out of the player's helicopter, 25 m over the field.</summary>
+    public static void DoorGunner(Scene scene)
+    {
+        Desert(scene);
+        Field(scene);
+        var helicopter = PlayerHelicopter.Build().At(5f, 25f, -5f, -90f);
+        scene.Add(helicopter);
+        var eye = helicopter.Find(PlayerHelicopter.Eye)!.Transform;
+        scene.Add(
+            Camera(eye.Position, eye.Position + eye.Forward * 10f - new Vector3(0, 4f, 0), 60f)
+        );
+    }
+
+    static void Seat(Scene scene, SceneObject station, string eyePath, float pitch)
+    {
+        Desert(scene);
+        Field(scene);
+        scene.Add(station.At(0, 0, 0));
+        scene.Add(Props.SandbagWall(5f, 4, 40f, 2).At(0, 0, 1.6f));
+        var eye = station.Find(eyePath)!.Transform.Position;
+        var camera = Camera(eye, eye + Vector3.UnitZ, 60f);
+        camera.Transform.LocalRotation = MathX.Euler(pitch, 0, 0);
+        scene.Add(camera);
+    }
+
+    /// <summary>What the stations look out on: a truck stopped on the track, a car and a tank further off.</summary>
+    static void Field(Scene scene)
+    {
+        scene.Add(TroopTruck.Build().At(-6f, 0, 38f, 120f));
+        scene.Add(Humvee.Build().At(9f, 0, 30f, 200f));
+        scene.Add(Tank.Build().At(2f, 0, 70f, 180f));
+        scene.Add(TroopTruck.Wreck().At(18f, 0, 55f, 40f));
+        scene.Add(Props.Rock(3, 1.4f).At(-12f, 0, 26f));
+        scene.Add(Props.Shrub(2).At(6f, 0, 18f));
     }
 
     static void Desert(Scene scene)

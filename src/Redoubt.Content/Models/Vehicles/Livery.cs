@@ -72,15 +72,17 @@ public sealed record Livery
         return this with
         {
             Name = Name + " Burnt",
-            Body = Color.Lerp(soot, rust, 0.22f),
-            Trim = soot * 0.8f,
-            Canvas = soot * 0.6f,
-            Glass = soot * 0.35f,
-            Metal = soot * 0.9f,
-            Rubber = soot * 0.45f,
-            Marking = Color.Lerp(soot, Marking, 0.18f),
-            Lamp = soot * 0.5f,
+            Body = Dim(Color.Lerp(soot, rust, 0.1f), 0.85f),
+            Trim = Dim(soot, 0.7f),
+            Canvas = Dim(soot, 0.55f),
+            Glass = Dim(soot, 0.3f),
+            Metal = Dim(soot, 0.8f),
+            Rubber = Dim(soot, 0.4f),
+            Marking = Dim(Color.Lerp(soot, Marking, 0.15f), 0.8f),
+            Lamp = Dim(soot, 0.5f),
             Burnt = true,
         };
     }
+
+    static Color Dim(Color c, float k) => new(c.R * k, c.G * k, c.B * k, c.A);
 }

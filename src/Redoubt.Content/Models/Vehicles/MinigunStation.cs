@@ -62,8 +62,8 @@ public static class MinigunStation
         );
         gun.Part("Barrels", new Vector3(0, 0.02f, 0.32f), K("Barrels"), () => BarrelMesh(l));
         gun.Marker("Muzzle", new Vector3(0, 0.02f, 1.42f));
-        gun.Marker("Ejector", new Vector3(0.2f, -0.12f, 0.05f));
-        gun.Marker("Eye", new Vector3(0, 0.34f, -0.95f));
+        gun.Marker("Ejector", new Vector3(0.14f, 0.1f, 0.05f));
+        gun.Marker("Eye", new Vector3(0, 0.72f, -1.2f));
         return gun;
     }
 
@@ -89,11 +89,10 @@ public static class MinigunStation
     static MeshBuilder GunMesh(Livery l, bool shield)
     {
         var b = new MeshBuilder();
-        // Cradle, receiver and the drive motor on top.
+        // Cradle, receiver and the drive motor low on the right, clear of the gunner's line.
         b.Block(new Vector3(0, -0.1f, 0), new Vector3(0.12f, 0.12f, 0.3f), l.Metal);
         b.Block(new Vector3(0, 0.02f, 0.05f), new Vector3(0.26f, 0.24f, 0.5f), l.Trim, 0.04f);
-        b.Rod(new(0, 0.18f, -0.12f), new(0, 0.18f, 0.22f), 0.075f, 8, l.Metal);
-        b.Block(new Vector3(0, 0.2f, 0.26f), new Vector3(0.04f, 0.1f, 0.04f), l.Metal * 0.7f);
+        b.Rod(new(0.17f, -0.04f, -0.12f), new(0.17f, -0.04f, 0.22f), 0.07f, 8, l.Metal);
         // Spade grips and the thumb trigger bar between them.
         foreach (var x in (ReadOnlySpan<float>)[-0.2f, 0.2f])
         {
@@ -101,7 +100,7 @@ public static class MinigunStation
             b.Rod(new(x, -0.12f, -0.34f), new(x, 0.12f, -0.32f), 0.03f, 6, l.Rubber);
         }
         b.Block(new Vector3(0, 0.0f, -0.34f), new Vector3(0.42f, 0.04f, 0.04f), l.Metal);
-        b.Block(new Vector3(0, 0.09f, -0.34f), new Vector3(0.1f, 0.04f, 0.03f), l.Lamp * 0.8f);
+        b.Block(new Vector3(0, 0.04f, -0.34f), new Vector3(0.06f, 0.03f, 0.03f), l.Lamp * 0.8f);
         // The ammunition box and its feed chute.
         b.Block(new Vector3(-0.33f, -0.08f, 0.02f), new Vector3(0.22f, 0.3f, 0.4f), l.Body, 0.02f);
         b.Block(
@@ -113,17 +112,11 @@ public static class MinigunStation
         );
         if (shield)
         {
-            // Armour in three plates round a sighting slot, the wings angled back.
+            // Armour low enough to look over: a lower plate the barrels pass through, two
+            // cheeks either side of them, and wings angled back.
             b.Block(
-                new Vector3(0, -0.22f, 0.55f),
-                new Vector3(1.05f, 0.34f, 0.04f),
-                l.Body,
-                0.01f,
-                pitch: -6f
-            );
-            b.Block(
-                new Vector3(0, 0.42f, 0.55f),
-                new Vector3(1.05f, 0.26f, 0.04f),
+                new Vector3(0, -0.2f, 0.55f),
+                new Vector3(1.05f, 0.36f, 0.04f),
                 l.Body,
                 0.01f,
                 pitch: -6f
@@ -132,20 +125,20 @@ public static class MinigunStation
             {
                 b.Block(
                     new Vector3(side * 0.33f, 0.1f, 0.55f),
-                    new Vector3(0.39f, 0.32f, 0.04f),
+                    new Vector3(0.39f, 0.26f, 0.04f),
                     l.Body,
                     0.01f
                 );
                 b.Block(
-                    new Vector3(side * 0.7f, 0.08f, 0.45f),
-                    new Vector3(0.4f, 0.9f, 0.04f),
+                    new Vector3(side * 0.7f, -0.05f, 0.45f),
+                    new Vector3(0.4f, 0.6f, 0.04f),
                     l.Body,
                     0.01f,
                     yaw: side * 35f
                 );
             }
             b.Block(
-                new Vector3(0, 0.56f, 0.53f),
+                new Vector3(0, -0.03f, 0.525f),
                 new Vector3(1.0f, 0.04f, 0.02f),
                 l.Marking * 0.8f,
                 pitch: -6f

@@ -64,7 +64,7 @@ public static class TwinTurret
             );
             guns.Marker("Muzzle." + letter, new Vector3(BarrelRestR.X * side, 0, 2.75f));
         }
-        turret.Marker("Eye", new Vector3(0, 1.3f, -0.75f));
+        turret.Marker("Eye", new Vector3(0, 1.6f, -1.15f));
         return root;
     }
 
