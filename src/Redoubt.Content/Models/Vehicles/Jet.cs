@@ -25,7 +25,7 @@ public static class Jet
             Assemble(Livery.Friendly.BurntOut(), false, "Strike Jet"),
             12f,
             4f,
-            -0.6f,
+            0.3f,
             Bomb,
             Missile
         );

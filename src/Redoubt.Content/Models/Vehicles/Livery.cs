@@ -72,7 +72,7 @@ public sealed record Livery
         return this with
         {
             Name = Name + " Burnt",
-            Body = Dim(Color.Lerp(soot, rust, 0.1f), 0.85f),
+            Body = Dim(Color.Lerp(soot, rust, 0.1f), 0.7f),
             Trim = Dim(soot, 0.7f),
             Canvas = Dim(soot, 0.55f),
             Glass = Dim(soot, 0.3f),

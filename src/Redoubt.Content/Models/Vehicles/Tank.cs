@@ -7,7 +7,7 @@ namespace Redoubt.Content.Models;
 /// <summary>
 /// The enemy's battle tank: a sloped hull on two tracks over six road wheels a side, a
 /// faceted turret that the code turns about y and a gun that it elevates by the barrel's
-/// pitch (negative raises it). 7.6 m long with the gun forward, its glacis at +z.
+/// pitch (negative raises it). 7 m long, 9 m with the gun forward, its glacis at +z.
 /// </summary>
 public static class Tank
 {
@@ -19,7 +19,7 @@ public static class Tank
 
     public const float WheelRadius = 0.36f;
 
-    /// <summary>A side's sprocket, six road wheels and idler, front to back, left then right.</summary>
+    /// <summary>A side's sprocket, five road wheels and idler, front to back, left then right.</summary>
     public static readonly IReadOnlyList<string> Wheels = WheelNames();
 
     /// <summary>How a tank is drawn: the boss is a larger, heavier-armed copy.</summary>
@@ -61,7 +61,7 @@ public static class Tank
     {
         var list = new List<string>();
         foreach (var side in (ReadOnlySpan<char>)['L', 'R'])
-            for (var i = 0; i < 8; i++)
+            for (var i = 0; i < PerSide; i++)
                 list.Add($"Wheel.{side}{i + 1}");
         return [.. list];
     }
@@ -70,14 +70,15 @@ public static class Tank
     static readonly (float Z, float Y)[] s_Axles =
     [
         (2.95f, 0.72f),
-        (2.4f, 0.4f),
-        (1.45f, 0.4f),
-        (0.5f, 0.4f),
-        (-0.45f, 0.4f),
-        (-1.4f, 0.4f),
-        (-2.35f, 0.4f),
+        (2.2f, 0.4f),
+        (1.05f, 0.4f),
+        (-0.1f, 0.4f),
+        (-1.25f, 0.4f),
+        (-2.4f, 0.4f),
         (-3.0f, 0.7f),
     ];
+
+    const int PerSide = 7;
 
     internal static SceneObject Assemble(Shape shape, Livery l, string name)
     {
@@ -109,13 +110,13 @@ public static class Tank
             barrel.Marker("Muzzle", new Vector3(0, 0, 4.35f) * s);
         for (var i = 0; i < Wheels.Count; i++)
         {
-            var (z, y) = s_Axles[i % 8];
-            var x = i < 8 ? -Track : Track;
+            var (z, y) = s_Axles[i % PerSide];
+            var x = i < PerSide ? -Track : Track;
             root.Part(
                 Wheels[i],
                 new Vector3(x, y, z) * s,
                 K("Wheel"),
-                Scaled(() => VehicleKit.Wheel(WheelRadius, 0.46f, l, 9))
+                Scaled(() => VehicleKit.Wheel(WheelRadius, 0.46f, l, 8, lugs: 2))
             );
         }
         return root;
@@ -200,9 +201,9 @@ public static class Tank
                 );
                 // Cleats across the ground run, so the tread reads as a track.
                 if (i == 0)
-                    for (var k = 0; k < 16; k++)
+                    for (var k = 0; k < 8; k++)
                         b.Block(
-                            new Vector3(x, 0.01f, -2.45f + k * 0.33f),
+                            new Vector3(x, 0.01f, -2.3f + k * 0.66f),
                             new Vector3(0.66f, 0.05f, 0.1f),
                             l.Rubber
                         );
@@ -259,7 +260,7 @@ public static class Tank
                         ),
                         new Vector3(0.32f, 0.24f, 0.3f),
                         l.Trim * 1.15f,
-                        0.02f,
+                        0f,
                         yaw: side * -62f
                     );
         }

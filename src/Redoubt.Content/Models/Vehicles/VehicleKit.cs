@@ -103,32 +103,32 @@ public static class VehicleKit
     /// A tyred wheel on an axle along x, centred on the origin, with lugs on both hubs so that
     /// its turning shows.
     /// </summary>
-    public static MeshBuilder Wheel(float radius, float width, Livery livery, int segments = 10)
+    public static MeshBuilder Wheel(
+        float radius,
+        float width,
+        Livery livery,
+        int segments = 10,
+        int lugs = 4
+    )
     {
         var b = new MeshBuilder();
         var h = width * 0.5f;
         Vector2[] tyre =
         [
-            new(radius * 0.62f, -h + 0.02f),
-            new(radius * 0.9f, -h),
+            new(radius * 0.62f, -h),
             new(radius, -h + width * 0.2f),
             new(radius, h - width * 0.2f),
-            new(radius * 0.9f, h),
-            new(radius * 0.62f, h - 0.02f),
+            new(radius * 0.62f, h),
         ];
         b.At(MeshBuilder.Pose(Vector3.Zero, 0, 0, 90f)).Lathe(tyre, segments, livery.Rubber);
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
         {
             var face = side * (h - 0.01f);
             b.At(MeshBuilder.Pose(new Vector3(face, 0, 0), 0, 0, side * -90f))
-                .Lathe(
-                    [new(radius * 0.6f, 0), new(radius * 0.52f, 0.03f), new(radius * 0.2f, 0.06f)],
-                    8,
-                    livery.Trim
-                );
-            for (var k = 0; k < 4; k++)
+                .Lathe([new(radius * 0.6f, 0), new(radius * 0.25f, 0.06f)], 6, livery.Trim);
+            for (var k = 0; k < lugs; k++)
             {
-                var a = k * MathF.Tau / 4f;
+                var a = k * MathF.Tau / lugs;
                 b.Block(
                     new Vector3(
                         face + side * 0.035f,
@@ -183,8 +183,9 @@ public static class VehicleKit
     }
 
     /// <summary>
-    /// The wreck of a model: the same parts in burnt paint, settled crooked into the ground with
-    /// nothing moving. <paramref name="strip"/> names parts that burnt away.
+    /// The wreck of a model: the same parts in burnt paint, tilted, its lowest point settled
+    /// <paramref name="sink"/> metres into the ground, nothing moving. <paramref name="strip"/>
+    /// names parts that burnt away.
     /// </summary>
     public static SceneObject Wreck(
         SceneObject burnt,
@@ -195,13 +196,15 @@ public static class VehicleKit
     )
     {
         var root = new SceneObject(burnt.Name + " Wreck");
-        var settled = new SceneObject("Settled", root, new Vector3(0, -sink, 0));
+        var settled = new SceneObject("Settled", root);
         settled.Transform.LocalRotation = MathX.Euler(pitch, 0, roll);
         foreach (var child in burnt.Transform.Children.ToArray())
             child.SetParent(settled.Transform, keepWorld: false);
         foreach (var name in strip)
             if (settled.Transform.FindDeep(name) is { } gone)
                 gone.SetParent(null, keepWorld: false);
+        var lowest = settled.GetComponentsInChildren<MeshRenderer>().Min(r => r.WorldBounds.Min.Y);
+        settled.Transform.LocalPosition = new Vector3(0, -sink - lowest, 0);
         return root;
     }
 
