@@ -139,8 +139,9 @@ public sealed partial class PlayerCamera : PlayerComponent
     Vector2 Smooth(Vector2 input)
     {
         var dt = Time.DeltaTime;
+        // With time standing still the view stands still too: the last look is not added again.
         if (dt == 0f)
-            return m_CurrentMouseLook;
+            return Vector2.Zero;
         m_SmoothSteps = Math.Clamp(m_SmoothSteps, 1, MaxSmoothSteps);
         m_SmoothWeight = Math.Clamp(m_SmoothWeight, 0f, 1f);
         while (m_SmoothBuffer.Count > m_SmoothSteps)
