@@ -113,15 +113,16 @@ public static class PlayerTemplate
         var movement = new PlayerMovement
         {
             m_Controller = controller,
-            m_CoreMovement = new CoreMovementModule { AntiBumpFactor = 1f },
+            // The code's defaults (a metre a frame; four and a half times the walk) play badly.
+            m_CoreMovement = new CoreMovementModule { AntiBumpFactor = 0.2f },
             m_CrouchState = new LowerHeightStateModule
             {
-                SpeedMultiplier = 4.5f,
+                SpeedMultiplier = 0.55f,
                 ControllerHeight = 1.2f,
             },
             m_ProneState = new LowerHeightStateModule
             {
-                SpeedMultiplier = 4.5f,
+                SpeedMultiplier = 0.3f,
                 ControllerHeight = 0.8f,
                 TransitionDuration = 0.5f,
             },
@@ -153,10 +154,53 @@ public static class PlayerTemplate
                 m_AimCameraFOV = Fov(62f, 150f),
             }
         );
+        var audio = Audio(sounds);
+        player.AddComponent(audio.m_AudioSource!);
+        player.AddComponent(audio);
         player.Add(height);
         player.Add(head);
         player.Transform.LocalPosition = feet;
         return player;
+    }
+
+    /// <summary>The player's own sounds: steps on the surface underfoot, breath, cries and a muffled ear after a blast.</summary>
+    static PlayerAudio Audio(SoundCatalogue sounds)
+    {
+        var source = new AudioSource { Output = Application.Current.Audio.Player };
+        SoundPlayer Of(string name, float low, float high) =>
+            new() { m_Clips = [.. sounds[name]], m_VolumeRange = (low, high) };
+        var audio = new PlayerAudio
+        {
+            m_AudioSource = source,
+            m_PlayerMovementAudio =
+            {
+                JumpAudio = Of("footstep/sand", 0.5f, 0.6f),
+                CrouchAudio = Of("footstep/sand", 0.3f, 0.4f),
+                ProneAudio = Of("footstep/sand", 0.4f, 0.5f),
+                StandUpAudio = Of("footstep/sand", 0.3f, 0.4f),
+            },
+            m_PlayerVitalsAudio =
+            {
+                HurtAudio = Of("player/hurt", 0.7f, 0.85f),
+                TimeBetweenScreams = 1.2f,
+                FallDamageAudio = Of("player/hurt", 0.8f, 0.9f),
+                EarRingVolumeDecrease = 0.8f,
+                EarRingVolumeGainSpeed = 0.35f,
+                DeathAudio = Of("player/hurt", 0.9f, 1f),
+                BreathingHeavyAudio = Of("player/breath", 0.6f, 0.7f),
+                BreathingHeavyDuration = 4f,
+            },
+            m_PlayerFootsteps =
+            {
+                RaycastDistance = 0.4f,
+                FallImpactThreeshold = 6f,
+                WalkVolume = 0.45f,
+                CrouchVolume = 0.25f,
+                ProneVolume = 0.2f,
+                RunVolume = 0.75f,
+            },
+        };
+        return audio;
     }
 
     /// <summary>The first-person rig under the view: empty hands first, then the carbine.</summary>
