@@ -64,6 +64,9 @@ public static class GameplayScene
         targetPlace.Transform.LocalPosition = target.Transform.LocalPosition;
 
         var hud = Hud.Build(scene);
+        var hitMarker = HitMarkerOn(hud.Root);
+        if (player.GetComponent<EntityDamageDealer>() is { } dealer)
+            dealer.hitMarker = hitMarker;
         var panels = hud.Root;
         var pause = Panels.Pause(panels);
         var victory = Panels.Victory(panels);
@@ -157,7 +160,7 @@ public static class GameplayScene
             uiController = buttons,
             victoryPanel = victory.Root,
             defeatPanel = defeat.Root,
-            hitMarker = hud.HitMarker.SceneObject,
+            hitMarker = hitMarker,
             player = hub,
         };
         var controller = new SceneObject("Level Controller").With(
@@ -227,6 +230,44 @@ public static class GameplayScene
         defeat.Restart.Button.OnClick.Add(defeatPanel.Restart);
         defeat.Home.Button.OnClick.Add(defeatPanel.HomeButton);
         _ = app;
+    }
+
+    /// <summary>Four short white strokes round the centre of the view, shown a moment on every hit.</summary>
+    static SceneObject HitMarkerOn(SceneObject hud)
+    {
+        var centre = new Vector2(0.5f, 0.5f);
+        var marker = ScreenKit.Widget(
+            "Hit Marker",
+            hud,
+            centre,
+            Vector2.Zero,
+            new Vector2(34, 34),
+            centre
+        );
+        foreach (
+            var corner in new[]
+            {
+                new Vector2(-1, 1),
+                new Vector2(1, 1),
+                new Vector2(-1, -1),
+                new Vector2(1, -1),
+            }
+        )
+        {
+            var stroke = ScreenKit.Widget(
+                "Stroke",
+                marker,
+                centre,
+                corner * 11f,
+                new Vector2(12, 3),
+                centre
+            );
+            stroke.GetComponent<RectLayout>()!.Rotation = corner.X * corner.Y > 0 ? 45f : -45f;
+            ScreenKit.Picture(stroke, new Color(1f, 1f, 1f, 0.95f));
+        }
+        marker.AddComponent(new HitMarker());
+        marker.SetActive(false);
+        return marker;
     }
 
     /// <summary>Two spawners out of sight behind the dunes, sending riflemen up to the kill target.</summary>
