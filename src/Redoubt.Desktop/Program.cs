@@ -120,7 +120,7 @@ static class Program
     public static int Run(
         string[] args,
         Action<Application> register,
-        Action<Application, string>? open = null
+        Action<Application, string?>? open = null
     )
     {
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
@@ -131,7 +131,20 @@ static class Program
             return wantsHelp ? 0 : 1;
         try
         {
-            return RunGame(options, register, open ?? ((app, name) => app.Scenes.Load(name)));
+            return RunGame(
+                options,
+                register,
+                open
+                    ?? (
+                        (app, name) =>
+                        {
+                            if (name is not null)
+                                app.Scenes.Load(name);
+                            else if (app.Scenes.Count > 0)
+                                app.Scenes.Load(0);
+                        }
+                    )
+            );
         }
         catch (StartupException e)
         {
@@ -143,7 +156,7 @@ static class Program
     static int RunGame(
         Options options,
         Action<Application> register,
-        Action<Application, string> open
+        Action<Application, string?> open
     )
     {
         try
@@ -175,10 +188,7 @@ static class Program
         );
         app.Log.Info($"Window open at {window.PixelSize.Width}x{window.PixelSize.Height} pixels.");
         app.Draw = () => window.Present(app);
-        if (options.Scene is { } scene)
-            open(app, scene);
-        else if (app.Scenes.Count > 0)
-            app.Scenes.Load(0);
+        open(app, options.Scene);
         window.Run(app, options);
         return 0;
     }

@@ -52,8 +52,10 @@ public static class SceneCatalogue
     /// Opens a scene by the name <c>--scene</c> takes. A level's number opens the one gameplay
     /// scene with that level selected.
     /// </summary>
-    public static void Open(Application app, string name)
+    public static void Open(Application app, string? name)
     {
+        // Until the menus stand, the game opens on the first level.
+        name ??= "1";
         if (
             int.TryParse(
                 name,
