@@ -21,7 +21,7 @@ public static class GameplayScene
     static readonly int[] s_SpawnerSupply = [8, 7];
 
     /// <summary>Seconds between a spawner's soldiers.</summary>
-    const float SpawnInterval = 4f;
+    const float SpawnInterval = 6f;
 
     /// <summary>Where soldiers appear, in the folds of the dunes out of the position's sight.</summary>
     static readonly Vector2[][] s_SpawnPoints =
@@ -121,7 +121,8 @@ public static class GameplayScene
         };
 
         var timer = new Timer { timeText = hud.Timer };
-        var damage = new PlayerDamage { entity = hub };
+        // The first level forgives a beginner: enemy fire costs a little over half its weight.
+        var damage = new PlayerDamage { entity = hub, damageMultiplier = 0.6f };
         var buttons = new UIController
         {
             playerInput = input,
