@@ -177,6 +177,23 @@ public static class GameplayScene
         scene.Add(controller);
         Spawners(area);
 
+        var mainVolume = new PostProcessVolume();
+        var worldVolume = new PostProcessVolume();
+        // Aiming blurs what lies beyond the sights a little, and death drains the picture's colour.
+        mainVolume.Profile.DepthOfField.FocusDistance = 25f;
+        mainVolume.Profile.DepthOfField.FocusRange = 60f;
+        mainVolume.Profile.DepthOfField.MaxBlur = 2.5f;
+        scene.Add(
+            new SceneObject("Post-processing").With(
+                mainVolume,
+                worldVolume,
+                new PostProcessingManager
+                {
+                    m_MainPPVolume = mainVolume,
+                    m_WorldPPVolume = worldVolume,
+                }
+            )
+        );
         var flat = new AudioSource { IgnoreListenerPause = true, Output = app.Audio.Interface };
         scene.Add(
             new SceneObject("Services").With(
