@@ -20,7 +20,7 @@ public static class ArsenalShowcase
 
     public static void Table(Scene scene)
     {
-        SoldierShowcase.Desert(scene);
+        ShowcaseStage.Desert(scene);
         var palette = Props.Palette;
         var table = new MeshBuilder();
         table

@@ -17,7 +17,7 @@ public static class SoldierShowcase
 
     public static void Field(Scene scene)
     {
-        Desert(scene);
+        ShowcaseStage.Desert(scene);
         scene.Add(Posed("Fallen", "Death", 0.62f).At(-2.5f, 0, 10f, 120f));
         scene.Add(Posed("Runner", "Run", 0.3f).At(4f, 0, 30f, -80f));
         scene.Add(Posed("Rifleman", "Aim", 0f).At(-1.5f, 0, 60f, 200f));
@@ -25,12 +25,12 @@ public static class SoldierShowcase
         scene.Add(Props.Rock(3, 1.4f).At(-6f, 0, 58f));
         scene.Add(Props.Shrub(2).At(5f, 0, 28f));
         scene.Add(Props.Shrub(5).At(-7f, 0, 34f));
-        scene.Add(Camera(Eye, new Vector3(0, 0.8f, 32f), 60f));
+        scene.Add(ShowcaseStage.Camera(Eye, new Vector3(0, 0.8f, 32f), 60f));
     }
 
     public static void Poses(Scene scene)
     {
-        Desert(scene);
+        ShowcaseStage.Desert(scene);
         (string State, float At)[] poses =
         [
             ("Idle", 0f),
@@ -48,7 +48,7 @@ public static class SoldierShowcase
             var x = (i - (poses.Length - 1) * 0.5f) * 1.3f;
             scene.Add(Posed(state, state, at).At(x, 0, 0, 200f));
         }
-        scene.Add(Camera(new Vector3(0, 1.6f, -6.5f), new Vector3(0, 0.9f, 0), 50f));
+        scene.Add(ShowcaseStage.Camera(new Vector3(0, 1.6f, -6.5f), new Vector3(0, 0.9f, 0), 50f));
     }
 
     /// <summary>A soldier held still in a state at a share of its clip.</summary>
@@ -60,39 +60,5 @@ public static class SoldierShowcase
         animator.Play(state, at);
         animator.Speed = 0f;
         return soldier;
-    }
-
-    /// <summary>Flat sand, far ridges, and the first level's sky and sun.</summary>
-    internal static void Desert(Scene scene)
-    {
-        var palette = Palette.Desert;
-        Props.Palette = palette;
-        FirstWatch.Sky(Application.Current.Render);
-        scene.Add(FirstWatch.Sun());
-        var ground = new MeshBuilder()
-            .At(MeshBuilder.Pose(0, -0.5f, 100f))
-            .Box(new Vector3(600f, 1f, 600f), palette.Sand);
-        scene.Add(Landscape.Static("Ground", ground.ToMesh("Showcase Ground")));
-        scene.Add(
-            Landscape.Static(
-                "Ridges",
-                Landscape.FarRidges(77, 420f, 760f, palette, 26).ToMesh("Ridges")
-            )
-        );
-    }
-
-    static SceneObject Camera(Vector3 at, Vector3 lookAt, float fieldOfView)
-    {
-        var camera = new SceneObject("Main Camera") { Tag = "MainCamera" }.With(
-            new Camera
-            {
-                FieldOfView = fieldOfView,
-                NearClip = 0.1f,
-                FarClip = 1600f,
-            }
-        );
-        camera.Transform.LocalPosition = at;
-        camera.Transform.LookAt(lookAt);
-        return camera;
     }
 }

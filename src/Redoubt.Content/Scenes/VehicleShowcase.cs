@@ -33,7 +33,7 @@ public static class VehicleShowcase
 
     static void Show(Scene scene, bool wrecks)
     {
-        Desert(scene);
+        ShowcaseStage.Desert(scene);
         foreach (var (name, build, wreck) in VehicleCatalogue.All)
         {
             var model = wrecks ? wreck() : build();
@@ -41,7 +41,9 @@ public static class VehicleShowcase
             var place = s_Places[name];
             scene.Add(model.At(wrecks ? place with { Y = 0 } : place, 215f));
         }
-        scene.Add(Camera(new Vector3(0, 8f, -30f), new Vector3(0, 2.5f, 8f), 60f));
+        scene.Add(
+            ShowcaseStage.Camera(new Vector3(0, 8f, -30f), new Vector3(0, 2.5f, 8f), 60f, 0.05f)
+        );
     }
 
     /// <summary>The minigun from its seat behind sandbags, a truck and a car out on the field.</summary>
@@ -55,24 +57,29 @@ public static class VehicleShowcase
     /// <summary>The door gunner's view out of the player's helicopter, 25 m over the field.</summary>
     public static void DoorGunner(Scene scene)
     {
-        Desert(scene);
+        ShowcaseStage.Desert(scene);
         Field(scene);
         var helicopter = PlayerHelicopter.Build().At(5f, 25f, -5f, -90f);
         scene.Add(helicopter);
         var eye = helicopter.Find(PlayerHelicopter.Eye)!.Transform;
         scene.Add(
-            Camera(eye.Position, eye.Position + eye.Forward * 10f - new Vector3(0, 4f, 0), 60f)
+            ShowcaseStage.Camera(
+                eye.Position,
+                eye.Position + eye.Forward * 10f - new Vector3(0, 4f, 0),
+                60f,
+                0.05f
+            )
         );
     }
 
     static void Seat(Scene scene, SceneObject station, string eyePath, float pitch)
     {
-        Desert(scene);
+        ShowcaseStage.Desert(scene);
         Field(scene);
         scene.Add(station.At(0, 0, 0));
         scene.Add(Props.SandbagWall(5f, 4, 40f, 2).At(0, 0, 1.6f));
         var eye = station.Find(eyePath)!.Transform.Position;
-        var camera = Camera(eye, eye + Vector3.UnitZ, 60f);
+        var camera = ShowcaseStage.Camera(eye, eye + Vector3.UnitZ, 60f, 0.05f);
         camera.Transform.LocalRotation = MathX.Euler(pitch, 0, 0);
         scene.Add(camera);
     }
@@ -86,38 +93,5 @@ public static class VehicleShowcase
         scene.Add(TroopTruck.Wreck().At(18f, 0, 55f, 40f));
         scene.Add(Props.Rock(3, 1.4f).At(-12f, 0, 26f));
         scene.Add(Props.Shrub(2).At(6f, 0, 18f));
-    }
-
-    static void Desert(Scene scene)
-    {
-        var palette = Palette.Desert;
-        Props.Palette = palette;
-        FirstWatch.Sky(Application.Current.Render);
-        scene.Add(FirstWatch.Sun());
-        var ground = new MeshBuilder()
-            .At(MeshBuilder.Pose(0, -0.5f, 100f))
-            .Box(new Vector3(600f, 1f, 600f), palette.Sand);
-        scene.Add(Landscape.Static("Ground", ground.ToMesh("Showcase Ground")));
-        scene.Add(
-            Landscape.Static(
-                "Ridges",
-                Landscape.FarRidges(77, 420f, 760f, palette, 26).ToMesh("Ridges")
-            )
-        );
-    }
-
-    static SceneObject Camera(Vector3 at, Vector3 lookAt, float fieldOfView)
-    {
-        var camera = new SceneObject("Main Camera") { Tag = "MainCamera" }.With(
-            new Camera
-            {
-                FieldOfView = fieldOfView,
-                NearClip = 0.05f,
-                FarClip = 1600f,
-            }
-        );
-        camera.Transform.LocalPosition = at;
-        camera.Transform.LookAt(lookAt);
-        return camera;
     }
 }

@@ -1,0 +1,48 @@
+using System.Numerics;
+using Redoubt.Content.Levels;
+using Redoubt.Content.Models;
+using Redoubt.Engine;
+
+namespace Redoubt.Content;
+
+/// <summary>The showcases' common stage: flat sand, far ridges, the first level's sky and sun, and a camera.</summary>
+static class ShowcaseStage
+{
+    public static void Desert(Scene scene)
+    {
+        var palette = Palette.Desert;
+        Props.Palette = palette;
+        FirstWatch.Sky(Application.Current.Render);
+        scene.Add(FirstWatch.Sun());
+        var ground = new MeshBuilder()
+            .At(MeshBuilder.Pose(0, -0.5f, 100f))
+            .Box(new Vector3(600f, 1f, 600f), palette.Sand);
+        scene.Add(Landscape.Static("Ground", ground.ToMesh("Showcase Ground")));
+        scene.Add(
+            Landscape.Static(
+                "Ridges",
+                Landscape.FarRidges(77, 420f, 760f, palette, 26).ToMesh("Ridges")
+            )
+        );
+    }
+
+    public static SceneObject Camera(
+        Vector3 at,
+        Vector3 lookAt,
+        float fieldOfView,
+        float nearClip = 0.1f
+    )
+    {
+        var camera = new SceneObject("Main Camera") { Tag = "MainCamera" }.With(
+            new Camera
+            {
+                FieldOfView = fieldOfView,
+                NearClip = nearClip,
+                FarClip = 1600f,
+            }
+        );
+        camera.Transform.LocalPosition = at;
+        camera.Transform.LookAt(lookAt);
+        return camera;
+    }
+}
