@@ -113,6 +113,9 @@ static class Program
         {
             if (only is not null && !name.Contains(only, StringComparison.OrdinalIgnoreCase))
                 continue;
+            // The levels' scene is pictured from played runs below, not from its first second.
+            if (name == SceneCatalogue.Gameplay)
+                continue;
             using var app = new Application();
             var errors = new List<string>();
             app.Log.AddListener(

@@ -50,6 +50,9 @@ public static class GameplayScene
         var player = PlayerTemplate.Build(feet);
         var hub = player.GetComponent<Player>()!;
         var input = player.GetComponent<PlayerInput_PC>()!;
+        // The view starts looking a little down over the field, the sandbags along its foot.
+        if (hub.Camera is { } view)
+            view.Transform.LocalRotation = MathX.Euler(FirstWatch.StartPitch, 0f, 0f);
         var loadout = player.AddComponent(
             new WeaponsAndConsumables { player = hub, playerInput = input }
         );
