@@ -208,6 +208,8 @@ static class Program
             ("frame.triangles100k.quality2.ms", ProbeScenes.Dense, 2, 80, false),
             // The first level, judged against the empty frame of this same run.
             ("frame.level1.quality0.ms", "position", 0, 0, true),
+            // The first level in play: soldiers, the player's rig, the display.
+            ("frame.level1.played.quality0.ms", "1", 0, 0, true),
         ];
         var empty = 0.0;
         foreach (var (name, scene, quality, fixedLimit, game) in cases)
@@ -219,7 +221,10 @@ static class Program
                 ProbeScenes.Register(app);
             app.Quality.Level = quality;
             Window.ApplySize(app, Width, Height);
-            app.Scenes.Load(scene);
+            if (game)
+                SceneCatalogue.Open(app, scene);
+            else
+                app.Scenes.Load(scene);
             var times = new List<double>();
             for (var f = 0; f < 90; f++)
             {
