@@ -24,7 +24,7 @@ public static class AssaultRifleEquipment
         Spread = 1f,
         SpreadGrowth = (0.6f, 1.3f),
         ShotSound = "shot/assault-rifle",
-        Kick = new Vector3(-0.6f, 0.15f, 0.3f),
+        Kick = new Vector3(-0.42f, 0.11f, 0.22f),
         Heft = 1.1f,
         CasingScale = 0.9f,
     };

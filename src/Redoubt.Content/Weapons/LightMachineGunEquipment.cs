@@ -21,7 +21,7 @@ public static class LightMachineGunEquipment
         Damage = Damage,
         Range = 450f,
         Impulse = 10f,
-        Spread = 1.3f,
+        Spread = 1.15f,
         // The bipod-less gun walks off the aim over a long run.
         SpreadGrowth = (0.7f, 1.6f),
         ShotSound = "shot/light-machine-gun",
