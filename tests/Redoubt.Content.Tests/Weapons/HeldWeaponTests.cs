@@ -235,6 +235,28 @@ public sealed class HeldWeaponTests : IDisposable
     }
 
     [Fact]
+    public void On_the_loadout_s_timing_the_grenade_is_thrown_and_the_gun_comes_back_unharmed()
+    {
+        var gun = Hub.EquippedItem.Val!;
+        var input = Hub.SceneObject.GetComponent<PlayerInput_PC>()!;
+        var grenades = Hub.Inventory!.GetItemCount(ItemCatalogue.FragGrenade);
+        // The loadout takes the grenade out at once, fires 0.7 s later and asks for the gun 1 s after that.
+        Assert.True(Hub.EquipItem.Try(Holster[PlayerTemplate.FirstFragSlot].Item!, true));
+        Frames(42);
+        Assert.True(Hub.ActiveEquipmentItem.Val is ThrowingWeapon);
+        input.Fire();
+        Frames(60);
+        Assert.NotNull(m_App.FindObjectOfType<Explosive>());
+        Assert.True(Hub.EquipItem.Try(gun, false));
+        Frames(120);
+        Assert.Same(gun, Hub.EquippedItem.Val);
+        Assert.IsType<Gun>(Hub.ActiveEquipmentItem.Val);
+        Assert.Equal(ItemCatalogue.Carbine, Holster[0].Item?.Name);
+        Assert.Equal(grenades - 1, Hub.Inventory.GetItemCount(ItemCatalogue.FragGrenade));
+        Assert.Equal(0, m_App.Log.Errors);
+    }
+
+    [Fact]
     public void A_syringe_gives_back_40_to_50_health_and_is_spent_once()
     {
         Frames(60);
@@ -264,8 +286,6 @@ public sealed class HeldWeaponTests : IDisposable
     [Fact]
     public void The_flare_gun_lobs_a_flare_that_sets_the_ground_alight_where_it_lands()
     {
-        var flareGun = Assert.IsType<LauncherWeapon>(Draw(5, ItemCatalogue.FlareGun));
-        Assert.Equal(1, Magazine);
         var eye = View.Transform.Position;
         var aim = eye + new Vector3(0f, -6f, -20f);
         LookAt(aim);
@@ -277,7 +297,14 @@ public sealed class HeldWeaponTests : IDisposable
             Physics.DefaultRaycastLayers
         );
         Assert.NotNull(ground.Collider);
-        Click();
+        // The loadout asks for the flare gun and fires it 1.5 s later.
+        var flareGun = Holster[5].Item!;
+        Assert.Equal(ItemCatalogue.FlareGun, flareGun.Name);
+        Assert.True(Hub.EquipItem.Try(flareGun, false));
+        Frames(90);
+        Assert.IsType<LauncherWeapon>(Hub.ActiveEquipmentItem.Val);
+        Assert.Equal(1, Magazine);
+        Hub.SceneObject.GetComponent<PlayerInput_PC>()!.Fire();
         FlareIgnition? flare = null;
         for (var i = 0; i < 4 * 60 && flare?.LitFire is null; i++)
         {
@@ -305,6 +332,17 @@ public sealed class HeldWeaponTests : IDisposable
             QueryTriggers.Ignore
         );
         Assert.InRange(at.Y - under.Point.Y, -0.05f, 0.05f);
+        // What stands in the flames burns, a tick at a time.
+        var victim = new SceneObject("Crate").With(
+            new BoxCollider { Size = new Vector3(0.5f, 0.5f, 0.5f) },
+            new RangeTarget()
+        );
+        victim.Transform.Position = at + new Vector3(0.5f, 0.25f, 0f);
+        m_App.Scenes.Active.Add(victim);
+        Frames(60);
+        var burnt = victim.GetComponent<RangeTarget>()!;
+        Assert.InRange(burnt.Hits, 2, 6);
+        Assert.True(burnt.Damage > 0f);
         Frames((int)((FlareGunEquipment.FireSeconds + 2f) / Dt));
         Assert.False(fire.CanDamage);
         Assert.Equal(0, m_App.Log.Errors);
