@@ -12,7 +12,8 @@ namespace Redoubt.Content.Templates;
 /// <summary>
 /// The first-person player, whole: the hub with its inventory, vitals, controls and movement on
 /// a capsule, the view with its look, field of view, height and motion, and the first-person rig
-/// holding the carbine and empty hands. The feet are at the object's origin.
+/// holding empty hands, every gun, the flare gun, the grenade and the syringe. The feet are at
+/// the object's origin.
 /// </summary>
 public static class PlayerTemplate
 {
