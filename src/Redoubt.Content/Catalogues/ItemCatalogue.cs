@@ -92,7 +92,8 @@ public static class ItemCatalogue
                         {
                             m_Name = FragGrenade,
                             m_Id = 3001,
-                            m_StackSize = 10,
+                            // One a holster slot: the loadout throws them slot by slot.
+                            m_StackSize = 1,
                             m_Description = "Pull, throw, take cover.",
                         },
                     ],

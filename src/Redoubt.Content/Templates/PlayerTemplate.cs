@@ -12,7 +12,8 @@ namespace Redoubt.Content.Templates;
 /// <summary>
 /// The first-person player, whole: the hub with its inventory, vitals, controls and movement on
 /// a capsule, the view with its look, field of view, height and motion, and the first-person rig
-/// holding the carbine and empty hands. The feet are at the object's origin.
+/// holding empty hands, every gun, the flare gun, the grenade and the syringe. The feet are at
+/// the object's origin.
 /// </summary>
 public static class PlayerTemplate
 {
@@ -35,9 +36,33 @@ public static class PlayerTemplate
     /// <summary>Syringes the pouch holds, more than a player can own.</summary>
     public const int HealsPouchSlots = 10;
 
+    /// <summary>"Holster" slot of the first frag grenade, after the five guns and the flare gun.</summary>
+    public const int FirstFragSlot = 6;
+
+    /// <summary>Flares carried for the flare gun.</summary>
+    public const int ReserveFlares = 20;
+
+    /// <summary>Syringes in the pouch: at least as many as the player can own, the loadout counting the uses.</summary>
+    public const int PouchSyringes = 10;
+
+    /// <summary>The guns in shop order, one a "Holster" slot from slot 0, with the flare gun after them.</summary>
+    public static readonly GunSpec[] Guns =
+    [
+        CarbineEquipment.Spec,
+        BurstRifleEquipment.Spec,
+        MarksmanRifleEquipment.Spec,
+        AssaultRifleEquipment.Spec,
+        LightMachineGunEquipment.Spec,
+    ];
+
     public static readonly Template Template = new("Player", () => Build(Vector3.Zero));
 
-    /// <summary>The player standing with its feet at a point, the carbine in the holster and rounds in the backpack.</summary>
+    /// <summary>
+    /// The player standing with its feet at a point: every gun in its "Holster" slot, frag grenades
+    /// in the slots after them, rounds and flares in the backpack and syringes in their pouch.
+    /// Which gun is drawn, and how many grenades and syringes are used, the level's loadout reads
+    /// from the player's profile.
+    /// </summary>
     public static SceneObject Build(Vector3 feet)
     {
         var sounds = SoundCatalogue.Of(Application.Current);
@@ -139,6 +164,7 @@ public static class PlayerTemplate
             StartupItems(),
             equipment,
             new EntityDamageDealer(),
+            new HealsManager { m_HealsContainerName = HealsPouch },
             new PlayerDeath
             {
                 m_Head = headBody,
@@ -203,7 +229,7 @@ public static class PlayerTemplate
         return audio;
     }
 
-    /// <summary>The first-person rig under the view: empty hands first, then the carbine.</summary>
+    /// <summary>The first-person rig under the view: empty hands first, then every gun, the flare gun, the grenade and the syringe.</summary>
     static EquipmentHandler Rig(SceneObject view, SoundCatalogue sounds)
     {
         var handler = new EquipmentHandler
@@ -258,7 +284,11 @@ public static class PlayerTemplate
                 },
             }
         );
-        CarbineEquipment.Build(rig.Transform, sounds);
+        foreach (var gun in Guns)
+            GunEquipment.Build(rig.Transform, sounds, gun);
+        FlareGunEquipment.Build(rig.Transform, sounds);
+        FragGrenadeEquipment.Build(rig.Transform, sounds);
+        SyringeEquipment.Build(rig.Transform, sounds);
         return handler;
     }
 
@@ -324,12 +354,27 @@ public static class PlayerTemplate
                 new StartupInventory.ItemContainerStartupItems
                 {
                     Name = Holster,
-                    StartupItems = [Exactly(ItemCatalogue.Carbine, 1)],
+                    // Slots fill in order: the guns, the flare gun, then a grenade a slot.
+                    StartupItems =
+                    [
+                        .. Guns.Select(g => Exactly(g.Item, 1)),
+                        Exactly(ItemCatalogue.FlareGun, 1),
+                        Exactly(ItemCatalogue.FragGrenade, HolsterSlots - FirstFragSlot),
+                    ],
                 },
                 new StartupInventory.ItemContainerStartupItems
                 {
                     Name = Backpack,
-                    StartupItems = [Exactly(ItemCatalogue.RifleRounds, ReserveRounds)],
+                    StartupItems =
+                    [
+                        Exactly(ItemCatalogue.RifleRounds, ReserveRounds),
+                        Exactly(ItemCatalogue.Flares, ReserveFlares),
+                    ],
+                },
+                new StartupInventory.ItemContainerStartupItems
+                {
+                    Name = HealsPouch,
+                    StartupItems = [Exactly(ItemCatalogue.Syringe, PouchSyringes)],
                 },
             ],
         };

@@ -44,6 +44,7 @@ public static class BurstRifleModel
             Rounds: 3,
             Interval: 0.1f
         ),
+        ReloadPace = 1.02f,
     };
 
     static MeshBuilder Body()

@@ -44,7 +44,7 @@ public static class MarksmanRifleModel
                 .Box(new Vector3(0.02f, 0.014f, 0.014f), Black, 0.004f),
         // A heavy slow kick: further back and higher, and long to settle.
         Kick = new Kick(Back: 0.065f, Rise: 11f, Peak: 0.06f, Settle: 0.42f),
-        ReloadPace = 0.95f,
+        ReloadPace = 1.12f,
     };
 
     static MeshBuilder Body()

@@ -192,7 +192,7 @@ public sealed class RangeSceneTests : IDisposable
         Assert.True(View.FieldOfView < hip * 0.75f, $"{View.FieldOfView} against {hip} at the hip");
         var rig = Carbine.Transform;
         var eye = View.Transform;
-        foreach (var sight in new[] { Weapons.CarbineRig.RearSight, Weapons.CarbineRig.FrontSight })
+        foreach (var sight in new[] { CarbineRig.RearSight, CarbineRig.FrontSight })
         {
             var local = eye.InverseTransformPoint(rig.Find(sight)!.Position);
             var off =

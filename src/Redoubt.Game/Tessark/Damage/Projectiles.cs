@@ -125,6 +125,9 @@ public sealed class ShaftedProjectile : Projectile
 
     public bool Done => m_Done;
 
+    /// <summary>Who launched it, whose hit and whose harm it is.</summary>
+    public Entity? Launcher => m_Launcher;
+
     protected override void OnCreate()
     {
         m_Collider = SceneObject.GetComponent<Collider>();
