@@ -63,6 +63,7 @@ public static class Blasts
         var flash = Layer(effect, "Flash", Flash(s), Vector3.UnitY);
         Layer(flash, "Fireball", Fireball(s), Vector3.UnitY);
         Layer(flash, "Fire Core", FireCore(s), Vector3.UnitY);
+        Layer(flash, "Soot", Soot(s), Vector3.UnitY);
         Layer(flash, "Sparks", Sparks(s), Vector3.UnitY);
         Layer(flash, "Debris", Debris(s), Vector3.UnitY);
         Layer(flash, "Dust Ring", DustRing(s), Vector3.UnitY);
@@ -79,15 +80,15 @@ public static class Blasts
             {
                 Kind = LightKind.Point,
                 Color = Color.Hex("#FFC27A"),
-                Range = 12f * s,
+                Range = 7f * s,
                 Intensity = 0f,
             }
         );
         var glow = light.AddComponent(
             new LightEffect
             {
-                m_Intensity = 6f,
-                m_Range = 14f * s,
+                m_Intensity = 1.8f,
+                m_Range = 7f * s,
                 m_Color = Color.Hex("#FFB566"),
                 m_FadeInTime = 0.02f,
                 m_FadeOutTime = 0.45f * MathF.Sqrt(s),
@@ -158,55 +159,85 @@ public static class Blasts
 
     static ParticleSystem Flash(float s)
     {
-        var p = Burst(2, 0.16f);
+        var p = Burst(2, 0.18f);
         p.Material = s_Glow;
         p.StartSpeed = 0f;
-        p.StartSize = new FloatRange(5f * s, 6f * s);
-        p.StartColor = Color.Hex("#FFF4D6");
-        p.SizeOverLifetime = Curve.Linear(0.7f, 1.5f);
+        p.StartSize = new FloatRange(3f * s, 3.6f * s);
+        p.StartColor = Color.Hex("#FFD79A").WithAlpha(0.55f);
+        p.SizeOverLifetime = Curve.Linear(0.8f, 1.6f);
         p.ColorOverLifetime = new Gradient([(0f, Color.White)], [(0f, 1f), (1f, 0f)]);
         return p;
     }
 
     static ParticleSystem FireCore(float s)
     {
-        var p = Burst(10, 0.45f);
+        var p = Burst(14, 0.6f);
         p.Material = s_Glow;
         p.Shape = ParticleShape.Sphere;
-        p.ShapeRadius = 0.3f * s;
-        p.StartSpeed = new FloatRange(0.5f * s, 2f * s);
-        p.StartSize = new FloatRange(1.6f * s, 2.6f * s);
-        p.StartColor = new ColorRange(Color.Hex("#FFE9A8"), Color.Hex("#FFC35A"));
-        p.Drag = 4f;
-        p.SizeOverLifetime = Curve.Linear(0.8f, 1.4f);
+        p.ShapeRadius = 0.6f * s;
+        p.StartSpeed = new FloatRange(3f * s, 7f * s);
+        p.StartSize = new FloatRange(1.4f * s, 2.2f * s);
+        p.StartColor = new ColorRange(
+            Color.Hex("#FFB050").WithAlpha(0.55f),
+            Color.Hex("#FF7A28").WithAlpha(0.5f)
+        );
+        p.Drag = 5f;
+        p.GravityModifier = -0.2f;
+        p.SizeOverLifetime = Curve.Linear(1.3f, 1.8f);
         p.ColorOverLifetime = new Gradient(
-            [(0f, Color.White), (0.5f, Color.Hex("#FF9A3C")), (1f, Color.Hex("#7A2E12"))],
+            [(0f, Color.White), (0.5f, Color.Hex("#FF6A20")), (1f, Color.Hex("#5A2010"))],
             [(0f, 1f), (0.6f, 0.7f), (1f, 0f)]
+        );
+        return p;
+    }
+
+    /// <summary>Black smoke that boils out round the fire and wraps it.</summary>
+    static ParticleSystem Soot(float s)
+    {
+        var p = Burst(16, 2.6f);
+        p.Material = s_Smoke;
+        p.Shape = ParticleShape.Sphere;
+        p.ShapeRadius = 0.7f * s;
+        p.StartSpeed = new FloatRange(3f * s, 7f * s);
+        p.StartSize = new FloatRange(1.5f * s, 2.4f * s);
+        p.StartColor = new ColorRange(
+            Color.Hex("#2A2420").WithAlpha(0.85f),
+            Color.Hex("#4A403A").WithAlpha(0.7f)
+        );
+        p.Drag = 3f;
+        p.GravityModifier = -0.12f;
+        p.SizeOverLifetime = Curve.Linear(1f, 2.6f);
+        p.ColorOverLifetime = new Gradient(
+            [(0f, Color.Hex("#B07040")), (0.3f, Color.White)],
+            [(0f, 0f), (0.15f, 1f), (0.6f, 0.7f), (1f, 0f)]
         );
         return p;
     }
 
     static ParticleSystem Fireball(float s)
     {
-        var p = Burst(22, 1.2f);
+        var p = Burst(26, 1.3f);
         p.Material = s_Glow;
         p.Shape = ParticleShape.Cone;
-        p.ShapeAngle = 55f;
-        p.ShapeRadius = 0.5f * s;
-        p.StartSpeed = new FloatRange(2f * s, 6f * s);
-        p.StartSize = new FloatRange(1.3f * s, 2.4f * s);
-        p.StartColor = new ColorRange(Color.Hex("#FF8A2A"), Color.Hex("#FFC65C"));
-        p.Drag = 2.6f;
-        p.GravityModifier = -0.22f;
-        p.SizeOverLifetime = Curve.Linear(0.6f, 2f);
+        p.ShapeAngle = 60f;
+        p.ShapeRadius = 0.8f * s;
+        p.StartSpeed = new FloatRange(4f * s, 10f * s);
+        p.StartSize = new FloatRange(1.4f * s, 2.6f * s);
+        p.StartColor = new ColorRange(
+            Color.Hex("#D8501A").WithAlpha(0.55f),
+            Color.Hex("#FF8A30").WithAlpha(0.5f)
+        );
+        p.Drag = 3f;
+        p.GravityModifier = -0.35f;
+        p.SizeOverLifetime = Curve.Linear(1f, 2.2f);
         p.ColorOverLifetime = new Gradient(
             [
                 (0f, Color.White),
-                (0.35f, Color.Hex("#FF8C3A")),
-                (0.75f, Color.Hex("#8A3416")),
-                (1f, Color.Hex("#2A1A12")),
+                (0.3f, Color.Hex("#FF7A30")),
+                (0.6f, Color.Hex("#7A2A10")),
+                (1f, Color.Hex("#201510")),
             ],
-            [(0f, 1f), (0.5f, 0.85f), (1f, 0f)]
+            [(0f, 1f), (0.5f, 0.8f), (1f, 0f)]
         );
         return p;
     }
@@ -263,56 +294,71 @@ public static class Blasts
         return p;
     }
 
-    static ParticleSystem SmokeColumn(float s)
-    {
-        var p = new ParticleSystem
+    static ParticleSystem SmokeColumn(float s) =>
+        new()
         {
             Material = s_Smoke,
             Loop = false,
-            Duration = 1.4f,
-            EmissionRate = 16f,
-            Bursts = [new ParticleBurst(0.05f, 10)],
+            Duration = 1.6f,
+            EmissionRate = 18f,
+            Bursts = [new ParticleBurst(0.05f, 8)],
             MaxParticles = 48,
             Shape = ParticleShape.Cone,
-            ShapeAngle = 16f,
-            ShapeRadius = 0.6f * s,
+            ShapeAngle = 12f,
+            ShapeRadius = 0.5f * s,
             StartLifetime = new FloatRange(5f, 8f),
-            StartSpeed = new FloatRange(1.6f * s, 3.4f * s),
-            StartSize = new FloatRange(1.8f * s, 2.8f * s),
+            StartSpeed = new FloatRange(2.5f * s, 4.5f * s),
+            StartSize = new FloatRange(1f * s, 1.6f * s),
             StartRotation = new FloatRange(0, 360),
             StartColor = new ColorRange(
-                Color.Hex("#2B2724").WithAlpha(0.9f),
-                Color.Hex("#5A534C").WithAlpha(0.75f)
+                Color.Hex("#4A4440").WithAlpha(0.7f),
+                Color.Hex("#76706A").WithAlpha(0.55f)
             ),
-            Drag = 0.45f,
-            GravityModifier = -0.025f,
+            Drag = 0.35f,
+            GravityModifier = -0.06f,
             Space = SimulationSpace.World,
-            SizeOverLifetime = Curve.Linear(0.7f, 3.2f),
+            SizeOverLifetime = Curve.Linear(0.6f, 3.5f),
             ColorOverLifetime = new Gradient(
                 [(0f, Color.Hex("#8A7A6A")), (0.25f, Color.White), (1f, Color.Hex("#C8C0B6"))],
                 [(0f, 0f), (0.08f, 1f), (0.6f, 0.6f), (1f, 0f)]
             ),
         };
-        return p;
-    }
 
-    /// <summary>A dark, ragged disc pressed onto the ground.</summary>
+    /// <summary>A dark, ragged patch pressed onto the ground, fading into the sand at its rim.</summary>
     internal static SceneObject Scorch(float radius)
     {
-        var o = Props.Make(
-            "Scorch",
-            "scorch",
-            () =>
-                new MeshBuilder()
-                    .Cylinder(1f, 0.02f, 14, Color.Hex("#1E1A17"))
-                    .At(Matrix4x4.CreateTranslation(0, 0.005f, 0))
-                    .Cylinder(0.6f, 0.02f, 10, Color.Hex("#0F0D0C"))
-                    .Jitter(5, 0.15f),
-            isStatic: false
-        );
+        var o = Props.Make("Scorch", "scorch", ScorchModel, isStatic: false);
         o.Transform.LocalScale = new Vector3(radius, 1f, radius);
         o.GetComponent<MeshRenderer>()!.Material = s_Scorch;
         return o;
+    }
+
+    static MeshBuilder ScorchModel()
+    {
+        var random = new SeededRandom(5);
+        var b = new MeshBuilder();
+        const int n = 18;
+        var centre = Color.Hex("#15110E");
+        var middle = Color.Hex("#3A3129");
+        var rim = Color.Lerp(Props.Palette.SandDark, middle, 0.35f);
+        var inner = new Vector3[n];
+        var outer = new Vector3[n];
+        for (var i = 0; i < n; i++)
+        {
+            var a = i * MathF.Tau / n;
+            var d = new Vector3(MathF.Cos(a), 0, MathF.Sin(a));
+            inner[i] = d * random.Range(0.45f, 0.65f) + new Vector3(0, 0.03f, 0);
+            outer[i] = d * random.Range(0.85f, 1.25f) + new Vector3(0, 0.02f, 0);
+        }
+        var top = new Vector3(0, 0.035f, 0);
+        for (var i = 0; i < n; i++)
+        {
+            var j = (i + 1) % n;
+            b.Triangle(top, inner[j], inner[i], centre, middle, middle);
+            b.Triangle(inner[i], inner[j], outer[j], middle, middle, rim);
+            b.Triangle(inner[i], outer[j], outer[i], middle, rim, rim);
+        }
+        return b;
     }
 }
 

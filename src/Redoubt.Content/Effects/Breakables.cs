@@ -100,8 +100,10 @@ public static class Breakables
             board.Transform.LocalPosition = centre;
             board.AddComponent(new BoxCollider { Size = size });
             var body = board.AddComponent(new Rigidbody { Mass = 2f });
-            var outward = centre - new Vector3(0, h * 0.6f, 0);
-            outward = outward.Length() < 1e-3f ? Vector3.UnitY : Vector3.Normalize(outward);
+            // Out from the middle and always somewhat up, the floor too.
+            var outward = Vector3.Normalize(
+                new Vector3(centre.X, MathF.Abs(centre.Y - h * 0.6f) + 0.2f, centre.Z)
+            );
             breakable.m_DebrisFragments.Add(
                 new DebrisFragment(
                     body,
@@ -281,14 +283,14 @@ public static class Breakables
                 PlayOnAwake = false,
                 Loop = false,
                 Duration = 5f,
-                EmissionRate = 34f,
+                EmissionRate = 40f,
                 MaxParticles = 80,
                 Shape = ParticleShape.Cone,
                 ShapeAngle = 12f,
                 ShapeRadius = 0.7f,
                 StartLifetime = new FloatRange(0.5f, 0.9f),
                 StartSpeed = new FloatRange(0.8f, 1.8f),
-                StartSize = new FloatRange(0.5f, 0.9f),
+                StartSize = new FloatRange(0.7f, 1.2f),
                 StartRotation = new FloatRange(0, 360),
                 StartColor = new ColorRange(Color.Hex("#FF8A2A"), Color.Hex("#FFC65C")),
                 GravityModifier = -0.1f,
@@ -339,8 +341,8 @@ public static class Breakables
             var glow = light.AddComponent(
                 new LightEffect
                 {
-                    m_Intensity = 2.2f,
-                    m_Range = 7f,
+                    m_Intensity = 1.3f,
+                    m_Range = 5f,
                     m_Color = Color.Hex("#FF9A44"),
                     m_FadeInTime = 0.3f,
                     m_FadeOutTime = 1f,

@@ -16,7 +16,40 @@ namespace Redoubt.Content;
 /// </summary>
 public static class BlastRange
 {
-    public static void Build(Scene scene)
+    /// <summary>The range, and the same range started at each of its moments.</summary>
+    public static void Register(Application app)
+    {
+        app.Scenes.Register(SceneDefinition.Of("blasts", s => Build(s, new BlastShow())));
+        app.Scenes.Register(
+            SceneDefinition.Of("blasts-fireball", s => Build(s, new BlastShow { Lead = 0.5f }))
+        );
+        app.Scenes.Register(
+            SceneDefinition.Of(
+                "blasts-smoke",
+                s => Build(s, new BlastShow { Lead = 0.2f, Speed = 3.5f })
+            )
+        );
+        app.Scenes.Register(
+            SceneDefinition.Of(
+                "blasts-props",
+                s => Build(s, new BlastShow { Skip = BlastShow.Props, Lead = 0.1f })
+            )
+        );
+        app.Scenes.Register(
+            SceneDefinition.Of(
+                "blasts-barrels",
+                s => Build(s, new BlastShow { Skip = BlastShow.Barrels, Lead = 0.9f })
+            )
+        );
+        app.Scenes.Register(
+            SceneDefinition.Of(
+                "blasts-large",
+                s => Build(s, new BlastShow { Skip = BlastShow.Bomb, Lead = 0.9f })
+            )
+        );
+    }
+
+    public static void Build(Scene scene, BlastShow show)
     {
         var app = Application.Current;
         var palette = Palette.Desert;
@@ -71,8 +104,8 @@ public static class BlastRange
         var crate = Breakables.Crate().At(On(-4.5f, 3f), 20f);
         var loot = Breakables.LootCrate().At(On(-2.6f, 4.2f), -10f);
         var water = Breakables.WaterBarrel().At(On(2.6f, 3.2f));
-        var fuel = Breakables.ExplosiveBarrel().At(On(5.2f, 6f));
-        var fuel2 = Breakables.ExplosiveBarrel().At(On(6.1f, 6.5f));
+        var fuel = Breakables.ExplosiveBarrel().At(On(8.5f, 12f));
+        var fuel2 = Breakables.ExplosiveBarrel().At(On(9.4f, 12.6f));
         foreach (var o in new[] { crate, loot, water, fuel, fuel2 })
             scene.Add(o);
         var fire = Component.Instantiate(Breakables.Fire, On(-6f, 9f), Quaternion.Identity);
@@ -86,27 +119,22 @@ public static class BlastRange
         camera.Transform.LookAt(On(0f, 8f) + new Vector3(0, 1.8f, 0));
         scene.Add(camera);
 
-        scene.Add(
-            new SceneObject("Blast Show").With(
-                new BlastShow
-                {
-                    Eye = camera.Transform,
-                    Fire = fire.GetComponent<Fire>(),
-                    Grenade = On(0.2f, 8f),
-                    Large = On(1f, 18f),
-                    Crate = crate,
-                    Loot = loot,
-                    Water = water,
-                    Fuel = fuel,
-                }
-            )
-        );
+        show.Eye = camera.Transform;
+        show.Fire = fire.GetComponent<Fire>();
+        show.Grenade = On(0.2f, 8f);
+        show.Large = On(1f, 18f);
+        show.Crate = crate;
+        show.Loot = loot;
+        show.Water = water;
+        show.Fuel = fuel;
+        scene.Add(new SceneObject("Blast Show").With(show));
     }
 }
 
 /// <summary>
-/// Runs the blast range's programme: the grenade first, just under a second in, then rounds into
-/// each prop, then a large blast, over and over with the props that are left.
+/// Runs the blast range's programme: the grenade first, then rounds into each prop, the fuel
+/// drums and at last a large blast. <see cref="Skip"/> starts the programme part-way through and
+/// <see cref="Lead"/> is the wait before its first step.
 /// </summary>
 public sealed class BlastShow : Component
 {
@@ -118,38 +146,59 @@ public sealed class BlastShow : Component
     public SceneObject? Loot;
     public SceneObject? Water;
     public SceneObject? Fuel;
+    public float Lead = 0.9f;
+    public float Skip;
 
-    protected override void OnFirstFrame() => StartSequence(Programme());
+    /// <summary>Above one, the show runs fast, to see how the smoke lingers.</summary>
+    public float Speed = 1f;
+
+    public const float Props = 1.3f;
+    public const float Barrels = 4.5f;
+    public const float Bomb = 7.5f;
+
+    protected override void OnFirstFrame()
+    {
+        if (Speed != 1f)
+            App.Clock.TimeScale = Speed;
+        StartSequence(Programme());
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Speed != 1f)
+            App.Clock.TimeScale = 1f;
+    }
+
+    /// <summary>The steps, each at its time after the grenade.</summary>
+    IEnumerable<(float At, Action Step)> Steps()
+    {
+        yield return (0f, () => Instantiate(Blasts.Grenade, Grenade, Quaternion.Identity));
+        for (var i = 0; i < 3; i++)
+        {
+            var hole = new Vector3(0.14f * (i - 1), 0.2f * i - 0.2f, 0);
+            yield return (Props + 0.2f * i, () => Shoot(Water, 10f, hole));
+        }
+        yield return (Props + 0.3f, () => Shoot(Crate, 35f));
+        yield return (Props + 0.45f, () => Shoot(Crate, 35f));
+        yield return (Props + 0.45f, () => Shoot(Loot, 35f));
+        yield return (Props + 0.6f, () => Shoot(Loot, 35f));
+        yield return (Barrels, () => Shoot(Fuel, 45f));
+        yield return (Bomb, () => Instantiate(Blasts.Large, Large, Quaternion.Identity));
+    }
 
     IEnumerator<Wait> Programme()
     {
         Fire?.ActivateDamage(null, false);
-        yield return Wait.Seconds(0.9f);
-        Instantiate(Blasts.Grenade, Grenade, Quaternion.Identity);
-        yield return Wait.Seconds(1.6f);
-        for (var i = 0; i < 3; i++)
+        var now = Skip - Lead;
+        foreach (var (at, step) in Steps())
         {
-            Shoot(Crate, 25f);
-            yield return Wait.Seconds(0.15f);
+            if (at < Skip)
+                continue;
+            if (at > now)
+                yield return Wait.Seconds(at - now);
+            now = MathF.Max(now, at);
+            step();
         }
-        for (var i = 0; i < 3; i++)
-        {
-            Shoot(Loot, 25f);
-            yield return Wait.Seconds(0.15f);
-        }
-        for (var i = 0; i < 3; i++)
-        {
-            Shoot(Water, 25f, new Vector3(0.14f * (i - 1), 0.25f + 0.2f * i, 0));
-            yield return Wait.Seconds(0.3f);
-        }
-        yield return Wait.Seconds(1f);
-        for (var i = 0; i < 2; i++)
-        {
-            Shoot(Fuel, 25f);
-            yield return Wait.Seconds(0.2f);
-        }
-        yield return Wait.Seconds(2.5f);
-        Instantiate(Blasts.Large, Large, Quaternion.Identity);
     }
 
     /// <summary>A round from the eye at the prop's middle, delivered where it strikes.</summary>
