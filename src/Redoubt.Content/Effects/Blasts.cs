@@ -144,6 +144,9 @@ public static class Blasts
         return o;
     }
 
+    /// <summary>Particle counts grow with the blast, more slowly than its size.</summary>
+    static int More(int count, float s) => (int)MathF.Round(count * MathF.Sqrt(s));
+
     static ParticleSystem Burst(int count, float life) =>
         new()
         {
@@ -163,7 +166,7 @@ public static class Blasts
         p.Material = s_Glow;
         p.StartSpeed = 0f;
         p.StartSize = new FloatRange(3f * s, 3.6f * s);
-        p.StartColor = Color.Hex("#FFD79A").WithAlpha(0.55f);
+        p.StartColor = Color.Hex("#FFD79A").WithAlpha(0.4f);
         p.SizeOverLifetime = Curve.Linear(0.8f, 1.6f);
         p.ColorOverLifetime = new Gradient([(0f, Color.White)], [(0f, 1f), (1f, 0f)]);
         return p;
@@ -171,15 +174,15 @@ public static class Blasts
 
     static ParticleSystem FireCore(float s)
     {
-        var p = Burst(14, 0.6f);
+        var p = Burst(More(9, s), 0.8f);
         p.Material = s_Glow;
         p.Shape = ParticleShape.Sphere;
         p.ShapeRadius = 0.6f * s;
         p.StartSpeed = new FloatRange(3f * s, 7f * s);
         p.StartSize = new FloatRange(1.4f * s, 2.2f * s);
         p.StartColor = new ColorRange(
-            Color.Hex("#FFB050").WithAlpha(0.55f),
-            Color.Hex("#FF7A28").WithAlpha(0.5f)
+            Color.Hex("#FFB050").WithAlpha(0.35f),
+            Color.Hex("#FF7A28").WithAlpha(0.3f)
         );
         p.Drag = 5f;
         p.GravityModifier = -0.2f;
@@ -194,7 +197,7 @@ public static class Blasts
     /// <summary>Black smoke that boils out round the fire and wraps it.</summary>
     static ParticleSystem Soot(float s)
     {
-        var p = Burst(16, 2.6f);
+        var p = Burst(More(16, s), 2.6f);
         p.Material = s_Smoke;
         p.Shape = ParticleShape.Sphere;
         p.ShapeRadius = 0.7f * s;
@@ -216,16 +219,16 @@ public static class Blasts
 
     static ParticleSystem Fireball(float s)
     {
-        var p = Burst(26, 1.3f);
-        p.Material = s_Glow;
+        var p = Burst(More(26, s), 1.6f);
+        p.Material = s_Smoke;
         p.Shape = ParticleShape.Cone;
         p.ShapeAngle = 60f;
         p.ShapeRadius = 0.8f * s;
         p.StartSpeed = new FloatRange(4f * s, 10f * s);
         p.StartSize = new FloatRange(1.4f * s, 2.6f * s);
         p.StartColor = new ColorRange(
-            Color.Hex("#D8501A").WithAlpha(0.55f),
-            Color.Hex("#FF8A30").WithAlpha(0.5f)
+            Color.Hex("#FF9A2E").WithAlpha(0.95f),
+            Color.Hex("#FFC050").WithAlpha(0.9f)
         );
         p.Drag = 3f;
         p.GravityModifier = -0.35f;
@@ -233,18 +236,18 @@ public static class Blasts
         p.ColorOverLifetime = new Gradient(
             [
                 (0f, Color.White),
-                (0.3f, Color.Hex("#FF7A30")),
-                (0.6f, Color.Hex("#7A2A10")),
-                (1f, Color.Hex("#201510")),
+                (0.4f, Color.Hex("#FF9A48")),
+                (0.7f, Color.Hex("#7A3418")),
+                (1f, Color.Hex("#2A2220")),
             ],
-            [(0f, 1f), (0.5f, 0.8f), (1f, 0f)]
+            [(0f, 1f), (0.5f, 0.85f), (1f, 0f)]
         );
         return p;
     }
 
     static ParticleSystem Sparks(float s)
     {
-        var p = Burst(28, 1.1f);
+        var p = Burst(More(28, s), 1.1f);
         p.Material = s_Glow;
         p.ShapeAngle = 70f;
         p.ShapeRadius = 0.2f;
@@ -262,7 +265,7 @@ public static class Blasts
 
     static ParticleSystem Debris(float s)
     {
-        var p = Burst(26, 2.2f);
+        var p = Burst(More(26, s), 2.2f);
         p.Material = s_Smoke;
         p.ShapeAngle = 60f;
         p.ShapeRadius = 0.3f * s;
@@ -277,7 +280,7 @@ public static class Blasts
 
     static ParticleSystem DustRing(float s)
     {
-        var p = Burst(20, 2.4f);
+        var p = Burst(More(20, s), 2.4f);
         p.Material = s_Smoke;
         p.ShapeAngle = 84f;
         p.ShapeRadius = 0.6f * s;

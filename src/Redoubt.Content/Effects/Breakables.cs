@@ -216,17 +216,17 @@ public static class Breakables
                     PlayOnAwake = false,
                     Loop = true,
                     Duration = 1f,
-                    EmissionRate = 70f,
-                    MaxParticles = 120,
+                    EmissionRate = 90f,
+                    MaxParticles = 160,
                     Shape = ParticleShape.Cone,
                     ShapeAngle = 5f,
                     ShapeRadius = 0.01f,
                     StartLifetime = new FloatRange(0.5f, 0.8f),
                     StartSpeed = new FloatRange(1.6f, 2.2f),
-                    StartSize = new FloatRange(0.04f, 0.07f),
+                    StartSize = new FloatRange(0.06f, 0.1f),
                     StartColor = new ColorRange(
-                        Color.Hex("#CFE3F2").WithAlpha(0.8f),
-                        Color.Hex("#9CC2DE").WithAlpha(0.6f)
+                        Color.Hex("#8FB6D6").WithAlpha(0.9f),
+                        Color.Hex("#5E8FB8").WithAlpha(0.75f)
                     ),
                     GravityModifier = 1f,
                     Space = SimulationSpace.World,
