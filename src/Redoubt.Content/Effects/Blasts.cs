@@ -22,12 +22,21 @@ public static class Blasts
         float Damage,
         float Force,
         float Shake,
-        float Scale
+        float Scale,
+        int Voice
     );
 
-    public static readonly Size GrenadeSize = new("Grenade Explosion", 8f, 100f, 105f, 1f, 1f);
-    public static readonly Size BarrelSize = new("Barrel Explosion", 10f, 120f, 140f, 1.3f, 1.35f);
-    public static readonly Size LargeSize = new("Large Explosion", 16f, 250f, 260f, 2f, 2.3f);
+    public static readonly Size GrenadeSize = new("Grenade Explosion", 8f, 100f, 105f, 1f, 1f, 0);
+    public static readonly Size BarrelSize = new(
+        "Barrel Explosion",
+        10f,
+        120f,
+        140f,
+        1.3f,
+        1.35f,
+        1
+    );
+    public static readonly Size LargeSize = new("Large Explosion", 16f, 250f, 260f, 2f, 2.3f, 2);
 
     /// <summary>A frag grenade going off where it is placed.</summary>
     public static readonly Template Grenade = Template.FromClosure(
@@ -103,6 +112,8 @@ public static class Blasts
                 MinDistance = 6f * s,
                 MaxDistance = 400f,
                 Volume = MathF.Min(1f, 0.75f + 0.12f * s),
+                // Bigger blasts sound deeper.
+                Pitch = Math.Clamp(1.12f - 0.14f * s, 0.75f, 1f),
             }
         );
         root.AddComponent(
@@ -133,7 +144,7 @@ public static class Blasts
         if (Application.Current is not { } app)
             return null;
         var clips = SoundCatalogue.Of(app)["explosion"];
-        return clips[Math.Abs(size.Name.GetHashCode(StringComparison.Ordinal)) % clips.Count];
+        return clips[size.Voice % clips.Count];
     }
 
     static SceneObject Layer(SceneObject parent, string name, ParticleSystem system, Vector3 up)

@@ -315,4 +315,36 @@ public sealed class BlastTests : IDisposable
         Assert.Equal(0f, water.CurrentWaterQuantity);
         Assert.All(water.Leaks, l => Assert.False(l.IsPlaying));
     }
+
+    [Fact]
+    public void A_lit_fire_burns_with_flames_smoke_light_and_crackle_then_dies_down()
+    {
+        var fire = Component.Instantiate(
+            Breakables.Fire,
+            new Vector3(0, 1f, 0),
+            Quaternion.Identity
+        );
+        m_App.Scenes.Active.Add(fire);
+        var burning = fire.GetComponent<Fire>()!;
+        var smoke = fire
+            .Transform.Find("Flames")!
+            .Find("Fire Smoke")!
+            .Object.GetComponent<ParticleSystem>()!;
+        var light = fire.GetComponentInChildren<Light>(true)!;
+        Frames(2);
+        Assert.False(burning.m_FireParticles!.IsPlaying);
+        burning.ActivateDamage(null, false);
+        Frames(60);
+        // It settles on the ground below.
+        Assert.InRange(fire.Transform.Position.Y, -0.01f, 0.01f);
+        Assert.True(burning.m_FireParticles.ParticleCount > 10);
+        Assert.True(smoke.IsPlaying);
+        Assert.True(light.Enabled && light.Intensity > 0.5f);
+        Assert.True(burning.m_AudioSource!.IsPlaying);
+        Frames((int)((burning.m_Lifetime + burning.m_StopDuration + 1f) * 60));
+        Assert.False(burning.CanDamage);
+        Assert.False(burning.m_FireParticles.IsPlaying);
+        Assert.False(smoke.IsPlaying);
+        Assert.False(burning.m_AudioSource.IsPlaying);
+    }
 }
