@@ -81,7 +81,7 @@ public static class Blasts
             flash,
             "Smoke Column",
             SmokeColumn(s),
-            Vector3.Normalize(new Vector3(0.28f, 1f, 0.12f))
+            Vector3.Normalize(new Vector3(0.45f, 1f, 0.15f))
         );
 
         var light = new SceneObject("Flash Light", root, new Vector3(0, 1.2f * s, 0)).With(
@@ -313,23 +313,23 @@ public static class Blasts
         {
             Material = s_Smoke,
             Loop = false,
-            Duration = 1.6f,
-            EmissionRate = 18f,
+            Duration = 3f,
+            EmissionRate = 13f,
             Bursts = [new ParticleBurst(0.05f, 8)],
-            MaxParticles = 48,
+            MaxParticles = 56,
             Shape = ParticleShape.Cone,
             ShapeAngle = 12f,
             ShapeRadius = 0.5f * s,
             StartLifetime = new FloatRange(5f, 8f),
             StartSpeed = new FloatRange(2.5f * s, 4.5f * s),
-            StartSize = new FloatRange(1f * s, 1.6f * s),
+            StartSize = new FloatRange(0.8f * s, 1.3f * s),
             StartRotation = new FloatRange(0, 360),
             StartColor = new ColorRange(
                 Color.Hex("#4A4440").WithAlpha(0.7f),
                 Color.Hex("#76706A").WithAlpha(0.55f)
             ),
-            Drag = 0.35f,
-            GravityModifier = -0.06f,
+            Drag = 0.2f,
+            GravityModifier = -0.05f,
             Space = SimulationSpace.World,
             SizeOverLifetime = Curve.Linear(0.6f, 3.5f),
             ColorOverLifetime = new Gradient(
