@@ -135,6 +135,7 @@ public static class ItemCatalogue
                 },
             ],
         };
+        Effects.Breakables.AttachPickups(database);
         database.Refresh();
         return database;
     }

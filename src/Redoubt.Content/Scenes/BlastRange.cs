@@ -1,0 +1,237 @@
+using System.Numerics;
+using Redoubt.Content.Effects;
+using Redoubt.Content.Levels;
+using Redoubt.Content.Models;
+using Redoubt.Engine;
+using Tessark;
+using Tessark.Pooling;
+using Tessark.Surfaces;
+
+namespace Redoubt.Content;
+
+/// <summary>
+/// A patch of the first level's sand where the three sizes of explosion go off in turn and the
+/// breakable props are shot: crates splinter and drop loot, a water barrel leaks, fuel drums go
+/// up together and a fire burns.
+/// </summary>
+public static class BlastRange
+{
+    /// <summary>The range, and the same range started at each of its moments.</summary>
+    public static void Register(Application app)
+    {
+        app.Scenes.Register(SceneDefinition.Of("blasts", s => Build(s, new BlastShow())));
+        app.Scenes.Register(
+            SceneDefinition.Of("blasts-fireball", s => Build(s, new BlastShow { Lead = 0.5f }))
+        );
+        app.Scenes.Register(
+            SceneDefinition.Of(
+                "blasts-smoke",
+                s => Build(s, new BlastShow { Lead = 0.2f, Speed = 3.5f })
+            )
+        );
+        app.Scenes.Register(
+            SceneDefinition.Of(
+                "blasts-props",
+                s => Build(s, new BlastShow { Skip = BlastShow.Props, Lead = 0.1f })
+            )
+        );
+        app.Scenes.Register(
+            SceneDefinition.Of(
+                "blasts-barrels",
+                s => Build(s, new BlastShow { Skip = BlastShow.Barrels, Lead = 0.9f })
+            )
+        );
+        app.Scenes.Register(
+            SceneDefinition.Of(
+                "blasts-large",
+                s => Build(s, new BlastShow { Skip = BlastShow.Bomb, Lead = 0.9f })
+            )
+        );
+    }
+
+    public static void Build(Scene scene, BlastShow show)
+    {
+        var app = Application.Current;
+        var palette = Palette.Desert;
+        Props.Palette = palette;
+        var render = app.Render;
+        render.SkyTop = Color.Hex("#4F86C9");
+        render.SkyHorizon = Color.Hex("#E3D6BE");
+        render.FogColor = render.SkyHorizon;
+        render.Fog = true;
+        render.FogDensity = 0.0026f;
+
+        var grid = FirstWatch.Grid();
+        var sun = new SceneObject("Sun").With(
+            new Light
+            {
+                Kind = LightKind.Directional,
+                Color = Color.Hex("#FFE0BC"),
+                Intensity = 1.15f,
+                Shadows = true,
+            }
+        );
+        sun.Transform.LocalRotation = MathX.Euler(30f, -60f, 0f);
+        scene.Add(sun);
+        scene.Add(
+            Landscape.Ground(
+                grid,
+                (centre, normal) =>
+                    Color.Lerp(
+                        palette.SandLight,
+                        palette.SandDark,
+                        MathX.Clamp01((0.985f - normal.Y) * 9f)
+                    )
+            )
+        );
+        scene.Add(PlayerScene.GroundCollider(grid));
+        scene.Add(
+            new SceneObject("Effects").With(
+                new PoolingManager(),
+                new SurfaceManager
+                {
+                    m_DefaultSurface = app.Assets.Load<SurfaceInfo>(
+                        Catalogues.SurfaceCatalogue.Folder + "sand"
+                    ),
+                }
+            )
+        );
+
+        var origin = FirstWatchGround.Position + new Vector2(0f, 40f);
+        Vector3 On(float x, float z) =>
+            new(origin.X + x, grid.HeightAt(origin.X + x, origin.Y + z), origin.Y + z);
+
+        var crate = Breakables.Crate().At(On(-4.5f, 3f), 20f);
+        var loot = Breakables.LootCrate().At(On(-2.6f, 4.2f), -10f);
+        var water = Breakables.WaterBarrel().At(On(2.6f, 3.2f));
+        var fuel = Breakables.ExplosiveBarrel().At(On(8.5f, 12f));
+        var fuel2 = Breakables.ExplosiveBarrel().At(On(9.4f, 12.6f));
+        foreach (var o in new[] { crate, loot, water, fuel, fuel2 })
+            scene.Add(o);
+        var fire = Component.Instantiate(Breakables.Fire, On(-6f, 9f), Quaternion.Identity);
+        scene.Add(fire);
+
+        var camera = new SceneObject("Main Camera") { Tag = "MainCamera" }.With(
+            new Camera { FieldOfView = 60f, FarClip = 800f },
+            new AudioListener()
+        );
+        camera.Transform.LocalPosition = On(0f, -9f) + new Vector3(0, 3.2f, 0);
+        camera.Transform.LookAt(On(0f, 8f) + new Vector3(0, 1.8f, 0));
+        scene.Add(camera);
+
+        show.Eye = camera.Transform;
+        show.Fire = fire.GetComponent<Fire>();
+        show.Grenade = On(0.2f, 8f);
+        show.Large = On(1f, 18f);
+        show.Crate = crate;
+        show.Loot = loot;
+        show.Water = water;
+        show.Fuel = fuel;
+        scene.Add(new SceneObject("Blast Show").With(show));
+    }
+}
+
+/// <summary>
+/// Runs the blast range's programme: the grenade first, then rounds into each prop, the fuel
+/// drums and at last a large blast. <see cref="Skip"/> starts the programme part-way through and
+/// <see cref="Lead"/> is the wait before its first step.
+/// </summary>
+public sealed class BlastShow : Component
+{
+    public Transform? Eye;
+    public Fire? Fire;
+    public Vector3 Grenade;
+    public Vector3 Large;
+    public SceneObject? Crate;
+    public SceneObject? Loot;
+    public SceneObject? Water;
+    public SceneObject? Fuel;
+    public float Lead = 0.9f;
+    public float Skip;
+
+    /// <summary>Above one, the show runs fast, to see how the smoke lingers.</summary>
+    public float Speed = 1f;
+
+    public const float Props = 1.3f;
+    public const float Barrels = 4.5f;
+    public const float Bomb = 7.5f;
+
+    protected override void OnFirstFrame()
+    {
+        if (Speed != 1f)
+            App.Clock.TimeScale = Speed;
+        StartSequence(Programme());
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Speed != 1f)
+            App.Clock.TimeScale = 1f;
+    }
+
+    /// <summary>The steps, each at its time after the grenade.</summary>
+    IEnumerable<(float At, Action Step)> Steps()
+    {
+        yield return (0f, () => Instantiate(Blasts.Grenade, Grenade, Quaternion.Identity));
+        for (var i = 0; i < 3; i++)
+        {
+            var hole = new Vector3(0.14f * (i - 1), 0.2f * i - 0.2f, 0);
+            yield return (Props + 0.2f * i, () => Shoot(Water, 10f, hole));
+        }
+        yield return (Props + 0.3f, () => Shoot(Crate, 35f));
+        yield return (Props + 0.45f, () => Shoot(Crate, 35f));
+        yield return (Props + 0.45f, () => Shoot(Loot, 35f));
+        yield return (Props + 0.6f, () => Shoot(Loot, 35f));
+        yield return (Barrels, () => Shoot(Fuel, 45f));
+        yield return (Bomb, () => Instantiate(Blasts.Large, Large, Quaternion.Identity));
+    }
+
+    IEnumerator<Wait> Programme()
+    {
+        Fire?.ActivateDamage(null, false);
+        var now = Skip - Lead;
+        foreach (var (at, step) in Steps())
+        {
+            if (at < Skip)
+                continue;
+            if (at > now)
+                yield return Wait.Seconds(at - now);
+            now = MathF.Max(now, at);
+            step();
+        }
+    }
+
+    /// <summary>A round from the eye at the prop's middle, delivered where it strikes.</summary>
+    void Shoot(SceneObject? target, float damage, Vector3 offset = default)
+    {
+        if (Eye is null || target is not { IsDestroyed: false })
+            return;
+        var aim = target.Transform.Position + new Vector3(0, 0.45f, 0) + offset;
+        var from = Eye.Position;
+        var direction = Vector3.Normalize(aim - from);
+        if (
+            !Physics.Raycast(
+                from,
+                direction,
+                out var hit,
+                200f,
+                Physics.DefaultRaycastLayers,
+                QueryTriggers.Ignore
+            )
+        )
+            return;
+        SurfaceManager.SpawnEffect(hit, SurfaceEffects.BulletHit, 1f);
+        if (hit.Collider.SceneObject.GetComponentInParent<IDamageable>() is { } damageable)
+            damageable.TakeDamage(
+                new DamageInfo(
+                    -damage,
+                    hit.Point,
+                    direction,
+                    40f,
+                    hit.Normal,
+                    null,
+                    hit.Collider.Transform
+                )
+            );
+    }
+}
