@@ -33,10 +33,10 @@ public static class AirStrikeRange
     public static readonly (string Name, float Moment)[] Moments =
     [
         ("airstrike-cam1", 0.3f),
-        ("airstrike-pass", 1.25f),
+        ("airstrike-pass", 1.15f),
         ("airstrike-bombs", 2.85f),
         ("airstrike-after", 4.2f),
-        ("airstrike-missiles", 5.5f),
+        ("airstrike-missiles", 3.4f),
     ];
 
     /// <summary>Where the enemy vehicles stand, metres across and ahead of the strike's centre.</summary>

@@ -99,7 +99,9 @@ public static class AirStrikeTemplate
         Vector3 At(float along, float across, float up) =>
             centre + forward * along + side * across + Vector3.UnitY * up;
 
+        // The strike stands at its centre, so that placing it places all of it but the paths.
         var root = new SceneObject("Air Strike");
+        root.Transform.Position = centre;
         var strike = new AirStrike { uI = uI };
 
         var sounds = SoundCatalogue.Of(Application.Current);
@@ -151,10 +153,10 @@ public static class AirStrikeTemplate
         junior.AddComponent(juniorMove);
         var seniorStart = seniorPath.GetComponent<PathManager>()!.waypoints[0];
         var juniorStart = juniorPath.GetComponent<PathManager>()!.waypoints[0];
-        senior.Transform.SetPositionAndRotation(seniorStart.Position, facing);
-        junior.Transform.SetPositionAndRotation(juniorStart.Position, facing);
         root.Add(senior);
         root.Add(junior);
+        senior.Transform.SetPositionAndRotation(seniorStart.Position, facing);
+        junior.Transform.SetPositionAndRotation(juniorStart.Position, facing);
         strike.senior = senior;
         strike.junior = junior;
         strike.spawnPositionsSenior = ReleasePoints(senior);
@@ -166,7 +168,7 @@ public static class AirStrikeTemplate
             strike.mortars.Add(Shell(shells, i, throwRotation));
         root.AddComponent(strike);
 
-        var camEffect = CameraEffect(root, At, senior, player, side);
+        var camEffect = CameraEffect(root, At, senior, player, forward, side);
         var missiles = new SceneObject("Jet Missiles", root).AddComponent(
             new JetMissileTargets
             {
@@ -298,6 +300,7 @@ public static class AirStrikeTemplate
         Func<float, float, float, Vector3> at,
         SceneObject senior,
         Vector3 player,
+        Vector3 forward,
         Vector3 side
     )
     {
@@ -324,15 +327,20 @@ public static class AirStrikeTemplate
             }
         );
         var overhead = new SceneObject("Overhead Camera", effect).With(
-            new VirtualCamera { FieldOfView = 60f, LookAt = senior.Transform }
+            new VirtualCamera { FieldOfView = 65f }
         );
-        overhead.Transform.Position = player + side * -40f + new Vector3(0, 2f, 0);
+        // Out in front of the position and to one side, so that the pair comes in over it.
+        overhead.Transform.Position = player + forward * 50f + side * -30f + new Vector3(0, 1f, 0);
+        // It looks back over the position and up, where the jets come in.
+        overhead.Transform.Rotation = MathX.LookRotation(
+            player + new Vector3(0, 28f, 0) - overhead.Transform.Position
+        );
         var focus = new SceneObject("Impact Focus", effect);
-        focus.Transform.Position = at(0f, WingmanSide * 0.5f, 2f);
+        focus.Transform.Position = at(-5f, WingmanSide * 0.5f, 4f);
         var ground = new SceneObject("Impact Camera", effect).With(
-            new VirtualCamera { FieldOfView = 50f, LookAt = focus.Transform }
+            new VirtualCamera { FieldOfView = 40f, LookAt = focus.Transform }
         );
-        ground.Transform.Position = at(-20f, -140f, 45f);
+        ground.Transform.Position = at(-60f, -80f, 20f);
         foreach (var c in new[] { chase, overhead, ground })
             c.SetActive(false);
         return effect.AddComponent(
