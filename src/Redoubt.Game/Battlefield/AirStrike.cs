@@ -84,7 +84,13 @@ public partial class AirStrike
 
     /// <summary>A release event on the senior jet's path: its next shell falls from its next release point.</summary>
     public void SeniorExplosion() =>
-        Release(ref seniorMortarIndex, spawnPositionsSenior, ref spawnPositionIndexSenior, 0);
+        Release(
+            ref seniorMortarIndex,
+            spawnPositionsSenior,
+            ref spawnPositionIndexSenior,
+            0,
+            spawnPositionsSenior.Length
+        );
 
     /// <summary>A release event on the junior jet's path.</summary>
     public void JuniorExplosion() =>
@@ -92,18 +98,18 @@ public partial class AirStrike
             ref juniorMortarIndex,
             spawnPositionsJunior,
             ref spawnPositionIndexJunior,
-            spawnPositionsSenior.Length
+            spawnPositionsSenior.Length,
+            mortars.Count
         );
 
     /// <summary>
     /// Puts the next shell at the next release point and lets it go. A jet never takes another
     /// jet's shells: the senior's end where the junior's begin.
     /// </summary>
-    void Release(ref int mortar, Transform[] points, ref int point, int firstShell)
+    void Release(ref int mortar, Transform[] points, ref int point, int firstShell, int endShell)
     {
-        var lastShell = firstShell == 0 ? spawnPositionsSenior.Length : mortars.Count;
-        lastShell = Math.Min(lastShell, mortars.Count);
-        if (mortar < firstShell || mortar >= lastShell || point < 0 || point >= points.Length)
+        endShell = Math.Min(endShell, mortars.Count);
+        if (mortar < firstShell || mortar >= endShell || point < 0 || point >= points.Length)
             return;
         var shell = mortars[mortar];
         shell.Transform.Position = points[point].Position;

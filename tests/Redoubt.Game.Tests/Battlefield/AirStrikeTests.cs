@@ -26,7 +26,12 @@ public sealed class AirStrikeTests
         public readonly List<float> Calls = [];
         readonly EventHandler m_OnCalled;
 
-        public Rig(int seniorReleases = 3, int juniorReleases = 3, float length = 300f)
+        public Rig(
+            int seniorReleases = 3,
+            int juniorReleases = 3,
+            float length = 300f,
+            int seniorPoints = 3
+        )
         {
             var scene = T.App.Scenes.Active;
             var ground = new SceneObject("Ground") { Tag = "Ground" }.With(
@@ -46,9 +51,9 @@ public sealed class AirStrikeTests
                 Strike.JuniorExplosion,
                 Strike.DisableAirStrikeComponents
             );
-            Strike.spawnPositionsSenior = Points(Strike.senior, 3);
+            Strike.spawnPositionsSenior = Points(Strike.senior, seniorPoints);
             Strike.spawnPositionsJunior = Points(Strike.junior, 3);
-            for (var i = 0; i < 6; i++)
+            for (var i = 0; i < seniorPoints + 3; i++)
                 Strike.mortars.Add(Shell(i));
             Root.AddComponent(Strike);
             Root.SetActive(false);
@@ -181,6 +186,18 @@ public sealed class AirStrikeTests
         Assert.All(r.Strike.mortars, s => Assert.True(s.SceneObject.ActiveSelf));
         Assert.Equal(3, r.Strike.seniorMortarIndex);
         Assert.Equal(6, r.Strike.juniorMortarIndex);
+    }
+
+    [Fact]
+    public void Without_release_points_of_its_own_the_senior_drops_nothing_and_the_junior_starts_first()
+    {
+        using var r = new Rig(0, 0, seniorPoints: 0);
+        r.Call();
+        r.Strike.SeniorExplosion();
+        Assert.All(r.Strike.mortars, s => Assert.False(s.SceneObject.ActiveSelf));
+        r.Strike.JuniorExplosion();
+        Assert.True(r.Strike.mortars[0].SceneObject.ActiveSelf);
+        Assert.Equal(1, r.Strike.juniorMortarIndex);
     }
 
     [Theory]
