@@ -143,7 +143,10 @@ public sealed class Explosion : DamageDealerObject
     /// <summary>One row of the blast's routing: tags and the receiver's call.</summary>
     sealed record BlastRoute(string[] Tags, Action<Collider, int, Explosion> Deliver);
 
-    /// <summary>Tested in order; the vehicle and barrel rows join here with their receivers.</summary>
+    /// <summary>
+    /// Tested in order. Helicopters are not among the tags: a blast reaches them only through a
+    /// damageable part.
+    /// </summary>
     static readonly BlastRoute[] s_TagRoutes =
     [
         // Heads take no multiplier from a blast.
@@ -159,6 +162,15 @@ public sealed class Explosion : DamageDealerObject
                         blast.Transform.Position,
                         blast.m_Radius
                     )
+        ),
+        new(
+            ["Tank", "Truck", "Humvee"],
+            (c, damage, _) =>
+                c.SceneObject.GetComponentInParent<VehicleHealth>()?.ChangeVehicleHealth(damage)
+        ),
+        new(
+            ["ExplodingBarrel"],
+            (c, damage, _) => c.SceneObject.GetComponent<BarrelExplosion>()?.DealDamage(damage)
         ),
     ];
 }
