@@ -205,8 +205,7 @@ public partial class HelicopterStateManager : Component
             return;
         nextSpawnTime = Time.Time + spawnInterval;
         var manager = GameManager.Instance;
-        var levelAllows =
-            manager is null || manager.totalEnemiesSpawned <= manager.enemiesToSpawn;
+        var levelAllows = manager is null || manager.totalEnemiesSpawned <= manager.enemiesToSpawn;
         if (
             enemyToSpawn < enemiesToSpawn
             && levelAllows

@@ -90,10 +90,9 @@ public class VehicleHealth : Component
         {
             isHelicopter = true;
             if (info is not null)
-                vehicleHealth =
-                    SceneObject.GetComponent<TransportHeliIdentifier>() is not null
-                        ? info.TransportHeli_Health
-                        : info.heli_Health;
+                vehicleHealth = SceneObject.GetComponent<TransportHeliIdentifier>() is not null
+                    ? info.TransportHeli_Health
+                    : info.heli_Health;
         }
         else if ((humveeStateManager = SceneObject.GetComponent<HumveeStateManager>()) is not null)
         {
@@ -166,7 +165,9 @@ public class VehicleHealth : Component
         {
             manager.totalLandEnemiesInScene -= 1;
             var kills =
-                isCarrier && carrierStateManager is { } carrier && !CustomPlayerProfile.IsNewUser(App.Profile)
+                isCarrier
+                && carrierStateManager is { } carrier
+                && !CustomPlayerProfile.IsNewUser(App.Profile)
                     ? carrier.enemiesToSpawn - carrier.EnemyToSpawn + 1
                     : 1;
             manager.EnemyKilled(kills);
