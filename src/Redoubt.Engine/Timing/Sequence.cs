@@ -38,6 +38,9 @@ public sealed class Sequence
             var top = m_Stack.Peek();
             if (!top.MoveNext())
             {
+                // The last step may have ended the sequence itself, by switching its object off.
+                if (IsDone)
+                    return false;
                 m_Stack.Pop().Dispose();
                 continue;
             }
