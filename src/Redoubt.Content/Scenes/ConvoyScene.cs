@@ -23,6 +23,7 @@ public static class ConvoyScene
     public static void Register(Application app)
     {
         Add(app, "convoy", new ConvoyShot());
+        Add(app, "convoy-battle", new ConvoyShot { Speed = 9f });
         Add(
             app,
             "convoy-unload",

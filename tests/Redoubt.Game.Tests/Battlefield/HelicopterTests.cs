@@ -116,10 +116,16 @@ public sealed class HelicopterTests
     public void In_the_tutorial_a_helicopter_keeps_its_own_path_and_troops_and_fires_without_turning()
     {
         using var f = new BattlefieldFixture(level: false);
-        var heli = f.Helicopter(true, new Vector3(0, 20, 0), out _, move: false);
-        f.T.Frames(1);
+        var heli = f.Helicopter(true, new Vector3(0, 20, 0), out _);
+        var own = f.FreePath(new Vector3(0, 20, -10), new Vector3(0, 20, 0));
+        heli.splinemove!.pathContainer = own;
+        f.T.Frames(60);
+        Assert.Equal(new Vector3(0, 20, 0), heli.Transform.Position);
+        Assert.Equal(own, heli.splinemove.pathContainer);
         Assert.False(heli.IsTransport);
         Assert.Equal(8, heli.enemiesToSpawn);
+        // The end of the path changes nothing in the tutorial.
+        Assert.False(heli.SceneObject.GetComponent<Animator>()!.GetBool("Fire"));
         heli.SetFireState();
         Assert.False(heli.IsTurning);
         Assert.True(heli.SceneObject.GetComponent<Animator>()!.GetBool("Fire"));
