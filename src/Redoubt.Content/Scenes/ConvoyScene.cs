@@ -85,9 +85,9 @@ public static class ConvoyScene
             new ConvoyShot
             {
                 Only = ConvoyShot.Part.Transport,
-                Speed = 5f,
-                Eye = new(14f, 5f, -22f),
-                Look = new(0f, 7f, 0f),
+                Speed = 8f,
+                Eye = new(22f, 3f, -36f),
+                Look = new(-2f, 6f, 0f),
             }
         );
         Add(

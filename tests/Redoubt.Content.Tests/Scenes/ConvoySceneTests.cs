@@ -104,6 +104,27 @@ public sealed class ConvoySceneTests : IDisposable
     }
 
     [Fact]
+    public void A_gunship_swings_its_nose_onto_the_player_at_the_end_of_its_run_and_fires()
+    {
+        var show = Load("convoy-gunship");
+        var heli = show.Sent[0].GetComponent<HelicopterStateManager>()!;
+        var frames = 0;
+        while (!heli.IsTurning && frames++ < 600)
+            Frames(1);
+        while (heli.IsTurning && frames++ < 900)
+            Frames(1);
+        Assert.False(heli.IsTurning);
+        var toPlayer = show.Target!.Position - heli.Transform.Position;
+        toPlayer.Y = 0f;
+        var forward = heli.Transform.Forward with { Y = 0f };
+        Assert.True(
+            Vector3.Dot(Vector3.Normalize(toPlayer), Vector3.Normalize(forward)) > 0.98f,
+            $"faces {forward}, the player is along {toPlayer}"
+        );
+        Assert.True(show.Sent[0].GetComponent<Animator>()!.GetBool("Fire"));
+    }
+
+    [Fact]
     public void A_shot_down_gunship_falls_crashes_and_leaves_its_wreck()
     {
         var show = Load("convoy-crash");
