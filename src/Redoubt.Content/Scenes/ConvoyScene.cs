@@ -97,8 +97,8 @@ public static class ConvoyScene
             {
                 Only = ConvoyShot.Part.Wrecks,
                 Speed = 5f,
-                Eye = new(-4f, 6f, -24f),
-                Look = new(0f, 1f, 0f),
+                Eye = new(24f, 4f, -10f),
+                Look = new(-2f, 1f, 3f),
             }
         );
         Add(

@@ -659,6 +659,9 @@ public sealed class Wreckage : Component
     {
         if (Left is not null || wreck is null || m_Health is null)
             return;
+        // A burning wreck shows no empty bar.
+        if (m_Health.IsWrecked && SceneObject.Find("Health Bar") is { ActiveSelf: true } bar)
+            bar.SetActive(false);
         var down = m_Helicopter is { } h ? h.HasCrashed : m_Health.IsWrecked;
         if (!down)
             return;
