@@ -166,6 +166,25 @@ public sealed class VehicleTests
     }
 
     [Fact]
+    public void On_arrival_a_truck_stops_for_its_door_a_tank_fires_and_the_boss_fires_at_each_stop()
+    {
+        using var f = new BattlefieldFixture();
+        f.T.App.NavGrid = new NavGrid(new Vector2(-100, -100), 200, 200, _ => new NavSample(0f));
+        var truck = f.Truck(new Vector3(0, 0, 6), out var truckHealth);
+        truckHealth.SceneObject.With(new NavAgent(), new EnemyAiMovement { isVehicle = true });
+        var tank = new TankStateManager();
+        f.Ground(tank, "Tank", new Vector3(6, 0, 0))
+            .SceneObject.With(new NavAgent(), new EnemyAiMovement { isVehicle = true });
+        var boss = new TankStateManager { isBoss = true };
+        f.Ground(boss, "Tank", new Vector3(-30, 0, 0))
+            .SceneObject.With(new NavAgent(), new EnemyAiMovement { isBoss = true });
+        f.T.Frames(3);
+        Assert.True(truckHealth.SceneObject.GetComponent<Animator>()!.GetBool("Stop"));
+        Assert.True(tank.IsFiring);
+        Assert.True(boss.IsFiring);
+    }
+
+    [Fact]
     public void The_humvee_turns_its_engine_down_once_and_fires_a_cycle_every_interval()
     {
         using var f = new BattlefieldFixture();
