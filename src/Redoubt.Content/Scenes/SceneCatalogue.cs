@@ -40,6 +40,7 @@ public static class SceneCatalogue
         app.Scenes.Register(SceneDefinition.Of("projectiles", ProjectileRange.Build));
         BlastRange.Register(app);
         AirStrikeRange.Register(app);
+        ConvoyScene.Register(app);
         app.Scenes.Register(SceneDefinition.Of("vehicles", VehicleShowcase.Vehicles));
         app.Scenes.Register(SceneDefinition.Of("vehicles-wrecks", VehicleShowcase.Wrecks));
         app.Scenes.Register(SceneDefinition.Of("stations", VehicleShowcase.Minigun));
