@@ -49,7 +49,7 @@ public static class StationTemplates
     public const float MinigunPitch = 8f;
     public const float TurretPitch = 6f;
 
-    const float LookSensitivity = 2f;
+    const float LookSensitivity = 3f;
 
     static readonly Material s_Glow = new("Station flash") { Shading = Shading.Additive };
     static readonly Material s_Smoke = new("Station smoke") { Shading = Shading.Transparent };
