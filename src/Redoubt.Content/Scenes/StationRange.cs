@@ -294,7 +294,7 @@ public static class StationRange
         var grid = FirstWatch.Grid();
         var eye = FirstWatch.Eye(grid);
         var points = HeliLoop(grid, eye);
-        var (rig, heli, _) = StationTemplates.Helicopter(
+        var (rig, heli, doorGun) = StationTemplates.Helicopter(
             points,
             new HashSet<int> { 2, 5 },
             play.GetComponent<CanvasGroup>(),
@@ -303,6 +303,13 @@ public static class StationRange
         scene.Add(path.SceneObject);
         scene.Add(rig.Root);
         rig.Root.AddComponent(new HoverTimer { heli = heli, seconds = 4f });
+        // The fire button and the mouse's fire button work the door gun.
+        if (play.FindDeep("Fire")?.GetComponent<Button>() is { } fire)
+        {
+            fire.OnPress.Add(() => doorGun.FireMinigun(true));
+            fire.OnRelease.Add(() => doorGun.FireMinigun(false));
+        }
+        rig.Root.AddComponent(new DoorGunTrigger { gun = doorGun });
         var start = new SceneObject("Helicopter Start");
         start.Transform.LocalPosition = points[0];
         controller.Add(start);
@@ -362,6 +369,23 @@ public static class StationRange
             points.Add(new Vector3(x, grid.HeightAt(x, z) + 30f, z));
         }
         return points;
+    }
+}
+
+/// <summary>The mouse's fire button works the helicopter's door gun while the pointer is captured.</summary>
+public sealed class DoorGunTrigger : Component
+{
+    public MinigunController? gun;
+
+    protected override void OnFrame()
+    {
+        var input = App.Input;
+        if (gun is null)
+            return;
+        if (input.CursorLocked && input.GetButtonDown("Fire"))
+            gun.FireMinigun(true);
+        if (input.GetButtonUp("Fire"))
+            gun.FireMinigun(false);
     }
 }
 

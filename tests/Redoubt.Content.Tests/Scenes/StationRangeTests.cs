@@ -265,4 +265,35 @@ public sealed class StationRangeTests : IDisposable
         }
         Assert.Equal(0, buttons.playerAvailableSyringes);
     }
+
+    [Fact]
+    public void The_helicopter_flies_its_loop_stops_to_hover_and_its_door_gun_fires()
+    {
+        m_App.Log.ThrowOnError = true;
+        SceneCatalogue.RegisterAll(m_App);
+        m_App.Scenes.Load("stations-heli");
+        Run(0.2f);
+        var manager = m_App.FindObjectOfType<GameManager>()!;
+        Assert.Equal(GameManager.ActivePlayer.HeliPlayer, manager.activePlayer);
+        var heli = m_App.FindObjectOfType<PlayerHeliController>()!;
+        var gun = heli.minigunController!;
+        Assert.Same(gun.minigunCam, Camera.Main);
+        var start = heli.Transform.Position;
+        gun.FireMinigun(true);
+        Run(2f);
+        Assert.True(gun.ShotsFired > 20);
+        Assert.True(System.Numerics.Vector3.Distance(start, heli.Transform.Position) > 10f);
+        var hovered = false;
+        for (var i = 0; i < 300 && !hovered; i++)
+        {
+            Run(0.1f);
+            hovered = heli.playerHeliAnimator!.GetBool(heli.idle_anim);
+        }
+        Assert.True(hovered);
+        var at = heli.Transform.Position;
+        Run(2f);
+        Assert.True(System.Numerics.Vector3.Distance(at, heli.Transform.Position) < 0.5f);
+        Run(3f);
+        Assert.True(System.Numerics.Vector3.Distance(at, heli.Transform.Position) > 2f);
+    }
 }
