@@ -89,6 +89,65 @@ public static class StationTemplates
         }
     );
 
+    /// <summary>
+    /// The layer of a station and everything on it: its own rounds pass through it, and the
+    /// aim under the screen centre looks past it.
+    /// </summary>
+    public const int StationLayer = Layers.IgnoreRaycast;
+
+    static void OnStationLayer(SceneObject o)
+    {
+        o.Layer = StationLayer;
+        foreach (var child in o.Transform.Children)
+            OnStationLayer(child.Object);
+    }
+
+    static readonly Material s_Tracer = new("Station tracer") { Shading = Shading.Additive };
+
+    /// <summary>The minigun's round: a bright tracer, heavy enough that a short burst drops a man.</summary>
+    public static readonly Template MinigunRound = Template.FromClosure(
+        "MinigunRound",
+        () => Round("MinigunRound", 0.07f, 2.2f, 260f, 15)
+    );
+
+    /// <summary>The twin cannon's shell: fewer and heavier.</summary>
+    public static readonly Template TurretRound = Template.FromClosure(
+        "TurretRound",
+        () => Round("TurretRound", 0.14f, 3f, 240f, 40)
+    );
+
+    static SceneObject Round(string name, float width, float length, float speed, int damage)
+    {
+        var mesh = Props.Shared(
+            name + " tracer",
+            () => new MeshBuilder().Box(new Vector3(width, width, length), Color.Hex("#FFE7A0"))
+        );
+        return new SceneObject(name) { Layer = ProjectileTemplates.ProjectileLayer }.With(
+            new MeshRenderer
+            {
+                Mesh = mesh,
+                Material = s_Tracer,
+                CastShadows = false,
+            },
+            new Rigidbody { UseGravity = false, Mass = 0.1f },
+            new Bullet
+            {
+                speed = speed,
+                hitDamage = damage,
+                collisionDetectLayer = ~(1 << ProjectileTemplates.ProjectileLayer),
+                impactEffectInfoArray =
+                [
+                    new()
+                    {
+                        effect = ProjectileEffects.DustPuff,
+                        hitMatchLayer = 1 << Layers.Default,
+                    },
+                    new() { effect = ProjectileEffects.Sparks, hitMatchLayer = Layers.All },
+                ],
+            }
+        );
+    }
+
     static Transform Find(SceneObject root, string path) =>
         root.Transform.Find(path) ?? throw new InvalidOperationException($"No part {path}.");
 
@@ -163,7 +222,7 @@ public static class StationTemplates
             new MinigunController
             {
                 minigunAnimator = animator,
-                bullet = ProjectileTemplates.Bullet,
+                bullet = MinigunRound,
                 muzzleFlash = MuzzleFlash,
                 minigunShell = ProjectileTemplates.Case,
                 instantiationPoint1 = Find(model, MinigunStation.Muzzle),
@@ -179,6 +238,7 @@ public static class StationTemplates
                 lookAround = look,
             }
         );
+        OnStationLayer(root);
         return new StationRig
         {
             Root = root,
@@ -229,7 +289,7 @@ public static class StationTemplates
             {
                 turretAnimator = animator,
                 overheatBarFill = heatBar,
-                bullet = ProjectileTemplates.Bullet,
+                bullet = TurretRound,
                 muzzleFlash = MuzzleFlash,
                 instantiationPoint1 = muzzleL,
                 instantiationPoint2 = muzzleR,
@@ -248,6 +308,7 @@ public static class StationTemplates
                 turretCam = camera,
             }
         );
+        OnStationLayer(root);
         return new StationRig
         {
             Root = root,
@@ -354,7 +415,7 @@ public static class StationTemplates
             new MinigunController
             {
                 minigunAnimator = gunAnimator,
-                bullet = ProjectileTemplates.Bullet,
+                bullet = MinigunRound,
                 muzzleFlash = MuzzleFlash,
                 minigunShell = ProjectileTemplates.Case,
                 instantiationPoint1 = Find(gunHead, "Muzzle"),
@@ -404,6 +465,7 @@ public static class StationTemplates
                 : hoverAt.Contains(i - 1) ? heli.SetMoveState
                 : null
             );
+        OnStationLayer(root);
         var rig = new StationRig
         {
             Root = root,

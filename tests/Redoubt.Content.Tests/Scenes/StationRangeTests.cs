@@ -296,4 +296,36 @@ public sealed class StationRangeTests : IDisposable
         Run(3f);
         Assert.True(System.Numerics.Vector3.Distance(at, heli.Transform.Position) > 2f);
     }
+
+    [Theory]
+    [InlineData(GameManager.ActivePlayer.minigunPlayer)]
+    [InlineData(GameManager.ActivePlayer.turretPlayer)]
+    public void A_station_held_on_a_rifleman_cuts_him_down(GameManager.ActivePlayer mode)
+    {
+        var p = Load();
+        Take(p, mode);
+        var rig = mode == GameManager.ActivePlayer.minigunPlayer ? p.Minigun : p.Turret;
+        var eye = rig.CameraObject.Transform;
+        var x = eye.Position.X;
+        var z = eye.Position.Z + 22f;
+        var soldier = Component.Instantiate(
+            Templates.SoldierTemplate.Rifleman,
+            new System.Numerics.Vector3(x, Levels.FirstWatchGround.Height(x, z), z),
+            MathX.Euler(0f, 180f, 0f)
+        );
+        var state = soldier.GetComponent<StateManager>()!;
+        Run(0.1f);
+        var kills = p.Manager.enemiesKilled;
+        p.Buttons.FiringButton(true);
+        for (var i = 0; i < 600 && p.Manager.enemiesKilled == kills; i++)
+        {
+            // Hold the view on his chest while he stands there.
+            var chest = state.Transform.Position + new System.Numerics.Vector3(0, 1.2f, 0);
+            rig.Look.Enabled = false;
+            eye.LocalRotation = System.Numerics.Quaternion.Identity;
+            rig.Look.Transform.Rotation = MathX.LookRotation(chest - eye.Position);
+            Run(1f / 60f);
+        }
+        Assert.Equal(kills + 1, p.Manager.enemiesKilled);
+    }
 }
