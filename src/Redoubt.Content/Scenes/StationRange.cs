@@ -465,6 +465,13 @@ public sealed class StationShow : Component
         else
             p.Trips.TransitionToTurret();
         yield return Wait.Until(() => p.Manager.activePlayer == Go);
+        if (Targets)
+        {
+            // Down onto the riflemen on the slope below the position.
+            var look = (minigun ? p.Minigun : p.Turret).Look;
+            yield return Wait.NextFrame;
+            look.Look(0f, -6f / look.sensitivityY);
+        }
         if (Heat > 0f)
             p.TurretController.currentOverheatTime = Heat;
         if (Fire)

@@ -128,6 +128,13 @@ sealed class GoodPlayer(Application app, int seed) : TestPlayer(app)
         }
         if (Camera.Main is not { } camera)
             return;
+        // A battered station takes a syringe while any are left.
+        var health = App.FindObjectOfType<HealthPercentage>()?.healthBar?.FillAmount ?? 1f;
+        if (health < 0.55f && now >= m_NextStationTap)
+        {
+            Tap(Key.H);
+            m_NextStationTap = now + 2.5f;
+        }
         if (now >= m_NextLook)
         {
             m_NextLook = now + 0.1f;
