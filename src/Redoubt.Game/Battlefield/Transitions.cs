@@ -119,12 +119,14 @@ public class DollyCartControl : Component
                 transitions.ActivateTurret();
             return;
         }
+        // The tutorial's order is fixed, on foot to the minigun to the turret: a cart hands over
+        // only from the station before its own, and waits otherwise.
         switch (GameManager.Instance?.activePlayer)
         {
-            case GameManager.ActivePlayer.fpsPlayer:
+            case GameManager.ActivePlayer.fpsPlayer when minigunCart:
                 transitions.ActivateMinigun();
                 break;
-            case GameManager.ActivePlayer.minigunPlayer:
+            case GameManager.ActivePlayer.minigunPlayer when !minigunCart:
                 transitions.ActivateTurret();
                 break;
         }
