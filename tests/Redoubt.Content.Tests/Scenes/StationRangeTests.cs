@@ -328,4 +328,40 @@ public sealed class StationRangeTests : IDisposable
         }
         Assert.Equal(kills + 1, p.Manager.enemiesKilled);
     }
+
+    [Fact]
+    public void The_aim_button_zooms_the_station_view_and_a_station_switch_resets_it()
+    {
+        var p = Load();
+        Take(p, GameManager.ActivePlayer.minigunPlayer);
+        var cam = p.Minigun.Camera;
+        p.Buttons.ScopeToggle();
+        Run(0.7f);
+        Assert.Equal(p.Buttons.zoomCamFOV, cam.FieldOfView, 2);
+        Assert.True(p.Buttons.toggleZoom);
+        p.Buttons.ScopeToggle();
+        Run(0.7f);
+        Assert.Equal(p.Buttons.defaultCamFOV, cam.FieldOfView, 2);
+        Run(2f);
+        p.Buttons.ScopeToggle();
+        Run(0.7f);
+        p.Manager.SetPlayerCam(GameManager.ActivePlayer.turretPlayer);
+        Assert.Equal(p.Buttons.defaultCamFOV, cam.FieldOfView, 2);
+        Assert.False(p.Buttons.toggleZoom);
+    }
+
+    [Fact]
+    public void Leaving_an_overheated_turret_puts_its_paint_back()
+    {
+        var p = Load();
+        Take(p, GameManager.ActivePlayer.turretPlayer);
+        var turret = p.TurretController;
+        turret.currentOverheatTime = 9.9f;
+        p.Buttons.FiringButton(true);
+        Run(1.5f);
+        Assert.True(turret.isOverheated);
+        Assert.NotEqual(turret.turretOriginalColor, turret.turretMaterial!.Color);
+        p.Manager.SetPlayerCam(GameManager.ActivePlayer.fpsPlayer);
+        Assert.Equal(turret.turretOriginalColor, turret.turretMaterial.Color);
+    }
 }
