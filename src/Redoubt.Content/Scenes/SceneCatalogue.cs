@@ -43,9 +43,12 @@ public static class SceneCatalogue
         ConvoyScene.Register(app);
         app.Scenes.Register(SceneDefinition.Of("vehicles", VehicleShowcase.Vehicles));
         app.Scenes.Register(SceneDefinition.Of("vehicles-wrecks", VehicleShowcase.Wrecks));
-        app.Scenes.Register(SceneDefinition.Of("stations", VehicleShowcase.Minigun));
-        app.Scenes.Register(SceneDefinition.Of("stations-turret", VehicleShowcase.Turret));
-        app.Scenes.Register(SceneDefinition.Of("stations-helicopter", VehicleShowcase.DoorGunner));
+        app.Scenes.Register(SceneDefinition.Of("station-models", VehicleShowcase.Minigun));
+        app.Scenes.Register(SceneDefinition.Of("station-models-turret", VehicleShowcase.Turret));
+        app.Scenes.Register(
+            SceneDefinition.Of("station-models-helicopter", VehicleShowcase.DoorGunner)
+        );
+        StationRange.Register(app);
     }
 
     /// <summary>The scene that holds all ten levels.</summary>
