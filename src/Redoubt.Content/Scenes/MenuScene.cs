@@ -20,6 +20,9 @@ public static class MenuScene
     /// <summary>The shop's guns in slot order, by their key among the arsenal's guns.</summary>
     static readonly string[] s_ShopGuns = ["carbine", "burst", "marksman", "assault", "lmg"];
 
+    /// <summary>Metres each shop gun is scaled to, muzzle to stock.</summary>
+    const float ShownLength = 1.05f;
+
     public static void Build(Scene scene)
     {
         var app = Application.Current;
@@ -53,14 +56,25 @@ public static class MenuScene
         scene.Add(controller);
         scene.Add(canvas);
 
-        var top = TopBar(canvas, menu, out var settingsButton, out var rewardButton, out var quitButton);
+        var top = TopBar(
+            canvas,
+            menu,
+            out var settingsButton,
+            out var rewardButton,
+            out var quitButton
+        );
         var levelSelect = ScreenKit.Fill("Level Select", canvas);
         var shop = ScreenKit.Fill("Shop", canvas);
         shop.SetActive(false);
 
         var loading = MenuScreens.Loading(canvas);
         var loadingPanel = loading.Root.AddComponent(
-            new LoadingPanel { slider = loading.Bar, loadSceneIndex = app.Scenes.IndexOf(SceneCatalogue.Gameplay), maxDuration = 2f }
+            new LoadingPanel
+            {
+                slider = loading.Bar,
+                loadSceneIndex = app.Scenes.IndexOf(SceneCatalogue.Gameplay),
+                maxDuration = 2f,
+            }
         );
         loading.Root.SetActive(false);
 
@@ -86,7 +100,9 @@ public static class MenuScene
         {
             loading.Caption.Value =
                 "LEVEL "
-                + (CustomPlayerProfile.SelectedLevel(app.Profile) + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)
+                + (CustomPlayerProfile.SelectedLevel(app.Profile) + 1).ToString(
+                    System.Globalization.CultureInfo.InvariantCulture
+                )
                 + "  \u2022  "
                 + (description.levelTitle?.Value ?? "");
             loading.Root.SetActive(true);
@@ -97,7 +113,14 @@ public static class MenuScene
         settingsButton.Button.OnClick.Add(() => settings.SetActive(true));
         quitButton.Button.OnClick.Add(menu.Quit);
         rewardButton.Button.OnClick.Add(menu.Reward5000);
-        var (loadingAd, _) = MenuKit.Popup(canvas, "Loading Advert", "ONE MOMENT", "LOADING THE REWARD.", ScreenKit.Amber, out _);
+        var (loadingAd, _) = MenuKit.Popup(
+            canvas,
+            "Loading Advert",
+            "ONE MOMENT",
+            "LOADING THE REWARD.",
+            ScreenKit.Amber,
+            out _
+        );
         var (issues, _) = MenuKit.Popup(
             canvas,
             "Connectivity Issues",
@@ -145,7 +168,14 @@ public static class MenuScene
         out MenuButton quit
     )
     {
-        var bar = ScreenKit.Widget("Top Bar", canvas, new(0.5f, 1f), Vector2.Zero, new(100f, 72f), new(0.5f, 1f));
+        var bar = ScreenKit.Widget(
+            "Top Bar",
+            canvas,
+            new(0.5f, 1f),
+            Vector2.Zero,
+            new(100f, 72f),
+            new(0.5f, 1f)
+        );
         var layout = bar.GetComponent<RectLayout>()!;
         layout.AnchorMin = new(0f, 1f);
         layout.AnchorMax = new(1f, 1f);
@@ -178,8 +208,26 @@ public static class MenuScene
         var rank = MenuScreens.MenuRank(bar, new(0f, 0.5f), new(270f, 0f));
         MenuScreens.RankDisplay(rank);
 
-        quit = MenuKit.Button("Quit", bar, new(1f, 0.5f), new(-20f, 0f), new(92f, 42f), "QUIT", false, icon: MenuKit.Power);
-        settings = MenuKit.Button("Settings", bar, new(1f, 0.5f), new(-124f, 0f), new(140f, 42f), "SETTINGS", false, icon: MenuKit.Gear);
+        quit = MenuKit.Button(
+            "Quit",
+            bar,
+            new(1f, 0.5f),
+            new(-20f, 0f),
+            new(92f, 42f),
+            "QUIT",
+            false,
+            icon: MenuKit.Power
+        );
+        settings = MenuKit.Button(
+            "Settings",
+            bar,
+            new(1f, 0.5f),
+            new(-124f, 0f),
+            new(140f, 42f),
+            "SETTINGS",
+            false,
+            icon: MenuKit.Gear
+        );
         var coins = ScreenKit.Widget("Coins", bar, new(1f, 0.5f), new(-276f, 0f), new(156f, 42f));
         ScreenKit.Picture(coins, new Color(1f, 1f, 1f, 0.06f));
         ScreenKit.Picture(
@@ -187,44 +235,230 @@ public static class MenuScene
             ScreenKit.Amber,
             ScreenIcons.Of(ScreenIcons.Coin)
         );
-        var cash = MenuKit.Text("Balance", coins, new(0f, 0.5f), new(44f, 0f), new(104f, 30f), "0", 20f, ScreenKit.Ink, pivot: new(0f, 0.5f), spacing: 1f);
+        var cash = MenuKit.Text(
+            "Balance",
+            coins,
+            new(0f, 0.5f),
+            new(44f, 0f),
+            new(104f, 30f),
+            "0",
+            20f,
+            ScreenKit.Ink,
+            pivot: new(0f, 0.5f),
+            spacing: 1f
+        );
         cash.BestFit = true;
         cash.MinFontSize = 10f;
         menu.cashFields.Add(cash);
-        reward = MenuKit.Button("Free Coins", bar, new(1f, 0.5f), new(-444f, 0f), new(172f, 42f), "+5000 COINS", false, icon: ScreenIcons.Video, fontSize: 14f);
+        reward = MenuKit.Button(
+            "Free Coins",
+            bar,
+            new(1f, 0.5f),
+            new(-444f, 0f),
+            new(172f, 42f),
+            "+5000 COINS",
+            false,
+            icon: ScreenIcons.Video,
+            fontSize: 14f
+        );
         return bar;
     }
 
-    static LevelDescription LevelSelect(SceneObject screen, MenuManager menu, SceneObject shop, out MenuButton toShop)
+    static LevelDescription LevelSelect(
+        SceneObject screen,
+        MenuManager menu,
+        SceneObject shop,
+        out MenuButton toShop
+    )
     {
         var app = Application.Current;
         var levels = LevelCatalogue.Build();
-        var grid = ScreenKit.Widget("Campaign", screen, new(0f, 0.5f), new(40f, -30f), new(660f, 360f), new(0f, 0.5f));
+        var grid = ScreenKit.Widget(
+            "Campaign",
+            screen,
+            new(0f, 0.5f),
+            new(40f, -30f),
+            new(660f, 360f),
+            new(0f, 0.5f)
+        );
         ScreenKit.Picture(grid, ScreenKit.PanelFill);
-        ScreenKit.Picture(ScreenKit.Widget("Accent", grid, new(0f, 0.5f), Vector2.Zero, new(3f, 360f), new(0f, 0.5f)), ScreenKit.Amber);
-        MenuKit.Text("Heading", grid, new(0f, 1f), new(28f, -30f), new(400f, 30f), "CAMPAIGN", 22f, ScreenKit.Ink, pivot: new(0f, 0.5f), spacing: 5f);
-        MenuKit.Text("Hint", grid, new(0f, 1f), new(28f, -56f), new(600f, 18f), "CHOOSE A MISSION. EACH ONE WON OPENS THE NEXT.", 11f, ScreenKit.Dim, pivot: new(0f, 0.5f), spacing: 2f);
+        ScreenKit.Picture(
+            ScreenKit.Widget(
+                "Accent",
+                grid,
+                new(0f, 0.5f),
+                Vector2.Zero,
+                new(3f, 360f),
+                new(0f, 0.5f)
+            ),
+            ScreenKit.Amber
+        );
+        MenuKit.Text(
+            "Heading",
+            grid,
+            new(0f, 1f),
+            new(28f, -30f),
+            new(400f, 30f),
+            "CAMPAIGN",
+            22f,
+            ScreenKit.Ink,
+            pivot: new(0f, 0.5f),
+            spacing: 5f
+        );
+        MenuKit.Text(
+            "Hint",
+            grid,
+            new(0f, 1f),
+            new(28f, -56f),
+            new(600f, 18f),
+            "CHOOSE A MISSION. EACH ONE WON OPENS THE NEXT.",
+            11f,
+            ScreenKit.Dim,
+            pivot: new(0f, 0.5f),
+            spacing: 2f
+        );
 
-        var brief = ScreenKit.Widget("Briefing", screen, new(1f, 0.5f), new(-40f, -30f), new(500f, 360f), new(1f, 0.5f));
+        var brief = ScreenKit.Widget(
+            "Briefing",
+            screen,
+            new(1f, 0.5f),
+            new(-40f, -30f),
+            new(500f, 360f),
+            new(1f, 0.5f)
+        );
         ScreenKit.Picture(brief, ScreenKit.PanelFill);
-        ScreenKit.Picture(ScreenKit.Widget("Accent", brief, new(0f, 0.5f), Vector2.Zero, new(3f, 360f), new(0f, 0.5f)), ScreenKit.Amber);
-        MenuKit.Text("Heading", brief, new(0f, 1f), new(28f, -30f), new(300f, 20f), "BRIEFING", 12f, ScreenKit.Amber, pivot: new(0f, 0.5f), spacing: 4f);
-        var number = MenuKit.Text("Number", brief, new(1f, 1f), new(-24f, -30f), new(160f, 20f), "", 12f, ScreenKit.Dim, TextAnchor.MiddleRight, pivot: new(1f, 0.5f), spacing: 3f);
-        var title = MenuKit.Text("Title", brief, new(0f, 1f), new(28f, -72f), new(450f, 40f), "", 30f, ScreenKit.Ink, pivot: new(0f, 0.5f), spacing: 4f);
+        ScreenKit.Picture(
+            ScreenKit.Widget(
+                "Accent",
+                brief,
+                new(0f, 0.5f),
+                Vector2.Zero,
+                new(3f, 360f),
+                new(0f, 0.5f)
+            ),
+            ScreenKit.Amber
+        );
+        MenuKit.Text(
+            "Heading",
+            brief,
+            new(0f, 1f),
+            new(28f, -30f),
+            new(300f, 20f),
+            "BRIEFING",
+            12f,
+            ScreenKit.Amber,
+            pivot: new(0f, 0.5f),
+            spacing: 4f
+        );
+        var number = MenuKit.Text(
+            "Number",
+            brief,
+            new(1f, 1f),
+            new(-24f, -30f),
+            new(160f, 20f),
+            "",
+            12f,
+            ScreenKit.Dim,
+            TextAnchor.MiddleRight,
+            pivot: new(1f, 0.5f),
+            spacing: 3f
+        );
+        var title = MenuKit.Text(
+            "Title",
+            brief,
+            new(0f, 1f),
+            new(28f, -72f),
+            new(450f, 40f),
+            "",
+            30f,
+            ScreenKit.Ink,
+            pivot: new(0f, 0.5f),
+            spacing: 4f
+        );
         title.BestFit = true;
         title.MinFontSize = 16f;
-        var body = MenuKit.Text("Description", brief, new(0f, 1f), new(28f, -100f), new(448f, 120f), "", 14f, ScreenKit.Dim, TextAnchor.UpperLeft, bold: false, spacing: 1.5f, pivot: new(0f, 1f));
+        var body = MenuKit.Text(
+            "Description",
+            brief,
+            new(0f, 1f),
+            new(28f, -100f),
+            new(448f, 120f),
+            "",
+            14f,
+            ScreenKit.Dim,
+            TextAnchor.UpperLeft,
+            bold: false,
+            spacing: 1.5f,
+            pivot: new(0f, 1f)
+        );
         body.Wrap = true;
         body.LineSpacing = 1.3f;
-        var rewardRow = ScreenKit.Widget("Reward", brief, new(0f, 0f), new(28f, 120f), new(448f, 44f), new(0f, 0.5f));
+        var rewardRow = ScreenKit.Widget(
+            "Reward",
+            brief,
+            new(0f, 0f),
+            new(28f, 120f),
+            new(448f, 44f),
+            new(0f, 0.5f)
+        );
         ScreenKit.Picture(rewardRow, new Color(1f, 1f, 1f, 0.05f));
-        ScreenKit.Picture(ScreenKit.Widget("Icon", rewardRow, new(0f, 0.5f), new(12f, 0f), new(26f), new(0f, 0.5f)), ScreenKit.Amber, ScreenIcons.Of(ScreenIcons.Coin));
-        MenuKit.Text("Caption", rewardRow, new(0f, 0.5f), new(48f, 0f), new(160f, 20f), "REWARD", 12f, ScreenKit.Dim, pivot: new(0f, 0.5f), spacing: 3f);
-        var cash = MenuKit.Text("Cash", rewardRow, new(1f, 0.5f), new(-16f, 0f), new(200f, 30f), "", 22f, ScreenKit.Ink, TextAnchor.MiddleRight, pivot: new(1f, 0.5f), spacing: 1f);
-        toShop = MenuKit.Button("To Armory", brief, new(0.5f, 0f), new(0f, 28f), new(448f, 52f), "CHOOSE YOUR GUN", true, Key.Enter, ScreenIcons.Next);
+        ScreenKit.Picture(
+            ScreenKit.Widget(
+                "Icon",
+                rewardRow,
+                new(0f, 0.5f),
+                new(12f, 0f),
+                new(26f),
+                new(0f, 0.5f)
+            ),
+            ScreenKit.Amber,
+            ScreenIcons.Of(ScreenIcons.Coin)
+        );
+        MenuKit.Text(
+            "Caption",
+            rewardRow,
+            new(0f, 0.5f),
+            new(48f, 0f),
+            new(160f, 20f),
+            "REWARD",
+            12f,
+            ScreenKit.Dim,
+            pivot: new(0f, 0.5f),
+            spacing: 3f
+        );
+        var cash = MenuKit.Text(
+            "Cash",
+            rewardRow,
+            new(1f, 0.5f),
+            new(-16f, 0f),
+            new(200f, 30f),
+            "",
+            22f,
+            ScreenKit.Ink,
+            TextAnchor.MiddleRight,
+            pivot: new(1f, 0.5f),
+            spacing: 1f
+        );
+        toShop = MenuKit.Button(
+            "To Armory",
+            brief,
+            new(0.5f, 0f),
+            new(0f, 28f),
+            new(448f, 52f),
+            "CHOOSE YOUR GUN",
+            true,
+            Key.Enter,
+            ScreenIcons.Next
+        );
 
         var description = brief.AddComponent(
-            new LevelDescription { levelInfo = [.. levels], levelTitle = title, levelDescription = body, levelCash = cash }
+            new LevelDescription
+            {
+                levelInfo = [.. levels],
+                levelTitle = title,
+                levelDescription = body,
+                levelCash = cash,
+            }
         );
 
         var marks = new List<(CheckLevelProgression Check, Image Frame)>();
@@ -233,20 +467,79 @@ public static class MenuScene
             var n = i + 1;
             var col = i % 5;
             var row = i / 5;
-            var slot = ScreenKit.Widget($"Level {n}", grid, new(0f, 1f), new(28f + col * 122f, -86f - row * 128f), new(110f, 116f), new(0f, 1f));
-            var face = MenuKit.Button("Button", slot, new(0.5f), Vector2.Zero, new(110f, 116f), "", false);
+            var slot = ScreenKit.Widget(
+                $"Level {n}",
+                grid,
+                new(0f, 1f),
+                new(28f + col * 122f, -86f - row * 128f),
+                new(110f, 116f),
+                new(0f, 1f)
+            );
+            var face = MenuKit.Button(
+                "Button",
+                slot,
+                new(0.5f),
+                Vector2.Zero,
+                new(110f, 116f),
+                "",
+                false
+            );
             face.Caption.SceneObject.SetActive(false);
-            var frame = ScreenKit.Picture(ScreenKit.Widget("Selected", slot, new(0.5f, 0f), Vector2.Zero, new(110f, 4f), new(0.5f, 0f)), ScreenKit.Amber);
+            var frame = ScreenKit.Picture(
+                ScreenKit.Widget(
+                    "Selected",
+                    slot,
+                    new(0.5f, 0f),
+                    Vector2.Zero,
+                    new(110f, 4f),
+                    new(0.5f, 0f)
+                ),
+                ScreenKit.Amber
+            );
             frame.SceneObject.SetActive(false);
-            MenuKit.Text("Number", slot, new(0.5f, 1f), new(0f, -34f), new(100f, 40f), n.ToString("00", System.Globalization.CultureInfo.InvariantCulture), 32f, ScreenKit.Ink, TextAnchor.MiddleCenter, spacing: 2f);
-            var name = MenuKit.Text("Title", slot, new(0.5f, 1f), new(0f, -66f), new(100f, 16f), levels[i].levelTitle.ToUpperInvariant(), 10f, ScreenKit.Dim, TextAnchor.MiddleCenter, spacing: 1.5f);
+            MenuKit.Text(
+                "Number",
+                slot,
+                new(0.5f, 1f),
+                new(0f, -34f),
+                new(100f, 40f),
+                n.ToString("00", System.Globalization.CultureInfo.InvariantCulture),
+                32f,
+                ScreenKit.Ink,
+                TextAnchor.MiddleCenter,
+                spacing: 2f
+            );
+            var name = MenuKit.Text(
+                "Title",
+                slot,
+                new(0.5f, 1f),
+                new(0f, -66f),
+                new(100f, 16f),
+                levels[i].levelTitle.ToUpperInvariant(),
+                10f,
+                ScreenKit.Dim,
+                TextAnchor.MiddleCenter,
+                spacing: 1.5f
+            );
             name.BestFit = true;
             name.MinFontSize = 7f;
             var active = Mark(slot, "Active", "NEXT", ScreenIcons.Play, ScreenKit.Amber);
-            var complete = Mark(slot, "Complete", "DONE", ScreenIcons.Tick, new Color(0.55f, 0.82f, 0.45f));
+            var complete = Mark(
+                slot,
+                "Complete",
+                "DONE",
+                ScreenIcons.Tick,
+                new Color(0.55f, 0.82f, 0.45f)
+            );
             var locked = Mark(slot, "Locked", "LOCKED", ScreenIcons.Lock, ScreenKit.Dim);
             var check = slot.AddComponent(
-                new CheckLevelProgression { active = active, complete = complete, locked = locked, levelNumber = n }
+                new CheckLevelProgression
+                {
+                    active = active,
+                    complete = complete,
+                    locked = locked,
+                    levelNumber = n,
+                }
             );
             marks.Add((check, frame));
             var level = i;
@@ -256,7 +549,10 @@ public static class MenuScene
                     return;
                 menu.SetSelectedLevel(level);
                 description.Refresh();
-                number.Value = "MISSION " + (level + 1).ToString("00", System.Globalization.CultureInfo.InvariantCulture) + " / 10";
+                number.Value =
+                    "MISSION "
+                    + (level + 1).ToString("00", System.Globalization.CultureInfo.InvariantCulture)
+                    + " / 10";
                 foreach (var (_, f) in marks)
                     f.SceneObject.SetActive(f == frame);
             });
@@ -268,9 +564,31 @@ public static class MenuScene
 
     static SceneObject Mark(SceneObject slot, string name, string caption, string icon, Color tint)
     {
-        var mark = ScreenKit.Widget(name, slot, new(0.5f, 0f), new(0f, 20f), new(100f, 18f), new(0.5f, 0.5f));
-        ScreenKit.Picture(ScreenKit.Widget("Icon", mark, new(0f, 0.5f), new(14f, 0f), new(14f), new(0f, 0.5f)), tint, ScreenIcons.Of(icon));
-        MenuKit.Text("Caption", mark, new(0f, 0.5f), new(34f, 0f), new(64f, 16f), caption, 10f, tint, pivot: new(0f, 0.5f), spacing: 2f);
+        var mark = ScreenKit.Widget(
+            name,
+            slot,
+            new(0.5f, 0f),
+            new(0f, 20f),
+            new(100f, 18f),
+            new(0.5f, 0.5f)
+        );
+        ScreenKit.Picture(
+            ScreenKit.Widget("Icon", mark, new(0f, 0.5f), new(14f, 0f), new(14f), new(0f, 0.5f)),
+            tint,
+            ScreenIcons.Of(icon)
+        );
+        MenuKit.Text(
+            "Caption",
+            mark,
+            new(0f, 0.5f),
+            new(34f, 0f),
+            new(64f, 16f),
+            caption,
+            10f,
+            tint,
+            pivot: new(0f, 0.5f),
+            spacing: 2f
+        );
         mark.SetActive(false);
         return mark;
     }
@@ -279,7 +597,7 @@ public static class MenuScene
     static List<SceneObject> Carousel(Scene scene, Vector3 eye, out SceneObject container)
     {
         container = new SceneObject("Guns");
-        container.Transform.LocalPosition = eye + new Vector3(0f, -0.16f, 1.55f);
+        container.Transform.LocalPosition = eye + new Vector3(0f, -0.22f, 2.8f);
         var list = new List<SceneObject>();
         for (var i = 0; i < s_ShopGuns.Length; i++)
         {
@@ -292,9 +610,17 @@ public static class MenuScene
             var centre = (bounds.Min + bounds.Max) * 0.5f;
             // The muzzle to the right, the sights up, turned a little toward the viewer.
             model.Transform.LocalRotation = MathX.Euler(0f, 180f, 0f);
-            model.Transform.LocalPosition = -Vector3.Transform(centre, model.Transform.LocalRotation);
+            // Every gun shown about a metre long, so that the longest fits between the panels.
+            var scale = ShownLength / MathF.Max(0.1f, bounds.Max.Z - bounds.Min.Z);
+            model.Transform.LocalScale = new Vector3(scale);
+            model.Transform.LocalPosition = -Vector3.Transform(
+                centre * scale,
+                model.Transform.LocalRotation
+            );
             holder.Add(model);
-            var hit = new SceneObject("Grip").With(new BoxCollider { Size = (bounds.Max - bounds.Min) + new Vector3(0.06f) });
+            var hit = new SceneObject("Grip").With(
+                new BoxCollider { Size = (bounds.Max - bounds.Min) * scale + new Vector3(0.06f) }
+            );
             hit.Transform.LocalPosition = Vector3.Zero;
             holder.Add(hit);
             holder.AddComponent(new DragRotate { rotationSpeed = 0.35f });
@@ -314,49 +640,262 @@ public static class MenuScene
         out MenuButton battle
     )
     {
-        back = MenuKit.Button("Back", screen, new(0f, 1f), new(40f, -96f), new(130f, 40f), "BACK", false, Key.Escape, ScreenIcons.Direction);
+        back = MenuKit.Button(
+            "Back",
+            screen,
+            new(0f, 1f),
+            new(40f, -92f),
+            new(130f, 40f),
+            "BACK",
+            false,
+            Key.Escape
+        );
         back.Root.GetComponent<RectLayout>()!.Pivot = new(0f, 1f);
 
-        var stats = ScreenKit.Widget("Gun", screen, new(0f, 0.5f), new(40f, -40f), new(340f, 420f), new(0f, 0.5f));
+        var stats = ScreenKit.Widget(
+            "Gun",
+            screen,
+            new(0f, 0.5f),
+            new(40f, -40f),
+            new(340f, 460f),
+            new(0f, 0.5f)
+        );
         ScreenKit.Picture(stats, ScreenKit.PanelFill);
-        ScreenKit.Picture(ScreenKit.Widget("Accent", stats, new(0f, 0.5f), Vector2.Zero, new(3f, 420f), new(0f, 0.5f)), ScreenKit.Amber);
-        MenuKit.Text("Heading", stats, new(0f, 1f), new(24f, -28f), new(300f, 18f), "ARMORY", 12f, ScreenKit.Amber, pivot: new(0f, 0.5f), spacing: 4f);
-        var name = MenuKit.Text("Gun Name", stats, new(0f, 1f), new(24f, -62f), new(300f, 36f), "", 24f, ScreenKit.Ink, pivot: new(0f, 0.5f), spacing: 3f);
+        ScreenKit.Picture(
+            ScreenKit.Widget(
+                "Accent",
+                stats,
+                new(0f, 0.5f),
+                Vector2.Zero,
+                new(3f, 460f),
+                new(0f, 0.5f)
+            ),
+            ScreenKit.Amber
+        );
+        MenuKit.Text(
+            "Heading",
+            stats,
+            new(0f, 1f),
+            new(24f, -28f),
+            new(300f, 18f),
+            "ARMORY",
+            12f,
+            ScreenKit.Amber,
+            pivot: new(0f, 0.5f),
+            spacing: 4f
+        );
+        var name = MenuKit.Text(
+            "Gun Name",
+            stats,
+            new(0f, 1f),
+            new(24f, -62f),
+            new(300f, 36f),
+            "",
+            24f,
+            ScreenKit.Ink,
+            pivot: new(0f, 0.5f),
+            spacing: 3f
+        );
         name.BestFit = true;
         name.MinFontSize = 12f;
         Image StatBar(string label, int row)
         {
             var y = -104f - row * 44f;
-            MenuKit.Text(label, stats, new(0f, 1f), new(24f, y), new(292f, 16f), label.ToUpperInvariant(), 11f, ScreenKit.Dim, pivot: new(0f, 0.5f), spacing: 2.5f);
-            return MenuKit.Bar(label + " Bar", stats, new(0f, 1f), new(24f, y - 18f), new(292f, 8f), ScreenKit.Amber, new(0f, 0.5f)).Fill;
+            MenuKit.Text(
+                label,
+                stats,
+                new(0f, 1f),
+                new(24f, y),
+                new(292f, 16f),
+                label.ToUpperInvariant(),
+                11f,
+                ScreenKit.Dim,
+                pivot: new(0f, 0.5f),
+                spacing: 2.5f
+            );
+            return MenuKit
+                .Bar(
+                    label + " Bar",
+                    stats,
+                    new(0f, 1f),
+                    new(24f, y - 18f),
+                    new(292f, 8f),
+                    ScreenKit.Amber,
+                    new(0f, 0.5f)
+                )
+                .Fill;
         }
         var damage = StatBar("Damage", 0);
         var accuracy = StatBar("Accuracy", 1);
         var reload = StatBar("Reload", 2);
         var range = StatBar("Range", 3);
         var stability = StatBar("Stability", 4);
-        var price = MenuKit.Text("Price", stats, new(0f, 0f), new(24f, 104f), new(292f, 30f), "", 22f, ScreenKit.Amber, pivot: new(0f, 0.5f), spacing: 2f);
-        var buy = MenuKit.Button("Buy", stats, new(0.5f, 0f), new(0f, 48f), new(292f, 50f), "BUY THIS GUN", true, Key.B, ScreenIcons.Coin);
-        battle = MenuKit.Button("Battle", stats, new(0.5f, 0f), new(0f, 48f), new(292f, 50f), "TO BATTLE", true, Key.Enter, ScreenIcons.Play);
+        var price = MenuKit.Text(
+            "Price",
+            stats,
+            new(0f, 0f),
+            new(24f, 108f),
+            new(292f, 30f),
+            "",
+            22f,
+            ScreenKit.Amber,
+            pivot: new(0f, 0.5f),
+            spacing: 2f
+        );
+        var buy = MenuKit.Button(
+            "Buy",
+            stats,
+            new(0.5f, 0f),
+            new(0f, 28f),
+            new(292f, 50f),
+            "BUY THIS GUN",
+            true,
+            Key.B,
+            ScreenIcons.Coin
+        );
+        battle = MenuKit.Button(
+            "Battle",
+            stats,
+            new(0.5f, 0f),
+            new(0f, 28f),
+            new(292f, 50f),
+            "TO BATTLE",
+            true,
+            Key.Enter,
+            ScreenIcons.Play
+        );
 
-        var left = MenuKit.Button("Previous", screen, new(0.5f, 0f), new(-150f, 64f), new(64f, 52f), "<", false, Key.Left, fontSize: 24f);
-        var right = MenuKit.Button("Next", screen, new(0.5f, 0f), new(150f, 64f), new(64f, 52f), ">", false, Key.Right, fontSize: 24f);
-        MenuKit.Text("Hint", screen, new(0.5f, 0f), new(0f, 64f), new(220f, 20f), "DRAG THE GUN TO TURN IT", 10f, ScreenKit.Ink, TextAnchor.MiddleCenter, spacing: 2f);
+        var left = MenuKit.Button(
+            "Previous",
+            screen,
+            new(0.5f, 0f),
+            new(-150f, 64f),
+            new(64f, 52f),
+            "<",
+            false,
+            Key.Left,
+            fontSize: 24f
+        );
+        var right = MenuKit.Button(
+            "Next",
+            screen,
+            new(0.5f, 0f),
+            new(150f, 64f),
+            new(64f, 52f),
+            ">",
+            false,
+            Key.Right,
+            fontSize: 24f
+        );
+        MenuKit.Text(
+            "Hint",
+            screen,
+            new(0.5f, 0f),
+            new(0f, 64f),
+            new(220f, 20f),
+            "DRAG THE GUN TO TURN IT",
+            10f,
+            ScreenKit.Ink,
+            TextAnchor.MiddleCenter,
+            spacing: 2f
+        );
 
-        var addons = ScreenKit.Widget("Add-ons", screen, new(1f, 0.5f), new(-40f, -40f), new(330f, 300f), new(1f, 0.5f));
+        var addons = ScreenKit.Widget(
+            "Add-ons",
+            screen,
+            new(1f, 0.5f),
+            new(-40f, -40f),
+            new(340f, 300f),
+            new(1f, 0.5f)
+        );
         ScreenKit.Picture(addons, ScreenKit.PanelFill);
-        ScreenKit.Picture(ScreenKit.Widget("Accent", addons, new(0f, 0.5f), Vector2.Zero, new(3f, 300f), new(0f, 0.5f)), ScreenKit.Amber);
-        MenuKit.Text("Heading", addons, new(0f, 1f), new(24f, -28f), new(280f, 18f), "ADD-ONS", 12f, ScreenKit.Amber, pivot: new(0f, 0.5f), spacing: 4f);
+        ScreenKit.Picture(
+            ScreenKit.Widget(
+                "Accent",
+                addons,
+                new(0f, 0.5f),
+                Vector2.Zero,
+                new(3f, 300f),
+                new(0f, 0.5f)
+            ),
+            ScreenKit.Amber
+        );
+        MenuKit.Text(
+            "Heading",
+            addons,
+            new(0f, 1f),
+            new(24f, -28f),
+            new(280f, 18f),
+            "ADD-ONS",
+            12f,
+            ScreenKit.Amber,
+            pivot: new(0f, 0.5f),
+            spacing: 4f
+        );
         var selection = new GunSelection();
         (SceneObject Row, Text Count) Addon(int index, string label, string icon, int cost)
         {
-            var row = ScreenKit.Widget(label, addons, new(0.5f, 1f), new(0f, -86f - index * 76f), new(290f, 64f));
+            var row = ScreenKit.Widget(
+                label,
+                addons,
+                new(0.5f, 1f),
+                new(0f, -56f - index * 76f),
+                new(300f, 64f),
+                new(0.5f, 1f)
+            );
             ScreenKit.Picture(row, new Color(1f, 1f, 1f, 0.05f));
-            ScreenKit.Picture(ScreenKit.Widget("Icon", row, new(0f, 0.5f), new(12f, 0f), new(36f), new(0f, 0.5f)), ScreenKit.Ink, ScreenIcons.Of(icon));
-            MenuKit.Text("Name", row, new(0f, 0.5f), new(58f, 11f), new(120f, 18f), label.ToUpperInvariant(), 13f, ScreenKit.Ink, pivot: new(0f, 0.5f), spacing: 2f);
-            MenuKit.Text("Price", row, new(0f, 0.5f), new(58f, -11f), new(120f, 16f), "$" + cost.ToString(System.Globalization.CultureInfo.InvariantCulture), 11f, ScreenKit.Amber, pivot: new(0f, 0.5f), spacing: 1f);
-            var count = MenuKit.Text("Count", row, new(1f, 0.5f), new(-80f, 0f), new(56f, 20f), "0 / 3", 14f, ScreenKit.Ink, TextAnchor.MiddleRight, pivot: new(1f, 0.5f), spacing: 1f);
-            var plus = MenuKit.Button("Buy", row, new(1f, 0.5f), new(-34f, 0f), new(48f, 44f), "+", true, fontSize: 22f);
+            ScreenKit.Picture(
+                ScreenKit.Widget("Icon", row, new(0f, 0.5f), new(12f, 0f), new(36f), new(0f, 0.5f)),
+                ScreenKit.Ink,
+                ScreenIcons.Of(icon)
+            );
+            MenuKit.Text(
+                "Name",
+                row,
+                new(0f, 0.5f),
+                new(58f, 11f),
+                new(126f, 18f),
+                label.ToUpperInvariant(),
+                12f,
+                ScreenKit.Ink,
+                pivot: new(0f, 0.5f),
+                spacing: 2f
+            );
+            MenuKit.Text(
+                "Price",
+                row,
+                new(0f, 0.5f),
+                new(58f, -11f),
+                new(120f, 16f),
+                "$" + cost.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                11f,
+                ScreenKit.Amber,
+                pivot: new(0f, 0.5f),
+                spacing: 1f
+            );
+            var count = MenuKit.Text(
+                "Count",
+                row,
+                new(1f, 0.5f),
+                new(-64f, 0f),
+                new(52f, 20f),
+                "0 / 3",
+                14f,
+                ScreenKit.Ink,
+                TextAnchor.MiddleRight,
+                pivot: new(1f, 0.5f),
+                spacing: 1f
+            );
+            var plus = MenuKit.Button(
+                "Buy",
+                row,
+                new(1f, 0.5f),
+                new(-10f, 0f),
+                new(48f, 44f),
+                "+",
+                true,
+                fontSize: 22f
+            );
             plus.Button.OnClick.Add(() => selection.PurchaseAddon(index));
             return (row, count);
         }
@@ -364,8 +903,22 @@ public static class MenuScene
         var syringes = Addon(1, "Syringe", ScreenIcons.Syringe, 1000);
         var strike = Addon(2, "Air Strike", ScreenIcons.AirStrike, 2000);
 
-        var (poor, _) = MenuKit.Popup(screen.Parent!, "Insufficient Balance", "NOT ENOUGH COINS", "WIN MORE MISSIONS TO EARN THE COINS FOR THIS.", ScreenKit.Danger, out _);
-        var (bought, _) = MenuKit.Popup(screen.Parent!, "Purchased", "PURCHASED", "THE GUN IS YOURS. TAKE IT INTO BATTLE.", ScreenKit.Amber, out _);
+        var (poor, _) = MenuKit.Popup(
+            screen.Parent!,
+            "Insufficient Balance",
+            "NOT ENOUGH COINS",
+            "WIN MORE MISSIONS TO EARN THE COINS FOR THIS.",
+            ScreenKit.Danger,
+            out _
+        );
+        var (bought, _) = MenuKit.Popup(
+            screen.Parent!,
+            "Purchased",
+            "PURCHASED",
+            "THE GUN IS YOURS. TAKE IT INTO BATTLE.",
+            ScreenKit.Amber,
+            out _
+        );
 
         selection.soundManager = sounds;
         selection.guns = guns;
@@ -395,7 +948,16 @@ public static class MenuScene
 
     static SceneObject Settings(SceneObject canvas, MenuManager menu, SoundManager sounds)
     {
-        var (root, card) = MenuKit.Popup(canvas, "Settings", "SETTINGS", "", ScreenKit.Amber, out var close, 520f, 360f);
+        var (root, card) = MenuKit.Popup(
+            canvas,
+            "Settings",
+            "SETTINGS",
+            "",
+            ScreenKit.Amber,
+            out var close,
+            520f,
+            360f
+        );
         close.Caption.Value = "DONE";
         card.Find("Message")!.SetActive(false);
         var app = Application.Current;
@@ -403,14 +965,33 @@ public static class MenuScene
         void ShowQuality()
         {
             foreach (var (level, b) in quality)
-                b.Face.Color = level == app.Quality.Level ? ScreenKit.Amber with { A = 0.95f } : ScreenKit.PanelFill;
+            {
+                var chosen = level == app.Quality.Level;
+                b.Face.Color = chosen
+                    ? ScreenKit.Amber with
+                    {
+                        A = 0.95f,
+                    }
+                    : new Color(1f, 1f, 1f, 0.08f);
+                b.Caption.Color = chosen ? MenuKit.Ink : ScreenKit.Ink;
+            }
         }
-        Row(card, "PICTURE", -92f);
+        Row(card, "PICTURE", -112f);
         string[] names = ["LOW", "MEDIUM", "HIGH"];
         for (var i = 0; i < 3; i++)
         {
             var level = i;
-            var b = MenuKit.Button(names[i], card, new(0.5f, 1f), new(-40f + i * 112f, -92f), new(104f, 40f), names[i], false, fontSize: 13f);
+            var b = MenuKit.Button(
+                names[i],
+                card,
+                new(0.5f, 1f),
+                new(-44f + i * 114f, -112f),
+                new(104f, 40f),
+                names[i],
+                false,
+                fontSize: 13f
+            );
+            b.Root.GetComponent<RectLayout>()!.Pivot = new(0.5f);
             b.Button.OnClick.Add(() =>
             {
                 menu.Graphics(level);
@@ -419,10 +1000,10 @@ public static class MenuScene
             quality.Add((i, b));
         }
         root.AddComponent(new OnShow(ShowQuality));
-        Row(card, "MUSIC", -152f);
-        var (musicOn, musicOff) = Switch(card, -152f, sounds.ToggleMusic);
-        Row(card, "EFFECTS", -212f);
-        var (soundOn, soundOff) = Switch(card, -212f, sounds.ToggleSound);
+        Row(card, "MUSIC", -168f);
+        var (musicOn, musicOff) = Switch(card, -168f, sounds.ToggleMusic);
+        Row(card, "EFFECTS", -224f);
+        var (soundOn, soundOff) = Switch(card, -224f, sounds.ToggleSound);
         sounds.musicOn_Active = musicOn.Active;
         sounds.musicOn_Inactive = musicOn.Inactive;
         sounds.musicOff_Active = musicOff.Active;
@@ -435,7 +1016,18 @@ public static class MenuScene
     }
 
     static void Row(SceneObject card, string label, float y) =>
-        MenuKit.Text(label, card, new(0.5f, 1f), new(-176f, y), new(120f, 20f), label, 13f, ScreenKit.Dim, spacing: 3f);
+        MenuKit.Text(
+            label,
+            card,
+            new(0.5f, 1f),
+            new(-171f, y),
+            new(130f, 40f),
+            label,
+            13f,
+            ScreenKit.Dim,
+            pivot: new(0.5f),
+            spacing: 3f
+        );
 
     sealed record SwitchFaces(SceneObject Active, SceneObject Inactive);
 
@@ -444,19 +1036,29 @@ public static class MenuScene
     {
         SwitchFaces One(string caption, float x, int value)
         {
-            var b = MenuKit.Button(caption, card, new(0.5f, 1f), new(x, y), new(160f, 40f), caption, false, fontSize: 13f);
+            var b = MenuKit.Button(
+                caption,
+                card,
+                new(0.5f, 1f),
+                new(x, y),
+                new(161f, 40f),
+                caption,
+                false,
+                fontSize: 13f
+            );
+            b.Root.GetComponent<RectLayout>()!.Pivot = new(0.5f);
             b.Face.Color = new Color(1f, 1f, 1f, 0f);
             var lit = ScreenKit.Fill("Active", b.Root);
             ScreenKit.Picture(lit, ScreenKit.Amber with { A = 0.95f });
             var dark = ScreenKit.Fill("Inactive", b.Root);
-            ScreenKit.Picture(dark, ScreenKit.PanelFill);
+            ScreenKit.Picture(dark, new Color(1f, 1f, 1f, 0.08f));
             // The faces sit under the caption.
             dark.Transform.SetAsFirstSibling();
             lit.Transform.SetAsFirstSibling();
             b.Button.OnClick.Add(() => toggle(value));
             return new SwitchFaces(lit, dark);
         }
-        return (One("ON", 16f, 0), One("OFF", 184f, 1));
+        return (One("ON", -15.5f, 0), One("OFF", 155.5f, 1));
     }
 
     /// <summary>Runs an action each time its object is shown.</summary>

@@ -33,15 +33,28 @@ public static class MenuArt
                 c.DrawRect(SKRect.Create(s * 0.25f, wallTop, s * 0.5f, s * 0.2f), amber);
                 for (var m = 0; m < 3; m++)
                     c.DrawRect(
-                        SKRect.Create(s * (0.25f + m * 0.19f), wallTop - s * 0.08f, s * 0.12f, s * 0.09f),
+                        SKRect.Create(
+                            s * (0.25f + m * 0.19f),
+                            wallTop - s * 0.08f,
+                            s * 0.12f,
+                            s * 0.09f
+                        ),
                         amber
                     );
                 using var dark = Paint(s_Steel);
-                using var gate = Gate(s * 0.44f, s * 0.56f, wallTop + s * 0.05f, wallTop + s * 0.2f);
+                using var gate = Gate(
+                    s * 0.44f,
+                    s * 0.56f,
+                    wallTop + s * 0.05f,
+                    wallTop + s * 0.2f
+                );
                 c.DrawPath(gate, dark);
                 using var ink = Paint(s_Ink);
                 for (var k = 0; k < 2; k++)
-                    c.DrawPath(Chevron(s * 0.5f, s * (0.60f + k * 0.11f), s * 0.3f, s * 0.055f), ink);
+                    c.DrawPath(
+                        Chevron(s * 0.5f, s * (0.60f + k * 0.11f), s * 0.3f, s * 0.055f),
+                        ink
+                    );
             }
         );
 
@@ -88,10 +101,18 @@ public static class MenuArt
                         var rockers = Math.Max(0, rank - 2);
                         var top = s * (0.34f - (chevrons + rockers - 1) * 0.035f);
                         for (var k = 0; k < chevrons; k++)
-                            c.DrawPath(Chevron(s * 0.5f, top + k * s * 0.12f, s * 0.46f, s * 0.07f), mark);
+                            c.DrawPath(
+                                Chevron(s * 0.5f, top + k * s * 0.12f, s * 0.46f, s * 0.07f),
+                                mark
+                            );
                         for (var k = 0; k < rockers; k++)
                             c.DrawPath(
-                                Rocker(s * 0.5f, top + chevrons * s * 0.12f + k * s * 0.1f, s * 0.46f, s * 0.06f),
+                                Rocker(
+                                    s * 0.5f,
+                                    top + chevrons * s * 0.12f + k * s * 0.1f,
+                                    s * 0.46f,
+                                    s * 0.06f
+                                ),
                                 mark
                             );
                         break;
@@ -103,7 +124,12 @@ public static class MenuArt
                         for (var k = 0; k < bars; k++)
                         {
                             var x = s * (bars == 1 ? 0.44f : 0.33f + k * 0.22f);
-                            c.DrawRoundRect(SKRect.Create(x, s * 0.26f, s * 0.12f, s * 0.42f), s * 0.02f, s * 0.02f, mark);
+                            c.DrawRoundRect(
+                                SKRect.Create(x, s * 0.26f, s * 0.12f, s * 0.42f),
+                                s * 0.02f,
+                                s * 0.02f,
+                                mark
+                            );
                         }
                         break;
                     }
@@ -118,14 +144,21 @@ public static class MenuArt
                     {
                         c.DrawPath(Star(s * 0.5f, s * 0.44f, s * 0.2f), mark);
                         using var wreath = Paint(s_Night, stroke: s * 0.04f);
-                        c.DrawArc(SKRect.Create(s * 0.22f, s * 0.18f, s * 0.56f, s * 0.56f), 30f, 120f, false, wreath);
+                        c.DrawArc(
+                            SKRect.Create(s * 0.22f, s * 0.18f, s * 0.56f, s * 0.56f),
+                            30f,
+                            120f,
+                            false,
+                            wreath
+                        );
                         break;
                     }
                 }
             }
         );
 
-    static string F(float v) => v.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture);
+    static string F(float v) =>
+        v.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture);
 
     static SKPath Svg(string d) => SKPath.ParseSvgPathData(d)!;
 

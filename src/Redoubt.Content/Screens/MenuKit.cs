@@ -201,7 +201,16 @@ public static class MenuKit
             spacing: 2f
         );
         body.Wrap = true;
-        close = Button("Close", card, new(0.5f, 0f), new(0f, 40f), new(200f, 44f), "OK", true, Key.Enter);
+        close = Button(
+            "Close",
+            card,
+            new(0.5f, 0f),
+            new(0f, 40f),
+            new(200f, 44f),
+            "OK",
+            true,
+            Key.Enter
+        );
         var closeRoot = root;
         close.Button.OnClick.Add(() => closeRoot.SetActive(false));
         root.SetActive(false);

@@ -40,7 +40,13 @@ public static class MenuScreens
     public static void Logo(SceneObject parent, Vector2 at, float scale)
     {
         ScreenKit.Picture(
-            ScreenKit.Widget("Emblem", parent, new(0.5f), at + new Vector2(0f, 70f * scale), new(150f * scale)),
+            ScreenKit.Widget(
+                "Emblem",
+                parent,
+                new(0.5f),
+                at + new Vector2(0f, 70f * scale),
+                new(150f * scale)
+            ),
             Color.White,
             MenuArt.Emblem()
         );
@@ -137,7 +143,15 @@ public static class MenuScreens
             pivot: new(0f, 0.5f),
             spacing: 2.5f
         );
-        var bar = MenuKit.Bar("Rank Bar", root, new(0f, 0.5f), new(56f, -6f), new(150f, 5f), ScreenKit.Amber, new(0f, 0.5f));
+        var bar = MenuKit.Bar(
+            "Rank Bar",
+            root,
+            new(0f, 0.5f),
+            new(56f, -6f),
+            new(150f, 5f),
+            ScreenKit.Amber,
+            new(0f, 0.5f)
+        );
         var counter = MenuKit.Text(
             "Rank Counter",
             root,
@@ -156,10 +170,24 @@ public static class MenuScreens
     /// <summary>A won level's progress screen: the rank climbing with the experience the level paid.</summary>
     public static RankWidgets LevelRank(SceneObject parent)
     {
-        var root = ScreenKit.Widget("Level Progress", parent, new(0.5f, 1f), new(0f, -24f), new(460f, 112f), new(0.5f, 1f));
+        var root = ScreenKit.Widget(
+            "Level Progress",
+            parent,
+            new(0.5f, 1f),
+            new(0f, -24f),
+            new(460f, 112f),
+            new(0.5f, 1f)
+        );
         ScreenKit.Picture(root, ScreenKit.PanelDeep);
         ScreenKit.Picture(
-            ScreenKit.Widget("Accent", root, new(0.5f, 1f), Vector2.Zero, new(460f, 3f), new(0.5f, 1f)),
+            ScreenKit.Widget(
+                "Accent",
+                root,
+                new(0.5f, 1f),
+                Vector2.Zero,
+                new(460f, 3f),
+                new(0.5f, 1f)
+            ),
             ScreenKit.Amber
         );
         var badge = ScreenKit.Picture(
@@ -204,7 +232,15 @@ public static class MenuScreens
             pivot: new(0f, 0.5f),
             spacing: 3f
         );
-        var bar = MenuKit.Bar("Rank Bar", root, new(0f, 0f), new(110f, 26f), new(232f, 8f), ScreenKit.Amber, new(0f, 0.5f));
+        var bar = MenuKit.Bar(
+            "Rank Bar",
+            root,
+            new(0f, 0f),
+            new(110f, 26f),
+            new(232f, 8f),
+            ScreenKit.Amber,
+            new(0f, 0.5f)
+        );
         var counter = MenuKit.Text(
             "Counter",
             root,

@@ -50,7 +50,9 @@ public sealed class MenuManager : Component
 
     public void UpdateCashFields()
     {
-        var text = Profile.GetInt(CustomPlayerProfile.balance).ToString(CultureInfo.InvariantCulture);
+        var text = Profile
+            .GetInt(CustomPlayerProfile.balance)
+            .ToString(CultureInfo.InvariantCulture);
         foreach (var field in cashFields)
             field.Value = text;
     }
@@ -141,8 +143,7 @@ public sealed class CheckLevelProgression : Component
 
     protected override void OnEnable()
     {
-        levelButton =
-            Transform.GetChild(0)?.Object.GetComponent<Button>();
+        levelButton = Transform.GetChild(0)?.Object.GetComponent<Button>();
         var unlocked = App.Profile.GetInt(CustomPlayerProfile.unlocked_Levels);
         active?.SetActive(levelNumber == unlocked);
         complete?.SetActive(levelNumber < unlocked);
@@ -152,7 +153,8 @@ public sealed class CheckLevelProgression : Component
     }
 
     /// <summary>The level may be chosen: it is not locked.</summary>
-    public bool Selectable => levelNumber >= 1 && levelNumber <= App.Profile.GetInt(CustomPlayerProfile.unlocked_Levels);
+    public bool Selectable =>
+        levelNumber >= 1 && levelNumber <= App.Profile.GetInt(CustomPlayerProfile.unlocked_Levels);
 }
 
 /// <summary>The chosen level's briefing: title, description and coin reward.</summary>

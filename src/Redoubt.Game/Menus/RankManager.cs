@@ -141,7 +141,13 @@ public sealed class RankManager : Component
                 });
             return;
         }
-        App.Tweens.Fill(() => bar.FillAmount, v => bar.FillAmount = v, currentRankProgress, 1f, this)
+        App.Tweens.Fill(
+                () => bar.FillAmount,
+                v => bar.FillAmount = v,
+                currentRankProgress,
+                1f,
+                this
+            )
             .SetRealTime()
             .OnUpdated(Count)
             .OnCompleted(Count);

@@ -91,10 +91,7 @@ public sealed class SplashScreen : Component
         yield return Wait.RealSeconds(4f);
         for (var attempt = 0; attempt < 3; attempt++)
         {
-            if (
-                Advertisements.Started
-                && Advertisements.Ask(s => s.SplashInterstitialReady)
-            )
+            if (Advertisements.Started && Advertisements.Ask(s => s.SplashInterstitialReady))
             {
                 Advertisements.Try(s => s.ShowSplashInterstitial());
                 yield return Wait.RealSeconds(0.5f);

@@ -33,7 +33,11 @@ public static class ProfileRepair
         Set(CustomPlayerProfile.xp, Math.Max(0, Get(CustomPlayerProfile.xp)));
         Set(
             CustomPlayerProfile.selected_Level,
-            Math.Clamp(Get(CustomPlayerProfile.selected_Level), 0, CustomPlayerProfile.LevelCount - 1)
+            Math.Clamp(
+                Get(CustomPlayerProfile.selected_Level),
+                0,
+                CustomPlayerProfile.LevelCount - 1
+            )
         );
         // Once the profile exists the first level is always open.
         Set(
@@ -56,7 +60,10 @@ public static class ProfileRepair
             CustomPlayerProfile.airstrike_available,
             Math.Clamp(Get(CustomPlayerProfile.airstrike_available), 0, MaxAirStrikes)
         );
-        Set(CustomPlayerProfile.graphics_Settings, NormalQuality(Get(CustomPlayerProfile.graphics_Settings)));
+        Set(
+            CustomPlayerProfile.graphics_Settings,
+            NormalQuality(Get(CustomPlayerProfile.graphics_Settings))
+        );
         // The first gun is the player's from the tutorial's end; a chosen gun must be owned and exist.
         if (created)
             Set(CustomPlayerProfile.PurchasedGun(0), 1);
