@@ -55,7 +55,7 @@ public static class MenuScreens
             parent,
             new(0.5f),
             at + new Vector2(0f, -36f * scale),
-            new(620f * scale, 76f * scale),
+            new(640f * scale, 92f * scale),
             "REDOUBT",
             64f * scale,
             ScreenKit.Ink,

@@ -61,6 +61,10 @@ static class MenuMoments
         ui.Click("Menu/Settings/Card/HIGH");
         ui.Frames(5);
         capture(app, "settings-high");
+        ui.Click("Menu/Settings/Card/Close");
+        ui.Frames(5);
+        capture(app, "levels-high");
+        ui.Click("Menu/Top Bar/Settings");
         ui.Click("Menu/Settings/Card/LOW");
         ui.Click("Menu/Settings/Card/Close");
         ui.Click("Menu/Top Bar/Free Coins");
