@@ -24,6 +24,7 @@ public static class LevelMenus
 
     static void Attach(Scene scene)
     {
+        QualityDetail.Add(scene);
         if (scene.Find("Level Controller") is not { } controller)
             return;
         if (controller.GetComponentInChildren<LoadingPanel>(includeInactive: true) is { } loading)

@@ -32,6 +32,7 @@ public static class MenuScene
         if (scene.Find("Main Camera") is { } fixedView)
             app.DestroyNow(fixedView);
         Dusk(app, scene);
+        QualityDetail.Add(scene);
         var grid = FirstWatch.Grid();
         var eye = FirstWatch.Eye(grid) + new Vector3(0f, 0.55f, 0f);
         var camera = ShowcaseStage.Camera(eye, eye + new Vector3(0f, -0.1f, 1f), 46f, 0.05f);

@@ -104,6 +104,11 @@ static class MenuMoments
         // The level opens out of black.
         ui.Frames(120);
         capture(app, "level-start");
+        // The same moment at the highest picture level, as the settings would set it.
+        app.Quality.Level = 2;
+        ui.Frames(2);
+        capture(app, "level-start-high");
+        app.Quality.Level = 0;
         // The rank screen of a won level, reached without playing it through.
         if (GameManager.Instance?.victoryPanel is { } victory)
         {
