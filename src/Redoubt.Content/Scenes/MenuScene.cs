@@ -126,7 +126,7 @@ public static class MenuScene
             canvas,
             "Connectivity Issues",
             "NO REWARD",
-            "NO REWARD IS AVAILABLE RIGHT NOW. TRY AGAIN LATER.",
+            "NO REWARD RIGHT NOW. TRY AGAIN LATER.",
             ScreenKit.Danger,
             out _
         );
@@ -908,7 +908,7 @@ public static class MenuScene
             screen.Parent!,
             "Insufficient Balance",
             "NOT ENOUGH COINS",
-            "WIN MORE MISSIONS TO EARN THE COINS FOR THIS.",
+            "WIN MORE MISSIONS FOR THE COINS.",
             ScreenKit.Danger,
             out _
         );
@@ -916,7 +916,7 @@ public static class MenuScene
             screen.Parent!,
             "Purchased",
             "PURCHASED",
-            "THE GUN IS YOURS. TAKE IT INTO BATTLE.",
+            "THE GUN IS YOURS. TAKE IT TO BATTLE.",
             ScreenKit.Amber,
             out _
         );

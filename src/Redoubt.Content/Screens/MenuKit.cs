@@ -164,7 +164,7 @@ public static class MenuKit
         string message,
         Color accent,
         out MenuButton close,
-        float width = 440f,
+        float width = 480f,
         float height = 210f
     )
     {

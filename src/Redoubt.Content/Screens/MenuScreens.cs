@@ -173,10 +173,10 @@ public static class MenuScreens
         var root = ScreenKit.Widget(
             "Level Progress",
             parent,
-            new(0.5f, 1f),
-            new(0f, -24f),
+            new(0.5f, 0f),
+            new(0f, 24f),
             new(460f, 112f),
-            new(0.5f, 1f)
+            new(0.5f, 0f)
         );
         ScreenKit.Picture(root, ScreenKit.PanelDeep);
         ScreenKit.Picture(
