@@ -17,7 +17,9 @@ public static class LevelMenus
             app.Profile.GetInt(CustomPlayerProfile.graphics_Settings)
         );
         yield return 0.1f;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         GameplayScene.Build(scene);
+        app.Log.Info($"The level was built in {clock.ElapsedMilliseconds} ms.");
         yield return 0.9f;
         Attach(scene);
     }

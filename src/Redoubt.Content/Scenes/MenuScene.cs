@@ -624,7 +624,7 @@ public static class MenuScene
             );
             hit.Transform.LocalPosition = Vector3.Zero;
             holder.Add(hit);
-            holder.AddComponent(new DragRotate { rotationSpeed = 0.35f });
+            holder.AddComponent(new DragRotate { rotationSpeed = 15f });
             container.Add(holder);
             list.Add(holder);
         }
