@@ -171,7 +171,8 @@ public static class MenuKit
         var root = ScreenKit.Fill(name, parent);
         ScreenKit.Picture(root, new Color(0.01f, 0.012f, 0.015f, 0.6f)).RaycastTarget = true;
         var card = ScreenKit.Widget("Card", root, new(0.5f), Vector2.Zero, new(width, height));
-        ScreenKit.Picture(card, ScreenKit.PanelDeep);
+        // Opaque, so that the screen beneath does not show through the notice.
+        ScreenKit.Picture(card, Color.Hex("#0E1114"));
         ScreenKit.Picture(
             ScreenKit.Widget("Accent", card, new(0.5f, 1f), Vector2.Zero, new(width, 4f)),
             accent
