@@ -17,10 +17,10 @@ public static class QualityDetail
         if (scene.Find("Outpost") is null)
             return;
         var random = new SeededRandom(9191);
-        var batch = new SceneryBatch();
         var half = FirstWatchGround.Size * 0.5f - 4f;
         var position = FirstWatchGround.Position;
         var grid = FirstWatch.Grid();
+        var batch = new SceneryBatch();
         void Scatter(
             int count,
             Func<int, SceneObject> make,
@@ -45,12 +45,28 @@ public static class QualityDetail
                 placed++;
             }
         }
+        List<SceneObject> Take(string name)
+        {
+            var parts = batch.Build(name).ToList();
+            foreach (var o in parts)
+                scene.Add(o);
+            batch = new SceneryBatch();
+            return parts;
+        }
+        // Medium: the near field filled in.
         Scatter(420, i => Props.GrassTuft(i % 8 + 1), 0.5f, 0.02f, -135f, 110f);
         Scatter(90, i => Props.Shrub(i % 10 + 1), 1f, 0.02f, -135f, 140f);
         Scatter(40, i => Props.Rock(i % 12 + 1, random.Range(0.4f, 1.8f)), 1.5f, 0.1f, -135f, 160f);
-        var parts = batch.Build("Extra Scenery").ToList();
-        foreach (var o in parts)
-            scene.Add(o);
-        scene.Add(new SceneObject("Picture Detail").With(new QualityScenery { scenery = parts }));
+        var medium = Take("Extra Scenery");
+        // High: the far field as well.
+        Scatter(500, i => Props.GrassTuft(i % 8 + 1), 0.5f, 0.02f, -40f, 200f);
+        Scatter(120, i => Props.Shrub(i % 10 + 1), 1f, 0.02f, -40f, 200f);
+        var high = Take("Fine Scenery");
+        scene.Add(
+            new SceneObject("Picture Detail").With(
+                new QualityScenery { scenery = medium, minimumLevel = 1 },
+                new QualityScenery { scenery = high, minimumLevel = 2 }
+            )
+        );
     }
 }

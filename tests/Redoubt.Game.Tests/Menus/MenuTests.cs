@@ -180,4 +180,31 @@ public sealed class MenuTests
         Assert.Equal(1, service.Shown);
         Assert.False(loading.ActiveSelf);
     }
+
+    [Fact]
+    public void Scenery_of_the_higher_picture_levels_follows_the_setting_as_soon_as_it_changes()
+    {
+        using var t = new GameTestApp();
+        var medium = new SceneObject("Medium");
+        var high = new SceneObject("High");
+        t.App.Scenes.Active.Add(medium);
+        t.App.Scenes.Active.Add(high);
+        t.App.Scenes.Active.Add(
+            new SceneObject("Detail").With(
+                new QualityScenery { scenery = [medium], minimumLevel = 1 },
+                new QualityScenery { scenery = [high], minimumLevel = 2 }
+            )
+        );
+        t.Frames(1);
+        Assert.False(medium.ActiveSelf);
+        Assert.False(high.ActiveSelf);
+        t.App.Quality.Level = 1;
+        Assert.True(medium.ActiveSelf);
+        Assert.False(high.ActiveSelf);
+        t.App.Quality.Level = 2;
+        Assert.True(high.ActiveSelf);
+        t.App.Quality.Level = 0;
+        Assert.False(medium.ActiveSelf);
+        Assert.False(high.ActiveSelf);
+    }
 }
