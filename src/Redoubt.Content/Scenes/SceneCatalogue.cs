@@ -89,6 +89,9 @@ public static class SceneCatalogue
             app.Scenes.Load(Gameplay);
             return;
         }
+        // The menu opened straight away is the menu of a player past the tutorial.
+        if (name == MenuScene.Name && CustomPlayerProfile.IsNewUser(app.Profile))
+            FinishPanel.CreateProfile(app.Profile);
         app.Scenes.Load(name);
     }
 }
