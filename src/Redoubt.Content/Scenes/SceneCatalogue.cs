@@ -13,6 +13,7 @@ public static class SceneCatalogue
         Catalogues.SurfaceCatalogue.Register(app);
         app.Scenes.Register(SceneDefinition.Of(Gameplay, GameplayScene.Build));
         app.Scenes.Register(SceneDefinition.Of("position", FirstWatch.Build));
+        LevelPlaces.Register(app);
         app.Scenes.Register(SceneDefinition.Of("props", PropShowcase.Build));
         app.Scenes.Register(SceneDefinition.Of("surfaces", SurfaceShowcase.Build));
         app.Scenes.Register(SceneDefinition.Of("soldiers", SoldierShowcase.Field));
