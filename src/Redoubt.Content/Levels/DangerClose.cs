@@ -46,7 +46,7 @@ public sealed class DangerClose : AuthoredPlace
         var swell =
             Noise.Fractal2(x / 80f, z / 60f, 2, 6601) * 0.7f
             + Noise.Value2(x / 13f, z / 13f, 6602) * 0.15f;
-        var bund = Rib(x, z, -66f, 3.2f, 5f, 6603);
+        var bund = Rib(x, z, -66f, 5.5f, 6f, 6603);
         var far = MathX.SmoothStep(0f, 1f, (z - 90f) / 80f) * 6f;
         // Spoil banks close the yard in east and west; the road runs out through cuttings.
         var side =
@@ -79,8 +79,8 @@ public sealed class DangerClose : AuthoredPlace
         var color = Color.Lerp(p.SandDark, p.SandLight, tone);
         color = Color.Lerp(color, p.SandDark * 0.9f, MathX.Clamp01((0.975f - normal.Y) * 8f));
         // Old spills stain the ground dark round the tanks and along the pipes.
-        var spill = Noise.Value2(centre.X / 9f, centre.Z / 9f, 6611);
-        color = Color.Lerp(color, p.Burnt, MathX.Clamp01((spill - 0.45f) * 2.5f) * 0.6f);
+        var spill = Noise.Value2(centre.X / 26f, centre.Z / 26f, 6611);
+        color = Color.Lerp(color, p.Burnt, MathX.Clamp01((spill - 0.4f) * 1.5f) * 0.35f);
         var road = RoadDistance(centre.X, centre.Z);
         color = Color.Lerp(
             color,
@@ -120,11 +120,20 @@ public sealed class DangerClose : AuthoredPlace
         foreach (var (at, radius, height) in s_Tanks)
             At(PlaceProps.StorageTank(radius, height), at.X, at.Y, at.X * 3f, 0.3f);
         // Pipe runs across the yard, broken where the road and the soldiers cross.
-        At(PlaceProps.PipeRun(42f), -90f, -88f, 90f);
-        At(PlaceProps.PipeRun(36f), 22f, -84f, 90f);
-        At(PlaceProps.PipeRun(30f), -56f, -36f, 0f);
-        At(PlaceProps.PipeRun(24f), 40f, -58f, 30f);
-        At(PlaceProps.PipeRun(30f), 36f, -130f, 90f);
+        At(PlaceProps.PipeRun(48f), -96f, -86f);
+        At(PlaceProps.PipeRun(42f), 16f, -84f);
+        At(PlaceProps.PipeRun(30f), -58f, -36f);
+        At(PlaceProps.PipeRun(30f), 34f, -60f, -20f);
+        At(PlaceProps.PipeRun(30f), 40f, -128f);
+        At(PlaceProps.PipeRun(26f), -70f, -126f);
+        At(PlaceProps.FlareStack(28f), -110f, -20f);
+        At(PlaceProps.FlareStack(22f), 104f, -4f);
+        At(Props.House(2), -8f, -48f, 0f);
+        At(Props.House(1), 42f, -4f, 90f);
+        At(Props.CrateStack(4), -14f, -44f, 10f);
+        for (var i = 0; i < 8; i++)
+            At(Props.Barrel(), 52f + (i % 4) * 0.75f, -100f + (i / 4) * 0.75f, i * 20f);
+        At(Props.WreckedTruck(3), 80f, -104f, -110f, 0.1f);
         foreach (var chain in BarrelChains)
         foreach (var b in chain)
             root.Add(Props.ExplodingBarrel().At(b));
@@ -169,9 +178,9 @@ public sealed class DangerClose : AuthoredPlace
 
     public override IReadOnlyList<SoldierSupply> Soldiers =>
         [
-            Supply(15, 4.5f, new(-28f, 8f), new(-62f, -30f)),
-            Supply(15, 4.5f, new(20f, 0f), new(64f, -34f)),
-            Supply(15, 5f, new(-80f, 26f), new(70f, 38f)),
+            Supply(15, 4.5f, new(-34f, -48f), new(-86f, -40f)),
+            Supply(15, 4.5f, new(30f, -46f), new(76f, -40f)),
+            Supply(15, 5f, new(-8f, -30f), new(48f, -36f)),
         ];
 
     public override Spot? Minigun => Beside(-7f);
@@ -193,7 +202,7 @@ public sealed class DangerClose : AuthoredPlace
         ];
 
     public override IReadOnlyList<Spot> WaveSpawns =>
-        [new(Ground(150f, -78f), 260f), new(Ground(-150f, -90f), 95f)];
+        [new(Ground(160f, -50f), 260f), new(Ground(-160f, -60f), 95f)];
 
     public override Vector3? AirStrikeCentre => Ground(0f, -108f);
 

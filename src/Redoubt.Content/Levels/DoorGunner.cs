@@ -29,6 +29,10 @@ public sealed class DoorGunner : AuthoredPlace
     /// <summary>The field's centre.</summary>
     static readonly Vector2 s_Field = new(0f, -110f);
 
+    static readonly Vector2 s_FieldHalf = new(30f, 14f);
+
+    static Vector2 FieldHalf => s_FieldHalf;
+
     const float LoopRadius = 60f;
     const float LoopHeight = 28f;
 
@@ -50,28 +54,36 @@ public sealed class DoorGunner : AuthoredPlace
         var h =
             Noise.Fractal2(x / 60f, z / 50f, 2, 7701) * 1.4f
             + Noise.Value2(x / 12f, z / 12f, 7702) * 0.2f;
-        // The river's bed, cut well below the banks.
-        var across = MathF.Abs(z - RiverCentre(x));
-        var bed =
-            1f
-            - MathX.SmoothStep(0f, 1f, (across - RiverHalfWidth * 0.6f) / (RiverHalfWidth * 0.9f));
-        h = MathX.LerpUnclamped(h, -3.2f, bed);
-        // A wooded bluff climbs from the far bank; the valley's sides rise east and west.
-        var bluff =
-            MathX.SmoothStep(0f, 1f, (z - RiverZ - 22f) / 20f)
-            * (12f + Noise.Value2(x / 30f, 4f, 7703) * 3f);
+        // A wooded ridge climbs from the far bank and falls away behind its crest.
+        var bluff = Bluff(x, z);
         var sides = MathX.SmoothStep(0f, 1f, (MathF.Abs(x) - 120f) / 60f) * 14f;
-        return h + bluff + sides;
+        // The river's bed, cut well below the banks all the way across.
+        return MathX.LerpUnclamped(h + bluff + sides, -3.2f, RiverBed(x, z));
     }
 
-    protected override float RoadBed(float x, float z)
+    static float Bluff(float x, float z)
+    {
+        var rise = MathX.SmoothStep(0f, 1f, (z - RiverZ - 20f) / 24f);
+        var fall = 1f - 0.75f * MathX.SmoothStep(0f, 1f, (z - Crest - 6f) / 30f);
+        return rise * fall * (20f + Noise.Value2(x / 30f, 4f, 7703) * 3f);
+    }
+
+    /// <summary>Where the far ridge is highest.</summary>
+    const float Crest = 18f;
+
+    static float RiverBed(float x, float z)
     {
         var across = MathF.Abs(z - RiverCentre(x));
-        // The road comes down the bluff in a cutting and meets the bridge's deck at both banks.
-        var bluff = MathX.SmoothStep(0f, 1f, (z - RiverZ - 22f) / 20f) * 8f;
-        return across < RiverHalfWidth + 6f
-            ? 0.4f
-            : Noise.Fractal2(x / 60f, z / 50f, 1, 7701) * 0.8f + bluff;
+        return 1f
+            - MathX.SmoothStep(0f, 1f, (across - RiverHalfWidth * 0.6f) / (RiverHalfWidth * 0.9f));
+    }
+
+    /// <summary>The road comes down the bluff in a cutting; under the bridge the river keeps its bed.</summary>
+    protected override float RoadBed(float x, float z)
+    {
+        var bluff = Bluff(x, z) * 0.7f;
+        var bed = Noise.Fractal2(x / 60f, z / 50f, 1, 7701) * 0.8f + bluff;
+        return MathX.LerpUnclamped(bed, -3.2f, RiverBed(x, z));
     }
 
     protected override PlaceKit.SkyLook Sky { get; } =
@@ -99,6 +111,14 @@ public sealed class DoorGunner : AuthoredPlace
             Color.Hex("#8A7A5C"),
             MathX.Clamp01((WaterLevel + 1.2f - centre.Y) / 0.8f)
         );
+        // The field itself: a rectangle of ripe crop, striped by the furrows.
+        var f = new Vector2(centre.X, centre.Z) - s_Field;
+        if (MathF.Abs(f.X) < FieldHalf.X && MathF.Abs(f.Y) < FieldHalf.Y)
+            color = Color.Lerp(
+                Color.Hex("#B5A45C"),
+                Color.Hex("#A18F4C"),
+                MathF.Sin(f.X * 1.4f) * 0.5f + 0.5f
+            );
         var road = RoadDistance(centre.X, centre.Z);
         color = Color.Lerp(
             color,
@@ -117,7 +137,11 @@ public sealed class DoorGunner : AuthoredPlace
         MathF.Abs(z - RiverCentre(x)) < RiverHalfWidth + margin;
 
     protected override bool Open(float x, float z, float margin) =>
-        !InRiver(x, z, margin + 2f) && Vector2.Distance(new Vector2(x, z), s_Field) > 26f + margin;
+        !InRiver(x, z, margin + 2f)
+        && (
+            MathF.Abs(x - s_Field.X) > FieldHalf.X + margin
+            || MathF.Abs(z - s_Field.Y) > FieldHalf.Y + margin
+        );
 
     /// <summary>The river is crossed only on the bridge.</summary>
     protected override bool Walkable(float x, float z) =>
@@ -157,6 +181,20 @@ public sealed class DoorGunner : AuthoredPlace
         At(Props.ExplodingBarrel(), -9f, -96.6f);
         At(Props.ExplodingBarrel(), 18f, -118f);
         At(Props.Tent(), -20f, -180f, 5f);
+        // Bales left on the field, and the hedge and fence round it.
+        var bales = new SeededRandom(7750);
+        for (var i = 0; i < 12; i++)
+            At(
+                PlaceProps.HayBale(i % 4 + 1),
+                s_Field.X + bales.Range(-FieldHalf.X + 3f, FieldHalf.X - 3f),
+                s_Field.Y + bales.Range(-FieldHalf.Y + 2f, FieldHalf.Y - 2f),
+                bales.Range(0f, 360f)
+            );
+        for (var x = -FieldHalf.X; x < FieldHalf.X; x += 6f)
+        {
+            At(Props.BarbedWire(6f), s_Field.X + x + 3f, s_Field.Y - FieldHalf.Y - 1f);
+            At(Props.BarbedWire(6f), s_Field.X + x + 3f, s_Field.Y + FieldHalf.Y + 1f);
+        }
         At(Props.CrateStack(2), 12f, -172f, -20f);
         scene.Add(root);
         var batch = new SceneryBatch();
@@ -190,12 +228,9 @@ public sealed class DoorGunner : AuthoredPlace
     /// <summary>Behind the far bluff, out of sight of the whole loop.</summary>
     public override IReadOnlyList<SoldierSupply> Soldiers =>
         [
-            Supply(23, 3.5f, new(-10f, 40f), new(30f, 46f)),
-            Supply(22, 3.5f, new(-40f, 44f), new(56f, 40f)),
+            Supply(23, 3.5f, new(-40f, 74f), new(-70f, 80f)),
+            Supply(22, 3.5f, new(64f, 76f), new(90f, 72f)),
         ];
-
-    public override IReadOnlyList<VehicleRoute> Roads =>
-        [new("Bridge Road", PlaceKit.Lay(Road, Height), [Ground(4f, -92f), Ground(-20f, -101f)])];
 
     /// <summary>Twelve points on a circle round the field, flown clockwise from the south; four are hover stops.</summary>
     public override FlightPath? PlayerLoop

@@ -25,8 +25,9 @@ public sealed class IronColumn : AuthoredPlace
     [
         new(-24f, 200f),
         new(-6f, 130f),
-        new(22f, 60f),
-        new(28f, 0f),
+        new(22f, 80f),
+        new(44f, 20f),
+        new(34f, -24f),
         new(6f, -42f),
         new(-16f, -78f),
         new(-12f, -104f),
@@ -167,12 +168,12 @@ public sealed class IronColumn : AuthoredPlace
             new(
                 "Pass Road",
                 PlaceKit.Lay(Road, Height),
-                [Ground(-12f, -104f), Ground(8f, -118f), Ground(28f, -124f)]
+                [Ground(-4f, -109.6f), Ground(8f, -118f), Ground(28f, -124f)]
             ),
         ];
 
     public override IReadOnlyList<Spot> WaveSpawns =>
-        [new(Ground(28f, 0f), 200f), new(Ground(22f, 60f), 190f), new(Ground(-6f, 130f), 170f)];
+        [new(Ground(-40f, 20f), 160f), new(Ground(62f, 26f), 200f)];
 
     public override IReadOnlyList<Vector3> BossRoam =>
         [Ground(-14f, -118f), Ground(12f, -112f), Ground(22f, -126f), Ground(-4f, -124f)];

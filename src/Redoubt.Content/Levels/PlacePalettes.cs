@@ -40,9 +40,9 @@ public static class PlacePalettes
     public static readonly Palette Pines = Palette.Desert with
     {
         Name = "Pines",
-        Sand = Color.Hex("#7D8A52"),
-        SandDark = Color.Hex("#5F6E3E"),
-        SandLight = Color.Hex("#97A266"),
+        Sand = Color.Hex("#74804C"),
+        SandDark = Color.Hex("#58663A"),
+        SandLight = Color.Hex("#8A955C"),
         Rock = Color.Hex("#8C8B86"),
         RockDark = Color.Hex("#5E5F5C"),
         Foliage = Color.Hex("#3E5A36"),
@@ -74,9 +74,9 @@ public static class PlacePalettes
     public static readonly Palette River = Palette.Desert with
     {
         Name = "River",
-        Sand = Color.Hex("#6E9A48"),
-        SandDark = Color.Hex("#557C38"),
-        SandLight = Color.Hex("#8AB05A"),
+        Sand = Color.Hex("#65893F"),
+        SandDark = Color.Hex("#4C6E33"),
+        SandLight = Color.Hex("#7C9A4E"),
         Rock = Color.Hex("#8E8C80"),
         RockDark = Color.Hex("#626158"),
         Foliage = Color.Hex("#4C7A34"),

@@ -61,7 +61,7 @@ public static class PlaceProps
             () =>
             {
                 var b = new MeshBuilder();
-                var body = Color.Lerp(P.Concrete, Color.Hex("#E4E0D6"), 0.45f);
+                var body = Color.Lerp(P.Concrete, P.Metal, 0.25f);
                 Color[] bands = [P.Rust * 1.1f, body, body * 0.93f, body, body * 0.9f, body * 0.8f];
                 b.Lathe(
                     [
@@ -324,4 +324,68 @@ public static class PlaceProps
         b.Placement = Matrix4x4.Identity;
         return Landscape.Static("Runway Marks", b.ToMesh("Runway Marks"));
     }
+
+    /// <summary>A squat rubber fuel bladder on the ground, about 6 m by 3.</summary>
+    public static SceneObject FuelBladder() =>
+        Props.Make(
+            "Fuel Bladder",
+            "bladder",
+            () =>
+            {
+                var b = new MeshBuilder();
+                b.At(MeshBuilder.Pose(0, 0, 0))
+                    .Box(new Vector3(3f, 0.9f, 6f), P.Rubber * 1.4f, 0.4f);
+                b.At(MeshBuilder.Pose(0.9f, 0.85f, 2.2f))
+                    .Box(new Vector3(0.3f, 0.25f, 0.3f), P.Metal);
+                b.Placement = Matrix4x4.Identity;
+                return b;
+            }
+        );
+
+    /// <summary>A round bale of hay lying on its side.</summary>
+    public static SceneObject HayBale(int seed = 1) =>
+        Props.Make(
+            "Hay Bale",
+            $"bale/{seed}",
+            () =>
+            {
+                var straw = Color.Hex("#C9B26A");
+                var b = new MeshBuilder().Merge(
+                    new MeshBuilder().Cylinder(0.75f, 1.3f, 9, straw),
+                    MeshBuilder.Pose(new Vector3(-0.65f, 0.72f, 0f), 0f, 0f, -90f)
+                );
+                return b.Jitter(seed, 0.04f).ShadeTowardGround(0, 1f, 0.75f);
+            }
+        );
+
+    /// <summary>A tall flare stack on a lattice foot, its tip blackened.</summary>
+    public static SceneObject FlareStack(float height = 26f) =>
+        Props.Make(
+            "Flare Stack",
+            $"flare/{height:0}",
+            () =>
+            {
+                var b = new MeshBuilder();
+                b.Lathe(
+                    [new(0.9f, 0f), new(0.6f, 1.5f), new(0.5f, height * 0.9f), new(0.55f, height)],
+                    8,
+                    k => k == 2 ? P.Burnt : P.Metal
+                );
+                for (var i = 0; i < 4; i++)
+                {
+                    var a = i * MathF.PI * 0.5f + MathF.PI * 0.25f;
+                    b.At(
+                            MeshBuilder.Pose(
+                                new Vector3(MathF.Cos(a) * 2f, 0, MathF.Sin(a) * 2f),
+                                -a * MathX.Rad2Deg,
+                                -20f * (i % 2 == 0 ? 1 : -1),
+                                0f
+                            )
+                        )
+                        .Box(new Vector3(0.2f, 7f, 0.2f), P.Rust);
+                }
+                b.Placement = Matrix4x4.Identity;
+                return b;
+            }
+        );
 }

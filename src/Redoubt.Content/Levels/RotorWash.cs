@@ -19,7 +19,7 @@ public sealed class RotorWash : AuthoredPlace
 
     static readonly Vector2 s_Pool = new(78f, -62f);
     const float PoolRadius = 24f;
-    const float RunwayZ = -104f;
+    const float RunwayZ = -112f;
 
     /// <summary>The runway's centre line; the vehicles' road is the taxiway to it.</summary>
     static readonly Vector2[] s_Runway = [new(-190f, RunwayZ), new(190f, RunwayZ)];
@@ -31,9 +31,11 @@ public sealed class RotorWash : AuthoredPlace
         new(-55f, 20f),
         new(-30f, -40f),
         new(-22f, -85f),
-        new(-10f, -112f),
-        new(14f, -118f),
+        new(-16f, -99f),
     ];
+
+    /// <summary>Where the taxiway meets the runway, vehicles turn onto the concrete and halt.</summary>
+    static readonly Vector2[] s_OnRunway = [new(-8f, -110f), new(16f, -113f)];
 
     protected override float Field(float x, float z)
     {
@@ -69,7 +71,7 @@ public sealed class RotorWash : AuthoredPlace
             0.45f
         );
 
-    protected override SceneObject Sun() => PlaceKit.Sun(Color.Hex("#FFE8C8"), 1.2f, 140f, 42f);
+    protected override SceneObject Sun() => PlaceKit.Sun(Color.Hex("#FFE4C0"), 1.05f, 140f, 40f);
 
     protected override Color Paint(Vector3 centre, Vector3 normal)
     {
@@ -154,6 +156,12 @@ public sealed class RotorWash : AuthoredPlace
         }
         At(Props.Palm(2), -26f, -168f);
         At(Props.Palm(4), 30f, -164f);
+        At(Props.SandbagWall(6f, 4, 45f, 47), -34f, -134f, 170f);
+        At(Props.SandbagWall(6f, 4, 45f, 48), 40f, -136f, 190f);
+        At(Props.CrateStack(1), 44f, -140f, 15f);
+        At(Props.WreckedTruck(2), -96f, -94f, 95f, 0.1f);
+        At(PlaceProps.FuelBladder(), -60f, -140f, 5f);
+        At(PlaceProps.FuelBladder(), -66f, -146f, 12f);
         At(Props.House(2), 110f, -20f, -30f);
         At(Props.Ruin(2), 120f, 10f, 20f);
         scene.Add(root);
@@ -165,7 +173,7 @@ public sealed class RotorWash : AuthoredPlace
 
     public override IReadOnlyList<SoldierSupply> Soldiers =>
         [
-            Supply(15, 4.5f, new(-24f, -8f), new(-50f, -12f)),
+            Supply(15, 4.5f, new(-24f, -8f), new(-72f, -8f)),
             Supply(15, 5f, new(22f, -10f), new(48f, -6f)),
         ];
 
@@ -174,9 +182,16 @@ public sealed class RotorWash : AuthoredPlace
     public override Spot? Turret => Beside(7f);
 
     public override IReadOnlyList<VehicleRoute> Roads =>
-        [new("Taxiway", PlaceKit.Lay(Road, Height), [Ground(-10f, -112f), Ground(14f, -118f)])];
+        [
+            new(
+                "Taxiway",
+                PlaceKit.Lay([.. Road, .. s_OnRunway], Height),
+                PlaceKit.Lay(s_OnRunway, Height)
+            ),
+        ];
 
-    public override IReadOnlyList<Spot> WaveSpawns => [new(Ground(-40f, 90f), 180f)];
+    public override IReadOnlyList<Spot> WaveSpawns =>
+        [new(Ground(-90f, 40f), 180f), new(Ground(40f, 60f), 200f)];
 
     /// <summary>Hover points above the strip, each reached over the dunes from the north.</summary>
     static readonly (Vector2 Hover, float Height, Vector2 From)[] s_Hovers =

@@ -27,7 +27,7 @@ public sealed class SupplyRoad : AuthoredPlace
         new(16f, -80f),
         new(8f, -104f),
         new(-6f, -116f),
-        new(-22f, -121f),
+        new(-16f, -117f),
     ];
 
     /// <summary>The canyon's floor meanders about this line.</summary>
@@ -44,8 +44,9 @@ public sealed class SupplyRoad : AuthoredPlace
             * (34f + Noise.Value2(z / 40f, x / 30f, 2203) * 10f);
         // The walls stand in ledges: cliffs of six metres and narrow shelves between.
         var t = wall / 6f;
-        var terraced = (MathF.Floor(t) + MathX.SmoothStep(0.55f, 1f, t - MathF.Floor(t))) * 6f;
-        var rib = Rib(x, z, -46f, 5.5f, 7f, 2204);
+        var terraced =
+            (MathF.Floor(t) + MathX.SmoothStep(0f, 1f, (t - MathF.Floor(t) - 0.55f) / 0.45f)) * 6f;
+        var rib = Rib(x, z, -46f, 7f, 7f, 2204);
         return floor + terraced + rib;
     }
 
@@ -155,10 +156,10 @@ public sealed class SupplyRoad : AuthoredPlace
             new(
                 "Canyon Road",
                 PlaceKit.Lay(Road, Height),
-                [Ground(8f, -104f), Ground(-6f, -116f), Ground(-20f, -121f)]
+                [Ground(-2.5f, -113f), Ground(-6f, -116f), Ground(-15f, -117f)]
             ),
         ];
 
     public override IReadOnlyList<Spot> WaveSpawns =>
-        [new(Ground(14f, 120f), 200f), new(Ground(-16f, 50f), 180f)];
+        [new(Ground(50f, 20f), 200f), new(Ground(60f, 60f), 200f)];
 }
