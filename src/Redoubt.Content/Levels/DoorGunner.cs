@@ -63,8 +63,10 @@ public sealed class DoorGunner : AuthoredPlace
 
     static float Bluff(float x, float z)
     {
-        var rise = MathX.SmoothStep(0f, 1f, (z - RiverZ - 20f) / 24f);
-        var fall = 1f - 0.75f * MathX.SmoothStep(0f, 1f, (z - Crest - 6f) / 30f);
+        // The ridge's foot wanders along the valley, so that it reads as a hillside, not a wall.
+        var foot = RiverZ + 14f + Noise.Value2(x / 50f, 7f, 7704) * 10f;
+        var rise = MathX.SmoothStep(0f, 1f, (z - foot) / 40f);
+        var fall = 1f - 0.75f * MathX.SmoothStep(0f, 1f, (z - Crest - 12f) / 30f);
         return rise * fall * (20f + Noise.Value2(x / 30f, 4f, 7703) * 3f);
     }
 
