@@ -42,7 +42,7 @@ public abstract class AuthoredPlace : LevelPlace
     public override float Height(float x, float z)
     {
         var h = Field(x, z);
-        var rise = PlaceKit.Rise(x, z, Position);
+        var rise = PlaceKit.Lip(x, z, Position, radius: 14f, slopeEnd: 38f);
         var trodden = MathX.Clamp01((Vector2.Distance(new Vector2(x, z), Position) - 9f) / 10f);
         var top = PositionHeight + Noise.Value2(x / 9f, z / 9f, Level * 7 + 3) * 0.25f * trodden;
         h = MathX.LerpUnclamped(h, top, rise);

@@ -202,6 +202,31 @@ public static class PlaceKit
         return 1f - MathX.SmoothStep(0f, 1f, (d - radius) / (slopeEnd - radius));
     }
 
+    /// <summary>
+    /// Like <see cref="Rise"/>, but the slope falls steepest at the lip and flattens toward its
+    /// foot, so that from the position's eye the whole slope down to the field is in view.
+    /// </summary>
+    public static float Lip(
+        float x,
+        float z,
+        Vector2 position,
+        float radius = 15f,
+        float slopeEnd = 40f,
+        float back = 65f
+    )
+    {
+        var spine = position - new Vector2(0f, 12f);
+        var end = position - new Vector2(0f, back);
+        var p = new Vector2(x, z);
+        var ab = end - spine;
+        var t = MathX.Clamp01(Vector2.Dot(p - spine, ab) / ab.LengthSquared());
+        var d = ((p - (spine + ab * t)) * new Vector2(0.8f, 1f)).Length();
+        var s = 1f - MathX.Clamp01((d - radius) / (slopeEnd - radius));
+        // A short rounding at the very edge keeps the lip from reading as a cut.
+        var edge = MathX.SmoothStep(0f, 1f, (d - radius) / 2.5f);
+        return MathX.LerpUnclamped(1f, s * s, edge);
+    }
+
     /// <summary>1 across a road's width, falling to 0 over its shoulders.</summary>
     public static float RoadLevel(float distance, float width, float shoulder = 6f) =>
         1f - MathX.SmoothStep(0f, 1f, (distance - width * 0.5f) / shoulder);
