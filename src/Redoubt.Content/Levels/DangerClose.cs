@@ -64,13 +64,13 @@ public sealed class DangerClose : AuthoredPlace
             Color.Hex("#EFA06C"),
             PlacePalettes.Depot.SandDark,
             0.0027f,
-            new Color(0.42f, 0.4f, 0.55f),
-            new Color(0.45f, 0.3f, 0.22f),
+            new Color(0.52f, 0.48f, 0.62f),
+            new Color(0.52f, 0.37f, 0.28f),
             0.5f
         );
 
     /// <summary>A low sun sinking in the west-north-west, orange, throwing long shadows across the yard.</summary>
-    protected override SceneObject Sun() => PlaceKit.Sun(Color.Hex("#FFAE6A"), 1.15f, 292f, 9f);
+    protected override SceneObject Sun() => PlaceKit.Sun(Color.Hex("#FFAE6A"), 1.2f, 292f, 12f);
 
     protected override Color Paint(Vector3 centre, Vector3 normal)
     {
