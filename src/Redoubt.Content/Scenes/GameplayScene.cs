@@ -17,42 +17,31 @@ namespace Redoubt.Content;
 /// </summary>
 public static class GameplayScene
 {
-    /// <summary>Soldiers each of the two spawners sends; between them, the first level's kill target.</summary>
-    static readonly int[] s_SpawnerSupply = [8, 7];
-
-    /// <summary>Seconds between a spawner's soldiers.</summary>
-    const float SpawnInterval = 6f;
-
-    /// <summary>Where soldiers appear, in the folds of the dunes out of the position's sight.</summary>
-    static readonly Vector2[][] s_SpawnPoints =
-    [
-        [new(-30f, -40f), new(-52f, -28f)],
-        [new(10f, -30f), new(40f, -45f)],
-    ];
-
     public static void Build(Scene scene)
     {
         var app = Application.Current;
         InputCatalogue.InstallForLevel(app);
-        FirstWatch.Build(scene);
+        var level = CustomPlayerProfile.SelectedLevel(app.Profile);
+        var place = LevelPlaces.For(level);
+        place.Build(scene);
         // The level's fixed look-around view gives way to the player's own.
         if (scene.Find("Main Camera") is { } fixedView)
             app.DestroyNow(fixedView);
-        var grid = FirstWatch.Grid();
+        var grid = place.Grid();
         var ground = PlayerScene.GroundCollider(grid);
         ground.Tag = "Ground";
         scene.Add(ground);
         AddCover(scene);
-        app.NavGrid = SoldierFight.Navigation();
+        app.NavGrid = place.Navigation();
 
-        var eye = FirstWatch.Eye(grid);
-        var feet = eye - new Vector3(0f, FirstWatch.EyeHeight, 0f);
+        var eye = place.Eye;
+        var feet = eye - new Vector3(0f, LevelPlace.EyeHeight, 0f);
         var player = PlayerTemplate.Build(feet);
         var hub = player.GetComponent<Player>()!;
         var input = player.GetComponent<PlayerInput_PC>()!;
         // The view starts looking a little down over the field, the sandbags along its foot.
         if (hub.Camera is { } view)
-            view.Transform.LocalRotation = MathX.Euler(FirstWatch.StartPitch, 0f, 0f);
+            view.Transform.LocalRotation = MathX.Euler(place.StartPitch, 0f, 0f);
         var loadout = player.AddComponent(
             new WeaponsAndConsumables { player = hub, playerInput = input }
         );
@@ -124,8 +113,7 @@ public static class GameplayScene
         };
 
         var timer = new Timer { timeText = hud.Timer };
-        // The first level forgives a beginner: enemy fire costs a little over half its weight.
-        var damage = new PlayerDamage { entity = hub, damageMultiplier = 0.6f };
+        var damage = new PlayerDamage { entity = hub, damageMultiplier = place.DamageMultiplier };
         var buttons = new UIController
         {
             playerInput = input,
@@ -149,7 +137,7 @@ public static class GameplayScene
         // Grenades come with the throwing equipment; until the player carries any the button waits hidden.
         hud.Grenade.Root.SetActive(false);
 
-        var area = new SceneObject("Level 1 Area");
+        var area = new SceneObject($"Level {place.Level} Area");
         // Woken by the level controller once it has chosen the level.
         area.SetActive(false);
         var levels = new LevelManager[LevelCatalogue.Plans.Count];
@@ -178,7 +166,7 @@ public static class GameplayScene
         foreach (var o in new[] { loadingObject, start, targetPlace, area })
             controller.Add(o);
         scene.Add(controller);
-        Spawners(area);
+        Spawners(area, place);
 
         var mainVolume = new PostProcessVolume();
         var worldVolume = new PostProcessVolume();
@@ -204,7 +192,7 @@ public static class GameplayScene
                 new SurfaceManager
                 {
                     m_DefaultSurface = app.Assets.Load<SurfaceInfo>(
-                        SurfaceCatalogue.Folder + "sand"
+                        SurfaceCatalogue.Folder + place.Surface
                     ),
                 },
                 flat,
@@ -291,21 +279,18 @@ public static class GameplayScene
         return marker;
     }
 
-    /// <summary>Two spawners out of sight behind the dunes, sending riflemen up to the kill target.</summary>
-    static void Spawners(SceneObject area)
+    /// <summary>The place's spawners, out of the position's sight, sending riflemen up to the kill target.</summary>
+    static void Spawners(SceneObject area, LevelPlace place)
     {
-        for (var s = 0; s < s_SpawnerSupply.Length; s++)
+        for (var s = 0; s < place.Soldiers.Count; s++)
         {
+            var supply = place.Soldiers[s];
             var spawner = new SceneObject($"Spawner {s + 1}");
             var points = new List<Transform>();
-            foreach (var p in s_SpawnPoints[s])
+            foreach (var p in supply.Points)
             {
                 var point = new SceneObject("Spawn Point");
-                point.Transform.LocalPosition = new Vector3(
-                    p.X,
-                    FirstWatchGround.Height(p.X, p.Y),
-                    p.Y
-                );
+                point.Transform.LocalPosition = p;
                 point.Transform.LocalRotation = MathX.Euler(0, 180f, 0);
                 spawner.Add(point);
                 points.Add(point.Transform);
@@ -315,8 +300,8 @@ public static class GameplayScene
                 {
                     enemyPrefab = [SoldierTemplate.Rifleman],
                     spawnPoints = [.. points],
-                    spawnInterval = SpawnInterval + s,
-                    enemiesToSpawn = s_SpawnerSupply[s],
+                    spawnInterval = supply.Interval,
+                    enemiesToSpawn = supply.Count,
                     ignoreVisibility = true,
                 }
             );

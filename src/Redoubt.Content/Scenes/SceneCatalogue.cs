@@ -16,6 +16,7 @@ public static class SceneCatalogue
         app.Scenes.Register(SceneDefinition.Of(MenuScene.Name, MenuScene.Build));
         app.Scenes.Register(SceneDefinition.Of("position", FirstWatch.Build));
         app.Scenes.Register(new SceneDefinition(Gameplay, LevelMenus.Build));
+        LevelPlaces.Register(app);
         app.Scenes.Register(SceneDefinition.Of("props", PropShowcase.Build));
         app.Scenes.Register(SceneDefinition.Of("surfaces", SurfaceShowcase.Build));
         app.Scenes.Register(SceneDefinition.Of("soldiers", SoldierShowcase.Field));

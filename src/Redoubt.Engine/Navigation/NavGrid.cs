@@ -25,8 +25,7 @@ public sealed class NavGrid
     readonly Dictionary<int, byte[]> m_Clearance = [];
     readonly Dictionary<(int Goal, int Size), int[]> m_Fields = [];
     readonly LinkedList<(int Goal, int Size)> m_FieldOrder = new();
-    int[]? m_Bucket;
-    int[]? m_Next;
+    List<int>[]? m_Buckets;
 
     /// <param name="origin">The x-z corner of the first cell.</param>
     /// <param name="width">Cells along x.</param>
@@ -276,61 +275,58 @@ public sealed class NavGrid
         var mask = Clearance(size);
         if (goal < 0 || mask[goal] == 0)
             return dist;
-        // Buckets hold linked lists of cells by cost modulo the largest step + 1.
+        // Buckets hold the cells queued at each cost modulo the largest step + 1. A cell whose
+        // cost drops while it waits is queued again; its stale entry is skipped when reached.
         const int buckets = DiagonalCost + 1;
-        m_Bucket ??= new int[buckets];
-        if (m_Next is null || m_Next.Length != n)
-            m_Next = new int[n];
-        var bucket = m_Bucket;
-        var next = m_Next;
-        Array.Fill(bucket, -1);
+        if (m_Buckets is null)
+        {
+            m_Buckets = new List<int>[buckets];
+            for (var i = 0; i < buckets; i++)
+                m_Buckets[i] = [];
+        }
+        foreach (var list in m_Buckets)
+            list.Clear();
         dist[goal] = 0;
-        bucket[0] = goal;
-        next[goal] = -1;
+        m_Buckets[0].Add(goal);
         var pending = 1;
         var climb = MaxClimb;
         for (var cost = 0; pending > 0; cost++)
         {
-            var b = cost % buckets;
-            var cell = bucket[b];
-            bucket[b] = -1;
-            while (cell >= 0)
+            // Every step costs at least one straight step, so nothing is added to the bucket being read.
+            var queued = m_Buckets[cost % buckets];
+            pending -= queued.Count;
+            foreach (var cell in queued)
             {
-                var following = next[cell];
-                pending--;
-                if (dist[cell] == cost)
+                if (dist[cell] != cost)
+                    continue;
+                var x = cell % Width;
+                var z = cell / Width;
+                var h = m_Heights[cell];
+                for (var dz = -1; dz <= 1; dz++)
+                for (var dx = -1; dx <= 1; dx++)
                 {
-                    var x = cell % Width;
-                    var z = cell / Width;
-                    var h = m_Heights[cell];
-                    for (var dz = -1; dz <= 1; dz++)
-                    for (var dx = -1; dx <= 1; dx++)
-                    {
-                        if (dx == 0 && dz == 0)
-                            continue;
-                        var nx = x + dx;
-                        var nz = z + dz;
-                        if (nx < 0 || nz < 0 || nx >= Width || nz >= Depth)
-                            continue;
-                        var ni = nz * Width + nx;
-                        if (mask[ni] == 0 || MathF.Abs(m_Heights[ni] - h) > climb)
-                            continue;
-                        var diagonal = dx != 0 && dz != 0;
-                        // No cutting corners past a blocked cell.
-                        if (diagonal && (mask[z * Width + nx] == 0 || mask[nz * Width + x] == 0))
-                            continue;
-                        var nd = cost + (diagonal ? DiagonalCost : StepCost);
-                        if (nd >= dist[ni])
-                            continue;
-                        dist[ni] = nd;
-                        var nb = nd % buckets;
-                        next[ni] = bucket[nb];
-                        bucket[nb] = ni;
-                        pending++;
-                    }
+                    if (dx == 0 && dz == 0)
+                        continue;
+                    var nx = x + dx;
+                    var nz = z + dz;
+                    if (nx < 0 || nz < 0 || nx >= Width || nz >= Depth)
+                        continue;
+                    var ni = nz * Width + nx;
+                    if (mask[ni] == 0 || MathF.Abs(m_Heights[ni] - h) > climb)
+                        continue;
+                    var diagonal = dx != 0 && dz != 0;
+                    // No cutting corners past a blocked cell.
+                    if (diagonal && (mask[z * Width + nx] == 0 || mask[nz * Width + x] == 0))
+                        continue;
+                    var nd = cost + (diagonal ? DiagonalCost : StepCost);
+                    if (nd >= dist[ni])
+                        continue;
+                    dist[ni] = nd;
+                    m_Buckets[nd % buckets].Add(ni);
+                    pending++;
                 }
-                cell = following;
             }
+            queued.Clear();
         }
         return dist;
     }

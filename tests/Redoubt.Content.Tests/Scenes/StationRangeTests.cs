@@ -310,7 +310,7 @@ public sealed class StationRangeTests : IDisposable
         var z = eye.Position.Z + 22f;
         var soldier = Component.Instantiate(
             Templates.SoldierTemplate.Rifleman,
-            new System.Numerics.Vector3(x, Levels.FirstWatchGround.Height(x, z), z),
+            new System.Numerics.Vector3(x, Redoubt.Content.Levels.FirstWatchGround.Height(x, z), z),
             MathX.Euler(0f, 180f, 0f)
         );
         var state = soldier.GetComponent<StateManager>()!;
