@@ -257,7 +257,9 @@ public sealed class WeaponsAndConsumables : Component
             outOfFragsUI?.SetActive(true);
             fragUIGameObject?.SetActive(false);
             if (outOfFragsUI is not null)
-                StartSequence(SetGameObjectAfterDelay(outOfFragsUI, OutOfFragsNoticeSeconds, false));
+                StartSequence(
+                    SetGameObjectAfterDelay(outOfFragsUI, OutOfFragsNoticeSeconds, false)
+                );
             return;
         }
         fragUIGameObject?.SetActive(false);

@@ -55,27 +55,35 @@ static class LevelMoments
         Stand(app, dt);
         var player = app.FindObjectOfType<Player>();
         var view = player?.Camera?.ViewCamera?.Transform;
+        System.Numerics.Vector3? aimedAt = null;
         if (view is not null)
         {
             var forward = view.Forward with { Y = 0f };
-            var target = app.FindObjectsOfType<StateManager>()
+            aimedAt = app.FindObjectsOfType<StateManager>()
                 .Where(s => !s.IsDead)
                 .Select(s => s.Transform.Position)
                 .OrderBy(p => System.Numerics.Vector3.Distance(p, view.Position))
-                .Select(p => GoodPlayer.Lob(view.Position, p))
-                .FirstOrDefault(p => p is not null);
+                .FirstOrDefault(p => GoodPlayer.Lob(view.Position, p) is not null);
+            var target = aimedAt is { } soldier ? GoodPlayer.Lob(view.Position, soldier) : null;
             Look(
                 app,
                 dt,
                 target
                     ?? view.Position
                         + System.Numerics.Vector3.Normalize(
-                            System.Numerics.Vector3.Normalize(forward) + new System.Numerics.Vector3(0, 0.35f, 0)
+                            System.Numerics.Vector3.Normalize(forward)
+                                + new System.Numerics.Vector3(0, 0.35f, 0)
                         ) * 20f,
                 0.8f
             );
         }
         Key(app, Engine.Key.G);
+        // Once it has left the hand, the eyes follow it down to where it will burst.
+        var released = app.Clock.Time + 1.8f;
+        while (app.Clock.Time < released)
+            app.Frame(dt);
+        if (aimedAt is { } spot)
+            Look(app, dt, spot, 0.6f);
         var end = app.Clock.Time + 6f;
         Explosion? burst = null;
         while (burst is null && app.Clock.Time < end)
@@ -83,23 +91,18 @@ static class LevelMoments
             app.Frame(dt);
             burst = app.FindObjectsOfType<Explosion>().FirstOrDefault(e => e.Exploded);
         }
-        for (var i = 0; i < 3; i++)
+        for (var i = 0; i < 7; i++)
             app.Frame(dt);
         capture(app, "level-grenade");
 
         while (player is { Health.Val: >= 80f } && app.Clock.Time < end + 60f)
             Step(idle);
-        Key(app, Engine.Key.C);
-        for (var i = 0; i < 15; i++)
-            app.Frame(dt);
+        Stand(app, dt);
         Key(app, Engine.Key.H);
-        for (var i = 0; i < 18; i++)
+        for (var i = 0; i < 26; i++)
             app.Frame(dt);
         capture(app, "level-heal");
         for (var i = 0; i < 60; i++)
-            app.Frame(dt);
-        Key(app, Engine.Key.C);
-        for (var i = 0; i < 30; i++)
             app.Frame(dt);
 
         // The first level calls no strike of its own: the touch button's operation stands in for it.
@@ -221,7 +224,11 @@ static class LevelMoments
                 return;
             var delta = aim.Step(view, point, dt, app.Clock.Time, app.Clock.FrameCount);
             app.Input.Enqueue(
-                new InputEvent(InputEventKind.PointerMove, Position: app.ScreenSize / 2, Delta: delta)
+                new InputEvent(
+                    InputEventKind.PointerMove,
+                    Position: app.ScreenSize / 2,
+                    Delta: delta
+                )
             );
             app.Frame(dt);
         }
