@@ -16,9 +16,50 @@ static class LevelMoments
         Played(capture);
         Idle(capture);
         Consumables(capture);
+        for (var gun = 0; gun < Redoubt.Content.Templates.PlayerTemplate.Guns.Length; gun++)
+            Gun(capture, gun);
     }
 
-    static Application Start(int seed)
+    /// <summary>One gun of the shop drawn in the level: held, firing, and reloading.</summary>
+    static void Gun(Action<Application, string> capture, int gun)
+    {
+        using var app = Start(6, gun);
+        var dt = 1f / 30f;
+        void For(float seconds)
+        {
+            var end = app.Clock.Time + seconds;
+            while (app.Clock.Time < end)
+                app.Frame(dt);
+        }
+        For(2f);
+        var name = Redoubt
+            .Content.Templates.PlayerTemplate.Guns[gun]
+            .Item.ToLowerInvariant()
+            .Replace(' ', '-');
+        capture(app, $"level-gun-{name}");
+        app.Input.Enqueue(
+            new InputEvent(
+                InputEventKind.ButtonDown,
+                Button: MouseButton.Left,
+                Position: app.ScreenSize / 2
+            )
+        );
+        For(0.25f);
+        capture(app, $"level-gun-{name}-firing");
+        app.Input.Enqueue(
+            new InputEvent(
+                InputEventKind.ButtonUp,
+                Button: MouseButton.Left,
+                Position: app.ScreenSize / 2
+            )
+        );
+        For(0.3f);
+        Key(app, Engine.Key.R);
+        For(0.8f);
+        capture(app, $"level-gun-{name}-reloading");
+    }
+
+    static Application Start(int seed, int gun = 0)
     {
         var app = new Application(seed);
         app.Log.ThrowOnError = false;
@@ -27,6 +68,7 @@ static class LevelMoments
         app.Profile.SetInt(CustomPlayerProfile.played_Before, 1);
         app.Profile.SetInt(CustomPlayerProfile.number_Of_Frags, 3);
         app.Profile.SetInt(CustomPlayerProfile.number_Of_Syringes, 3);
+        app.Profile.SetInt(CustomPlayerProfile.current_Gun_Index, gun);
         SceneCatalogue.Open(app, "1");
         return app;
     }
