@@ -120,8 +120,9 @@ public sealed class WeaponsAndConsumables : Component
     protected override void OnDisable()
     {
         LeaveCamEvents();
-        // Leaving on foot ends the flare's wait, not the strike that was paid for.
-        if (m_StrikePending)
+        // Leaving on foot ends the flare's wait, not the strike that was paid for; a scene that
+        // is going away starts nothing.
+        if (m_StrikePending && !SceneObject.IsDestroyed)
             StartStrike();
     }
 
@@ -387,7 +388,8 @@ public sealed class WeaponsAndConsumables : Component
         if (!m_StrikePending)
             return;
         m_StrikePending = false;
-        airStrike?.SetActive(true);
+        if (airStrike is { IsDestroyed: false })
+            airStrike.SetActive(true);
     }
 
     /// <summary>Sets an object's active state after <paramref name="delay"/> seconds of scaled time.</summary>
