@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 
 namespace Redoubt.Window.Tests;
 
@@ -19,9 +20,8 @@ sealed class Display : IDisposable
 
     public Display(bool glx = true)
     {
-        var n = Enumerable
-            .Range(91, 200)
-            .First(i => !File.Exists($"/tmp/.X11-unix/X{i}") && !File.Exists($"/tmp/.X{i}-lock"));
+        var n = Enumerable.Range(91, 200).First(IsFree);
+        m_Number = n;
         Name = $":{n}";
         var args = $"{Name} -screen 0 1280x720x24 -nolisten tcp" + (glx ? "" : " -extension GLX");
         m_Server = Process.Start(
@@ -57,12 +57,48 @@ sealed class Display : IDisposable
         return output.Trim();
     }
 
+    readonly int m_Number;
+
+    /// <summary>A display number is free when no live server holds its lock; a dead one's files are cleared.</summary>
+    static bool IsFree(int n)
+    {
+        var lockFile = $"/tmp/.X{n}-lock";
+        var socket = $"/tmp/.X11-unix/X{n}";
+        if (!File.Exists(lockFile))
+            return !File.Exists(socket);
+        if (!int.TryParse(File.ReadAllText(lockFile).Trim(), out var pid) || Alive(pid))
+            return false;
+        File.Delete(lockFile);
+        File.Delete(socket);
+        return true;
+    }
+
+    static bool Alive(int pid)
+    {
+        try
+        {
+            using var p = Process.GetProcessById(pid);
+            return !p.HasExited;
+        }
+        catch (ArgumentException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Asks the server to stop, so that it clears its own lock and socket, and kills it only if it will not.</summary>
     public void Dispose()
     {
         if (!m_Server.HasExited)
+            Process
+                .Start("kill", ["-TERM", m_Server.Id.ToString(CultureInfo.InvariantCulture)])
+                ?.WaitForExit(2000);
+        if (!m_Server.WaitForExit(5000))
             m_Server.Kill();
         m_Server.WaitForExit(5000);
         m_Server.Dispose();
+        File.Delete($"/tmp/.X{m_Number}-lock");
+        File.Delete($"/tmp/.X11-unix/X{m_Number}");
     }
 }
 

@@ -143,6 +143,26 @@ static class Program
         }
         if (
             only is null
+            || "menus-".Contains(only, StringComparison.OrdinalIgnoreCase)
+            || only.StartsWith("menus-", StringComparison.OrdinalIgnoreCase)
+        )
+            Redoubt.Playtest.Play.MenuMoments.Run(
+                (app, name, w, h) =>
+                {
+                    if (
+                        only is not null
+                        && !name.Contains(only, StringComparison.OrdinalIgnoreCase)
+                    )
+                        return;
+                    app.Guard(() => offscreen.Render(app, w, h), "drawing");
+                    var file = Path.Combine(dir, name + ".png");
+                    offscreen.SavePng(file);
+                    failed |= app.Log.Errors > 0;
+                    Print(new { file });
+                }
+            );
+        if (
+            only is null
             || "level-".Contains(only, StringComparison.OrdinalIgnoreCase)
             || only.StartsWith("level-", StringComparison.OrdinalIgnoreCase)
         )

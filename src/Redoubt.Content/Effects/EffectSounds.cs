@@ -47,7 +47,7 @@ public static class EffectSounds
         for (var t = 0.01f; t < seconds - 0.1f; t += r.Range(0.03f, 0.09f))
             stream.Mix(
                 new Signal(0.05f).Tone(
-                    Wave.Sine,
+                    Sounds.Wave.Sine,
                     new Sweep(r.Range(600f, 1400f), r.Range(1500f, 2600f), 0.03f),
                     r.Range(0.05f, 0.15f),
                     Envelope.Hit(0.02f)

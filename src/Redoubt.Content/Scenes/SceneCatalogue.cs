@@ -11,8 +11,11 @@ public static class SceneCatalogue
     {
         Catalogues.ItemCatalogue.Register(app);
         Catalogues.SurfaceCatalogue.Register(app);
-        app.Scenes.Register(SceneDefinition.Of(Gameplay, GameplayScene.Build));
+        // The first three build indices are the splash, the main menu and the tutorial's place.
+        app.Scenes.Register(SceneDefinition.Of(SplashScene.Name, SplashScene.Build));
+        app.Scenes.Register(SceneDefinition.Of(MenuScene.Name, MenuScene.Build));
         app.Scenes.Register(SceneDefinition.Of("position", FirstWatch.Build));
+        app.Scenes.Register(new SceneDefinition(Gameplay, LevelMenus.Build));
         app.Scenes.Register(SceneDefinition.Of("props", PropShowcase.Build));
         app.Scenes.Register(SceneDefinition.Of("surfaces", SurfaceShowcase.Build));
         app.Scenes.Register(SceneDefinition.Of("soldiers", SoldierShowcase.Field));
@@ -39,15 +42,23 @@ public static class SceneCatalogue
         app.Scenes.Register(SceneDefinition.Of("range", RangeScene.Build));
         app.Scenes.Register(SceneDefinition.Of("projectiles", ProjectileRange.Build));
         BlastRange.Register(app);
+        AirStrikeRange.Register(app);
+        ConvoyScene.Register(app);
         app.Scenes.Register(SceneDefinition.Of("vehicles", VehicleShowcase.Vehicles));
         app.Scenes.Register(SceneDefinition.Of("vehicles-wrecks", VehicleShowcase.Wrecks));
-        app.Scenes.Register(SceneDefinition.Of("stations", VehicleShowcase.Minigun));
-        app.Scenes.Register(SceneDefinition.Of("stations-turret", VehicleShowcase.Turret));
-        app.Scenes.Register(SceneDefinition.Of("stations-helicopter", VehicleShowcase.DoorGunner));
+        app.Scenes.Register(SceneDefinition.Of("station-models", VehicleShowcase.Minigun));
+        app.Scenes.Register(SceneDefinition.Of("station-models-turret", VehicleShowcase.Turret));
+        app.Scenes.Register(
+            SceneDefinition.Of("station-models-helicopter", VehicleShowcase.DoorGunner)
+        );
+        StationRange.Register(app);
     }
 
     /// <summary>The scene that holds all ten levels.</summary>
     public const string Gameplay = "level";
+
+    /// <summary>The tutorial's scene; while it is not in the build list a new player starts at the menu.</summary>
+    public const string Tutorial = "TutorialScenePreliminary";
 
     /// <summary>
     /// Opens a scene by the name <c>--scene</c> takes. A level's number opens the one gameplay
@@ -55,8 +66,8 @@ public static class SceneCatalogue
     /// </summary>
     public static void Open(Application app, string? name)
     {
-        // Until the menus stand, the game opens on the first level.
-        name ??= "1";
+        // The game proper opens on the splash, which leads on to the menu.
+        name ??= SplashScene.Name;
         if (
             int.TryParse(
                 name,
@@ -83,6 +94,9 @@ public static class SceneCatalogue
             app.Scenes.Load(Gameplay);
             return;
         }
+        // The menu opened straight away is the menu of a player past the tutorial.
+        if (name == MenuScene.Name && CustomPlayerProfile.IsNewUser(app.Profile))
+            FinishPanel.CreateProfile(app.Profile);
         app.Scenes.Load(name);
     }
 }

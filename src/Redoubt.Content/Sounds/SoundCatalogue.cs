@@ -309,6 +309,7 @@ public sealed class SoundCatalogue
         yield return ("engine/tank", 1, true, Machines.Tank);
         yield return ("rotor", 1, true, Machines.Rotor);
         yield return ("jet", 1, true, Machines.Jet);
+        yield return ("jet/flyby", 1, false, Flyby.Pass);
         yield return ("minigun/spin-up", 1, false, r => Machines.MinigunSpin(r, up: true));
         yield return ("minigun/fire", 1, true, Machines.MinigunFire);
         yield return ("minigun/spin-down", 1, false, r => Machines.MinigunSpin(r, up: false));

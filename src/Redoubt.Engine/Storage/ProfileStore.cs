@@ -140,21 +140,29 @@ public sealed class ProfileStore
 
     void Load()
     {
-        var main = TryRead(FilePath!);
+        var main = TryRead(FilePath!, out var salvaged);
         if (main is not null)
         {
             Fill(main);
             return;
         }
-        var backup = TryRead(BackupPath);
-        if (backup is null)
+        var backup = TryRead(BackupPath, out _);
+        if (backup is not null)
+        {
+            Fill(backup);
+            if (File.Exists(FilePath))
+                return;
+            // The main file was missing or moved aside: write the recovered copy back in its place.
+            IsDirty = true;
+            m_Log?.Warning("The profile was recovered from its last good copy.");
             return;
-        Fill(backup);
-        if (File.Exists(FilePath))
+        }
+        if (salvaged is null || salvaged.Count == 0)
             return;
-        // The main file was missing or moved aside: write the recovered copy back in its place.
+        // No good copy to fall back on: keep what the damaged file still held in whole numbers.
+        Fill(salvaged);
         IsDirty = true;
-        m_Log?.Warning("The profile was recovered from its last good copy.");
+        m_Log?.Warning($"The profile kept {salvaged.Count} value(s) of its damaged file.");
     }
 
     void Fill(Dictionary<string, int> values)
@@ -163,9 +171,14 @@ public sealed class ProfileStore
             m_Values[k] = v;
     }
 
-    /// <summary>The file's values; null when it is missing or unreadable, in which case it is moved aside.</summary>
-    Dictionary<string, int>? TryRead(string path)
+    /// <summary>
+    /// The file's values; null when it is missing or unreadable, in which case it is moved aside.
+    /// <paramref name="salvaged"/> gives the whole numbers of a damaged file that is still a JSON
+    /// object, for when nothing better is to be had.
+    /// </summary>
+    Dictionary<string, int>? TryRead(string path, out Dictionary<string, int>? salvaged)
     {
+        salvaged = null;
         byte[] bytes;
         try
         {
@@ -178,15 +191,29 @@ public sealed class ProfileStore
             m_Log?.Warning($"The profile file {path} could not be read: {e.Message}");
             return null;
         }
-        var values = Parse(bytes);
-        if (values is null)
-            MoveAside(path);
-        return values;
+        var values = Parse(bytes, out var skipped);
+        if (values is not null && skipped == 0)
+            return values;
+        salvaged = values;
+        MoveAside(path);
+        return null;
     }
 
     /// <summary>A flat JSON object whose every value is a 32-bit integer, or null.</summary>
     internal static Dictionary<string, int>? Parse(byte[] bytes)
     {
+        var values = Parse(bytes, out var skipped);
+        return skipped == 0 ? values : null;
+    }
+
+    /// <summary>
+    /// The whole numbers of a flat JSON object, those beyond 32 bits held at the nearest end of
+    /// the range; <paramref name="skipped"/> counts entries that were not 32-bit integers. Null
+    /// when the bytes are not a JSON object at all.
+    /// </summary>
+    internal static Dictionary<string, int>? Parse(byte[] bytes, out int skipped)
+    {
+        skipped = 0;
         try
         {
             using var doc = JsonDocument.Parse(bytes);
@@ -195,9 +222,19 @@ public sealed class ProfileStore
             var values = new Dictionary<string, int>(StringComparer.Ordinal);
             foreach (var p in doc.RootElement.EnumerateObject())
             {
-                if (p.Value.ValueKind != JsonValueKind.Number || !p.Value.TryGetInt32(out var v))
-                    return null;
-                values[p.Name] = v;
+                if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out var v))
+                {
+                    values[p.Name] = v;
+                    continue;
+                }
+                skipped++;
+                if (
+                    p.Value.ValueKind == JsonValueKind.Number
+                    && p.Value.TryGetDouble(out var d)
+                    && double.IsFinite(d)
+                    && d == Math.Floor(d)
+                )
+                    values[p.Name] = d > 0 ? int.MaxValue : int.MinValue;
             }
             return values;
         }

@@ -36,7 +36,11 @@ public sealed class Sequence
             if (IsDone)
                 return false;
             var top = m_Stack.Peek();
-            if (!top.MoveNext())
+            var moved = top.MoveNext();
+            // The step may have ended its own sequence, by switching its object off.
+            if (IsDone)
+                return false;
+            if (!moved)
             {
                 m_Stack.Pop().Dispose();
                 continue;

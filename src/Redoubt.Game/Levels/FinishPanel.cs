@@ -42,14 +42,16 @@ public sealed class FinishPanel : Component
             LevelComplete();
     }
 
-    // The tutorial's end, won or lost: the campaign opens with the first level and the first gun.
-    static void CreateProfile()
+    static void CreateProfile() => CreateProfile(Profile);
+
+    /// <summary>The tutorial's end, won or lost: the campaign opens with the first level and the first gun.</summary>
+    public static void CreateProfile(ProfileStore profile)
     {
-        Profile.SetInt(CustomPlayerProfile.played_Before, 1);
-        Profile.SetInt(CustomPlayerProfile.unlocked_Levels, 1);
-        Profile.SetInt(CustomPlayerProfile.number_Of_Syringes, 0);
-        Profile.SetInt(CustomPlayerProfile.number_Of_Frags, 0);
-        Profile.SetInt(CustomPlayerProfile.PurchasedGun(0), 1);
+        profile.SetInt(CustomPlayerProfile.played_Before, 1);
+        profile.SetInt(CustomPlayerProfile.unlocked_Levels, 1);
+        profile.SetInt(CustomPlayerProfile.number_Of_Syringes, 0);
+        profile.SetInt(CustomPlayerProfile.number_Of_Frags, 0);
+        profile.SetInt(CustomPlayerProfile.PurchasedGun(0), 1);
     }
 
     static LevelsInfoMenu? CurrentLevelInfo => GameManager.Instance?.currentLevelInfo;
@@ -78,7 +80,8 @@ public sealed class FinishPanel : Component
 
     static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 
-    static void Add(string key, int amount) => Profile.SetInt(key, Profile.GetInt(key) + amount);
+    // A huge stored balance saturates instead of wrapping round to a negative one.
+    static void Add(string key, int amount) => ProfileRepair.Add(Profile, key, amount);
 
     /// <summary>Activates the object after <paramref name="time"/> seconds of real time.</summary>
     public void DelayedSetActive(SceneObject objectGO, float time) =>
@@ -90,14 +93,46 @@ public sealed class FinishPanel : Component
         objectGO.SetActive(true);
     }
 
+    Sequence? m_RewardSequence;
+
     /// <summary>
     /// The double-reward button. Until the advertising service has started no rewarded
     /// advertisement can be had, so the player is told and the button goes.
     /// </summary>
     public void Reward2X()
     {
-        connectivityIssuesPanel?.SetActive(true);
-        rewardedAdbutton?.SetActive(false);
+        if (!Advertisements.Started)
+        {
+            connectivityIssuesPanel?.SetActive(true);
+            rewardedAdbutton?.SetActive(false);
+            return;
+        }
+        loadingAdPanel?.SetActive(true);
+        adWatched = false;
+        Advertisements.Try(s => s.RequestRewarded());
+        m_RewardSequence = StartSequence(ShowRewardedAd());
+    }
+
+    /// <summary>Four tries in real time: at once, 3 s, 3 s and 2 s apart.</summary>
+    IEnumerator<Wait> ShowRewardedAd()
+    {
+        float[] gaps = [0f, 3f, 3f, 2f];
+        for (var i = 0; i < gaps.Length; i++)
+        {
+            if (gaps[i] > 0f)
+                yield return Wait.RealSeconds(gaps[i]);
+            if (adWatched)
+                yield break;
+            var ready = Advertisements.Ask(s => s.RewardedReady);
+            if (ready)
+                Advertisements.Try(s => s.ShowRewarded(PayDoubleReward));
+            else if (i == gaps.Length - 1)
+            {
+                loadingAdPanel?.SetActive(false);
+                connectivityIssuesPanel?.SetActive(true);
+                rewardedAdbutton?.SetActive(false);
+            }
+        }
     }
 
     /// <summary>The rewarded advertisement's payment: the level's coins once more, counted up on the panel.</summary>
@@ -122,6 +157,7 @@ public sealed class FinishPanel : Component
             this
         );
         count.RealTime = true;
+        StopSequence(m_RewardSequence);
     }
 
     public void Next()

@@ -5,7 +5,12 @@ public sealed class PauseMenuScript : Component
 {
     public required LoadingPanel loadingPanel;
 
-    protected override void OnEnable() => Time.TimeScale = 0f;
+    protected override void OnEnable()
+    {
+        Time.TimeScale = 0f;
+        if (!CustomPlayerProfile.IsNewUser(App.Profile))
+            Advertisements.Try(s => s.ShowInterstitial());
+    }
 
     protected override void OnDisable() => Time.TimeScale = 1f;
 

@@ -20,6 +20,8 @@ public sealed class UIController : PlayerComponent
     public const int TutorialSyringes = 10;
 
     public PlayerInput_PC? playerInput;
+    public TurretController? turretController;
+    public MinigunController? minigunController;
     public WeaponsAndConsumables? fpsPlayerWAC;
     public SceneObject? crosshair;
     public SceneObject? airstrikeUIButton;
@@ -68,6 +70,18 @@ public sealed class UIController : PlayerComponent
 
     int m_Syringes;
 
+    /// <summary>The station cameras, found below the two station controllers.</summary>
+    public Camera? turretCam;
+    public Camera? minigunCam;
+
+    /// <summary>Station camera fields of view, in degrees, and the seconds of the zoom.</summary>
+    public float defaultCamFOV = 60f;
+    public float zoomCamFOV = 40f;
+    public float duration = 0.5f;
+
+    /// <summary>Health a syringe gives a station.</summary>
+    public float healAmount = 40f;
+
     GameManager? m_Subscribed;
     Player? m_CrouchWatched;
 
@@ -83,7 +97,19 @@ public sealed class UIController : PlayerComponent
             gm.OnResetCamZoom += OnResetCamZoom;
     }
 
-    void OnResetCamZoom(object? sender, EventArgs e) => toggleZoom = false;
+    void OnResetCamZoom(object? sender, EventArgs e)
+    {
+        toggleZoom = false;
+        foreach (var cam in new[] { turretCam, minigunCam })
+            if (cam is not null)
+            {
+                App.Tweens.KillTarget(cam);
+                cam.FieldOfView = defaultCamFOV;
+            }
+    }
+
+    GameManager.ActivePlayer Mode =>
+        GameManager.Instance?.activePlayer ?? GameManager.ActivePlayer.fpsPlayer;
 
     protected override void OnEnable()
     {
@@ -97,6 +123,12 @@ public sealed class UIController : PlayerComponent
                 m_Subscribed = gm;
             }
         }
+        turretCam ??=
+            turretController?.turretCam
+            ?? turretController?.SceneObject.GetComponentInChildren<Camera>(true);
+        minigunCam ??=
+            minigunController?.minigunCam
+            ?? minigunController?.SceneObject.GetComponentInChildren<Camera>(true);
         minigunButtonComponent ??= minigunButton?.GetComponentInChildren<Button>(true);
         turretButtonComponent ??= turretButton?.GetComponentInChildren<Button>(true);
         crosshair?.SetActive(true);
@@ -221,6 +253,17 @@ public sealed class UIController : PlayerComponent
     /// <summary>Press and release of the fire button; a press while crouched does not fire.</summary>
     public void FiringButton(bool value)
     {
+        if (Mode == GameManager.ActivePlayer.turretPlayer && turretController is not null)
+        {
+            turretController.fire = value;
+            return;
+        }
+        if (Mode == GameManager.ActivePlayer.minigunPlayer && minigunController is not null)
+        {
+            if (!minigunController.isDead)
+                minigunController.fire = value;
+            return;
+        }
         if (!value)
             firing = false;
         else if (!Crouched)
@@ -234,6 +277,13 @@ public sealed class UIController : PlayerComponent
         {
             aimUIGO.Interactable = false;
             StartSequence(C_Reenable(aimUIGO));
+        }
+        if (StationCamera() is { } cam)
+        {
+            App.Tweens.KillTarget(cam);
+            App.Tweens.FieldOfView(cam, toggleZoom ? defaultCamFOV : zoomCamFOV, duration);
+            toggleZoom = !toggleZoom;
+            return;
         }
         if (!OnFoot)
             return;
@@ -261,9 +311,22 @@ public sealed class UIController : PlayerComponent
 
     public void ReloadWeapon() => playerInput?.Reload();
 
-    /// <summary>On foot, a syringe when the player is hurt and not aiming.</summary>
+    Camera? StationCamera() =>
+        Mode switch
+        {
+            GameManager.ActivePlayer.turretPlayer => turretCam,
+            GameManager.ActivePlayer.minigunPlayer => minigunCam,
+            _ => null,
+        };
+
+    /// <summary>On a station, a syringe mends it; on foot, a syringe when the player is hurt and not aiming.</summary>
     public void Heal()
     {
+        if (Mode is GameManager.ActivePlayer.turretPlayer or GameManager.ActivePlayer.minigunPlayer)
+        {
+            HealStation();
+            return;
+        }
         if (!OnFoot || playerInput is null || playerInput.aimButtonPressed)
             return;
         var health = playerHealthBar is not null
@@ -293,6 +356,36 @@ public sealed class UIController : PlayerComponent
                 airStrike?.SetActive(true);
                 break;
         }
+    }
+
+    void HealStation()
+    {
+        var onTurret = Mode == GameManager.ActivePlayer.turretPlayer;
+        float? health = onTurret
+            ? turretController?.turretHealth
+            : minigunController?.minigunHealth;
+        if (health is not { } h || h >= 99f || playerAvailableSyringes <= 0)
+            return;
+        h = h < 60f ? h + healAmount : 100f;
+        if (onTurret)
+            turretController!.turretHealth = h;
+        else
+            minigunController!.minigunHealth = h;
+        syringeUIGameObject?.SetActive(false);
+        playerAvailableSyringes--;
+        if (!CustomPlayerProfile.IsNewUser(App.Profile))
+        {
+            ShowSyringes();
+            App.Profile.SetInt(CustomPlayerProfile.number_Of_Syringes, playerAvailableSyringes);
+        }
+        if (playerAvailableSyringes > 0)
+            StartSequence(C_ShowSyringeButton());
+    }
+
+    IEnumerator<Wait> C_ShowSyringeButton()
+    {
+        yield return Wait.Seconds(ButtonCooldown);
+        syringeUIGameObject?.SetActive(true);
     }
 
     /// <summary>Opens the station buttons' gauges by the kill total; an emptied gauge unlocks its button.</summary>

@@ -172,9 +172,8 @@ public sealed class Bullet : PoolItem
     sealed record TagRoute(string[] Tags, Action<Collider, int> Deliver);
 
     /// <summary>
-    /// Tested in order. The vehicle row ("Truck", "Tank", "HelicopterHelicopter", "HeliBase",
-    /// "Humvee") and the barrel row ("ExplodingBarrel") join here with their receivers. A "Head"
-    /// matches no row, so a bullet never harms it.
+    /// Tested in order. A "Head" matches no row, so a bullet never harms it. A vehicle takes the
+    /// hit on the part or its nearest holder with health; a barrel only on itself.
     /// </summary>
     static readonly TagRoute[] s_TagRoutes =
     [
@@ -184,6 +183,15 @@ public sealed class Bullet : PoolItem
                 c
                     .SceneObject.GetComponentInParent<StateManager>()
                     ?.DamageDealt(damage, c.AttachedRigidbody, false, Vector3.Zero, 1f)
+        ),
+        new(
+            ["Truck", "Tank", "HelicopterHelicopter", "HeliBase", "Humvee"],
+            (c, damage) =>
+                c.SceneObject.GetComponentInParent<VehicleHealth>()?.ChangeVehicleHealth(damage)
+        ),
+        new(
+            ["ExplodingBarrel"],
+            (c, damage) => c.SceneObject.GetComponent<BarrelExplosion>()?.DealDamage(damage)
         ),
     ];
 }

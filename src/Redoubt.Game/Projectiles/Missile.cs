@@ -322,6 +322,8 @@ public sealed class Missile : PoolItem
             return;
         if (explosion is { IsDestroyed: false } blast)
             blast.ActivateDamage(null, false);
+        hit.Collider.SceneObject.GetComponentInParent<VehicleHealth>()
+            ?.ChangeVehicleHealth(hitAttackTargetDamage);
         MissileDestroy();
     }
 

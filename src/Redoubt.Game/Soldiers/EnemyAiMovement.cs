@@ -181,6 +181,7 @@ public class EnemyAiMovement : Component
             agent.Enabled = false;
             if (enemyAgentAsObstacle is { } obstacle)
                 obstacle.Enabled = true;
+            SceneObject.GetComponent<TankStateManager>()?.SetFireState();
             GameManager.Instance?.InvokeOnSwitchPlayerMode();
             StartSequence(AssignNewDestinationPoint());
         }
@@ -257,6 +258,12 @@ public class EnemyAiMovement : Component
             }
             if (enemyAgentAsObstacle is { } obstacle)
                 obstacle.Enabled = true;
+            if (isTruck)
+                SceneObject.GetComponent<CarrierStateManager>()?.SetStopAndDeployTroops(true);
+            else if (isTank)
+                SceneObject.GetComponent<TankStateManager>()?.SetFireState();
+            else if (isHumvee)
+                SceneObject.GetComponent<HumveeStateManager>()?.SetFireState();
         }
         GameManager.Instance?.InvokeOnSwitchPlayerMode();
     }

@@ -60,6 +60,11 @@ public class EnemySpawner : Component
         if (now <= nextSpawnTime)
             return;
         var manager = GameManager.Instance;
+        if (forHelicopter && manager is { heliPaths.Count: 0 })
+        {
+            nextSpawnTime = now + NoPathRetrySeconds;
+            return;
+        }
         // Helicopter spawners wait for their flight paths, which come with the helicopters.
         if (
             !forHelicopter

@@ -15,6 +15,13 @@ public class PlayerDamage : Component
     /// <summary>The player's character hub.</summary>
     public Entity? entity;
 
+    public TurretController? turretController;
+    public MinigunController? minigunController;
+
+    /// <summary>The screen flash of a hit on a station.</summary>
+    public Tessark.UserInterface.UI_DamageGUI.ImageFader? bloodScreenFader;
+    public UIController? uiController;
+
     /// <summary>Height over the player's feet at which enemy shots are taken to strike.</summary>
     public float hitHeight = 1.3f;
 
@@ -24,14 +31,72 @@ public class PlayerDamage : Component
     /// <summary>The air-strike camera sequence runs, or ended less than 2 s ago: no hit counts.</summary>
     public bool airStrikeCamEffectRunning;
 
+    EventHandler? m_OnActive;
+    EventHandler? m_OnInactive;
+    Sequence? m_WaitABit;
+
+    protected override void OnEnable()
+    {
+        m_OnActive ??= (_, _) =>
+        {
+            StopSequence(m_WaitABit);
+            airStrikeCamEffectRunning = true;
+        };
+        m_OnInactive ??= (_, _) => m_WaitABit = StartSequence(WaitABit());
+        AirStrikeCamEffect.OnAirStrikeCamEffectActive += m_OnActive;
+        AirStrikeCamEffect.OnAirStrikeCamEffectInactive += m_OnInactive;
+    }
+
+    protected override void OnDisable()
+    {
+        AirStrikeCamEffect.OnAirStrikeCamEffectActive -= m_OnActive;
+        AirStrikeCamEffect.OnAirStrikeCamEffectInactive -= m_OnInactive;
+    }
+
+    protected override void OnDestroy() => OnDisable();
+
+    // Hits stay harmless for a moment after the strike's camera has handed back.
+    IEnumerator<Wait> WaitABit()
+    {
+        yield return Wait.Seconds(2f);
+        airStrikeCamEffectRunning = false;
+    }
+
     /// <summary>Harm from one enemy shot; <paramref name="enemyTransform"/> is the shooter, for the hit's direction.</summary>
     public void DamagePlayer(int damageAmount, Transform enemyTransform)
     {
         if (airStrikeCamEffectRunning)
             return;
         var mode = GameManager.Instance?.activePlayer ?? GameManager.ActivePlayer.fpsPlayer;
-        if (mode != GameManager.ActivePlayer.fpsPlayer || isCrouched)
+        switch (mode)
+        {
+            case GameManager.ActivePlayer.turretPlayer:
+                Flash(damageAmount, "turretPlayer");
+                App.Guard(
+                    () => Require(turretController).DealDamage(damageAmount),
+                    "PlayerDamage.DamagePlayer() turretPlayer deal damage issue"
+                );
+                return;
+            case GameManager.ActivePlayer.minigunPlayer:
+                Flash(damageAmount, "minigunPlayer");
+                App.Guard(
+                    () => Require(minigunController).DealDamage(damageAmount),
+                    "PlayerDamage.DamagePlayer() minigunPlayer deal damage issue"
+                );
+                return;
+            case GameManager.ActivePlayer.fpsPlayer:
+                break;
+            default:
+                return;
+        }
+        if (isCrouched)
+        {
+            App.Guard(
+                () => uiController?.SetCrosshairAndSyringeUI(),
+                "PlayerDamage.DamagePlayer() fpsPlayer issue"
+            );
             return;
+        }
         App.Guard(
             () =>
             {
@@ -52,10 +117,21 @@ public class PlayerDamage : Component
                     null
                 );
                 entity.ChangeHealth.Try(info);
+                uiController?.SetCrosshairAndSyringeUI();
             },
             "PlayerDamage.DamagePlayer() fpsPlayer issue"
         );
     }
+
+    void Flash(int damageAmount, string station) =>
+        App.Guard(
+            () => Require(bloodScreenFader).DoFadeCycle(this, damageAmount / 100f),
+            $"PlayerDamage.DamagePlayer() {station} bloodscreen issue"
+        );
+
+    static T Require<T>(T? value)
+        where T : class =>
+        value ?? throw new InvalidOperationException($"No {typeof(T).Name} is set.");
 
     /// <summary>
     /// The point on the player's body that faces the shooter, and the way the shot travelled to

@@ -350,7 +350,13 @@ public class StateManager : Component
             bar.FillAmount = fill;
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other) => RopeContact(other);
+
+    /// <summary>
+    /// Something touched a soldier on a rope: the ground ends the descent. A rope soldier's feet
+    /// sit on a part of their own and report here.
+    /// </summary>
+    public void RopeContact(Collider other)
     {
         if (!isRappling || !other.SceneObject.CompareTag(ground_tag))
             return;

@@ -265,6 +265,14 @@ public sealed class splineMove : Component
             case LoopType.yoyo:
                 reverse = !reverse;
                 break;
+            default:
+                // In the levels an enemy helicopter at the end of its path hovers and fights.
+                if (
+                    !CustomPlayerProfile.IsNewUser(App.Profile)
+                    && SceneObject.GetComponent<HelicopterStateManager>() is { } helicopter
+                )
+                    helicopter.HandleStateChange();
+                break;
         }
     }
 

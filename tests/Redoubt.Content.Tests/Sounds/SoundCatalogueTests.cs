@@ -157,4 +157,17 @@ public sealed class SoundCatalogueTests
             Assert.True(s_Catalogue[name][^1].Samples.SequenceEqual(again[name][^1].Samples), name);
         Assert.Throws<KeyNotFoundException>(() => again["no/such/sound"]);
     }
+
+    [Fact]
+    public void The_jets_pass_swells_as_they_come_peaks_overhead_and_dies_away()
+    {
+        var x = s_Catalogue.First("jet/flyby").Samples.ToArray();
+        float Window(float from, float to) =>
+            Rms(x[(int)(from * AudioClip.SampleRate)..(int)(to * AudioClip.SampleRate)]);
+        var overhead = Window(1.4f, 1.8f);
+        Assert.True(Window(0f, 0.4f) < overhead * 0.5f);
+        Assert.True(Window(4.5f, 5f) < overhead * 0.5f);
+        // The sound of a jet lingers after it has gone over.
+        Assert.True(Window(2.6f, 3f) > Window(0.2f, 0.6f));
+    }
 }

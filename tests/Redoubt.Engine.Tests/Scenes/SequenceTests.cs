@@ -117,4 +117,31 @@ public sealed class SequenceTests
             order.Add("resumed");
         }
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_last_step_that_switches_its_own_object_off_ends_the_sequence_cleanly(bool more)
+    {
+        using var t = new TestApp();
+        t.App.Log.ThrowOnError = true;
+        var h = new Host();
+        var o = t.Scene.Add(new SceneObject().With(h));
+        var log = new List<string>();
+        IEnumerator<Wait> Off()
+        {
+            yield return Wait.NextFrame;
+            o.SetActive(false);
+            log.Add("off");
+            if (more)
+                yield return Wait.NextFrame;
+            log.Add("after");
+        }
+        var s = h.StartSequence(Off());
+        t.Frames(3);
+        Assert.True(s.IsDone);
+        Assert.False(o.ActiveSelf);
+        Assert.Equal(more ? ["off"] : ["off", "after"], log);
+        Assert.Equal(0, t.App.Log.Errors);
+    }
 }

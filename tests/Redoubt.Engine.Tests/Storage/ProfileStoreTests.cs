@@ -98,6 +98,55 @@ public sealed class ProfileStoreTests : IDisposable
     }
 
     [Fact]
+    public void Without_a_good_copy_a_file_with_bad_entries_keeps_its_whole_numbers_and_is_kept_aside()
+    {
+        Directory.CreateDirectory(m_Dir);
+        const string damaged =
+            "{\"current_balance\": 99999999999, \"current_xp\": -5, \"unlocked_levels\": \"7\", \"number_of_frags\": 1.5, \"new_user\": 1}";
+        File.WriteAllText(ProfilePath, damaged);
+        using (var t = new TestApp())
+        {
+            t.App.Log.ThrowOnError = false;
+            var p = t.App.OpenProfile(m_Dir);
+            Assert.Equal(int.MaxValue, p.GetInt("current_balance"));
+            Assert.Equal(-5, p.GetInt("current_xp"));
+            Assert.Equal(1, p.GetInt("new_user"));
+            Assert.False(p.HasKey("unlocked_levels"));
+            Assert.False(p.HasKey("number_of_frags"));
+            t.Frames(1);
+        }
+        Assert.Equal(damaged, File.ReadAllText(ProfilePath + ".damaged-1"));
+        var onDisk = ProfileStore.Parse(File.ReadAllBytes(ProfilePath))!;
+        Assert.Equal(int.MaxValue, onDisk["current_balance"]);
+    }
+
+    [Fact]
+    public void A_write_cut_short_by_a_killed_process_leaves_the_state_before_it_whole()
+    {
+        using (var t = new TestApp())
+        {
+            var p = t.App.OpenProfile(m_Dir);
+            p.SetInt("current_balance", 5000);
+            t.Frames(1);
+        }
+        // Killed while writing the purchase: the new state never replaced the file.
+        File.WriteAllText(ProfilePath + ".tmp", "{\"current_balance\": 1000, \"purcha");
+        using (var t = new TestApp())
+        {
+            var p = t.App.OpenProfile(m_Dir);
+            Assert.Equal(5000, p.GetInt("current_balance"));
+            Assert.Equal(0, p.GetInt("purchased_gun_1"));
+            p.SetInt("current_balance", 1000);
+            p.SetInt("purchased_gun_1", 1);
+            p.Save();
+        }
+        var onDisk = ProfileStore.Parse(File.ReadAllBytes(ProfilePath))!;
+        Assert.Equal(1000, onDisk["current_balance"]);
+        Assert.Equal(1, onDisk["purchased_gun_1"]);
+        Assert.False(File.Exists(ProfilePath + ".tmp"));
+    }
+
+    [Fact]
     public void A_second_damaged_file_does_not_overwrite_the_first_one_kept_aside()
     {
         Directory.CreateDirectory(m_Dir);

@@ -101,6 +101,35 @@ public sealed class BulletTests
     }
 
     [Theory]
+    [InlineData("Truck")]
+    [InlineData("HeliBase")]
+    [InlineData("ExplodingBarrel")]
+    public void A_bullet_into_a_vehicle_part_or_a_barrel_harms_it_and_shows_the_marker(string tag)
+    {
+        using var r = new Range();
+        var target = new SceneObject("Target");
+        target.Transform.Position = new Vector3(5, 1, 20);
+        var part = new SceneObject("Part", target, Vector3.Zero) { Tag = tag };
+        var vehicle = new VehicleHealth { vehicleHealth = 100 };
+        var barrel = new BarrelExplosion { health = 1f };
+        part.AddComponent(new BoxCollider { Size = new Vector3(2, 2, 1) });
+        if (tag == "ExplodingBarrel")
+            part.AddComponent(barrel);
+        else
+            target.AddComponent(vehicle);
+        r.F.T.App.Scenes.Active.Add(target);
+        r.F.T.Frames(1);
+        var bullet = r.Fire(new Vector3(5, 1, 0));
+        r.F.T.Frames(20);
+        Assert.True(bullet.IsInPool);
+        Assert.True(r.Marker.ActiveSelf);
+        if (tag == "ExplodingBarrel")
+            Assert.True(barrel.Exploded);
+        else
+            Assert.Equal(98, vehicle.vehicleHealth);
+    }
+
+    [Theory]
     [InlineData("Head")]
     [InlineData("Ground")]
     public void A_bullet_into_a_head_or_the_ground_harms_nothing_but_still_shows_its_impact(

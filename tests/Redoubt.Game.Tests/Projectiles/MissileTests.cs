@@ -63,6 +63,25 @@ public sealed class MissileTests
     }
 
     [Fact]
+    public void A_missile_into_a_vehicle_sets_off_its_blast_and_takes_its_damage_off_the_vehicle()
+    {
+        using var f = new Flight();
+        f.T.App.Profile.SetInt(CustomPlayerProfile.played_Before, 1);
+        var wall = f.Wall(20f);
+        var vehicle = wall.AddComponent(new VehicleHealth { vehicleHealth = 100 });
+        var m = f.Copy(m =>
+        {
+            m.dropDelay = 0f;
+            m.hitAttackTargetDamage = 30;
+        });
+        f.T.Frames(1);
+        m.Launch(new Vector3(0, 0, 20), null);
+        f.T.Frames(120);
+        Assert.True(m.explosion!.Exploded);
+        Assert.Equal(70, vehicle.vehicleHealth);
+    }
+
+    [Fact]
     public void Without_a_drop_the_motor_adds_fifteen_a_second_for_three_seconds_and_then_holds()
     {
         using var f = new Flight();

@@ -45,10 +45,17 @@ sealed class GoodPlayer(Application app, int seed) : TestPlayer(app)
     float m_BurstUntil;
     float m_RestUntil;
     float m_NextCrouchTap;
+    float m_NextStationTap;
 
     public override void Act(float dt)
     {
         var now = App.Clock.Time;
+        if (OnStation)
+        {
+            ManStation(dt, now);
+            return;
+        }
+        TakeStation(now);
         var player = Player;
         if (player?.Camera?.ViewCamera is not { } camera || player.Health.Val <= 0)
         {
@@ -204,5 +211,64 @@ sealed class GoodPlayer(Application app, int seed) : TestPlayer(app)
             return null;
         var launch = Vector3.Normalize(flat * d + Vector3.UnitY * (burst + fall));
         return eye + launch * d;
+    }
+
+    static bool OnStation =>
+        GameManager.Instance?.activePlayer
+            is GameManager.ActivePlayer.minigunPlayer
+                or GameManager.ActivePlayer.turretPlayer;
+
+    // Once the minigun's button is unlocked, its key starts the trip there.
+    void TakeStation(float now)
+    {
+        if (
+            GameManager.Instance?.uiController?.minigunButtonComponent
+                is { Interactable: true, SceneObject.ActiveInHierarchy: true }
+            && now >= m_NextStationTap
+        )
+        {
+            Release();
+            Tap(Key.Digit1);
+            m_NextStationTap = now + 1f;
+        }
+    }
+
+    // On a station the view is the station's own: the same reaction, aim and bursts.
+    void ManStation(float dt, float now)
+    {
+        if (!App.Input.CursorLocked)
+        {
+            Release();
+            ClickToPlay();
+            return;
+        }
+        if (Camera.Main is not { } camera)
+            return;
+        // A battered station takes a syringe while any are left.
+        var health = App.FindObjectOfType<HealthPercentage>()?.healthBar?.FillAmount ?? 1f;
+        if (health < 0.55f && now >= m_NextStationTap)
+        {
+            Tap(Key.H);
+            m_NextStationTap = now + 2.5f;
+        }
+        if (now >= m_NextLook)
+        {
+            m_NextLook = now + 0.1f;
+            var seen = Enemies.Nearest(App, camera);
+            if (seen != m_Target)
+            {
+                m_Target = seen;
+                m_SeenSince = now;
+            }
+        }
+        if (m_Target is null || now - m_SeenSince < ReactionTime)
+        {
+            Release();
+            m_Aim.Rest();
+            return;
+        }
+        var point = Enemies.AimPoint(m_Target);
+        MoveMouse(m_Aim.Step(camera.Transform, point, dt, now, App.Clock.FrameCount));
+        Hold(MouseButton.Left, AimControl.Off(camera.Transform, point) < FireWithin * 2f);
     }
 }

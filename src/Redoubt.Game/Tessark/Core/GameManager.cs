@@ -54,6 +54,9 @@ public sealed class GameManager : Singleton<GameManager>
     /// <summary>Every enemy helicopter enabled in the level, never pruned.</summary>
     public List<SceneObject> helicopters = [];
 
+    /// <summary>The free helicopter flight paths; the selected level's own list once it is set up.</summary>
+    public List<Wayline.PathManager> heliPaths = [];
+
     /// <summary>Troops of each truck and transport helicopter, in hand-out order.</summary>
     public int[] troopCarriersTandH = [];
     public int carrierIndexTandH;
@@ -206,6 +209,8 @@ public sealed class GameManager : Singleton<GameManager>
             Place(airstrikeJet1PathGO, level.airstrikeJet1PathPosition);
             Place(airstrikeJet2PathGO, level.airstrikeJet2PathPosition);
         }
+        if (level.heliPathsList.Count > 0)
+            heliPaths = level.heliPathsList;
         if (timer is not null)
             timer.timeRemaining = level.maxTime;
         enemiesToSpawn = level.totalEnemiesToSpawn;
@@ -357,6 +362,22 @@ public sealed class GameManager : Singleton<GameManager>
             (array[i], array[j]) = (array[j], array[i]);
         }
     }
+
+    /// <summary>Takes the last free flight path; none, and an error in the log, when every path is flown.</summary>
+    public Wayline.PathManager? GetHeliPath()
+    {
+        if (heliPaths.Count == 0)
+        {
+            App.Log.Error("No free path exists that can be assigned");
+            return null;
+        }
+        var path = heliPaths[^1];
+        heliPaths.RemoveAt(heliPaths.Count - 1);
+        return path;
+    }
+
+    /// <summary>Gives a path back: it is the next one handed out.</summary>
+    public void RetrieveHeliPath(Wayline.PathManager path) => heliPaths.Add(path);
 
     /// <summary>-1 loads the active scene again; any other index the scene of that entry.</summary>
     public void StartGame(int index)

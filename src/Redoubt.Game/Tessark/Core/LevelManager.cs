@@ -36,6 +36,9 @@ public sealed class LevelManager
     public float minShootingDistance;
     public float maxShootingDistance;
 
+    /// <summary>The level's helicopter flight paths, handed out to its helicopters.</summary>
+    public List<Wayline.PathManager> heliPathsList = [];
+
     /// <summary>Enabled once 10 or fewer enemies of the target remain.</summary>
     public SceneObject? bossFight;
 }

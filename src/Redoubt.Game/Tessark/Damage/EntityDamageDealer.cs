@@ -22,13 +22,15 @@ public class EntityDamageDealer : EntityComponent
     );
 
     /// <summary>
-    /// Tested in order, the first matching tag deciding. The enemy soldier, head, vehicle and
-    /// barrel rows join here with their receivers.
+    /// Tested in order, the first matching tag deciding. A barrel's hit goes on to the part's
+    /// damageable as well.
     /// </summary>
     static readonly TagRoute[] s_TagRoutes =
     [
         new(["Enemy"], 1f, ToSoldier),
         new(["Head"], 10f, ToSoldier),
+        new(["Tank", "Truck", "HelicopterHelicopter", "HeliBase", "Humvee"], 1f, ToVehicle),
+        new(["ExplodingBarrel"], 1f, ToBarrel, ThenDamageable: true),
     ];
 
     /// <summary>Authored: shown on every hit that a tag route delivers.</summary>
@@ -72,6 +74,22 @@ public class EntityDamageDealer : EntityComponent
         if (hit.Object.GetComponentInParent<StateManager>() is not { } soldier)
             return false;
         soldier.DamageDealt(damage, hit.Object.GetComponent<Rigidbody>(), false, Vector3.Zero, 1f);
+        return true;
+    }
+
+    static bool ToVehicle(Transform hit, int damage)
+    {
+        if (hit.Object.GetComponentInParent<VehicleHealth>() is not { } vehicle)
+            return false;
+        vehicle.ChangeVehicleHealth(damage);
+        return true;
+    }
+
+    static bool ToBarrel(Transform hit, int damage)
+    {
+        if (hit.Object.GetComponent<BarrelExplosion>() is not { } barrel)
+            return false;
+        barrel.DealDamage(damage);
         return true;
     }
 

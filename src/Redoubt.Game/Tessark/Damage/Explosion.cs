@@ -135,32 +135,56 @@ public sealed class Explosion : DamageDealerObject
         var damage = EntityDamageDealer.WholeDamage(record.Delta);
         foreach (var route in s_TagRoutes)
             if (Array.IndexOf(route.Tags, c.SceneObject.Tag) >= 0)
-            {
-                route.Deliver(c, damage, this);
-                return true;
-            }
+                return route.Deliver(c, damage, this);
         return false;
     }
 
-    /// <summary>One row of the blast's routing: tags and the receiver's call.</summary>
-    sealed record BlastRoute(string[] Tags, Action<Collider, int, Explosion> Deliver);
+    /// <summary>
+    /// One row of the blast's routing: tags and the receiver's call, which says whether the hit
+    /// is settled. A drum tagged as a barrel without the barrel's receiver is left to the rows
+    /// below, so that a damageable drum still goes up.
+    /// </summary>
+    sealed record BlastRoute(string[] Tags, Func<Collider, int, Explosion, bool> Deliver);
 
-    /// <summary>Tested in order; the vehicle and barrel rows join here with their receivers.</summary>
+    /// <summary>
+    /// Tested in order. Helicopters are not among the tags: a blast reaches them only through a
+    /// damageable part.
+    /// </summary>
     static readonly BlastRoute[] s_TagRoutes =
     [
         // Heads take no multiplier from a blast.
         new(
             ["Enemy", "Head"],
             (c, damage, blast) =>
-                c
-                    .SceneObject.GetComponentInParent<StateManager>()
+            {
+                c.SceneObject.GetComponentInParent<StateManager>()
                     ?.DamageDealt(
                         damage,
                         c.SceneObject.GetComponent<Rigidbody>(),
                         true,
                         blast.Transform.Position,
                         blast.m_Radius
-                    )
+                    );
+                return true;
+            }
+        ),
+        new(
+            ["Tank", "Truck", "Humvee"],
+            (c, damage, _) =>
+            {
+                c.SceneObject.GetComponentInParent<VehicleHealth>()?.ChangeVehicleHealth(damage);
+                return true;
+            }
+        ),
+        new(
+            ["ExplodingBarrel"],
+            (c, damage, _) =>
+            {
+                if (c.SceneObject.GetComponent<BarrelExplosion>() is not { } barrel)
+                    return false;
+                barrel.DealDamage(damage);
+                return true;
+            }
         ),
     ];
 }

@@ -1,0 +1,534 @@
+using System.Numerics;
+using Redoubt.Content.Effects;
+using Redoubt.Content.Levels;
+using Redoubt.Content.Models;
+using Redoubt.Content.Templates;
+using Redoubt.Engine;
+using Tessark;
+using Tessark.Pooling;
+using Tessark.Surfaces;
+using Wayline;
+
+namespace Redoubt.Content;
+
+/// <summary>
+/// The enemy's vehicles against the player's position on the first level's ground: troop
+/// trucks drive up and let their soldiers out, a humvee and a tank stop and fire, a gunship
+/// comes round to hover and fire, a transport lowers soldiers on its rope, fuel drums go up
+/// one after another, and a wave of vehicles follows the first once the field is thin. The
+/// timed variants start close to one of those moments, seen from near by.
+/// </summary>
+public static class ConvoyScene
+{
+    public static void Register(Application app)
+    {
+        Add(app, "convoy", new ConvoyShot());
+        Add(app, "convoy-battle", new ConvoyShot { Speed = 9f });
+        Add(
+            app,
+            "convoy-unload",
+            new ConvoyShot
+            {
+                Only = ConvoyShot.Part.Truck,
+                Speed = 4f,
+                Eye = new(-7f, 3f, 16f),
+                Look = new(0f, 1.4f, 0f),
+            }
+        );
+        Add(
+            app,
+            "convoy-humvee",
+            new ConvoyShot
+            {
+                Only = ConvoyShot.Part.Humvee,
+                Speed = 1.5f,
+                Eye = new(-7f, 2.2f, -5f),
+                Look = new(0f, 1.4f, 0f),
+            }
+        );
+        Add(
+            app,
+            "convoy-tank",
+            new ConvoyShot
+            {
+                Only = ConvoyShot.Part.Tank,
+                Speed = 1.5f,
+                Eye = new(-11f, 3f, -7f),
+                Look = new(0f, 1.6f, 0f),
+            }
+        );
+        Add(
+            app,
+            "convoy-boss",
+            new ConvoyShot
+            {
+                Only = ConvoyShot.Part.Boss,
+                Speed = 1.5f,
+                Eye = new(-12f, 3.5f, -9f),
+                Look = new(0f, 2f, 0f),
+            }
+        );
+        Add(
+            app,
+            "convoy-gunship",
+            new ConvoyShot
+            {
+                Only = ConvoyShot.Part.Gunship,
+                Speed = 7f,
+                Eye = new(-14f, 20f, -16f),
+                Look = new(0f, 22f, 0f),
+            }
+        );
+        Add(
+            app,
+            "convoy-rope",
+            new ConvoyShot
+            {
+                Only = ConvoyShot.Part.Transport,
+                Speed = 8f,
+                Eye = new(22f, 3f, -36f),
+                Look = new(-2f, 6f, 0f),
+            }
+        );
+        Add(
+            app,
+            "convoy-wreck",
+            new ConvoyShot
+            {
+                Only = ConvoyShot.Part.Wrecks,
+                Speed = 5f,
+                Eye = new(24f, 4f, -10f),
+                Look = new(-2f, 1f, 3f),
+            }
+        );
+        Add(
+            app,
+            "convoy-burning",
+            new ConvoyShot
+            {
+                Only = ConvoyShot.Part.Wrecks,
+                Speed = 1.2f,
+                Eye = new(-4f, 6f, -30f),
+                Look = new(0f, 3f, 0f),
+            }
+        );
+        Add(
+            app,
+            "convoy-crash",
+            new ConvoyShot
+            {
+                Only = ConvoyShot.Part.Crash,
+                Speed = 7f,
+                Eye = new(-40f, 14f, -45f),
+                Look = new(0f, 4f, 0f),
+            }
+        );
+        Add(
+            app,
+            "convoy-barrels",
+            new ConvoyShot
+            {
+                Only = ConvoyShot.Part.Barrels,
+                Speed = 1f,
+                Eye = new(-3f, 3f, -14f),
+                Look = new(2f, 1.5f, 0f),
+            }
+        );
+        Add(
+            app,
+            "convoy-waves",
+            new ConvoyShot
+            {
+                Only = ConvoyShot.Part.Waves,
+                Speed = 6f,
+                Eye = new(-10f, 7f, -30f),
+                Look = new(0f, 1f, 0f),
+            }
+        );
+    }
+
+    static void Add(Application app, string name, ConvoyShot shot) =>
+        app.Scenes.Register(SceneDefinition.Of(name, s => Build(s, shot)));
+
+    /// <summary>The level's data for the vehicles: the healths, the carriers and the infantry they share.</summary>
+    public static LevelsInfoMenu Level() =>
+        new()
+        {
+            levelNumber = 1,
+            levelTitle = "First Watch",
+            inf_Health = 100,
+            humvee_Health = 600,
+            truck_Health = 800,
+            tank_Health = 1500,
+            heli_Health = 900,
+            TransportHeli_Health = 1100,
+            totalTrucks = 2,
+            totalTransportHelis = 1,
+            totalInf = 12,
+            maxEnemiesSpawnedAtATime = 20,
+        };
+
+    public static void Build(Scene scene, ConvoyShot shot)
+    {
+        var app = Application.Current;
+        // The field plays as a level, not as the tutorial.
+        app.Profile.SetInt(CustomPlayerProfile.played_Before, 1);
+        PlayerScene.Build(scene);
+        scene.Find("Ground Collider")!.Tag = "Ground";
+        scene.Add(
+            Landscape.Static(
+                "Ridges",
+                Landscape.FarRidges(77, 420f, 760f, Palette.Desert, 26).ToMesh("Ridges")
+            )
+        );
+        app.NavGrid = SoldierFight.Navigation();
+        scene.Add(
+            new SceneObject("Effects").With(
+                new PoolingManager(),
+                new SurfaceManager
+                {
+                    m_DefaultSurface = app.Assets.Load<SurfaceInfo>(
+                        Catalogues.SurfaceCatalogue.Folder + "sand"
+                    ),
+                }
+            )
+        );
+
+        var grid = FirstWatch.Grid();
+        var eye = FirstWatch.Eye(grid);
+        var target = new SceneObject("Player Target") { Tag = "PlayerTargetTransform" };
+        target.Transform.LocalPosition = eye - new Vector3(0, 0.4f, 0);
+        scene.Add(target);
+
+        var paths = new List<PathManager>();
+        var level = new LevelManager
+        {
+            levelArea = new SceneObject("Area"),
+            playerPosition = target.Transform,
+            targetTransformPosition = target.Transform,
+            totalEnemiesToSpawn = 60,
+            // Close-ups stop every vehicle where it is put; the whole convoy drives up to its band.
+            minShootingDistance = shot.Only == ConvoyShot.Part.All ? 26f : 400f,
+            maxShootingDistance = shot.Only == ConvoyShot.Part.All ? 36f : 410f,
+            heliPathsList = paths,
+        };
+        var player = scene.FindObjectOfType<Player>();
+        var manager = new GameManager
+        {
+            levels = [level],
+            levelInfo = [Level()],
+            enemiesToSpawn = 60,
+            heliPaths = paths,
+        };
+        scene.Add(
+            new SceneObject("Level Controller").With(
+                manager,
+                new PlayerDamage { entity = player, damageMultiplier = 0.2f }
+            )
+        );
+
+        var hud = new SceneObject("Wave Counter").With(
+            new RectLayout().Stretch(),
+            new Canvas { Mode = CanvasMode.Screen, SortOrder = 5 }
+        );
+        var panel = ScreenKit.Panel(
+            "Waves",
+            hud,
+            new Vector2(0.5f, 1f),
+            new Vector2(0, -18f),
+            new Vector2(150f, 40f)
+        );
+        ScreenKit.Label(
+            ScreenKit.Widget(
+                "Label",
+                panel,
+                new Vector2(0f, 0.5f),
+                new Vector2(14f, 0),
+                new Vector2(70f, 30f)
+            ),
+            "WAVE",
+            13f,
+            ScreenKit.Dim,
+            TextAnchor.MiddleLeft
+        );
+        var counter = ScreenKit.Label(
+            ScreenKit.Widget(
+                "Count",
+                panel,
+                new Vector2(1f, 0.5f),
+                new Vector2(-14f, 0),
+                new Vector2(70f, 30f)
+            ),
+            "",
+            20f,
+            ScreenKit.Ink,
+            TextAnchor.MiddleRight
+        );
+        if (shot.Only is ConvoyShot.Part.All or ConvoyShot.Part.Waves)
+            scene.Add(hud);
+
+        var show = shot;
+        show.Ground = grid;
+        show.Target = target.Transform;
+        show.Paths = paths;
+        show.Counter = counter;
+        if (shot.Eye is { } at)
+        {
+            var o = show.Origin(shot.Only);
+            var camera = new SceneObject("Show Camera").With(
+                new Camera
+                {
+                    FieldOfView = 55f,
+                    FarClip = 900f,
+                    Depth = 10,
+                },
+                new AudioListener()
+            );
+            camera.Transform.LocalPosition = show.On(o.X + at.X, o.Z + at.Z) + Vector3.UnitY * at.Y;
+            var look = shot.Look ?? Vector3.Zero;
+            camera.Transform.LookAt(show.On(o.X + look.X, o.Z + look.Z) + Vector3.UnitY * look.Y);
+            scene.Add(camera);
+            if (scene.FindObjectOfType<AudioListener>() is { } other && other.SceneObject != camera)
+                other.Enabled = false;
+        }
+        scene.Add(new SceneObject("Convoy Show").With(show));
+    }
+}
+
+/// <summary>
+/// Runs the convoy: on its first frame it sends the vehicles in, sets up the waves and the
+/// fuel drums, and at set moments shoots what the variant shows. <see cref="Speed"/> above one
+/// runs the clock fast, to reach a later moment within the picture's second.
+/// </summary>
+public sealed class ConvoyShot : Component
+{
+    public enum Part
+    {
+        All,
+        Truck,
+        Humvee,
+        Tank,
+        Boss,
+        Gunship,
+        Transport,
+        Wrecks,
+        Crash,
+        Barrels,
+        Waves,
+    }
+
+    public Part Only = Part.All;
+    public float Speed = 1f;
+
+    /// <summary>The show camera, relative to the part's place; none for the player's own view.</summary>
+    public Vector3? Eye;
+    public Vector3? Look;
+
+    public HeightGrid? Ground;
+    public Transform? Target;
+    public List<PathManager> Paths = [];
+    public Text? Counter;
+
+    /// <summary>Everything the show has sent in, to look at in tests.</summary>
+    public readonly List<SceneObject> Sent = [];
+    public WavesManager? Waves;
+    public readonly List<SceneObject> Barrels = [];
+
+    /// <summary>Where each close-up's subject stands, in metres of the field (x, z).</summary>
+    public Vector3 Origin(Part part) =>
+        part switch
+        {
+            Part.Gunship => new(30f, 0, -85f),
+            Part.Transport => new(-30f, 0, -80f),
+            Part.Crash => new(10f, 0, -70f),
+            Part.Barrels => new(6f, 0, -118f),
+            Part.Waves => new(40f, 0, -40f),
+            _ => new(0f, 0, -60f),
+        };
+
+    public Vector3 On(float x, float z) =>
+        new(x, Ground?.HeightAt(x, z) ?? FirstWatchGround.Height(x, z), z);
+
+    protected override void OnFirstFrame()
+    {
+        if (Speed != 1f)
+            App.Clock.TimeScale = Speed;
+        StartSequence(Programme());
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Speed != 1f)
+            App.Clock.TimeScale = 1f;
+    }
+
+    SceneObject Send(Template template, float x, float z, float yaw)
+    {
+        var o = Instantiate(template, On(x, z), MathX.Euler(0, yaw, 0));
+        Sent.Add(o);
+        return o;
+    }
+
+    /// <summary>A yaw that points from (x, z) at the player.</summary>
+    float Facing(float x, float z)
+    {
+        var t = Target?.Position ?? Vector3.Zero;
+        return MathF.Atan2(t.X - x, t.Z - z) * MathX.Rad2Deg;
+    }
+
+    void Fly(Template template, SceneObject path)
+    {
+        Paths.Add(path.GetComponent<PathManager>()!);
+        var start = path.GetComponent<PathManager>()!.waypoints[0].Position;
+        var o = Instantiate(template, start, Quaternion.Identity);
+        Sent.Add(o);
+    }
+
+    IEnumerator<Wait> Programme()
+    {
+        // Let the level controller set the level up, so that the carriers draw their troops.
+        yield return Wait.NextFrame;
+        var target = Target!.Position;
+        var o = Origin(Only);
+        switch (Only)
+        {
+            case Part.All:
+                Send(VehicleTemplates.Truck, -28f, 10f, Facing(-28f, 10f));
+                Send(VehicleTemplates.Truck, 22f, 25f, Facing(22f, 25f));
+                Send(VehicleTemplates.Humvee, 45f, -20f, Facing(45f, -20f));
+                Send(VehicleTemplates.Tank, -55f, 30f, Facing(-55f, 30f));
+                Fly(
+                    VehicleTemplates.AttackHelicopter,
+                    VehicleTemplates.AttackRun(
+                        "Gunship Path",
+                        On(30f, -85f) + Vector3.UnitY * 22f,
+                        target,
+                        distance: 220f
+                    )
+                );
+                Fly(
+                    VehicleTemplates.TransportHelicopter,
+                    VehicleTemplates.DropRun(
+                        "Transport Path",
+                        On(-30f, -80f) + Vector3.UnitY * 14f,
+                        target,
+                        distance: 240f
+                    )
+                );
+                Drums();
+                SetUpWaves(On(60f, 40f), 200f);
+                yield return Wait.Seconds(6f);
+                Shoot(Barrels[0]);
+                break;
+            case Part.Truck:
+                Send(VehicleTemplates.Truck, o.X, o.Z, Facing(o.X, o.Z) + 25f);
+                break;
+            case Part.Humvee:
+                Send(VehicleTemplates.Humvee, o.X, o.Z, Facing(o.X, o.Z) - 30f);
+                break;
+            case Part.Tank:
+                Send(VehicleTemplates.Tank, o.X, o.Z, Facing(o.X, o.Z) - 40f);
+                break;
+            case Part.Boss:
+                Send(VehicleTemplates.BossTank, o.X, o.Z, Facing(o.X, o.Z) - 40f);
+                break;
+            case Part.Gunship:
+                Fly(
+                    VehicleTemplates.AttackHelicopter,
+                    VehicleTemplates.AttackRun(
+                        "Gunship Path",
+                        On(o.X, o.Z) + Vector3.UnitY * 22f,
+                        target,
+                        distance: 70f,
+                        climb: 10f
+                    )
+                );
+                break;
+            case Part.Transport:
+                Fly(
+                    VehicleTemplates.TransportHelicopter,
+                    VehicleTemplates.DropRun(
+                        "Transport Path",
+                        On(o.X, o.Z) + Vector3.UnitY * 14f,
+                        target,
+                        distance: 60f,
+                        climb: 8f
+                    )
+                );
+                break;
+            case Part.Wrecks:
+                var kinds = new[]
+                {
+                    VehicleTemplates.Truck,
+                    VehicleTemplates.Humvee,
+                    VehicleTemplates.Tank,
+                };
+                for (var i = 0; i < kinds.Length; i++)
+                    Send(kinds[i], o.X - 10f + i * 10f, o.Z + i * 3f, 200f + i * 25f);
+                yield return Wait.NextFrame;
+                foreach (var v in Sent)
+                    v.GetComponent<VehicleHealth>()?.ChangeVehicleHealth(100000);
+                break;
+            case Part.Crash:
+                var path = VehicleTemplates.AttackRun(
+                    "Gunship Path",
+                    On(o.X, o.Z) + Vector3.UnitY * 22f,
+                    target,
+                    distance: 60f,
+                    climb: 6f
+                );
+                Fly(VehicleTemplates.AttackHelicopter, path);
+                yield return Wait.Seconds(3.4f);
+                Sent[^1].GetComponent<VehicleHealth>()?.ChangeVehicleHealth(100000);
+                break;
+            case Part.Barrels:
+                Drums();
+                yield return Wait.Seconds(0.3f);
+                Shoot(Barrels[0]);
+                break;
+            case Part.Waves:
+                SetUpWaves(On(o.X, o.Z), 200f);
+                break;
+        }
+    }
+
+    /// <summary>A row of fuel drums in front of the sandbags, each within the next one's blast.</summary>
+    void Drums()
+    {
+        var o = Origin(Part.Barrels);
+        for (var i = 0; i < 5; i++)
+        {
+            var x = o.X + i * 2.2f;
+            var z = o.Z + (i % 2) * 1.4f;
+            var drum = Instantiate(BarrelTemplate.FuelDrum, On(x, z), MathX.Euler(0, i * 37f, 0));
+            Barrels.Add(drum);
+        }
+    }
+
+    /// <summary>Two waves from behind the dunes: a humvee, then a truck and a tank.</summary>
+    void SetUpWaves(Vector3 at, float yaw)
+    {
+        var holder = new SceneObject("Waves");
+        holder.SetActive(false);
+        var waves = holder.AddComponent(new WavesManager { wavesText = Counter });
+        var (first, one) = VehicleTemplates.WaveOf("Wave 1", waves, at, yaw, 1, 0, 0, 1.5f);
+        var (second, two) = VehicleTemplates.WaveOf(
+            "Wave 2",
+            waves,
+            at + new Vector3(-12f, 0, 6f),
+            yaw,
+            0,
+            1,
+            1,
+            1.5f
+        );
+        holder.Add(first);
+        holder.Add(second);
+        waves.waves = [one, two];
+        SceneObject.Scene?.Add(holder);
+        holder.SetActive(true);
+        Waves = waves;
+    }
+
+    static void Shoot(SceneObject drum) => drum.GetComponent<BarrelExplosion>()?.DealDamage(100);
+}

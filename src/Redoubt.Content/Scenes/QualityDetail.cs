@@ -1,0 +1,72 @@
+using System.Numerics;
+using Redoubt.Content.Levels;
+using Redoubt.Content.Models;
+using Redoubt.Engine;
+
+namespace Redoubt.Content;
+
+/// <summary>
+/// The scenery the medium and high picture levels add to the outpost's ground: more grass, shrubs
+/// and stones across the near field, kept off the road and the position.
+/// </summary>
+public static class QualityDetail
+{
+    public static void Add(Scene scene)
+    {
+        // Only the outpost's own ground has these folds and this road.
+        if (scene.Find("Outpost") is null)
+            return;
+        var random = new SeededRandom(9191);
+        var half = FirstWatchGround.Size * 0.5f - 4f;
+        var position = FirstWatchGround.Position;
+        var grid = FirstWatch.Grid();
+        var batch = new SceneryBatch();
+        void Scatter(
+            int count,
+            Func<int, SceneObject> make,
+            float margin,
+            float sink,
+            float nearest,
+            float depth
+        )
+        {
+            for (var placed = 0; placed < count; )
+            {
+                var x = random.Range(-half, half);
+                var z = random.Range(nearest, nearest + depth);
+                if (
+                    FirstWatchGround.RoadDistance(x, z) < FirstWatchGround.RoadWidth * 0.5f + margin
+                    || Vector2.Distance(new Vector2(x, z), position) < 22f + margin
+                    || (MathF.Abs(x) < 30f && z < -120f)
+                )
+                    continue;
+                var y = grid.HeightAt(x, z);
+                batch.Add(make(placed).At(new Vector3(x, y - sink, z), random.Range(0f, 360f)));
+                placed++;
+            }
+        }
+        List<SceneObject> Take(string name)
+        {
+            var parts = batch.Build(name).ToList();
+            foreach (var o in parts)
+                scene.Add(o);
+            batch = new SceneryBatch();
+            return parts;
+        }
+        // Medium: the near field filled in.
+        Scatter(420, i => Props.GrassTuft(i % 8 + 1), 0.5f, 0.02f, -135f, 110f);
+        Scatter(90, i => Props.Shrub(i % 10 + 1), 1f, 0.02f, -135f, 140f);
+        Scatter(40, i => Props.Rock(i % 12 + 1, random.Range(0.4f, 1.8f)), 1.5f, 0.1f, -135f, 160f);
+        var medium = Take("Extra Scenery");
+        // High: the far field as well.
+        Scatter(500, i => Props.GrassTuft(i % 8 + 1), 0.5f, 0.02f, -40f, 200f);
+        Scatter(120, i => Props.Shrub(i % 10 + 1), 1f, 0.02f, -40f, 200f);
+        var high = Take("Fine Scenery");
+        scene.Add(
+            new SceneObject("Picture Detail").With(
+                new QualityScenery { scenery = medium, minimumLevel = 1 },
+                new QualityScenery { scenery = high, minimumLevel = 2 }
+            )
+        );
+    }
+}

@@ -1,0 +1,27 @@
+using Redoubt.Engine;
+
+namespace Redoubt.Content;
+
+/// <summary>The first scene: the game's emblem and name over a bar while the next scene is built.</summary>
+public static class SplashScene
+{
+    public const string Name = "splash";
+
+    public static void Build(Scene scene)
+    {
+        var app = Application.Current;
+        var canvas = new SceneObject("Splash Canvas").With(new Canvas { SortOrder = 10 });
+        var bar = MenuScreens.Splash(canvas);
+        var tutorial = app.Scenes.IndexOf(SceneCatalogue.Tutorial);
+        canvas.AddComponent(
+            new SplashScreen
+            {
+                slider = bar,
+                maxDuration = 2.5f,
+                loadSceneIndex = app.Scenes.IndexOf(MenuScene.Name),
+                tutorialSceneIndex = tutorial,
+            }
+        );
+        scene.Add(canvas);
+    }
+}

@@ -1,0 +1,230 @@
+using System.Numerics;
+using Redoubt.Content.Sounds;
+using Redoubt.Engine;
+
+namespace Redoubt.Content;
+
+/// <summary>A menu button: its root, the button, its face and its caption.</summary>
+public sealed record MenuButton(SceneObject Root, Button Button, Image Face, Text Caption);
+
+/// <summary>A horizontal bar: its track and the fill that shows the value.</summary>
+public sealed record MenuBar(SceneObject Root, Image Fill);
+
+/// <summary>The menus' pieces, in the look of the level's panels.</summary>
+public static class MenuKit
+{
+    public static readonly Color Ink = Color.Hex("#1B1408");
+
+    /// <summary>A cog of eight teeth round a hole.</summary>
+    public const string Gear =
+        "M10.5 1h3l.5 3 1.9.8 2.5-1.8 2.1 2.1-1.8 2.5.8 1.9 3 .5v3l-3 .5-.8 1.9 1.8 2.5-2.1 2.1-2.5-1.8-1.9.8-.5 3h-3l-.5-3-1.9-.8-2.5 1.8-2.1-2.1 1.8-2.5-.8-1.9-3-.5v-3l3-.5.8-1.9-1.8-2.5 2.1-2.1 2.5 1.8 1.9-.8zM12 8.5a3.5 3.5 0 1 0 .01 0z";
+
+    /// <summary>A power sign: a broken ring with a bar through its gap.</summary>
+    public const string Power =
+        "M11 1.5h2v10h-2zM7 4.2l1.2 1.6A7 7 0 1 0 15.8 5.8L17 4.2a9 9 0 1 1-10 0z";
+
+    /// <summary>A flat button with a spaced-capital caption; amber when primary, dark otherwise.</summary>
+    public static MenuButton Button(
+        string name,
+        SceneObject parent,
+        Vector2 anchor,
+        Vector2 position,
+        Vector2 size,
+        string caption,
+        bool primary,
+        Key key = Key.None,
+        string? icon = null,
+        float fontSize = 17f
+    )
+    {
+        var root = ScreenKit.Widget(name, parent, anchor, position, size);
+        var face = root.AddComponent(
+            new Image { Color = primary ? ScreenKit.Amber with { A = 0.95f } : ScreenKit.PanelDeep }
+        );
+        var ink = primary ? Ink : ScreenKit.Ink;
+        var left = 0f;
+        if (icon is not null)
+        {
+            var side = MathF.Min(24f, size.Y - 14f);
+            ScreenKit.Picture(
+                ScreenKit.Widget(
+                    "Icon",
+                    root,
+                    new Vector2(0f, 0.5f),
+                    new Vector2(14f, 0f),
+                    new Vector2(side),
+                    new Vector2(0f, 0.5f)
+                ),
+                ink,
+                ScreenIcons.Of(icon)
+            );
+            left = side + 14f;
+        }
+        var text = ScreenKit.Label(
+            ScreenKit.Widget(
+                "Caption",
+                root,
+                new Vector2(0.5f),
+                new Vector2(left * 0.5f, 0f),
+                new Vector2(size.X - left - 16f, size.Y)
+            ),
+            caption,
+            fontSize,
+            ink,
+            TextAnchor.MiddleCenter,
+            spacing: 2.5f
+        );
+        text.BestFit = true;
+        text.MinFontSize = 9f;
+        var button = root.AddComponent(
+            new Button
+            {
+                TargetGraphic = face,
+                HotKey = key,
+                NormalColor = Color.White,
+                HoverColor = primary ? new Color(1.12f, 1.1f, 1.05f) : new Color(1.6f, 1.45f, 1.1f),
+                PressedColor = new Color(0.72f, 0.66f, 0.58f),
+                DisabledColor = new Color(0.6f, 0.6f, 0.6f, 0.5f),
+            }
+        );
+        Clicks(root, button);
+        return new MenuButton(root, button, face, text);
+    }
+
+    /// <summary>A thin bar whose fill runs from the left.</summary>
+    public static MenuBar Bar(
+        string name,
+        SceneObject parent,
+        Vector2 anchor,
+        Vector2 position,
+        Vector2 size,
+        Color fill,
+        Vector2? pivot = null
+    )
+    {
+        var root = ScreenKit.Widget(name, parent, anchor, position, size, pivot);
+        ScreenKit.Picture(root, new Color(1f, 1f, 1f, 0.12f));
+        var image = ScreenKit.Picture(ScreenKit.Fill("Fill", root), fill);
+        image.FillMethod = FillMethod.Horizontal;
+        image.FillOrigin = FillOrigin.Left;
+        return new MenuBar(root, image);
+    }
+
+    /// <summary>A progress slider that the player cannot drag.</summary>
+    public static Slider Progress(
+        string name,
+        SceneObject parent,
+        Vector2 anchor,
+        Vector2 position,
+        Vector2 size
+    )
+    {
+        var root = ScreenKit.Widget(name, parent, anchor, position, size);
+        ScreenKit.Picture(root, new Color(1f, 1f, 1f, 0.12f));
+        var fill = ScreenKit.Fill("Fill", root);
+        ScreenKit.Picture(fill, ScreenKit.Amber);
+        return root.AddComponent(
+            new Slider { Interactable = false, Fill = fill.GetComponent<RectLayout>() }
+        );
+    }
+
+    /// <summary>A text on its own widget.</summary>
+    public static Text Text(
+        string name,
+        SceneObject parent,
+        Vector2 anchor,
+        Vector2 position,
+        Vector2 size,
+        string value,
+        float fontSize,
+        Color color,
+        TextAnchor alignment = TextAnchor.MiddleLeft,
+        bool bold = true,
+        float spacing = 1.5f,
+        Vector2? pivot = null
+    )
+    {
+        var t = ScreenKit.Label(
+            ScreenKit.Widget(name, parent, anchor, position, size, pivot),
+            value,
+            fontSize,
+            color,
+            alignment,
+            bold,
+            spacing
+        );
+        return t;
+    }
+
+    /// <summary>A card that covers the screen with a dim veil and catches the pointer.</summary>
+    public static (SceneObject Root, SceneObject Card) Popup(
+        SceneObject parent,
+        string name,
+        string title,
+        string message,
+        Color accent,
+        out MenuButton close,
+        float width = 480f,
+        float height = 210f
+    )
+    {
+        var root = ScreenKit.Fill(name, parent);
+        ScreenKit.Picture(root, new Color(0.01f, 0.012f, 0.015f, 0.6f)).RaycastTarget = true;
+        var card = ScreenKit.Widget("Card", root, new(0.5f), Vector2.Zero, new(width, height));
+        // Opaque, so that the screen beneath does not show through the notice.
+        ScreenKit.Picture(card, Color.Hex("#0E1114"));
+        ScreenKit.Picture(
+            ScreenKit.Widget("Accent", card, new(0.5f, 1f), Vector2.Zero, new(width, 4f)),
+            accent
+        );
+        Text(
+            "Title",
+            card,
+            new(0.5f, 1f),
+            new(0f, -34f),
+            new(width - 40f, 36f),
+            title,
+            24f,
+            ScreenKit.Ink,
+            TextAnchor.MiddleCenter,
+            spacing: 4f
+        );
+        var body = Text(
+            "Message",
+            card,
+            new(0.5f, 1f),
+            new(0f, -82f),
+            new(width - 60f, 44f),
+            message,
+            13f,
+            ScreenKit.Dim,
+            TextAnchor.MiddleCenter,
+            spacing: 2f
+        );
+        body.Wrap = true;
+        close = Button(
+            "Close",
+            card,
+            new(0.5f, 0f),
+            new(0f, 40f),
+            new(200f, 44f),
+            "OK",
+            true,
+            Key.Enter
+        );
+        var closeRoot = root;
+        close.Button.OnClick.Add(() => closeRoot.SetActive(false));
+        root.SetActive(false);
+        return (root, card);
+    }
+
+    /// <summary>The interface's click, from a flat source on the button, silent while effects are off.</summary>
+    public static void Clicks(SceneObject root, Button button)
+    {
+        var source = root.AddComponent(new AudioSource { SpatialBlend = 0f });
+        var app = Application.Current;
+        var click = SoundCatalogue.Of(app).First("ui/click");
+        root.AddComponent(new AudioOnEnable { audioSource = source, defaultAudioVolume = 1f });
+        button.OnPress.Add(() => source.PlayOneShot(click, 0.7f));
+    }
+}

@@ -1,0 +1,187 @@
+using System.Globalization;
+using Redoubt.Engine;
+
+/// <summary>
+/// The main menu's controller: the coin fields, the picture quality, the chosen level, the
+/// rewarded coins and quitting.
+/// </summary>
+public sealed class MenuManager : Component
+{
+    /// <summary>Coins the menu's rewarded advertisement pays.</summary>
+    public const int RewardCoins = 5000;
+
+    /// <summary>The remote switch for the interstitial on choosing a level; on until settings say otherwise.</summary>
+    public static bool levelSelectionAd = true;
+
+    static MenuManager? s_Instance;
+
+    static MenuManager() => Statics.OnReset(() => s_Instance = null);
+
+    /// <summary>The live menu's controller; one destroyed with its scene counts as absent.</summary>
+    public static MenuManager? Instance => s_Instance is { IsDestroyed: false } m ? m : null;
+
+    public List<Text> cashFields = [];
+    public SceneObject? loadingAdPanel;
+    public SceneObject? connectivityIssuesPanel;
+    public bool adWatched;
+
+    Sequence? m_Rewarded;
+
+    static ProfileStore Profile => App.Profile;
+
+    protected override void OnCreate()
+    {
+        if (Instance is { } other && other != this)
+        {
+            Destroy(this);
+            return;
+        }
+        s_Instance = this;
+    }
+
+    protected override void OnFirstFrame()
+    {
+        // Back from a level the loading screen left play frozen: the menu moves at normal speed.
+        Time.TimeScale = 1f;
+        ProfileRepair.Repair(Profile);
+        UpdateCashFields();
+        Graphics(Profile.GetInt(CustomPlayerProfile.graphics_Settings));
+    }
+
+    public void UpdateCashFields()
+    {
+        var text = Profile
+            .GetInt(CustomPlayerProfile.balance)
+            .ToString(CultureInfo.InvariantCulture);
+        foreach (var field in cashFields)
+            field.Value = text;
+    }
+
+    /// <summary>2 and 1 set those levels, anything else 0; the level applied is stored.</summary>
+    public void Graphics(int level)
+    {
+        var applied = ProfileRepair.NormalQuality(level);
+        App.Quality.Level = applied;
+        Profile.SetInt(CustomPlayerProfile.graphics_Settings, applied);
+    }
+
+    /// <summary>Stores the 0-based level to play.</summary>
+    public void SetSelectedLevel(int level) =>
+        Profile.SetInt(
+            CustomPlayerProfile.selected_Level,
+            Math.Clamp(level, 0, CustomPlayerProfile.LevelCount - 1)
+        );
+
+    public void ShowInterstitialAd()
+    {
+        if (levelSelectionAd)
+            Advertisements.Try(s => s.ShowInterstitial());
+    }
+
+    /// <summary>A rewarded advertisement for 5000 coins, or the connectivity notice when none can be had.</summary>
+    public void Reward5000()
+    {
+        if (!Advertisements.Started)
+        {
+            connectivityIssuesPanel?.SetActive(true);
+            return;
+        }
+        loadingAdPanel?.SetActive(true);
+        adWatched = false;
+        Advertisements.Try(s => s.RequestRewarded());
+        m_Rewarded = StartSequence(ShowRewardedAd());
+    }
+
+    /// <summary>Tries at 0, 3, 6 and 8 s of real time.</summary>
+    IEnumerator<Wait> ShowRewardedAd()
+    {
+        float[] gaps = [0f, 3f, 3f, 2f];
+        foreach (var gap in gaps)
+        {
+            if (gap > 0f)
+                yield return Wait.RealSeconds(gap);
+            if (adWatched)
+                yield break;
+            if (Advertisements.Ask(s => s.RewardedReady))
+                Advertisements.Try(s => s.ShowRewarded(PayReward));
+            if (adWatched)
+                yield break;
+        }
+        if (!adWatched)
+        {
+            loadingAdPanel?.SetActive(false);
+            connectivityIssuesPanel?.SetActive(true);
+        }
+    }
+
+    /// <summary>The rewarded advertisement's payment.</summary>
+    public void PayReward()
+    {
+        if (adWatched)
+            return;
+        ProfileRepair.Add(Profile, CustomPlayerProfile.balance, RewardCoins);
+        Profile.Save();
+        UpdateCashFields();
+        loadingAdPanel?.SetActive(false);
+        adWatched = true;
+        StopSequence(m_Rewarded);
+    }
+
+    public void Quit() => App.Quit();
+}
+
+/// <summary>A level button's marks: the level to play next, a level passed, or one still locked.</summary>
+public sealed class CheckLevelProgression : Component
+{
+    public SceneObject? active;
+    public SceneObject? complete;
+    public SceneObject? locked;
+
+    /// <summary>1-based.</summary>
+    public int levelNumber;
+    public Button? levelButton;
+
+    protected override void OnEnable()
+    {
+        levelButton = Transform.GetChild(0)?.Object.GetComponent<Button>();
+        var unlocked = App.Profile.GetInt(CustomPlayerProfile.unlocked_Levels);
+        active?.SetActive(levelNumber == unlocked);
+        complete?.SetActive(levelNumber < unlocked);
+        locked?.SetActive(levelNumber > unlocked);
+        if (levelNumber == unlocked)
+            levelButton?.Click();
+    }
+
+    /// <summary>The level may be chosen: it is not locked.</summary>
+    public bool Selectable =>
+        levelNumber >= 1 && levelNumber <= App.Profile.GetInt(CustomPlayerProfile.unlocked_Levels);
+}
+
+/// <summary>The chosen level's briefing: title, description and coin reward.</summary>
+public sealed class LevelDescription : Component
+{
+    public List<LevelsInfoMenu> levelInfo = [];
+    public Text? levelTitle;
+    public Text? levelDescription;
+    public Text? levelCash;
+
+    protected override void OnEnable() => Refresh();
+
+    /// <summary>Shows the level that "selected_level" names.</summary>
+    public void Refresh()
+    {
+        var wanted = App.Profile.GetInt(CustomPlayerProfile.selected_Level) + 1;
+        for (var i = 0; i < Math.Min(10, levelInfo.Count); i++)
+        {
+            var info = levelInfo[i];
+            if (info.levelNumber != wanted)
+                continue;
+            if (levelTitle is not null)
+                levelTitle.Value = info.levelTitle.ToUpperInvariant();
+            if (levelDescription is not null)
+                levelDescription.Value = info.levelDescription.ToUpperInvariant();
+            if (levelCash is not null)
+                levelCash.Value = info.levelCash.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+}

@@ -1,0 +1,64 @@
+using Redoubt.Engine;
+
+namespace Redoubt.Game.Tests.Menus;
+
+[Collection("App")]
+public sealed class SplashTests
+{
+    static SplashScreen Splash(GameTestApp t, int tutorial, float maxDuration = 3f)
+    {
+        t.App.Scenes.Register(SceneDefinition.Of("splash", _ => { }));
+        t.App.Scenes.Register(SceneDefinition.Of("MainMenuScene", _ => { }));
+        t.App.Scenes.Register(SceneDefinition.Of("TutorialScenePreliminary", _ => { }));
+        t.App.Scenes.Load(0);
+        var splash = new SplashScreen
+        {
+            maxDuration = maxDuration,
+            loadSceneIndex = 1,
+            tutorialSceneIndex = tutorial,
+        };
+        t.App.Scenes.Active.Add(new SceneObject("Splash").With(splash));
+        return splash;
+    }
+
+    [Theory]
+    [InlineData(0, 2, "TutorialScenePreliminary")]
+    [InlineData(1, 2, "MainMenuScene")]
+    [InlineData(0, -1, "MainMenuScene")]
+    public void The_splash_leads_a_first_run_to_the_tutorial_and_everyone_else_to_the_menu(
+        int newUser,
+        int tutorial,
+        string next
+    )
+    {
+        using var t = new GameTestApp();
+        t.App.Profile.SetInt("new_user", newUser);
+        Splash(t, tutorial);
+        t.Frames(60 * 2);
+        Assert.Equal("splash", t.App.Scenes.Active.Name);
+        t.Frames(80);
+        Assert.Equal(next, t.App.Scenes.Active.Name);
+        // Without a tutorial to play the new player starts as one past it.
+        if (tutorial < 0)
+        {
+            Assert.Equal(1, t.App.Profile.GetInt("new_user"));
+            Assert.Equal(1, t.App.Profile.GetInt("unlocked_levels"));
+            Assert.Equal(1, t.App.Profile.GetInt("purchased_gun_0"));
+        }
+    }
+
+    [Fact]
+    public void A_consent_form_holds_the_next_scene_until_it_is_answered()
+    {
+        using var t = new GameTestApp();
+        t.App.Profile.SetInt("new_user", 1);
+        Splash(t, 2, maxDuration: 3f);
+        t.Frames(60);
+        Advertisements.RaiseFormDisplayed();
+        t.Frames(60 * 8);
+        Assert.Equal("splash", t.App.Scenes.Active.Name);
+        Advertisements.RaiseFormSubmitted();
+        t.Frames(3);
+        Assert.Equal("MainMenuScene", t.App.Scenes.Active.Name);
+    }
+}

@@ -1,0 +1,29 @@
+namespace Redoubt.Window.Tests;
+
+/// <summary>The shipped program started as a player starts it, driven by real clicks in its window.</summary>
+public sealed class MenuWindowTests
+{
+    [DisplayFact]
+    public void Started_without_arguments_it_opens_on_the_splash_and_clicks_lead_from_the_menu_into_the_first_level()
+    {
+        using var display = new Display();
+        using var game = new GameProcess(display.Name, "--size 1280x720", probes: false);
+        Assert.True(game.WaitForLog("Scene \"splash\" loaded", 60), game.StandardError + game.Log);
+        Assert.True(
+            game.WaitForLog("Scene \"MainMenuScene\" loaded", 60),
+            game.StandardError + game.Log
+        );
+        var window = display.Run("xdotool", "search --sync --name Redoubt").Split('\n')[0];
+        Thread.Sleep(1500);
+        // The briefing's button, at the foot of the right-hand panel.
+        display.Run("xdotool", $"mousemove --window {window} 990 516 click 1");
+        Thread.Sleep(1000);
+        Assert.DoesNotContain("Scene \"level\" loaded", game.Log, StringComparison.Ordinal);
+        // The shop's button for an owned gun, at the foot of the left-hand panel.
+        display.Run("xdotool", $"mousemove --window {window} 210 577 click 1");
+        Assert.True(game.WaitForLog("Scene \"level\" loaded", 60), game.Log);
+        Assert.DoesNotContain("Error", game.Log, StringComparison.Ordinal);
+        var profile = File.ReadAllText(Path.Combine(game.DataDir, "profile.json"));
+        Assert.Contains("\"new_user\": 1", profile, StringComparison.Ordinal);
+    }
+}
