@@ -26,6 +26,8 @@ public sealed class ArsenalLevelTests : IDisposable
         profile.SetInt(CustomPlayerProfile.number_Of_Frags, frags);
         profile.SetInt(CustomPlayerProfile.number_Of_Syringes, syringes);
         profile.SetInt(CustomPlayerProfile.current_Gun_Index, gun);
+        if (gun is >= 0 and < 5)
+            profile.SetInt(CustomPlayerProfile.PurchasedGun(gun), 1);
         profile.SetInt(CustomPlayerProfile.airstrike_available, strikes);
         SceneCatalogue.RegisterAll(m_App);
         SceneCatalogue.Open(m_App, "1");
@@ -293,8 +295,8 @@ public sealed class ArsenalLevelTests : IDisposable
         int seed
     )
     {
-        const int frags = 6;
-        const int syringes = 5;
+        const int frags = ProfileRepair.MaxFrags;
+        const int syringes = ProfileRepair.MaxSyringes;
         Open(frags: frags, syringes: syringes, gun: 2);
         var strike = StrikeStandIn();
         var random = new SeededRandom(seed);
