@@ -15,8 +15,8 @@ sealed class GoodPlayer(Application app, int seed) : TestPlayer(app)
     const float ReactionTime = 0.3f;
     const float FireWithin = 2.2f;
 
-    /// <summary>Soldiers this close to one another are worth a grenade.</summary>
-    const float GroupRadius = 5f;
+    /// <summary>Soldiers this close to one another, the blast's reach, are worth a grenade.</summary>
+    const float GroupRadius = 8f;
 
     /// <summary>Metres a throw can reach before the fuse runs out, and the nearest it is safe.</summary>
     const float ThrowMin = 10f;
