@@ -68,6 +68,7 @@ static class LevelMoments
         app.Profile.SetInt(CustomPlayerProfile.played_Before, 1);
         app.Profile.SetInt(CustomPlayerProfile.number_Of_Frags, 3);
         app.Profile.SetInt(CustomPlayerProfile.number_Of_Syringes, 3);
+        app.Profile.SetInt(CustomPlayerProfile.PurchasedGun(gun), 1);
         app.Profile.SetInt(CustomPlayerProfile.current_Gun_Index, gun);
         SceneCatalogue.Open(app, "1");
         return app;
