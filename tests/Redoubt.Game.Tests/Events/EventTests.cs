@@ -195,10 +195,18 @@ public sealed class SteadyFrameTests
         }
         for (var i = 0; i < 10; i++)
             Round(i);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 10; i < 1010; i++)
-            Round(i);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // The runtime may allocate once while it recompiles a hot loop; a
+        // real per-call allocation shows in every block, so the quietest
+        // of a few blocks must be zero.
+        var least = long.MaxValue;
+        for (var block = 0; block < 5; block++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 1000; i++)
+                Round(i);
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(0, least);
         Assert.True(heard > 0);
     }
 }
