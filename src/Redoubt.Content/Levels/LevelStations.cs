@@ -63,7 +63,8 @@ public static class LevelStations
         var info = s.Info;
         var start = s.Record.activePlayer;
         var heli = start == GameManager.ActivePlayer.HeliPlayer;
-        var minigun = !heli && (info.enableMinigun || start == GameManager.ActivePlayer.minigunPlayer);
+        var minigun =
+            !heli && (info.enableMinigun || start == GameManager.ActivePlayer.minigunPlayer);
         var turret = !heli && (info.enableTurret || start == GameManager.ActivePlayer.turretPlayer);
         var strike = info.enableAirstrike;
         if (!minigun && !turret && !heli && !strike)
@@ -76,7 +77,14 @@ public static class LevelStations
         gm.turretMinigunOrPlayerHeliHealth_UI = stationHud.Health;
         gm.overheatBar_UI = stationHud.Heat;
         gm.fpsPlayerHealthBar_UI = hudRoot.FindDeep("Vitals");
-        gm.weaponProperties_UI = StationRange.OnFootControls(play);
+        var onFoot = StationRange.OnFootControls(play);
+        // The rifle's reload prompt belongs to the rifle: a station hides it with the rest.
+        var prompt = s.Hud.ReloadMessage.Transform;
+        while (prompt.Parent is { } up && up != play.Transform)
+            prompt = up;
+        if (prompt.Parent == play.Transform)
+            prompt.SetParent(onFoot.Transform, keepWorld: false);
+        gm.weaponProperties_UI = onFoot;
         gm.crouch_UI = s.Hud.Crouch.Root;
         s.Damage.uiController = s.Buttons;
         s.Damage.bloodScreenFader = new Tessark.UserInterface.UI_DamageGUI.ImageFader
@@ -260,7 +268,8 @@ public static class LevelStations
     static AirStrikeRig BuildAirStrike(LevelSetting s)
     {
         var place = s.Place;
-        var centre = place.AirStrikeCentre ?? place.On(place.Position.X, place.Position.Y + StrikeAhead);
+        var centre =
+            place.AirStrikeCentre ?? place.On(place.Position.X, place.Position.Y + StrikeAhead);
         var heading = place.Jet1Path is { } jet
             ? Vector3.Transform(Vector3.UnitZ, MathX.Euler(0f, jet.Yaw, 0f))
             : centre - place.Feet;
@@ -307,7 +316,9 @@ public static class LevelStations
     static Quaternion Facing(Vector3 direction)
     {
         var flat = new Vector3(direction.X, 0f, direction.Z);
-        return flat.LengthSquared() < 1e-6f ? Quaternion.Identity : MathX.LookRotation(Vector3.Normalize(flat));
+        return flat.LengthSquared() < 1e-6f
+            ? Quaternion.Identity
+            : MathX.LookRotation(Vector3.Normalize(flat));
     }
 
     /// <summary>A loop 30 m up round the ground ahead of the position, for a place that lays none.</summary>

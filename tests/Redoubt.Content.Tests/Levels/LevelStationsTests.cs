@@ -18,7 +18,10 @@ public sealed class LevelStationsTests : IDisposable
     {
         m_App.Log.ThrowOnError = true;
         SceneCatalogue.RegisterAll(m_App);
-        SceneCatalogue.Open(m_App, level.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        SceneCatalogue.Open(
+            m_App,
+            level.ToString(System.Globalization.CultureInfo.InvariantCulture)
+        );
         Run(0.2f);
         return GameManager.Instance!;
     }
@@ -31,6 +34,14 @@ public sealed class LevelStationsTests : IDisposable
     }
 
     static Vector3 Flat(Vector3 v) => v with { Y = 0f };
+
+    static SceneObject RootOf(SceneObject o)
+    {
+        var t = o.Transform;
+        while (t.Parent is { } parent)
+            t = parent;
+        return t.Object;
+    }
 
     [Theory]
     [InlineData(1, false, false, false, false)]
@@ -63,15 +74,20 @@ public sealed class LevelStationsTests : IDisposable
         }
         if (turret)
             Assert.True(
-                Vector3.Distance(place.Turret!.Value.Position, gm.playerModes[1]!.Transform.Position)
-                    < 0.01f
+                Vector3.Distance(
+                    place.Turret!.Value.Position,
+                    gm.playerModes[1]!.Transform.Position
+                ) < 0.01f
             );
         Assert.Equal(strike, gm.airstrikeGO is not null);
         Assert.Equal(strike, gm.uiController.airStrike is not null);
         if (strike)
         {
             Assert.False(gm.airstrikeGO!.ActiveSelf);
-            Assert.True(Vector3.Distance(place.AirStrikeCentre!.Value, gm.airstrikeGO.Transform.Position) < 0.01f);
+            Assert.True(
+                Vector3.Distance(place.AirStrikeCentre!.Value, gm.airstrikeGO.Transform.Position)
+                    < 0.01f
+            );
             // The jets' paths are laid in the world: the set-up leaves them at the origin.
             Assert.Equal(Vector3.Zero, gm.airstrikeJet1PathGO!.Transform.Position);
             Assert.Equal(Vector3.Zero, gm.airstrikeJet2PathGO!.Transform.Position);
@@ -80,7 +96,10 @@ public sealed class LevelStationsTests : IDisposable
             ? GameManager.ActivePlayer.HeliPlayer
             : GameManager.ActivePlayer.fpsPlayer;
         Assert.Equal(expected, gm.activePlayer);
-        Assert.Same(gm.playerCams[(int)expected]!.GetComponent<Camera>(), Camera.Main);
+        // The live view is the start station's own camera.
+        Assert.Same(gm.playerModes[(int)expected], RootOf(Camera.Main!.SceneObject));
+        if (!minigun && !turret && !strike && !helicopter)
+            Assert.Single(gm.playerModes);
         Assert.Equal(0, m_App.Log.Errors);
     }
 
@@ -109,6 +128,10 @@ public sealed class LevelStationsTests : IDisposable
         Assert.False(gm.playerModes[0]!.ActiveSelf);
         Assert.True(gm.turretMinigunOrPlayerHeliHealth_UI!.ActiveSelf);
         Assert.False(gm.weaponProperties_UI!.ActiveSelf);
+        // Nothing of the rifle's display is left on the station, its reload prompt included.
+        var prompt = m_App.Scenes.Active.Find("HUD")!.FindDeep("Reload Message")!;
+        prompt.SetActive(true);
+        Assert.False(prompt.ActiveInHierarchy);
         // The turret's button does nothing from a station, even once opened.
         gm.EnemyKilled(10);
         buttons.turretButtonComponent.Click();
@@ -142,36 +165,82 @@ public sealed class LevelStationsTests : IDisposable
         Assert.Equal(GameManager.ActivePlayer.turretPlayer, gm.activePlayer);
         Assert.Same(gm.uiController.turretCam, Camera.Main);
         Assert.True(gm.overheatBar_UI!.ActiveSelf);
+        // The aim button zooms the station's camera and back.
+        var cam = gm.uiController.turretCam!;
+        gm.uiController.ScopeToggle();
+        Run(1f);
+        Assert.Equal(gm.uiController.zoomCamFOV, cam.FieldOfView, 1);
         gm.uiController.FiringButton(true);
         Run(1f);
         Assert.True(gm.uiController.turretController!.ShotsFired > 0);
     }
 
-    [Fact]
-    public void In_level_six_the_air_strike_button_on_a_station_starts_the_strike()
+    [Theory]
+    [InlineData(3)]
+    [InlineData(8)]
+    [InlineData(10)]
+    public void A_level_on_borrowed_ground_still_opens_on_its_start_station_with_no_error(int level)
+    {
+        var gm = Open(level);
+        Run(1f);
+        var plan = Redoubt.Content.Catalogues.LevelCatalogue.Plans[level - 1];
+        Assert.Equal(plan.Start, gm.activePlayer);
+        Assert.NotNull(Camera.Main);
+        Assert.Same(gm.playerModes[(int)plan.Start], RootOf(Camera.Main.SceneObject));
+        Assert.Equal(plan.Minigun, gm.minigunModel is { ActiveSelf: true });
+        Assert.Equal(plan.AirStrike, gm.airstrikeGO is not null);
+        Assert.Equal(0, m_App.Log.Errors);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void In_level_six_the_air_strike_button_starts_the_strike_over_the_depot(bool onStation)
     {
         m_App.Profile.SetInt(CustomPlayerProfile.airstrike_available, 1);
         var gm = Open(6);
         var buttons = gm.uiController!;
         Assert.True(buttons.airstrikeUIButton!.ActiveSelf);
-        gm.EnemyKilled(20);
-        buttons.minigunButtonComponent!.Click();
-        Run(StationTemplates.TripSeconds + 1f);
-        Assert.Equal(GameManager.ActivePlayer.minigunPlayer, gm.activePlayer);
+        if (onStation)
+        {
+            gm.EnemyKilled(20);
+            buttons.minigunButtonComponent!.Click();
+            Run(StationTemplates.TripSeconds + 1f);
+            Assert.Equal(GameManager.ActivePlayer.minigunPlayer, gm.activePlayer);
+        }
+        else
+            Run(1f);
         var strike = gm.airstrikeGO!;
         Assert.False(strike.ActiveSelf);
         buttons.airstrikeUIButton.GetComponentInChildren<Button>(true)!.Click();
-        Assert.True(strike.ActiveSelf);
         Assert.False(buttons.airstrikeUIButton.ActiveSelf);
         Assert.Equal(0, m_App.Profile.GetInt(CustomPlayerProfile.airstrike_available));
-        // The jets fly in over the depot and the bombs fall round the strike's centre.
+        // On a station the strike starts at once; on foot the flare gun's shot calls it.
+        if (!onStation)
+        {
+            Assert.False(strike.ActiveSelf);
+            Run(WeaponsAndConsumables.FlareShotDelay + 0.2f);
+        }
+        Assert.True(strike.ActiveSelf);
+        // The lead jet comes in over the strike's centre in the depot.
+        var centre = LevelPlaces.For(5).AirStrikeCentre!.Value;
         var senior = strike.GetComponent<AirStrike>()!.senior!;
-        var from = senior.Transform.Position;
-        Run(1f);
-        Assert.True(Vector3.Distance(from, senior.Transform.Position) > 50f);
-        Run(8f);
-        Assert.Equal(GameManager.ActivePlayer.minigunPlayer, gm.activePlayer);
-        Assert.Same(buttons.minigunCam, Camera.Main);
+        var nearest = float.MaxValue;
+        for (var i = 0; i < 5 * 60; i++)
+        {
+            Run(1f / 60f);
+            nearest = MathF.Min(
+                nearest,
+                Vector3.Distance(Flat(centre), Flat(senior.Transform.Position))
+            );
+        }
+        Assert.True(nearest < 20f, $"the jet passed {nearest} m from the centre");
+        Run(5f);
+        var station = onStation
+            ? GameManager.ActivePlayer.minigunPlayer
+            : GameManager.ActivePlayer.fpsPlayer;
+        Assert.Equal(station, gm.activePlayer);
+        Assert.Same(gm.playerModes[(int)station], RootOf(Camera.Main!.SceneObject));
     }
 
     [Fact]

@@ -30,9 +30,11 @@ static class StationMoments
         var app = new Application(seed);
         app.Log.ThrowOnError = false;
         SceneCatalogue.RegisterAll(app);
-        // A strike in hand, as the shop sells it.
+        var name = level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        // Armed as a player who has come this far would be, with a strike in hand from the shop.
+        PlayRun.Equip(app, name);
         app.Profile.SetInt(CustomPlayerProfile.airstrike_available, 1);
-        SceneCatalogue.Open(app, level.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        SceneCatalogue.Open(app, name);
         return app;
     }
 
@@ -44,8 +46,12 @@ static class StationMoments
         var gm = GameManager.Instance!;
         Until(app, () => StationReady(gm.uiController?.minigunButtonComponent), player, 400f);
         Key(app, Engine.Key.Digit1);
-        For(app, 1.0f);
-        capture(app, "stations-level-travel");
+        For(app, 0.7f);
+        capture(app, "stations-level-travel-1");
+        For(app, 0.7f);
+        capture(app, "stations-level-travel-2");
+        For(app, 0.6f);
+        capture(app, "stations-level-travel-3");
         Until(app, () => gm.activePlayer == GameManager.ActivePlayer.minigunPlayer, null, 10f);
         var look = gm.uiController!.minigunController!.lookAround!;
         var cam = gm.uiController.minigunCam!;
