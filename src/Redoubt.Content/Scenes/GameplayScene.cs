@@ -198,6 +198,22 @@ public static class GameplayScene
                 new AudioUtils { m_2DAudioSource = flat }
             )
         );
+        // The stations, the air strike and the helicopter that the level's record unlocks.
+        var index = Math.Min(level, levels.Length - 1);
+        LevelStations.Build(
+            new LevelSetting(
+                scene,
+                place,
+                manager,
+                levels[index],
+                manager.levelInfo[index],
+                controller,
+                buttons,
+                damage,
+                loadout,
+                hud
+            )
+        );
     }
 
     /// <summary>The touch buttons and the panels' buttons call the level's behaviours.</summary>

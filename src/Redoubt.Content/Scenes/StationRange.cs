@@ -338,7 +338,7 @@ public static class StationRange
     /// The gun's display and the buttons that only serve the gun in hand, gathered in one
     /// screen-wide group that the stations hide.
     /// </summary>
-    static SceneObject OnFootControls(SceneObject play)
+    internal static SceneObject OnFootControls(SceneObject play)
     {
         var group = ScreenKit.Fill("On Foot Controls", play);
         foreach (var name in new[] { "Weapon", "Reload", "Prone", "Fire Mode" })

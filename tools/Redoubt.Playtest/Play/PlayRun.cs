@@ -78,7 +78,7 @@ static class PlayRun
     /// The profile of a player who has won each earlier level once and spent the pay sensibly:
     /// the best gun it could afford, then grenades and syringes.
     /// </summary>
-    static void Equip(Application app, string scene)
+    internal static void Equip(Application app, string scene)
     {
         if (
             !int.TryParse(
