@@ -32,12 +32,33 @@ public static class LevelCatalogue
 
         /// <summary>Soldiers that the trucks and transport helicopters bring between them.</summary>
         public int CarriedTroops { get; init; }
+
+        /// <summary>Gunships flying the place's paths, one while a path is free.</summary>
+        public int AttackHelis { get; init; }
+
+        /// <summary>Humvees and tanks sent on their own, outside any wave.</summary>
+        public int Humvees { get; init; }
+        public int Tanks { get; init; }
+
+        /// <summary>Vehicle waves, in order; the next comes once the field is nearly clear.</summary>
+        public IReadOnlyList<WaveCounts> Waves { get; init; } = [];
+
+        /// <summary>Whether the boss tank comes out when ten kills remain.</summary>
+        public bool Boss { get; init; }
+
+        /// <summary>Seconds between two trucks, two helicopters, two vehicles of a spawner.</summary>
+        public float TruckInterval { get; init; } = 30f;
+        public float HeliInterval { get; init; } = 35f;
+        public float VehicleInterval { get; init; } = 20f;
         public int AtOnce { get; init; } = 6;
 
         /// <summary>Metres: where enemies stop to shoot.</summary>
         public float MinShootingDistance { get; init; } = 20f;
         public float MaxShootingDistance { get; init; } = 45f;
     }
+
+    /// <summary>The vehicles one wave sends.</summary>
+    public readonly record struct WaveCounts(int Humvees, int Trucks, int Tanks);
 
     public static IReadOnlyList<Plan> Plans { get; } =
     [
@@ -95,6 +116,7 @@ public static class LevelCatalogue
             SoldierHealth = 60,
             TransportHelis = 2,
             CarriedTroops = 10,
+            AttackHelis = 4,
             AtOnce = 8,
         },
         new()
@@ -103,13 +125,16 @@ public static class LevelCatalogue
             Briefing = "Armour rolls through the pine pass in waves, the boss tank behind it.",
             Cash = 7000,
             XP = 800,
-            Kills = 50,
+            Kills = 41,
             MaxTime = 360f,
             Minigun = true,
             Turret = true,
             SoldierHealth = 65,
             Trucks = 2,
-            CarriedTroops = 8,
+            CarriedTroops = 10,
+            Waves = [new(2, 0, 0), new(1, 0, 1), new(1, 0, 2)],
+            Boss = true,
+            VehicleInterval = 8f,
             AtOnce = 9,
         },
         new()
@@ -118,7 +143,7 @@ public static class LevelCatalogue
             Briefing = "Hold the oil depot at sunset; its barrels go up in chains.",
             Cash = 8500,
             XP = 950,
-            Kills = 60,
+            Kills = 62,
             MaxTime = 360f,
             Minigun = true,
             Turret = true,
@@ -126,6 +151,8 @@ public static class LevelCatalogue
             SoldierHealth = 70,
             Trucks = 3,
             CarriedTroops = 12,
+            Humvees = 2,
+            VehicleInterval = 45f,
             AtOnce = 10,
         },
         new()
@@ -135,10 +162,13 @@ public static class LevelCatalogue
                 "Circle the river crossing in the helicopter and clear it against the clock.",
             Cash = 10000,
             XP = 1100,
-            Kills = 45,
+            Kills = 48,
             MaxTime = 180f,
             Start = GameManager.ActivePlayer.HeliPlayer,
             SoldierHealth = 75,
+            Humvees = 2,
+            Tanks = 1,
+            VehicleInterval = 30f,
             AtOnce = 10,
         },
         new()

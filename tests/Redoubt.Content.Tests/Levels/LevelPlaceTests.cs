@@ -184,7 +184,9 @@ public sealed class LevelPlaceTests
         app.Run(6f);
         var place = LevelPlaces.For(level - 1);
         Assert.NotNull(app.Scenes.Active!.Find($"Level {level} Area"));
-        var spawners = app.FindObjectsOfType<EnemySpawner>();
+        var spawners = app.FindObjectsOfType<EnemySpawner>()
+            .Where(s => s.enemyPrefab.All(t => t == Templates.SoldierTemplate.Rifleman))
+            .ToArray();
         Assert.Equal(place.Soldiers.Count, spawners.Length);
         Assert.Equal(place.Soldiers.Sum(s => s.Count), spawners.Sum(s => s.enemiesToSpawn));
         // The helicopter level starts aloft; the levels on foot start in the position.
