@@ -33,6 +33,12 @@ public static class LevelCatalogue
         /// <summary>Soldiers that the trucks and transport helicopters bring between them.</summary>
         public int CarriedTroops { get; init; }
 
+        /// <summary>
+        /// Riflemen each of the place's spawners sends, in the place's order, where the level
+        /// wants other numbers than the place's own.
+        /// </summary>
+        public IReadOnlyList<int>? Soldiers { get; init; }
+
         /// <summary>Gunships flying the place's paths, one while a path is free.</summary>
         public int AttackHelis { get; init; }
 
@@ -125,14 +131,14 @@ public static class LevelCatalogue
             Briefing = "Armour rolls through the pine pass in waves, the boss tank behind it.",
             Cash = 7000,
             XP = 800,
-            Kills = 41,
+            Kills = 50,
             MaxTime = 360f,
             Minigun = true,
             Turret = true,
             SoldierHealth = 65,
-            Trucks = 2,
-            CarriedTroops = 10,
-            Waves = [new(2, 0, 0), new(1, 0, 1), new(1, 0, 2)],
+            Trucks = 3,
+            CarriedTroops = 15,
+            Waves = [new(2, 0, 1), new(2, 0, 2), new(1, 0, 2)],
             Boss = true,
             VehicleInterval = 8f,
             AtOnce = 9,
@@ -143,7 +149,7 @@ public static class LevelCatalogue
             Briefing = "Hold the oil depot at sunset; its barrels go up in chains.",
             Cash = 8500,
             XP = 950,
-            Kills = 62,
+            Kills = 60,
             MaxTime = 360f,
             Minigun = true,
             Turret = true,
@@ -151,8 +157,6 @@ public static class LevelCatalogue
             SoldierHealth = 70,
             Trucks = 3,
             CarriedTroops = 12,
-            Humvees = 2,
-            VehicleInterval = 45f,
             AtOnce = 10,
         },
         new()
@@ -162,10 +166,11 @@ public static class LevelCatalogue
                 "Circle the river crossing in the helicopter and clear it against the clock.",
             Cash = 10000,
             XP = 1100,
-            Kills = 48,
+            Kills = 45,
             MaxTime = 180f,
             Start = GameManager.ActivePlayer.HeliPlayer,
             SoldierHealth = 75,
+            Soldiers = [21, 21],
             Humvees = 2,
             Tanks = 1,
             VehicleInterval = 30f,

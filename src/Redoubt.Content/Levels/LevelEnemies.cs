@@ -50,7 +50,7 @@ public static class LevelEnemies
     )
     {
         var plan = LevelCatalogue.Plans[levelIndex];
-        Soldiers(area, place);
+        Soldiers(area, place, plan);
         Trucks(area, place, plan);
         Helicopters(area, place, record, plan);
         Vehicles(area, place, plan);
@@ -66,7 +66,9 @@ public static class LevelEnemies
     /// </summary>
     public static int Supply(LevelPlace place, LevelCatalogue.Plan plan)
     {
-        var total = place.Soldiers.Sum(s => s.Count);
+        var total = Enumerable
+            .Range(0, place.Soldiers.Count)
+            .Sum(s => SoldierCount(place, plan, s));
         var trucks = place.Roads.Count > 0 ? plan.Trucks : 0;
         var helis = place.HeliPaths.Count > 0;
         var transports = helis ? plan.TransportHelis : 0;
@@ -98,7 +100,7 @@ public static class LevelEnemies
         );
 
     /// <summary>The place's spawners, out of the position's sight, sending riflemen up to the kill target.</summary>
-    static void Soldiers(SceneObject area, LevelPlace place)
+    static void Soldiers(SceneObject area, LevelPlace place, LevelCatalogue.Plan plan)
     {
         for (var s = 0; s < place.Soldiers.Count; s++)
         {
@@ -113,13 +115,17 @@ public static class LevelEnemies
                     enemyPrefab = [SoldierTemplate.Rifleman],
                     spawnPoints = [.. points],
                     spawnInterval = supply.Interval,
-                    enemiesToSpawn = supply.Count,
+                    enemiesToSpawn = SoldierCount(place, plan, s),
                     ignoreVisibility = true,
                 }
             );
             area.Add(spawner);
         }
     }
+
+    /// <summary>Riflemen the place's spawner <paramref name="s"/> sends on this level.</summary>
+    public static int SoldierCount(LevelPlace place, LevelCatalogue.Plan plan, int s) =>
+        plan.Soldiers is { } counts && s < counts.Count ? counts[s] : place.Soldiers[s].Count;
 
     static Transform Point(SceneObject parent, Vector3 at, float yaw)
     {
