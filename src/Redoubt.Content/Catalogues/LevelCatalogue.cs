@@ -91,6 +91,7 @@ public static class LevelCatalogue
             SoldierHealth = 50,
             Trucks = 3,
             CarriedTroops = 12,
+            TruckInterval = 20f,
             AtOnce = 7,
         },
         new()

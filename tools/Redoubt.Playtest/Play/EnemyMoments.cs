@@ -86,6 +86,17 @@ static class EnemyMoments
     {
         using var app = Start(2, 5);
         CarrierStateManager? truck = null;
+        // The riflemen fall as they come, so that the level's cap lets the trucks in.
+        Until(
+            app,
+            () =>
+            {
+                if (app.FindObjectsOfType<CarrierStateManager>().Any(c => c.isTruck))
+                    return true;
+                KillSoldiers(app);
+                return false;
+            }
+        );
         Until(
             app,
             () =>
@@ -161,9 +172,7 @@ static class EnemyMoments
                 boss = app.FindObjectsOfType<TankStateManager>().FirstOrDefault(t => t.isBoss);
                 if (boss is not null)
                     return true;
-                foreach (var s in app.FindObjectsOfType<StateManager>())
-                    if (!s.IsDead)
-                        s.DamageDealt(100000, null, false, default, 0f);
+                KillSoldiers(app);
                 foreach (var v in app.FindObjectsOfType<VehicleHealth>())
                     if (!v.IsWrecked)
                         v.ChangeVehicleHealth(100000);
@@ -173,9 +182,18 @@ static class EnemyMoments
         );
         if (boss is null)
             return;
-        For(app, 22f);
+        var eye = app.FindObjectOfType<Player>()!.Camera!.Transform.Position;
+        Until(app, () => Vector3.Distance(boss.Transform.Position, eye) < 80f, 90f);
+        For(app, 2f);
         Look(app, boss.Transform.Position + new Vector3(0, 1.5f, 0));
         capture(app, "enemies-5-boss");
+    }
+
+    static void KillSoldiers(Application app)
+    {
+        foreach (var s in app.FindObjectsOfType<StateManager>())
+            if (!s.IsDead)
+                s.DamageDealt(100000, null, false, default, 0f);
     }
 
     static void Barrels(Action<Application, string> capture)
@@ -186,7 +204,9 @@ static class EnemyMoments
         if (drums.Length == 0)
             return;
         var eye = app.FindObjectOfType<Player>()!.Camera!.Transform.Position;
-        var first = drums.OrderBy(d => Vector3.Distance(d.Transform.Position, eye)).First();
+        var first = drums
+            .OrderBy(d => MathF.Abs(Vector3.Distance(d.Transform.Position, eye) - 38f))
+            .First();
         first.DealDamage(100);
         For(app, 0.7f);
         Look(app, first.Transform.Position + new Vector3(6f, 1f, 4f));
@@ -197,6 +217,9 @@ static class EnemyMoments
     {
         using var app = Start(7, 10);
         For(app, 45f);
+        var place = Redoubt.Content.Levels.LevelPlaces.For(6);
+        var from = place.PlayerLoop!.Hovers[0];
+        Look(app, place.Gather, from);
         capture(app, "enemies-7-field");
     }
 }
