@@ -161,12 +161,23 @@ static class Program
                     Print(new { file });
                 }
             );
-        if (
-            only is null
-            || "level-".Contains(only, StringComparison.OrdinalIgnoreCase)
-            || only.StartsWith("level-", StringComparison.OrdinalIgnoreCase)
-        )
-            Redoubt.Playtest.Play.LevelMoments.Run(
+        // Played moments from the real levels, each group under its own prefix.
+        (string Prefix, Action<Action<Application, string>> Run)[] moments =
+        [
+            ("level-", Redoubt.Playtest.Play.LevelMoments.Run),
+            ("stations-level-", Redoubt.Playtest.Play.StationMoments.Run),
+            ("enemies-", Redoubt.Playtest.Play.EnemyMoments.Run),
+            ("tutorial-", Redoubt.Playtest.Play.TutorialMoments.Run),
+        ];
+        foreach (var (prefix, run) in moments)
+        {
+            if (
+                only is not null
+                && !prefix.Contains(only, StringComparison.OrdinalIgnoreCase)
+                && !only.StartsWith(prefix, StringComparison.OrdinalIgnoreCase)
+            )
+                continue;
+            run(
                 (app, name) =>
                 {
                     if (
@@ -182,27 +193,7 @@ static class Program
                     Print(new { file });
                 }
             );
-        if (
-            only is null
-            || "stations-level-".Contains(only, StringComparison.OrdinalIgnoreCase)
-            || only.StartsWith("stations-level-", StringComparison.OrdinalIgnoreCase)
-        )
-            Redoubt.Playtest.Play.StationMoments.Run(
-                (app, name) =>
-                {
-                    if (
-                        only is not null
-                        && !name.Contains(only, StringComparison.OrdinalIgnoreCase)
-                    )
-                        return;
-                    Window.ApplySize(app, Width, Height);
-                    app.Guard(() => offscreen.Render(app, Width, Height), "drawing");
-                    var file = Path.Combine(dir, name + ".png");
-                    offscreen.SavePng(file);
-                    failed |= app.Log.Errors > 0;
-                    Print(new { file });
-                }
-            );
+        }
         return failed ? 1 : 0;
     }
 

@@ -32,12 +32,39 @@ public static class LevelCatalogue
 
         /// <summary>Soldiers that the trucks and transport helicopters bring between them.</summary>
         public int CarriedTroops { get; init; }
+
+        /// <summary>
+        /// Riflemen each of the place's spawners sends, in the place's order, where the level
+        /// wants other numbers than the place's own.
+        /// </summary>
+        public IReadOnlyList<int>? Soldiers { get; init; }
+
+        /// <summary>Gunships flying the place's paths, one while a path is free.</summary>
+        public int AttackHelis { get; init; }
+
+        /// <summary>Humvees and tanks sent on their own, outside any wave.</summary>
+        public int Humvees { get; init; }
+        public int Tanks { get; init; }
+
+        /// <summary>Vehicle waves, in order; the next comes once the field is nearly clear.</summary>
+        public IReadOnlyList<WaveCounts> Waves { get; init; } = [];
+
+        /// <summary>Whether the boss tank comes out when ten kills remain.</summary>
+        public bool Boss { get; init; }
+
+        /// <summary>Seconds between two trucks, two helicopters, two vehicles of a spawner.</summary>
+        public float TruckInterval { get; init; } = 30f;
+        public float HeliInterval { get; init; } = 35f;
+        public float VehicleInterval { get; init; } = 20f;
         public int AtOnce { get; init; } = 6;
 
         /// <summary>Metres: where enemies stop to shoot.</summary>
         public float MinShootingDistance { get; init; } = 20f;
         public float MaxShootingDistance { get; init; } = 45f;
     }
+
+    /// <summary>The vehicles one wave sends.</summary>
+    public readonly record struct WaveCounts(int Humvees, int Trucks, int Tanks);
 
     public static IReadOnlyList<Plan> Plans { get; } =
     [
@@ -64,6 +91,7 @@ public static class LevelCatalogue
             SoldierHealth = 50,
             Trucks = 3,
             CarriedTroops = 12,
+            TruckInterval = 20f,
             AtOnce = 7,
         },
         new()
@@ -95,6 +123,7 @@ public static class LevelCatalogue
             SoldierHealth = 60,
             TransportHelis = 2,
             CarriedTroops = 10,
+            AttackHelis = 4,
             AtOnce = 8,
         },
         new()
@@ -108,8 +137,11 @@ public static class LevelCatalogue
             Minigun = true,
             Turret = true,
             SoldierHealth = 65,
-            Trucks = 2,
-            CarriedTroops = 8,
+            Trucks = 3,
+            CarriedTroops = 15,
+            Waves = [new(2, 0, 1), new(2, 0, 2), new(1, 0, 2)],
+            Boss = true,
+            VehicleInterval = 8f,
             AtOnce = 9,
         },
         new()
@@ -139,6 +171,10 @@ public static class LevelCatalogue
             MaxTime = 180f,
             Start = GameManager.ActivePlayer.HeliPlayer,
             SoldierHealth = 75,
+            Soldiers = [21, 21],
+            Humvees = 2,
+            Tanks = 1,
+            VehicleInterval = 30f,
             AtOnce = 10,
         },
         new()

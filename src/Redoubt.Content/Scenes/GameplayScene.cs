@@ -165,7 +165,7 @@ public static class GameplayScene
         foreach (var o in new[] { loadingObject, start, targetPlace, area })
             controller.Add(o);
         scene.Add(controller);
-        Spawners(area, place);
+        LevelEnemies.Build(area, place, levels[level], level, hud.Root);
 
         var mainVolume = new PostProcessVolume();
         var worldVolume = new PostProcessVolume();
@@ -311,36 +311,6 @@ public static class GameplayScene
         marker.AddComponent(new HitMarker());
         marker.SetActive(false);
         return marker;
-    }
-
-    /// <summary>The place's spawners, out of the position's sight, sending riflemen up to the kill target.</summary>
-    static void Spawners(SceneObject area, LevelPlace place)
-    {
-        for (var s = 0; s < place.Soldiers.Count; s++)
-        {
-            var supply = place.Soldiers[s];
-            var spawner = new SceneObject($"Spawner {s + 1}");
-            var points = new List<Transform>();
-            foreach (var p in supply.Points)
-            {
-                var point = new SceneObject("Spawn Point");
-                point.Transform.LocalPosition = p;
-                point.Transform.LocalRotation = MathX.Euler(0, 180f, 0);
-                spawner.Add(point);
-                points.Add(point.Transform);
-            }
-            spawner.AddComponent(
-                new EnemySpawner
-                {
-                    enemyPrefab = [SoldierTemplate.Rifleman],
-                    spawnPoints = [.. points],
-                    spawnInterval = supply.Interval,
-                    enemiesToSpawn = supply.Count,
-                    ignoreVisibility = true,
-                }
-            );
-            area.Add(spawner);
-        }
     }
 
     /// <summary>The position's sandbags and crates stop the player and the shots: each gets its own mesh as a collider.</summary>

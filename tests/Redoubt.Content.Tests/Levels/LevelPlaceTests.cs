@@ -184,9 +184,16 @@ public sealed class LevelPlaceTests
         app.Run(6f);
         var place = LevelPlaces.For(level - 1);
         Assert.NotNull(app.Scenes.Active!.Find($"Level {level} Area"));
-        var spawners = app.FindObjectsOfType<EnemySpawner>();
+        var spawners = app.FindObjectsOfType<EnemySpawner>()
+            .Where(s => s.enemyPrefab.All(t => t == Templates.SoldierTemplate.Rifleman))
+            .ToArray();
         Assert.Equal(place.Soldiers.Count, spawners.Length);
-        Assert.Equal(place.Soldiers.Sum(s => s.Count), spawners.Sum(s => s.enemiesToSpawn));
+        Assert.Equal(
+            Enumerable
+                .Range(0, place.Soldiers.Count)
+                .Sum(s => LevelEnemies.SoldierCount(place, LevelCatalogue.Plans[level - 1], s)),
+            spawners.Sum(s => s.enemiesToSpawn)
+        );
         // The helicopter level starts aloft; the levels on foot start in the position.
         if (LevelCatalogue.Plans[level - 1].Start == GameManager.ActivePlayer.fpsPlayer)
             Assert.True(Flat(app.FindObjectOfType<Player>()!.Transform.Position, place.Feet) < 6f);
