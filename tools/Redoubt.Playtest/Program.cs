@@ -203,6 +203,8 @@ static class Program
                 target = r.Target,
                 minHealth = r.MinHealth,
                 errors = r.Errors,
+                grenades = r.Grenades,
+                syringes = r.Syringes,
                 hash = r.Hash,
             }
         );

@@ -134,8 +134,7 @@ public static class GameplayScene
             playerDamage = damage,
         };
         Wire(hud, pause, victory, defeat, buttons, victoryPanel, defeatPanel, pauseMenu, app);
-        // Grenades come with the throwing equipment; until the player carries any the button waits hidden.
-        hud.Grenade.Root.SetActive(false);
+        Arm(loadout, hud, buttons, hub);
 
         var area = new SceneObject($"Level {place.Level} Area");
         // Woken by the level controller once it has chosen the level.
@@ -239,6 +238,25 @@ public static class GameplayScene
         defeat.Restart.Button.OnClick.Add(defeatPanel.Restart);
         defeat.Home.Button.OnClick.Add(defeatPanel.HomeButton);
         _ = app;
+    }
+
+    /// <summary>
+    /// The loadout's buttons: the grenade button throws, its notice tells when none is left, the
+    /// air-strike button goes through the touch buttons. The syringe badge shows the loadout's
+    /// count, not the pouch's.
+    /// </summary>
+    static void Arm(WeaponsAndConsumables loadout, HudWidgets hud, UIController buttons, Player hub)
+    {
+        loadout.fragUIGameObject = hud.Grenade.Root;
+        loadout.outOfFragsUI = hud.OutOfFrags;
+        loadout.fragsAmount = hud.GrenadeCount;
+        loadout.syringeUIGameObject = hud.Syringe.Root;
+        loadout.syringesAmount = hud.SyringeCount;
+        loadout.uiController = buttons;
+        loadout.playerCam1 = hub.Camera?.ViewCamera;
+        hud.Heals.m_HealsAmountText = null;
+        hud.Grenade.Button.OnClick.Add(loadout.EquipFrag);
+        hud.AirStrike.Button.OnClick.Add(buttons.AirStrike);
     }
 
     /// <summary>Four short white strokes round the centre of the view, shown a moment on every hit.</summary>

@@ -39,6 +39,9 @@ public sealed record HudWidgets
     public required TouchButton Syringe { get; init; }
     public required TouchButton Grenade { get; init; }
     public required TouchButton AirStrike { get; init; }
+
+    /// <summary>The notice beside the grenade button that no grenade is left; hidden until pressed empty.</summary>
+    public SceneObject? OutOfFrags { get; init; }
     public required TouchButton Minigun { get; init; }
     public required TouchButton Turret { get; init; }
     public required TouchButton Prone { get; init; }
@@ -180,6 +183,7 @@ public static class Hud
             new(1f, 0f)
         );
         var heals = HealHint(play, syringeCount);
+        var outOfFrags = OutOfFragsNotice(play);
 
         var top = new Vector2(0f, 1f);
         var minigun = ScreenKit.RoundButton(
@@ -258,6 +262,7 @@ public static class Hud
             Syringe = syringe,
             Grenade = grenade,
             AirStrike = strike,
+            OutOfFrags = outOfFrags,
             Minigun = minigun,
             Turret = turret,
             Prone = prone,
@@ -817,6 +822,34 @@ public static class Hud
                 m_HealCanvas = group,
             }
         );
+    }
+
+    /// <summary>A short strip beside the grenade button: pressed with no grenade left, it says so.</summary>
+    static SceneObject OutOfFragsNotice(SceneObject play)
+    {
+        var notice = ScreenKit.Panel(
+            "Out Of Grenades",
+            play,
+            Vector2.Zero,
+            new(132f, 222f),
+            new(214f, 28f)
+        );
+        ScreenKit.Label(
+            ScreenKit.Widget(
+                "Text",
+                notice,
+                new(0f, 0.5f),
+                new(14f, 0f),
+                new(196f, 28f),
+                new(0f, 0.5f)
+            ),
+            "NO GRENADES LEFT",
+            12f,
+            ScreenKit.Danger,
+            spacing: 2.5f
+        );
+        notice.SetActive(false);
+        return notice;
     }
 
     /// <summary>The cover of a locked station button, and the glow that marks it ready.</summary>

@@ -25,6 +25,9 @@ public sealed class UIController : PlayerComponent
     public WeaponsAndConsumables? fpsPlayerWAC;
     public SceneObject? crosshair;
     public SceneObject? airstrikeUIButton;
+
+    /// <summary>The air-strike object; enabling it starts the strike.</summary>
+    public SceneObject? airStrike;
     public SceneObject? minigunButton;
     public SceneObject? minigunButtonGlow;
     public SceneObject? turretButton;
@@ -50,8 +53,22 @@ public sealed class UIController : PlayerComponent
     /// <summary>Aiming on foot.</summary>
     public bool toggleZoom;
 
-    /// <summary>Syringes left for the stations' heals.</summary>
-    public int playerAvailableSyringes;
+    /// <summary>
+    /// Syringes left for the stations' heals. It is the loadout's own count whenever there is a
+    /// loadout, so that a syringe spent at a station or on foot is gone from both.
+    /// </summary>
+    public int playerAvailableSyringes
+    {
+        get => fpsPlayerWAC?.playerAvailableSyringes ?? m_Syringes;
+        set
+        {
+            m_Syringes = value;
+            if (fpsPlayerWAC is not null)
+                fpsPlayerWAC.playerAvailableSyringes = value;
+        }
+    }
+
+    int m_Syringes;
 
     /// <summary>The station cameras, found below the two station controllers.</summary>
     public Camera? turretCam;
@@ -317,6 +334,28 @@ public sealed class UIController : PlayerComponent
             : CurrentPlayer?.Health.Val ?? 100f;
         if (health < 99f)
             fpsPlayerWAC?.Heal();
+    }
+
+    /// <summary>
+    /// Spends the air strike: on foot the flare gun calls it, at the minigun or the turret it
+    /// starts at once. On foot nothing is spent before the loadout has its holster.
+    /// </summary>
+    public void AirStrike()
+    {
+        var mode = GameManager.Instance?.activePlayer ?? GameManager.ActivePlayer.fpsPlayer;
+        if (mode == GameManager.ActivePlayer.fpsPlayer && fpsPlayerWAC is not { IsReady: true })
+            return;
+        App.Profile.SetInt(CustomPlayerProfile.airstrike_available, 0);
+        airstrikeUIButton?.SetActive(false);
+        switch (mode)
+        {
+            case GameManager.ActivePlayer.fpsPlayer:
+                fpsPlayerWAC!.EquipFlareGun();
+                break;
+            case GameManager.ActivePlayer.minigunPlayer or GameManager.ActivePlayer.turretPlayer:
+                airStrike?.SetActive(true);
+                break;
+        }
     }
 
     void HealStation()

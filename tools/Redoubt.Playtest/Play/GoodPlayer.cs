@@ -7,7 +7,8 @@ namespace Redoubt.Playtest.Play;
 /// <summary>
 /// A capable player with a person's limits: it notices an enemy 0.3 s after it comes into view,
 /// turns at most 180° a second, aims about 1° off, fires in bursts, reloads when dry or in a
-/// lull, ducks into cover to reload when hurt, and heals when low. It shoots soldiers, vehicles
+/// lull, ducks into cover to reload when hurt, heals when low while it has syringes, and lobs a
+/// grenade at soldiers bunched together within a throw. It shoots soldiers, vehicles
 /// and helicopters, the armed ones first; takes a station when its button unlocks and lets the
 /// turret cool before it overheats; calls the air strike on vehicles; and works the door gun
 /// from the helicopter.
@@ -16,6 +17,29 @@ sealed partial class GoodPlayer(Application app, int seed) : TestPlayer(app)
 {
     const float ReactionTime = 0.3f;
     const float FireWithin = 2.2f;
+
+    /// <summary>Soldiers this close to one another, the blast's reach, are worth a grenade.</summary>
+    const float GroupRadius = 8f;
+
+    /// <summary>Metres a throw can reach before the fuse runs out, and the nearest it is safe.</summary>
+    const float ThrowMin = 10f;
+    const float ThrowMax = 30f;
+
+    /// <summary>Seconds from the grenade leaving the hand to its burst.</summary>
+    const float Fuse = 1.5f;
+
+    /// <summary>How far above or below the group a burst in the air may be and still catch it.</summary>
+    const float BurstReach = 4f;
+
+    /// <summary>Seconds from the grenade button to the grenade leaving the hand, with a margin.</summary>
+    const float ThrowHold = 1.8f;
+
+    /// <summary>Metres a second the grenade leaves the hand at, and the pull that bends its arc.</summary>
+    const float ThrowSpeed = 16f;
+    const float Gravity = 9.81f;
+
+    Vector3? m_ThrowAt;
+    float m_ThrowUntil;
 
     /// <summary>Seconds with nothing in view before a person turns toward where the fight is.</summary>
     const float LookAroundAfter = 1f;
@@ -88,8 +112,11 @@ sealed partial class GoodPlayer(Application app, int seed) : TestPlayer(app)
         var view = camera.Transform;
         Look(camera, now);
         var hurt = player.Health.Val < 35f;
-        if (hurt && player.Health.Val < 60f)
+        // A person heals with the syringe button while it is on screen.
+        if (hurt && Visible(Loadout?.syringeUIGameObject))
             Tap(Key.H);
+        if (Throwing(view, now, dt))
+            return;
         var ammo = Enemies.Magazine(player);
         var lull = m_Target is null;
         if (ammo == 0 || (lull && ammo is > 0 and < 12))
@@ -133,6 +160,95 @@ sealed partial class GoodPlayer(Application app, int seed) : TestPlayer(app)
     }
 
     void Release() => Hold(MouseButton.Left, false);
+
+    WeaponsAndConsumables? Loadout => App.FindObjectOfType<WeaponsAndConsumables>();
+
+    static bool Visible(SceneObject? button) => button is { ActiveInHierarchy: true };
+
+    /// <summary>
+    /// Keeps the view on a grenade's arc until it has left the hand; starts a throw when a group
+    /// stands within reach and the grenade button is on screen. True while a throw is under way.
+    /// </summary>
+    bool Throwing(Transform view, float now, float dt)
+    {
+        if (m_ThrowAt is { } at)
+        {
+            if (now < m_ThrowUntil)
+            {
+                Hold(MouseButton.Left, false);
+                MoveMouse(m_Aim.Step(view, at, dt, now, App.Clock.FrameCount));
+                return true;
+            }
+            m_ThrowAt = null;
+        }
+        if (Player is not { } player || player.Crouch.Active || player.Health.Val < 35f)
+            return false;
+        if (!Visible(Loadout?.fragUIGameObject) || Group(view.Position) is not { } group)
+            return false;
+        if (Lob(view.Position, group) is not { } aim)
+            return false;
+        Hold(MouseButton.Left, false);
+        Tap(Key.G);
+        m_ThrowAt = aim;
+        m_ThrowUntil = now + ThrowHold;
+        return true;
+    }
+
+    /// <summary>The middle of the largest bunch of living soldiers within a throw, when two or more stand together.</summary>
+    Vector3? Group(Vector3 eye)
+    {
+        var soldiers = App.FindObjectsOfType<StateManager>()
+            .Where(s => !s.IsDead && s.IsActiveAndEnabled)
+            .Select(s => s.Transform.Position)
+            .Where(p => Flat(p - eye) is >= ThrowMin and <= ThrowMax)
+            .ToArray();
+        Vector3? best = null;
+        var most = 1;
+        foreach (var p in soldiers)
+        {
+            var near = soldiers.Where(q => Vector3.Distance(p, q) <= GroupRadius).ToArray();
+            if (near.Length <= most)
+                continue;
+            most = near.Length;
+            best = near.Aggregate(Vector3.Zero, (a, q) => a + q) / near.Length;
+        }
+        return best;
+    }
+
+    static float Flat(Vector3 v) => new Vector2(v.X, v.Z).Length();
+
+    /// <summary>
+    /// A point to look at so that a grenade thrown along the view bursts at the target: it comes
+    /// down there on the lower arc when it lands before its fuse ends, or else bursts in the air
+    /// over it when the fuse ends close enough above. None when the target is out of reach.
+    /// </summary>
+    internal static Vector3? Lob(Vector3 eye, Vector3 target)
+    {
+        var to = target - eye;
+        var d = Flat(to);
+        if (d < 1e-3f)
+            return null;
+        var h = to.Y;
+        var flat = Vector3.Normalize(new Vector3(to.X, 0f, to.Z));
+        var v2 = ThrowSpeed * ThrowSpeed;
+        var root = v2 * v2 - Gravity * (Gravity * d * d + 2f * h * v2);
+        if (root >= 0f)
+        {
+            var angle = MathF.Atan((v2 - MathF.Sqrt(root)) / (Gravity * d));
+            if (d / (ThrowSpeed * MathF.Cos(angle)) <= Fuse)
+                return eye + (flat * MathF.Cos(angle) + Vector3.UnitY * MathF.Sin(angle)) * d;
+        }
+        // Where the fuse ends: a sphere of the throw's reach, fallen by gravity's pull.
+        var reach = ThrowSpeed * Fuse;
+        var fall = 0.5f * Gravity * Fuse * Fuse;
+        if (d >= reach)
+            return null;
+        var burst = -fall + MathF.Sqrt(reach * reach - d * d);
+        if (MathF.Abs(burst - h) > BurstReach)
+            return null;
+        var launch = Vector3.Normalize(flat * d + Vector3.UnitY * (burst + fall));
+        return eye + launch * d;
+    }
 
     // Aims at the target; one the view stays far from for a while is given up for a few seconds.
     Vector3 AimAt(Camera camera, float dt, float now)

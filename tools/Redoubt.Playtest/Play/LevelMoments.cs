@@ -15,15 +15,157 @@ static class LevelMoments
     {
         Played(capture);
         Idle(capture);
+        Consumables(capture);
+        for (var gun = 0; gun < Redoubt.Content.Templates.PlayerTemplate.Guns.Length; gun++)
+            Gun(capture, gun);
     }
 
-    static Application Start(int seed)
+    /// <summary>One gun of the shop drawn in the level: held, firing, and reloading.</summary>
+    static void Gun(Action<Application, string> capture, int gun)
+    {
+        using var app = Start(6, gun);
+        var dt = 1f / 30f;
+        void For(float seconds)
+        {
+            var end = app.Clock.Time + seconds;
+            while (app.Clock.Time < end)
+                app.Frame(dt);
+        }
+        For(2f);
+        var name = Redoubt
+            .Content.Templates.PlayerTemplate.Guns[gun]
+            .Item.ToLowerInvariant()
+            .Replace(' ', '-');
+        capture(app, $"level-gun-{name}");
+        app.Input.Enqueue(
+            new InputEvent(
+                InputEventKind.ButtonDown,
+                Button: MouseButton.Left,
+                Position: app.ScreenSize / 2
+            )
+        );
+        For(0.25f);
+        capture(app, $"level-gun-{name}-firing");
+        app.Input.Enqueue(
+            new InputEvent(
+                InputEventKind.ButtonUp,
+                Button: MouseButton.Left,
+                Position: app.ScreenSize / 2
+            )
+        );
+        For(0.3f);
+        Key(app, Engine.Key.R);
+        For(0.8f);
+        capture(app, $"level-gun-{name}-reloading");
+    }
+
+    static Application Start(int seed, int gun = 0)
     {
         var app = new Application(seed);
         app.Log.ThrowOnError = false;
         SceneCatalogue.RegisterAll(app);
+        // A few grenades and syringes bought before the level.
+        app.Profile.SetInt(CustomPlayerProfile.played_Before, 1);
+        app.Profile.SetInt(CustomPlayerProfile.number_Of_Frags, 3);
+        app.Profile.SetInt(CustomPlayerProfile.number_Of_Syringes, 3);
+        app.Profile.SetInt(CustomPlayerProfile.PurchasedGun(gun), 1);
+        app.Profile.SetInt(CustomPlayerProfile.current_Gun_Index, gun);
         SceneCatalogue.Open(app, "1");
         return app;
+    }
+
+    /// <summary>
+    /// The consumables in play: the soldiers let come to their firing line, a grenade lobbed at
+    /// a bunch of them and its burst, a syringe when hurt, and the flare gun fired for a strike.
+    /// </summary>
+    static void Consumables(Action<Application, string> capture)
+    {
+        using var app = Start(5);
+        var idle = new IdlePlayer(app);
+        var good = new GoodPlayer(app, 5);
+        var dt = 1f / 30f;
+        void Step(TestPlayer p)
+        {
+            p.Act(dt);
+            app.Frame(dt);
+        }
+        while (
+            app.FindObjectsOfType<StateManager>().Count(s => s.IsFiring && !s.IsDead) < 3
+            && app.Clock.Time < 120f
+        )
+            Step(idle);
+        // Standing over the sandbags, the view on a grenade's arc toward the nearest soldier.
+        Stand(app, dt);
+        var player = app.FindObjectOfType<Player>();
+        var view = player?.Camera?.ViewCamera?.Transform;
+        System.Numerics.Vector3? aimedAt = null;
+        if (view is not null)
+        {
+            var forward = view.Forward with { Y = 0f };
+            aimedAt = app.FindObjectsOfType<StateManager>()
+                .Where(s => !s.IsDead)
+                .Select(s => s.Transform.Position)
+                .OrderBy(p => System.Numerics.Vector3.Distance(p, view.Position))
+                .FirstOrDefault(p => GoodPlayer.Lob(view.Position, p) is not null);
+            var target = aimedAt is { } soldier ? GoodPlayer.Lob(view.Position, soldier) : null;
+            Look(
+                app,
+                dt,
+                target
+                    ?? view.Position
+                        + System.Numerics.Vector3.Normalize(
+                            System.Numerics.Vector3.Normalize(forward)
+                                + new System.Numerics.Vector3(0, 0.35f, 0)
+                        ) * 20f,
+                0.8f
+            );
+        }
+        Key(app, Engine.Key.G);
+        // Once it has left the hand, the eyes follow it down to where it will burst.
+        var released = app.Clock.Time + 1.8f;
+        while (app.Clock.Time < released)
+            app.Frame(dt);
+        if (aimedAt is { } spot)
+            Look(app, dt, spot, 0.6f);
+        var end = app.Clock.Time + 6f;
+        Explosion? burst = null;
+        while (burst is null && app.Clock.Time < end)
+        {
+            app.Frame(dt);
+            burst = app.FindObjectsOfType<Explosion>().FirstOrDefault(e => e.Exploded);
+        }
+        for (var i = 0; i < 7; i++)
+            app.Frame(dt);
+        capture(app, "level-grenade");
+
+        while (player is { Health.Val: >= 80f } && app.Clock.Time < end + 60f)
+            Step(idle);
+        Stand(app, dt);
+        Key(app, Engine.Key.H);
+        for (var i = 0; i < 26; i++)
+            app.Frame(dt);
+        capture(app, "level-heal");
+        for (var i = 0; i < 60; i++)
+            app.Frame(dt);
+
+        // The first level calls no strike of its own: the touch button's operation stands in for it.
+        Stand(app, dt);
+        if (player?.Camera?.ViewCamera?.Transform is { } sky)
+            Look(
+                app,
+                dt,
+                sky.Position
+                    + System.Numerics.Vector3.Normalize(
+                        System.Numerics.Vector3.Normalize(sky.Forward with { Y = 0f })
+                            + new System.Numerics.Vector3(0, 0.6f, 0)
+                    ) * 30f,
+                0.8f
+            );
+        app.FindObjectOfType<UIController>()?.AirStrike();
+        var fired = app.Clock.Time + WeaponsAndConsumables.FlareShotDelay + 0.15f;
+        while (app.Clock.Time < fired)
+            app.Frame(dt);
+        capture(app, "level-flare");
     }
 
     static void Played(Action<Application, string> capture)
@@ -97,6 +239,42 @@ static class LevelMoments
         for (var i = 0; i < 20; i++)
             app.Frame(dt);
         capture(app, "level-defeat");
+    }
+
+    /// <summary>Stands up from cover, as the crouch button does.</summary>
+    static void Stand(Application app, float dt)
+    {
+        if (app.FindObjectOfType<Player>() is not { Crouch.Active: true })
+            return;
+        for (var i = 0; i < 90 && app.FindObjectOfType<Player>() is { Crouch.Active: true }; i++)
+        {
+            if (i % 30 == 0)
+                Key(app, Engine.Key.C);
+            app.Frame(dt);
+        }
+        for (var i = 0; i < 15; i++)
+            app.Frame(dt);
+    }
+
+    /// <summary>Turns the view onto a point with the mouse, as a hand would.</summary>
+    static void Look(Application app, float dt, System.Numerics.Vector3 point, float seconds)
+    {
+        var aim = new AimControl(new SeededRandom(1));
+        var end = app.Clock.Time + seconds;
+        while (app.Clock.Time < end)
+        {
+            if (app.FindObjectOfType<Player>()?.Camera?.ViewCamera?.Transform is not { } view)
+                return;
+            var delta = aim.Step(view, point, dt, app.Clock.Time, app.Clock.FrameCount);
+            app.Input.Enqueue(
+                new InputEvent(
+                    InputEventKind.PointerMove,
+                    Position: app.ScreenSize / 2,
+                    Delta: delta
+                )
+            );
+            app.Frame(dt);
+        }
     }
 
     static void Click(Application app, MouseButton button)

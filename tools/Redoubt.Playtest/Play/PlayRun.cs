@@ -14,7 +14,9 @@ sealed record PlayResult(
     int Target,
     double MinHealth,
     int Errors,
-    string Hash
+    string Hash,
+    int Grenades,
+    int Syringes
 );
 
 /// <summary>Plays one level headless, with a test player at the controls, until it is won, lost or stalls.</summary>
@@ -29,6 +31,8 @@ static class PlayRun
         app.Log.ThrowOnError = false;
         SceneCatalogue.RegisterAll(app);
         Equip(app, scene);
+        var frags = app.Profile.GetInt(CustomPlayerProfile.number_Of_Frags);
+        var syringes = app.Profile.GetInt(CustomPlayerProfile.number_Of_Syringes);
         SceneCatalogue.Open(app, scene);
         TestPlayer player = playerKind == "idle" ? new IdlePlayer(app) : new GoodPlayer(app, seed);
         var dt = 1f / fps;
@@ -64,7 +68,9 @@ static class PlayRun
             gm?.currentLevel?.totalEnemiesToSpawn ?? 0,
             Math.Round(minHealth, 1),
             app.Log.Errors,
-            StateHash.Of(app)
+            StateHash.Of(app),
+            frags - app.Profile.GetInt(CustomPlayerProfile.number_Of_Frags),
+            syringes - app.Profile.GetInt(CustomPlayerProfile.number_Of_Syringes)
         );
     }
 
@@ -117,6 +123,9 @@ static class PlayRun
         coins -= frags * 1000;
         var syringes = Math.Min(3, coins / 1000);
         coins -= syringes * 1000;
+        // Every run brings a few of each, even the first level's, so that every run uses them.
+        frags = Math.Max(frags, 3);
+        syringes = Math.Max(syringes, 3);
         profile.SetInt(CustomPlayerProfile.number_Of_Frags, frags);
         profile.SetInt(CustomPlayerProfile.number_Of_Syringes, syringes);
         profile.SetInt(CustomPlayerProfile.balance, coins);

@@ -116,7 +116,9 @@ public sealed class Explosion : DamageDealerObject
                 ForceMode.Impulse
             );
         }
-        m_AudioSource?.Play();
+        // The sound-effects switch silences the blast as it does every other effect.
+        if (App.Profile.GetInt(CustomPlayerProfile.sound_SFX_OFF) == 0)
+            m_AudioSource?.Play();
         // The effect's layers (flash, fireball, debris, smoke) sit below its main system and play with it.
         if (m_ParticleSystem is { } effect)
             foreach (var layer in effect.SceneObject.GetComponentsInChildren<ParticleSystem>(true))

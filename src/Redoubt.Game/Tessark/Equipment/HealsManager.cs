@@ -21,6 +21,9 @@ public class HealsManager : PlayerComponent
 
     public ItemContainer? HealsContainer => m_HealsContainer;
 
+    /// <summary>Sent each time a heal has added health and its heal item has been spent.</summary>
+    public Message HealSpent { get; } = new();
+
     protected override void OnFirstFrame()
     {
         if (Player is not { } p)
@@ -91,7 +94,10 @@ public class HealsManager : PlayerComponent
         if (p.ActiveEquipmentItem.Val is not HealingItem heal)
             return;
         if (heal.HealApplied)
+        {
             p.Inventory?.RemoveItemsWithName(healItem.Name, 1, ItemContainerFlags.Storage);
+            HealSpent.Send();
+        }
         if (heal.HealCompleted)
             p.EquipItem.Try(m_ItemBeforeHeal!, false);
     }
