@@ -71,12 +71,9 @@ sealed partial class GoodPlayer(Application app, int seed) : TestPlayer(app)
     readonly Dictionary<SceneObject, float> m_Unreachable = [];
     readonly HashSet<SceneObject> m_Skip = [];
 
-    partial void TraceLine(float now);
-
     public override void Act(float dt)
     {
         var now = App.Clock.Time;
-        TraceLine(now);
         if (GameManager.Instance?.LevelEnded == true)
         {
             Release();
