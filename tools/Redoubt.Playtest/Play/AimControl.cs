@@ -85,12 +85,15 @@ sealed class AimControl(SeededRandom random)
         m_DegreesPerUnit.Y = LearnAxis(m_DegreesPerUnit.Y, m_LastSent.Y, moved.Y, ref m_Flips.Y);
     }
 
-    static float LearnAxis(float gain, float sent, float moved, ref float flips)
+    // A frame's view movement also carries the gun's kick and sway, which can dwarf or oppose a
+    // small mouse step: a reading far from the feel learnt so far is that, not the mouse.
+    internal static float LearnAxis(float gain, float sent, float moved, ref float flips)
     {
         if (MathF.Abs(sent) < 2f || MathF.Abs(moved) < 1e-3f)
             return gain;
         var seen = moved / sent;
-        if (MathF.Abs(seen) is < 1e-4f or > 10f)
+        var ratio = MathF.Abs(seen / gain);
+        if (ratio is < 0.25f or > 4f)
             return gain;
         if (MathF.Sign(seen) == MathF.Sign(gain))
         {

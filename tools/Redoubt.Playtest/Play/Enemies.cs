@@ -8,49 +8,136 @@ namespace Redoubt.Playtest.Play;
 /// <summary>What a person at the screen can tell about the enemies: who is in view, where to aim.</summary>
 static class Enemies
 {
-    /// <summary>The nearest living soldier on screen with a clear line of sight, or none.</summary>
-    public static SceneObject? Nearest(Application app, Camera camera)
+    /// <summary>
+    /// The enemy on screen with a clear line of sight that a person would shoot first: the
+    /// nearest, with what shoots back (armed vehicles, then troop carriers) counted nearer.
+    /// The one already aimed at stays the choice unless another is much nearer; those in
+    /// <paramref name="skip"/> are passed over.
+    /// </summary>
+    public static SceneObject? Pick(
+        Application app,
+        Camera camera,
+        SceneObject? current = null,
+        IReadOnlySet<SceneObject>? skip = null
+    )
     {
         SceneObject? best = null;
-        var bestDistance = float.MaxValue;
-        var eye = camera.Transform.Position;
-        foreach (var soldier in app.FindObjectsOfType<StateManager>())
+        var bestScore = float.MaxValue;
+        foreach (var (enemy, weight) in Living(app))
         {
-            if (soldier.IsDead || !soldier.IsActiveAndEnabled)
+            if (skip?.Contains(enemy) == true)
                 continue;
-            var point = AimPoint(soldier.SceneObject);
-            var v = camera.WorldToViewportPoint(point);
-            if (v.Z <= 0 || v.X is < 0.02f or > 0.98f || v.Y is < 0.02f or > 0.98f)
+            var point = AimPoint(enemy);
+            if (!InView(camera, enemy, point))
                 continue;
-            if (
-                Physics.Linecast(
-                    eye,
-                    point,
-                    out var hit,
-                    Physics.DefaultRaycastLayers,
-                    QueryTriggers.Ignore
-                )
-                && hit.Collider.SceneObject.GetComponentInParent<StateManager>() != soldier
-            )
-                continue;
-            var distance = Vector3.Distance(eye, point);
-            if (distance < bestDistance)
+            var score =
+                Vector3.Distance(camera.Transform.Position, point)
+                * weight
+                * (enemy == current ? 0.6f : 1f);
+            if (score < bestScore)
             {
-                bestDistance = distance;
-                best = soldier.SceneObject;
+                bestScore = score;
+                best = enemy;
             }
         }
         return best;
     }
 
-    /// <summary>The middle of the soldier's body collider, where a person aims.</summary>
-    public static Vector3 AimPoint(SceneObject soldier)
+    /// <summary>
+    /// Where the nearest living enemy is, on screen or not: what a person hears, or knows from
+    /// where the attack comes, and turns to. None when the field is empty.
+    /// </summary>
+    public static Vector3? Heard(Application app, Vector3 eye)
     {
-        foreach (var c in soldier.GetComponentsInChildren<Collider>())
+        Vector3? best = null;
+        var bestDistance = float.MaxValue;
+        foreach (var (enemy, weight) in Living(app))
+        {
+            var point = AimPoint(enemy);
+            var distance = Vector3.Distance(eye, point) * weight;
+            if (distance < bestDistance)
+            {
+                bestDistance = distance;
+                best = point;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>A living ground vehicle or helicopter is on the field.</summary>
+    public static bool VehiclesPresent(Application app) =>
+        app.FindObjectsOfType<VehicleHealth>().Any(v => !v.IsWrecked && v.IsActiveAndEnabled);
+
+    /// <summary>Still a target: alive and in the scene.</summary>
+    public static bool Alive(SceneObject enemy) =>
+        !enemy.IsDestroyed
+        && enemy.ActiveInHierarchy
+        && (
+            enemy.GetComponent<StateManager>() is { IsDead: false }
+            || enemy.GetComponent<VehicleHealth>() is { IsWrecked: false }
+        );
+
+    // Every living enemy with how much nearer than its distance it counts.
+    static IEnumerable<(SceneObject Enemy, float Weight)> Living(Application app)
+    {
+        foreach (var soldier in app.FindObjectsOfType<StateManager>())
+            if (!soldier.IsDead && soldier.IsActiveAndEnabled)
+                yield return (soldier.SceneObject, 1f);
+        foreach (var vehicle in app.FindObjectsOfType<VehicleHealth>())
+            if (!vehicle.IsWrecked && vehicle.IsActiveAndEnabled)
+                yield return (vehicle.SceneObject, Weight(vehicle));
+    }
+
+    static float Weight(VehicleHealth vehicle) =>
+        vehicle.SceneObject.GetComponent<VehicleGunner>() is not null
+        || (
+            vehicle.IsHelicopter
+            && vehicle.SceneObject.GetComponent<TransportHeliIdentifier>() is null
+        )
+            ? 0.4f
+            : 0.6f;
+
+    static bool InView(Camera camera, SceneObject enemy, Vector3 point)
+    {
+        var v = camera.WorldToViewportPoint(point);
+        if (v.Z <= 0 || v.X is < 0.02f or > 0.98f || v.Y is < 0.02f or > 0.98f)
+            return false;
+        if (
+            !Physics.Linecast(
+                camera.Transform.Position,
+                point,
+                out var hit,
+                Physics.DefaultRaycastLayers,
+                QueryTriggers.Ignore
+            )
+        )
+            return true;
+        // The line may stop on the enemy itself, or on something it carries or that carries it.
+        var on = hit.Collider.SceneObject;
+        return on.GetComponentInParent<StateManager>()?.SceneObject == enemy
+            || on.GetComponentInParent<VehicleHealth>()?.SceneObject == enemy;
+    }
+
+    /// <summary>
+    /// Where a person aims: the middle of a soldier's body, or of a vehicle's largest solid part.
+    /// </summary>
+    public static Vector3 AimPoint(SceneObject enemy)
+    {
+        if (enemy.GetComponent<VehicleHealth>() is not null)
+        {
+            Bounds? biggest = null;
+            foreach (var c in enemy.GetComponentsInChildren<Collider>())
+                if (!c.IsTrigger && (biggest is null || Volume(c.Bounds) > Volume(biggest.Value)))
+                    biggest = c.Bounds;
+            return biggest?.Center ?? enemy.Transform.Position + new Vector3(0, 1.5f, 0);
+        }
+        foreach (var c in enemy.GetComponentsInChildren<Collider>())
             if (c.SceneObject.Tag == "Enemy" && !c.IsTrigger)
                 return c.Bounds.Center;
-        return soldier.Transform.Position + new Vector3(0, 1.2f, 0);
+        return enemy.Transform.Position + new Vector3(0, 1.2f, 0);
     }
+
+    static float Volume(Bounds b) => b.Size.X * b.Size.Y * b.Size.Z;
 
     /// <summary>Rounds in the held gun's magazine, as the display shows them; -1 with no gun.</summary>
     public static int Magazine(Player player)

@@ -76,7 +76,8 @@ static class PlayRun
 
     /// <summary>
     /// The profile of a player who has won each earlier level once and spent the pay sensibly:
-    /// the best gun it could afford, then grenades and syringes.
+    /// the best gun it could afford, an air strike where the level allows one, then grenades and
+    /// syringes.
     /// </summary>
     internal static void Equip(Application app, string scene)
     {
@@ -106,6 +107,18 @@ static class PlayRun
                 break;
             }
         profile.SetInt(CustomPlayerProfile.current_Gun_Index, best);
+        var strikePrice = GunSelection
+            .Addons.First(a => a.Key == CustomPlayerProfile.airstrike_available)
+            .Price;
+        if (
+            level <= LevelCatalogue.Plans.Count
+            && LevelCatalogue.Plans[level - 1].AirStrike
+            && coins >= strikePrice
+        )
+        {
+            coins -= strikePrice;
+            profile.SetInt(CustomPlayerProfile.airstrike_available, 1);
+        }
         var frags = Math.Min(3, coins / 1000);
         coins -= frags * 1000;
         var syringes = Math.Min(3, coins / 1000);

@@ -56,6 +56,13 @@ abstract class TestPlayer(Application app)
         );
     }
 
+    /// <summary>A press and release of a mouse button with the pointer held in play.</summary>
+    protected void Click(MouseButton button)
+    {
+        Hold(button, true);
+        Hold(button, false);
+    }
+
     protected void MoveMouse(Vector2 delta)
     {
         if (delta != Vector2.Zero)

@@ -1,0 +1,104 @@
+using System.Numerics;
+using Redoubt.Engine;
+using Redoubt.Playtest.Play;
+
+namespace Redoubt.Window.Tests;
+
+/// <summary>The test player's hand on the mouse, against a view that turns the way a game's does.</summary>
+public sealed class AimControlTests
+{
+    // A view whose pitch axis is reversed and whose gun kicks the view up while it fires,
+    // clamped short of straight up and down as a game's look is.
+    sealed class KickingView
+    {
+        public readonly Transform View = new SceneObject("View").Transform;
+        public Vector2 Angles;
+        public Vector2 Gain = new(0.15f, -0.16f);
+
+        public void Apply(Vector2 units, bool firing)
+        {
+            Angles += units * Gain;
+            if (firing)
+                Angles.Y -= 0.6f;
+            Angles.Y = Math.Clamp(Angles.Y, -89f, 89f);
+            View.Rotation = MathX.Euler(Angles.Y, Angles.X, 0f);
+        }
+    }
+
+    [Theory]
+    [InlineData(30)]
+    [InlineData(144)]
+    public void The_kick_of_the_gun_never_turns_the_aim_away(int fps)
+    {
+        var aim = new AimControl(new SeededRandom(3));
+        var view = new KickingView();
+        view.Apply(Vector2.Zero, false);
+        var dt = 1f / fps;
+        var worst = 0f;
+        // Two targets, one after the other, a long way off and a little below the horizon:
+        // firing in bursts at each, the view must settle on them and stay.
+        Vector3[] targets = [new(20f, -8f, 120f), new(-40f, -6f, 125f)];
+        var frame = 0;
+        foreach (var target in targets)
+            for (var i = 0; i < fps * 4; i++, frame++)
+            {
+                var time = frame * dt;
+                var firing = AimControl.Off(view.View, target) < 2.2f && (frame / 10) % 2 == 0;
+                view.Apply(aim.Step(view.View, target, dt, time, frame), firing);
+                if (i > fps * 2)
+                    worst = MathF.Max(worst, AimControl.Off(view.View, target));
+            }
+        Assert.InRange(view.Angles.Y, -30f, 30f);
+        Assert.True(worst < 5f, $"the view wandered {worst:F1}° off its target");
+    }
+
+    [Theory]
+    // Readings that fit the feel learnt so far move it a little.
+    [InlineData(0.15f, 10f, 1.6f, 0.153f)]
+    // A kick against a small step, and a view stopped at its limit, teach nothing.
+    [InlineData(-0.16f, -5.3f, 0.07f, -0.16f)]
+    [InlineData(-0.16f, -900f, 0.5f, -0.16f)]
+    public void One_frame_teaches_only_what_the_mouse_did(
+        float gain,
+        float sent,
+        float moved,
+        float learnt
+    )
+    {
+        var flips = 0f;
+        Assert.Equal(learnt, AimControl.LearnAxis(gain, sent, moved, ref flips), 3);
+    }
+
+    [Fact]
+    public void A_reversed_axis_is_believed_after_three_frames_that_agree()
+    {
+        var flips = 0f;
+        var gain = 0.1f;
+        for (var i = 0; i < 2; i++)
+            gain = AimControl.LearnAxis(gain, 10f, -1.5f, ref flips);
+        Assert.Equal(0.1f, gain);
+        Assert.Equal(-0.15f, AimControl.LearnAxis(gain, 10f, -1.5f, ref flips), 3);
+    }
+
+    [Fact]
+    public void The_turret_rests_from_near_the_top_of_its_heat_bar_until_it_has_fallen()
+    {
+        var cooling = false;
+        foreach (
+            var (heat, overheated, rest) in new (float, bool, bool)[]
+            {
+                (0.5f, false, false),
+                (0.84f, false, false),
+                (0.86f, false, true),
+                (0.7f, false, true),
+                (0.56f, false, true),
+                (0.5f, false, false),
+                (0.2f, true, true),
+            }
+        )
+        {
+            cooling = GoodPlayer.ShouldCool(cooling, heat, overheated);
+            Assert.Equal(rest, cooling);
+        }
+    }
+}
