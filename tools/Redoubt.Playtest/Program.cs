@@ -182,6 +182,27 @@ static class Program
                     Print(new { file });
                 }
             );
+        if (
+            only is null
+            || "tutorial-".Contains(only, StringComparison.OrdinalIgnoreCase)
+            || only.StartsWith("tutorial-", StringComparison.OrdinalIgnoreCase)
+        )
+            Redoubt.Playtest.Play.TutorialMoments.Run(
+                (app, name) =>
+                {
+                    if (
+                        only is not null
+                        && !name.Contains(only, StringComparison.OrdinalIgnoreCase)
+                    )
+                        return;
+                    Window.ApplySize(app, Width, Height);
+                    app.Guard(() => offscreen.Render(app, Width, Height), "drawing");
+                    var file = Path.Combine(dir, name + ".png");
+                    offscreen.SavePng(file);
+                    failed |= app.Log.Errors > 0;
+                    Print(new { file });
+                }
+            );
         return failed ? 1 : 0;
     }
 

@@ -20,7 +20,7 @@ public static class TutorialScene
     [
         (3, 7f, 26f),
         (5, 5f, 30f),
-        (6, 4.5f, 32f),
+        (5, 5f, 30f),
         (5, 5f, 30f),
     ];
 
@@ -97,6 +97,9 @@ public static class TutorialScene
         scene.Add(turretProp);
         var minigunController = minigun.Root.GetComponent<MinigunController>()!;
         var turretController = turret.Root.GetComponent<TurretController>()!;
+        // The training forgives a beginner at the guns too: they stand twice the fire.
+        minigunController.minigunResistanceWRTPlayer *= 2;
+        turretController.turretResistanceWRTPlayer *= 2;
 
         var player = gm.playerModes[0]!;
         var view = player.FindDeep("Camera");

@@ -47,6 +47,13 @@ static class PlayRun
             if (app.FindObjectOfType<Player>() is { } p)
                 minHealth = Math.Min(minHealth, p.Health.Val);
             var manager = GameManager.Instance;
+            if (Environment.GetEnvironmentVariable("TDEBUG") is not null && app.Clock.FrameCount % 150 == 0 && manager is not null)
+            {
+                var tc = app.FindObjectOfType<TurretController>();
+                var live = app.FindObjectsOfType<StateManager>().Where(s => !s.IsDead).ToArray();
+                var cam = Camera.Main;
+                Console.Error.WriteLine($"t={app.Clock.Time:F0} mode={manager.activePlayer} kills={manager.enemiesKilled} live={live.Length} heat={tc?.currentOverheatTime:F1} th={tc?.turretHealth:F0} fire={tc?.fire} cam={cam?.SceneObject.Name} fwd={cam?.Transform.Forward} near={(cam is null || live.Length==0 ? 0 : live.Min(l => System.Numerics.Vector3.Distance(l.Transform.Position, cam.Transform.Position))):F0} seen={(cam is null ? null : Enemies.Nearest(app, cam)?.Name)}");
+            }
             // The tutorial's script, not the level controller, ends the tutorial.
             if (
                 manager is null
