@@ -217,6 +217,7 @@ static class Program
                 errors = r.Errors,
                 grenades = r.Grenades,
                 syringes = r.Syringes,
+                profile = r.Profile,
                 hash = r.Hash,
             }
         );

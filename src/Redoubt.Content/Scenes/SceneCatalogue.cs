@@ -11,12 +11,13 @@ public static class SceneCatalogue
     {
         Catalogues.ItemCatalogue.Register(app);
         Catalogues.SurfaceCatalogue.Register(app);
-        // The first three build indices are the splash, the main menu and the tutorial's place.
+        // The first three build indices are the splash, the main menu and the tutorial.
         app.Scenes.Register(SceneDefinition.Of(SplashScene.Name, SplashScene.Build));
         app.Scenes.Register(SceneDefinition.Of(MenuScene.Name, MenuScene.Build));
-        app.Scenes.Register(SceneDefinition.Of("position", FirstWatch.Build));
+        TutorialScene.Register(app);
         app.Scenes.Register(new SceneDefinition(Gameplay, LevelMenus.Build));
         LevelPlaces.Register(app);
+        app.Scenes.Register(SceneDefinition.Of("position", FirstWatch.Build));
         app.Scenes.Register(SceneDefinition.Of("props", PropShowcase.Build));
         app.Scenes.Register(SceneDefinition.Of("surfaces", SurfaceShowcase.Build));
         app.Scenes.Register(SceneDefinition.Of("soldiers", SoldierShowcase.Field));
@@ -58,7 +59,7 @@ public static class SceneCatalogue
     /// <summary>The scene that holds all ten levels.</summary>
     public const string Gameplay = "level";
 
-    /// <summary>The tutorial's scene; while it is not in the build list a new player starts at the menu.</summary>
+    /// <summary>The tutorial's scene, which a new player plays between the splash and the menu.</summary>
     public const string Tutorial = "TutorialScenePreliminary";
 
     /// <summary>
@@ -93,6 +94,14 @@ public static class SceneCatalogue
             );
             profile.SetInt(CustomPlayerProfile.selected_Level, index);
             app.Scenes.Load(Gameplay);
+            return;
+        }
+        // The tutorial opened by name plays as the first run, as its replay does.
+        if (name is "tutorial" or Tutorial)
+        {
+            app.Profile.SetInt(CustomPlayerProfile.played_Before, 0);
+            app.Profile.SetInt(CustomPlayerProfile.unlocked_Levels, 0);
+            app.Scenes.Load(Tutorial);
             return;
         }
         // The menu opened straight away is the menu of a player past the tutorial.

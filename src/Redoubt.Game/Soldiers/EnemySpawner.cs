@@ -48,7 +48,30 @@ public class EnemySpawner : Component
         airStrikeCalled = true;
 
     // An absolute time: a spawner enabled after the clock has passed it tries at once.
-    protected override void OnEnable() => nextSpawnTime = spawnInterval;
+    protected override void OnEnable()
+    {
+        nextSpawnTime = spawnInterval;
+        // In the tutorial the air strike calls every spawner off.
+        if (CustomPlayerProfile.IsNewUser(App.Profile) && !m_JoinedTutorial)
+        {
+            TutorialSceneManager.OnAirstrikeCalled += TutorialSceneManager_OnAirstrikeCalled;
+            m_JoinedTutorial = true;
+        }
+    }
+
+    protected override void OnDisable() => LeaveTutorial();
+
+    protected override void OnDestroy() => LeaveTutorial();
+
+    bool m_JoinedTutorial;
+
+    void LeaveTutorial()
+    {
+        if (!m_JoinedTutorial)
+            return;
+        TutorialSceneManager.OnAirstrikeCalled -= TutorialSceneManager_OnAirstrikeCalled;
+        m_JoinedTutorial = false;
+    }
 
     protected override void OnBecameVisible() => isVisible = true;
 

@@ -79,6 +79,8 @@ sealed partial class GoodPlayer(Application app, int seed) : TestPlayer(app)
             Release();
             return;
         }
+        if (FollowHints(now))
+            return;
         // A new view is a new grip: the fire button is let go and pressed afresh.
         if (Mode != m_LastMode)
         {
@@ -245,6 +247,50 @@ sealed partial class GoodPlayer(Application app, int seed) : TestPlayer(app)
             return null;
         var launch = Vector3.Normalize(flat * d + Vector3.UnitY * (burst + fall));
         return eye + launch * d;
+    }
+
+    float m_NextHintTap;
+
+    /// <summary>
+    /// The tutorial's hints, as a person follows them: a hint window is read and closed, the
+    /// turret is taken from the minigun once its button shows, and the air strike is called as
+    /// soon as it is offered. True while a hint window holds the game.
+    /// </summary>
+    bool FollowHints(float now)
+    {
+        if (GameManager.Instance is not { tutorialSceneManager: not null } gm)
+            return false;
+        var real = App.Clock.RealTime;
+        if (App.FindObjectOfType<TutorialWindow>() is { OpenPage: not null })
+        {
+            Release();
+            // A moment to read the page, then its button.
+            if (real >= m_NextHintTap)
+            {
+                Tap(Key.Enter);
+                m_NextHintTap = real + 1.5f;
+            }
+            return true;
+        }
+        m_NextHintTap = Math.Max(m_NextHintTap, real + 1.5f);
+        if (now < m_NextStationTap)
+            return false;
+        if (Visible(gm.uiController?.airstrikeUIButton))
+        {
+            Tap(Key.F);
+            m_NextStationTap = now + 1f;
+        }
+        else if (
+            gm.activePlayer == GameManager.ActivePlayer.minigunPlayer
+            && gm.uiController?.turretButtonComponent
+                is { Interactable: true, SceneObject.ActiveInHierarchy: true }
+        )
+        {
+            Release();
+            Tap(Key.Digit2);
+            m_NextStationTap = now + 1f;
+        }
+        return false;
     }
 
     // Aims at the target; one the view stays far from for a while is given up for a few seconds.

@@ -16,7 +16,8 @@ sealed record PlayResult(
     int Errors,
     string Hash,
     int Grenades,
-    int Syringes
+    int Syringes,
+    string Profile
 );
 
 /// <summary>Plays one level headless, with a test player at the controls, until it is won, lost or stalls.</summary>
@@ -46,7 +47,11 @@ static class PlayRun
             if (app.FindObjectOfType<Player>() is { } p)
                 minHealth = Math.Min(minHealth, p.Health.Val);
             var manager = GameManager.Instance;
-            if (manager is null || !manager.LevelEnded)
+            // The tutorial's script, not the level controller, ends the tutorial.
+            if (
+                manager is null
+                || !(manager.LevelEnded || manager.tutorialSceneManager is not null)
+            )
                 continue;
             if (manager.victoryPanel is { ActiveSelf: true })
             {
@@ -65,14 +70,23 @@ static class PlayRun
             result,
             Math.Round(app.Clock.Time, 2),
             gm?.enemiesKilled ?? 0,
-            gm?.currentLevel?.totalEnemiesToSpawn ?? 0,
+            gm?.currentLevel?.totalEnemiesToSpawn ?? gm?.tutorialSceneManager?.enemiesSpawned ?? 0,
             Math.Round(minHealth, 1),
             app.Log.Errors,
             StateHash.Of(app),
             frags - app.Profile.GetInt(CustomPlayerProfile.number_Of_Frags),
-            syringes - app.Profile.GetInt(CustomPlayerProfile.number_Of_Syringes)
+            syringes - app.Profile.GetInt(CustomPlayerProfile.number_Of_Syringes),
+            ProfileState(app.Profile)
         );
     }
+
+    /// <summary>"created" once the profile a finished tutorial makes is there, "none" before.</summary>
+    static string ProfileState(ProfileStore profile) =>
+        !CustomPlayerProfile.IsNewUser(profile)
+        && profile.GetInt(CustomPlayerProfile.unlocked_Levels) >= 1
+        && profile.GetInt(CustomPlayerProfile.PurchasedGun(0)) == 1
+            ? "created"
+            : "none";
 
     /// <summary>
     /// The profile of a player who has won each earlier level once and spent the pay sensibly:

@@ -134,7 +134,7 @@ static class StationMoments
     /// <summary>Turns a station's view by its look axes towards the nearest soldier in sight.</summary>
     static void Aim(Application app, global::MouseLook look, Camera cam)
     {
-        if (Enemies.Nearest(app, cam) is not { } soldier)
+        if (Enemies.Pick(app, cam) is not { } soldier)
             return;
         var to = Enemies.AimPoint(soldier) - cam.Transform.Position;
         var want = AimControl.Angles(to);

@@ -68,6 +68,9 @@ public sealed class GameManager : Singleton<GameManager>
     public Player? player;
     public Timer? timer;
     public UIController? uiController;
+
+    /// <summary>The tutorial's script; only the tutorial scene has one.</summary>
+    public TutorialSceneManager? tutorialSceneManager;
     public SceneObject? victoryPanel;
     public SceneObject? defeatPanel;
     public SceneObject? turretModel;
@@ -292,12 +295,28 @@ public sealed class GameManager : Singleton<GameManager>
         App.Guard(() => OnSwitchPlayerMode?.Invoke(this, EventArgs.Empty), "station switch");
 
     /// <summary>An enemy soldier or vehicle has been enabled.</summary>
-    public void EnemySpawned() => totalEnemiesSpawned++;
+    public void EnemySpawned()
+    {
+        totalEnemiesSpawned++;
+        if (tutorialSceneManager is not { } tutorial)
+            return;
+        tutorial.EnemySpawned();
+        if (totalEnemiesSpawned == 4)
+            tutorial.Crouch();
+        if (totalEnemiesSpawned == 10)
+            tutorial.Frag();
+    }
 
     /// <summary>Counts <paramref name="i"/> kills: a carrier reports itself and the troops it still carried.</summary>
     public void EnemyKilled(int i)
     {
         enemiesKilled += i;
+        // The tutorial's script counts its own kills and ends it itself.
+        if (tutorialSceneManager is not null)
+        {
+            tutorialSceneManager.EnemyKilled();
+            return;
+        }
         uiController?.UpdateButtonEnabler(enemiesKilled);
         if (currentLevel is not { } level)
             return;

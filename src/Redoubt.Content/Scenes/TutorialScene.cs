@@ -1,0 +1,393 @@
+using System.Numerics;
+using Redoubt.Content.Levels;
+using Redoubt.Content.Models;
+using Redoubt.Content.Templates;
+using Redoubt.Engine;
+using Tessark;
+
+namespace Redoubt.Content;
+
+/// <summary>
+/// The training a new player fights before the menu: the first level's position with the
+/// minigun and the twin turret beside it, four waves of riflemen from behind the dunes, the
+/// buttons revealed one by one with a hint page each, and a final assault ended by the air strike.
+/// Its end panels lead to the menu or replay it; the first end creates the player's profile.
+/// </summary>
+public static class TutorialScene
+{
+    /// <summary>Riflemen each wave sends from each of its two spawners, and seconds between them.</summary>
+    public static readonly (int PerSpawner, float Interval, float SpawningTime)[] Waves =
+    [
+        (3, 7f, 26f),
+        (5, 5f, 30f),
+        (5, 5f, 30f),
+        (5, 5f, 30f),
+    ];
+
+    /// <summary>Riflemen each spawner of the final assault sends.</summary>
+    public const int AssaultPerSpawner = 4;
+
+    /// <summary>Metres ahead of the position that the air strike is aimed at.</summary>
+    public const float StrikeAhead = 92f;
+
+    /// <summary>Where soldiers appear, in the folds of the dunes out of the position's sight.</summary>
+    static readonly Vector2[][] s_SpawnPoints =
+    [
+        [new(-30f, -40f), new(-52f, -28f)],
+        [new(10f, -30f), new(40f, -45f)],
+    ];
+
+    /// <summary>What the tutorial is built of, for its moments and for tests.</summary>
+    public sealed record Parts(
+        TutorialSceneManager Script,
+        TutorialHintWidgets Hints,
+        TutorialStations Stations,
+        GameManager Manager,
+        UIController Buttons,
+        SceneObject Strike,
+        SceneObject Victory,
+        SceneObject Defeat
+    );
+
+    public static void Register(Application app) =>
+        app.Scenes.Register(SceneDefinition.Of(SceneCatalogue.Tutorial, s => Build(s)));
+
+    public static Parts Build(Scene scene)
+    {
+        GameplayScene.Build(scene);
+        var controller = scene.Find("Level Controller")!;
+        var gm = controller.GetComponent<GameManager>()!;
+        var damage = controller.GetComponent<PlayerDamage>()!;
+        var buttons = controller.GetComponentInChildren<UIController>(true)!;
+        var controls = controller.GetComponentInChildren<PlayControls>(true)!;
+        var hudRoot = scene.Find("HUD")!;
+        var play = hudRoot.FindDeep("Play")!;
+        var ui = play.GetComponent<CanvasGroup>();
+        var stationHud = StationTemplates.Hud(play);
+        // The levels' own area and spawners have no part in the training.
+        if (controller.FindDeep("Level 1 Area") is { } levelArea)
+            Application.Current.DestroyNow(levelArea);
+
+        var grid = FirstWatch.Grid();
+        var eye = FirstWatch.Eye(grid);
+        var feet = eye - new Vector3(0f, FirstWatch.EyeHeight, 0f);
+        Transform Spot(string name, Vector2 offset)
+        {
+            var x = feet.X + offset.X;
+            var z = feet.Z + offset.Y;
+            var o = new SceneObject(name);
+            o.Transform.LocalPosition = new Vector3(x, grid.HeightAt(x, z), z);
+            controller.Add(o);
+            return o.Transform;
+        }
+        var minigunSpot = Spot("Minigun Place", StationRange.MinigunOffset);
+        var turretSpot = Spot("Turret Place", StationRange.TurretOffset);
+        var minigun = StationTemplates.Minigun(ui);
+        var turret = StationTemplates.Turret(ui, stationHud.HeatBar);
+        minigun.Root.Transform.LocalPosition = minigunSpot.LocalPosition;
+        turret.Root.Transform.LocalPosition = turretSpot.LocalPosition;
+        scene.Add(minigun.Root);
+        scene.Add(turret.Root);
+        // The guns stand beside the position from the start, waiting to be manned.
+        var minigunProp = MinigunStation.Build();
+        var turretProp = TwinTurret.Build();
+        minigunProp.Transform.LocalPosition = minigunSpot.LocalPosition;
+        turretProp.Transform.LocalPosition = turretSpot.LocalPosition;
+        scene.Add(minigunProp);
+        scene.Add(turretProp);
+        var minigunController = minigun.Root.GetComponent<MinigunController>()!;
+        var turretController = turret.Root.GetComponent<TurretController>()!;
+        // The training forgives a beginner at the guns too: they stand twice the fire.
+        minigunController.minigunResistanceWRTPlayer *= 2;
+        turretController.turretResistanceWRTPlayer *= 2;
+
+        var player = gm.playerModes[0]!;
+        var view = player.FindDeep("Camera");
+        var trips = new SceneObject("Station Trips");
+        controller.Add(trips);
+        var minigunEye = StationTemplates.EyeOf(minigun);
+        var transitions = StationTemplates.Tracks(
+            trips,
+            0,
+            new Pose(eye, MathX.Euler(FirstWatch.StartPitch, 0f, 0f)),
+            minigunEye,
+            StationTemplates.EyeOf(turret)
+        );
+        FromMinigun(trips, minigunEye.Position);
+
+        var minigunButton = hudRoot.FindDeep("Minigun")!.GetComponent<Button>()!;
+        var turretButton = hudRoot.FindDeep("Turret")!.GetComponent<Button>()!;
+        var stations = buttons.SceneObject.AddComponent(
+            new TutorialStations
+            {
+                transitions = transitions,
+                minigun_Button = minigunButton,
+                turret_Button = turretButton,
+            }
+        );
+        minigunButton.OnClick.Add(stations.TransitionToMinigun);
+        turretButton.OnClick.Add(stations.TransitionToTurret);
+        // No kill gauge locks the training's station buttons: its hints reveal them ready.
+        foreach (var name in new[] { "Minigun", "Turret" })
+        {
+            var button = hudRoot.FindDeep(name)!;
+            button.Find("Lock")?.SetActive(false);
+            button.Find("Glow")?.SetActive(true);
+        }
+
+        gm.playerModes = [player, turret.Root, minigun.Root];
+        gm.playerCams = [view, turret.CameraObject, minigun.CameraObject];
+        gm.turretAnimator = turret.Animator;
+        gm.minigunAnimator = minigun.Animator;
+        gm.turretModel = turretProp;
+        gm.minigunModel = minigunProp;
+        gm.turretMinigunOrPlayerHeliHealth_UI = stationHud.Health;
+        gm.overheatBar_UI = stationHud.Heat;
+        gm.fpsPlayerHealthBar_UI = hudRoot.FindDeep("Vitals");
+        gm.weaponProperties_UI = Group(
+            play,
+            "On Foot Controls",
+            "Weapon",
+            "Reload",
+            "Prone",
+            "Fire Mode"
+        );
+        gm.crouch_UI = Group(play, "Crouch Group", "Crouch");
+        damage.turretController = turretController;
+        damage.minigunController = minigunController;
+        damage.uiController = buttons;
+        if (hudRoot.FindDeep("Blood")?.GetComponent<Image>() is { } blood)
+            damage.bloodScreenFader = new Tessark.UserInterface.UI_DamageGUI.ImageFader
+            {
+                m_Image = blood,
+            };
+        buttons.turretController = turretController;
+        buttons.minigunController = minigunController;
+        stationHud.Display.turretController = turretController;
+        stationHud.Display.minigunController = minigunController;
+        scene.Add(new SceneObject("Station Pools").With(new PoolManager()));
+
+        var position = FirstWatchGround.Position;
+        var centreX = position.X;
+        var centreZ = position.Y + StrikeAhead;
+        var centre = new Vector3(centreX, grid.HeightAt(centreX, centreZ), centreZ);
+        var strike = AirStrikeTemplate.Build(centre, Vector3.UnitZ, eye, play);
+        scene.Add(strike.SeniorPath);
+        scene.Add(strike.JuniorPath);
+        scene.Add(strike.Root);
+        buttons.airStrike = strike.Root;
+        gm.airstrikeGO = strike.Root;
+        gm.airstrikeJet1PathGO = strike.SeniorPath;
+        gm.airstrikeJet2PathGO = strike.JuniorPath;
+
+        var hints = TutorialHints.Build(hudRoot);
+        controls.blockingPanels = [.. controls.blockingPanels, hints.Window];
+        var (victory, defeat) = EndPanels(hudRoot);
+        var waveText = WaveCounter(play);
+
+        var tutorial = new SceneObject("Tutorial");
+        var waves = new SceneObject[Waves.Length];
+        for (var w = 0; w < Waves.Length; w++)
+        {
+            var (count, interval, _) = Waves[w];
+            waves[w] = Spawners($"Wave {w + 1}", count, interval);
+            // The first wave is on from the start; the script wakes the others in turn.
+            waves[w].SetActive(w == 0);
+            tutorial.Add(waves[w]);
+        }
+        var assault = Spawners("Final Assault", AssaultPerSpawner, 3f);
+        assault.SetActive(false);
+        tutorial.Add(assault);
+        var script = tutorial.AddComponent(
+            new TutorialSceneManager
+            {
+                wave1 = waves[0],
+                wave2 = waves[1],
+                wave3 = waves[2],
+                wave4 = waves[3],
+                spawningCompleteInTime1 = Waves[0].SpawningTime,
+                spawningCompleteInTime2 = Waves[1].SpawningTime,
+                spawningCompleteInTime3 = Waves[2].SpawningTime,
+                spawningCompleteInTime4 = Waves[3].SpawningTime,
+                waveNumberText = waveText,
+                crouch_UI = Reveal(play, "Crouch Group", "Crouch"),
+                Heal_UI = Reveal(play, "Syringe"),
+                Frag_UI = Reveal(play, "Grenade"),
+                Minigun_UI = Reveal(play, "Minigun"),
+                Turret_UI = Reveal(play, "Turret"),
+                Airstrike_UI = Reveal(play, "Air Strike"),
+                tutorialWindow = hints.Window,
+                welcome_TutUI = hints.Welcome,
+                crouch_TutUI = hints.Crouch,
+                Heal_TutUI = hints.Heal,
+                Frag_TutUI = hints.Frag,
+                Minigun_TutUI = hints.Minigun,
+                Turret_TutUI = hints.Turret,
+                Airstrike_TutUI = hints.Airstrike,
+                spawners = [assault],
+                victoryPanel = victory,
+            }
+        );
+        gm.tutorialSceneManager = script;
+        scene.Add(tutorial);
+        return new Parts(script, hints, stations, gm, buttons, strike.Root, victory, defeat);
+    }
+
+    /// <summary>
+    /// Gathers the named widgets of <paramref name="play"/> in one screen-wide group, so that
+    /// one switch shows or hides them all while each keeps its own state inside.
+    /// </summary>
+    static SceneObject Group(SceneObject play, string name, params string[] parts)
+    {
+        var group = ScreenKit.Fill(name, play);
+        foreach (var part in parts)
+            if (play.FindDeep(part) is { } o && o != group)
+                o.Transform.SetParent(group.Transform, keepWorld: false);
+        return group;
+    }
+
+    /// <summary>The group the tutorial reveals a button by, wrapped round it inside its own parent.</summary>
+    static SceneObject Reveal(SceneObject play, string part, string? inner = null)
+    {
+        var o = play.FindDeep(part)!;
+        var target = inner is null ? o : o.FindDeep(inner)!;
+        var parent = target.Parent!;
+        var group = ScreenKit.Fill(target.Name + " Reveal", parent);
+        target.Transform.SetParent(group.Transform, keepWorld: false);
+        return group;
+    }
+
+    /// <summary>The turret's trip in the training starts where the player then stands: at the minigun.</summary>
+    static void FromMinigun(SceneObject trips, Vector3 minigunEye)
+    {
+        if (trips.Find("Track to Turret")?.GetComponent<DollyTrack>() is not { } track)
+            return;
+        var to = track.Waypoints[^1];
+        var mid = Vector3.Lerp(minigunEye, to, 0.5f) + new Vector3(0f, 2.2f, -2.5f);
+        track.Waypoints =
+        [
+            minigunEye,
+            Vector3.Lerp(minigunEye, mid, 0.5f) + new Vector3(0f, 0.6f, 0f),
+            mid,
+            Vector3.Lerp(mid, to, 0.6f) + new Vector3(0f, 0.4f, 0f),
+            to,
+        ];
+    }
+
+    /// <summary>
+    /// The training's end panels: the victory panel pays nothing, so it has neither rewards nor
+    /// a next mission nor doubled coins, only the way on to the menu and a replay.
+    /// </summary>
+    static (SceneObject Victory, SceneObject Defeat) EndPanels(SceneObject hudRoot)
+    {
+        var victory = hudRoot.FindDeep("Victory Panel")!;
+        var defeat = hudRoot.FindDeep("Defeat Panel")!;
+        var card = victory.Find("Card")!;
+        foreach (var name in new[] { "Next", "Double Reward", "Rewards" })
+            if (card.Find(name) is { } o)
+                Application.Current.DestroyNow(o);
+        if (card.Find("Title")?.GetComponent<Text>() is { } title)
+            title.Value = "TRAINING COMPLETE";
+        if (card.Find("Subtitle")?.GetComponent<Text>() is { } subtitle)
+            subtitle.Value = "YOU ARE READY FOR THE FRONT";
+        if (card.GetComponent<RectLayout>() is { } layout)
+            layout.Size = layout.Size with { Y = 230f };
+        // The way on is the primary button here: Enter leads to the menu.
+        if (card.Find("Home") is { } home)
+        {
+            Place(home, new(0f, -8f), new(404f, 50f));
+            if (home.GetComponent<Button>() is { } b)
+                b.HotKey = Key.Enter;
+            if (home.FindDeep("Caption")?.GetComponent<Text>() is { } caption)
+                caption.Value = "ON TO THE FRONT";
+        }
+        if (card.Find("Restart") is { } restart)
+        {
+            Place(restart, new(0f, -66f), new(404f, 44f));
+            if (restart.FindDeep("Caption")?.GetComponent<Text>() is { } caption)
+                caption.Value = "TRAIN AGAIN";
+        }
+        if (defeat.FindDeep("Subtitle")?.GetComponent<Text>() is { } lost)
+            lost.Value = "THE TRAINING GROUND WAS OVERRUN";
+        return (victory, defeat);
+    }
+
+    static void Place(SceneObject o, Vector2 at, Vector2 size)
+    {
+        if (o.GetComponent<RectLayout>() is not { } layout)
+            return;
+        layout.AnchoredPosition = at;
+        layout.Size = size;
+        if (o.FindDeep("Caption")?.GetComponent<RectLayout>() is { } caption)
+            caption.Size = caption.Size with { X = size.X - 130f };
+    }
+
+    /// <summary>The wave counter under the timer.</summary>
+    static Text WaveCounter(SceneObject play)
+    {
+        var panel = ScreenKit.Panel("Wave", play, new(0.5f, 1f), new(0f, -68f), new(168f, 30f));
+        ScreenKit.Label(
+            ScreenKit.Widget(
+                "Caption",
+                panel,
+                new(0f, 0.5f),
+                new(16f, 0f),
+                new(70f, 24f),
+                new(0f, 0.5f)
+            ),
+            "WAVE",
+            12f,
+            ScreenKit.Dim,
+            spacing: 3f
+        );
+        return ScreenKit.Label(
+            ScreenKit.Widget(
+                "Number",
+                panel,
+                new(0f, 0.5f),
+                new(90f, 0f),
+                new(70f, 26f),
+                new(0f, 0.5f)
+            ),
+            "1/4",
+            18f,
+            ScreenKit.Ink,
+            spacing: 2f
+        );
+    }
+
+    /// <summary>Two spawners out of sight behind the dunes, each sending its riflemen.</summary>
+    static SceneObject Spawners(string name, int count, float interval)
+    {
+        var wave = new SceneObject(name);
+        for (var s = 0; s < s_SpawnPoints.Length; s++)
+        {
+            var spawner = new SceneObject($"Spawner {s + 1}");
+            var points = new List<Transform>();
+            foreach (var p in s_SpawnPoints[s])
+            {
+                var point = new SceneObject("Spawn Point");
+                point.Transform.LocalPosition = new Vector3(
+                    p.X,
+                    FirstWatchGround.Height(p.X, p.Y),
+                    p.Y
+                );
+                point.Transform.LocalRotation = MathX.Euler(0, 180f, 0);
+                spawner.Add(point);
+                points.Add(point.Transform);
+            }
+            spawner.AddComponent(
+                new EnemySpawner
+                {
+                    enemyPrefab = [SoldierTemplate.Rifleman],
+                    spawnPoints = [.. points],
+                    spawnInterval = interval + s * 0.5f,
+                    enemiesToSpawn = count,
+                    ignoreVisibility = true,
+                }
+            );
+            wave.Add(spawner);
+        }
+        return wave;
+    }
+}

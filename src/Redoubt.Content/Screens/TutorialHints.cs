@@ -1,0 +1,223 @@
+using System.Numerics;
+using Redoubt.Engine;
+
+namespace Redoubt.Content;
+
+/// <summary>The tutorial's hint window and its seven pages, each switched off until its hint.</summary>
+public sealed record TutorialHintWidgets(
+    SceneObject Window,
+    TutorialWindow Behaviour,
+    TouchButton Close,
+    SceneObject Welcome,
+    SceneObject Crouch,
+    SceneObject Heal,
+    SceneObject Frag,
+    SceneObject Minigun,
+    SceneObject Turret,
+    SceneObject Airstrike
+)
+{
+    public SceneObject[] Pages => [Welcome, Crouch, Heal, Frag, Minigun, Turret, Airstrike];
+}
+
+/// <summary>
+/// The hint window of the tutorial: a card over the dimmed, stopped field with a title, a few
+/// lines each led by the key or button they name, and one button that closes it.
+/// </summary>
+public static class TutorialHints
+{
+    const float Width = 560f;
+    const float Height = 360f;
+    const float LineHeight = 34f;
+
+    /// <summary>One line of a page: the key cap's name (empty for none) and what it does.</summary>
+    public readonly record struct Line(string Key, string Text);
+
+    /// <summary>The seven pages: title, subtitle and lines.</summary>
+    public static readonly (string Name, string Title, string Subtitle, Line[] Lines)[] Content =
+    [
+        (
+            "Welcome",
+            "WELCOME, RECRUIT",
+            "HOLD THIS POSITION AGAINST FOUR WAVES",
+            [
+                new("MOUSE", "Move the mouse to look around"),
+                new("LMB", "The left button fires"),
+                new("RMB", "The right button aims down the sights"),
+                new("R", "R reloads your rifle"),
+                new("ESC", "Esc pauses the game"),
+            ]
+        ),
+        (
+            "Crouch",
+            "TAKE COVER",
+            "THE SANDBAGS STOP EVERY BULLET",
+            [
+                new("C", "C crouches behind the sandbags"),
+                new("", "Crouched, no enemy fire reaches you"),
+                new("", "but you cannot shoot either"),
+                new("C", "Press C again to stand up and fight"),
+            ]
+        ),
+        (
+            "Heal",
+            "PATCH YOURSELF UP",
+            "TEN SYRINGES FOR THE TRAINING",
+            [
+                new("H", "H injects a syringe and restores health"),
+                new("", "The counter beside the button shows what is left"),
+                new("", "Duck into cover first when the fire is heavy"),
+            ]
+        ),
+        (
+            "Frag",
+            "FRAG OUT",
+            "A GROUP OF SOLDIERS IS COMING",
+            [
+                new("G", "G throws a frag grenade where you look"),
+                new("", "Aim a little above a group to lob it among them"),
+                new("LMB", "Then finish the survivors with your rifle"),
+            ]
+        ),
+        (
+            "Minigun",
+            "MAN THE MINIGUN",
+            "THE NEXT WAVE IS BIGGER",
+            [
+                new("1", "1 takes you to the minigun beside the position"),
+                new("LMB", "Hold the left button to spin it up and fire"),
+                new("RMB", "The right button zooms in"),
+                new("H", "H repairs a battered gun with a syringe"),
+            ]
+        ),
+        (
+            "Turret",
+            "TAKE THE TWIN TURRET",
+            "HEAVIER FIRE FOR THE THIRD WAVE",
+            [
+                new("2", "2 moves you from the minigun to the twin turret"),
+                new("LMB", "Hold the left button to fire both barrels"),
+                new("", "Let go before the heat bar fills,"),
+                new("", "or the turret stops to cool down"),
+            ]
+        ),
+        (
+            "Air Strike",
+            "CALL THE AIR STRIKE",
+            "THE ENEMY IS THROWING EVERYTHING AT YOU",
+            [
+                new("F", "F calls two jets onto the field"),
+                new("", "Their bombs fall across everything ahead of you"),
+                new("LMB", "Finish off whoever survives to end the training"),
+            ]
+        ),
+    ];
+
+    public static TutorialHintWidgets Build(SceneObject parent)
+    {
+        var window = ScreenKit.Fill("Tutorial Window", parent);
+        ScreenKit.Picture(window, new Color(0.01f, 0.012f, 0.015f, 0.5f)).RaycastTarget = true;
+        var card = ScreenKit.Widget("Card", window, new(0.5f), new(0f, 20f), new(Width, Height));
+        ScreenKit.Picture(card, ScreenKit.PanelDeep);
+        ScreenKit.Picture(
+            ScreenKit.Widget("Accent", card, new(0.5f, 1f), Vector2.Zero, new(Width, 4f)),
+            ScreenKit.Amber
+        );
+        ScreenKit.Label(
+            ScreenKit.Widget("Header", card, new(0f, 1f), new(28f, -22f), new(300f, 16f)),
+            "TRAINING",
+            11f,
+            ScreenKit.Dim,
+            spacing: 4f
+        );
+        var pages = new List<SceneObject>();
+        foreach (var (name, title, subtitle, lines) in Content)
+            pages.Add(Page(card, name, title, subtitle, lines));
+        var close = ScreenKit.WideButton(
+            "Got It",
+            card,
+            new(0f, -Height / 2f + 40f),
+            new(260f, 46f),
+            "GOT IT",
+            ScreenIcons.Play,
+            Key.Enter,
+            "ENTER",
+            primary: true
+        );
+        var behaviour = window.AddComponent(new TutorialWindow { pages = [.. pages] });
+        close.Button.OnClick.Add(behaviour.Close);
+        window.SetActive(false);
+        return new TutorialHintWidgets(
+            window,
+            behaviour,
+            close,
+            pages[0],
+            pages[1],
+            pages[2],
+            pages[3],
+            pages[4],
+            pages[5],
+            pages[6]
+        );
+    }
+
+    static SceneObject Page(
+        SceneObject card,
+        string name,
+        string title,
+        string subtitle,
+        Line[] lines
+    )
+    {
+        var page = ScreenKit.Fill(name + " Page", card);
+        ScreenKit.Label(
+            ScreenKit.Widget("Title", page, new(0.5f, 1f), new(0f, -56f), new(Width - 40f, 40f)),
+            title,
+            30f,
+            ScreenKit.Ink,
+            TextAnchor.MiddleCenter,
+            spacing: 4f
+        );
+        ScreenKit.Label(
+            ScreenKit.Widget("Subtitle", page, new(0.5f, 1f), new(0f, -88f), new(Width - 40f, 18f)),
+            subtitle,
+            12f,
+            ScreenKit.Amber,
+            TextAnchor.MiddleCenter,
+            spacing: 3f
+        );
+        var top = -122f;
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var row = ScreenKit.Widget(
+                "Line " + (i + 1),
+                page,
+                new(0.5f, 1f),
+                new(0f, top - i * LineHeight),
+                new(Width - 80f, LineHeight - 4f)
+            );
+            if (lines[i].Key.Length > 0)
+            {
+                var cap = ScreenKit.KeyCap(row, lines[i].Key, new(0f, 0.5f), new(60f, 0f));
+                cap.SceneObject.Parent!.GetComponent<RectLayout>()!.Pivot = new(1f, 0.5f);
+            }
+            ScreenKit.Label(
+                ScreenKit.Widget(
+                    "Text",
+                    row,
+                    new(0f, 0.5f),
+                    new(76f, 0f),
+                    new(Width - 160f, LineHeight - 4f),
+                    new(0f, 0.5f)
+                ),
+                lines[i].Text,
+                16f,
+                ScreenKit.Ink,
+                bold: false,
+                spacing: 0.5f
+            );
+        }
+        page.SetActive(false);
+        return page;
+    }
+}
