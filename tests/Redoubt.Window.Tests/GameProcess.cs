@@ -14,8 +14,14 @@ sealed class GameProcess : IDisposable
     /// Starts the shipped program with the game's own scenes, or, with <paramref name="probes"/>,
     /// this assembly as the same program over the renderer's probe scenes.
     /// </summary>
-    public GameProcess(string? display, string args, bool probes = true)
+    public GameProcess(
+        string? display,
+        string args,
+        bool probes = true,
+        Action<string>? prepare = null
+    )
     {
+        prepare?.Invoke(DataDir);
         var host = probes
             ? typeof(GameProcess).Assembly.Location
             : Path.Combine(AppContext.BaseDirectory, "redoubt.dll");

@@ -6,7 +6,7 @@ using Tessark;
 namespace Redoubt.Window.Tests;
 
 /// <summary>
-/// A new player's way through the game by input events alone: the splash, the menu, the first
+/// A player's way through the game after the training by input events alone: the splash, the menu, the first
 /// level played to victory by the test player, the rewards and the rank screen, a purchase in the
 /// shop, and a restart of the program on the same data folder.
 /// </summary>
@@ -22,6 +22,9 @@ public sealed class JourneyTests : IDisposable
         app.Log.ThrowOnError = false;
         SceneCatalogue.RegisterAll(app);
         app.OpenProfile(m_Dir);
+        // Past the training, which its own tests play.
+        if (CustomPlayerProfile.IsNewUser(app.Profile))
+            FinishPanel.CreateProfile(app.Profile);
         Redoubt.Desktop.Window.ApplySize(app, 1280, 720);
         SceneCatalogue.Open(app, null);
         return app;
@@ -39,7 +42,7 @@ public sealed class JourneyTests : IDisposable
     }
 
     [Fact]
-    public void A_new_player_wins_the_first_level_from_the_menu_buys_with_the_pay_and_finds_it_all_after_a_restart()
+    public void A_trained_player_wins_the_first_level_from_the_menu_buys_with_the_pay_and_finds_it_all_after_a_restart()
     {
         using (var app = Start(7))
         {

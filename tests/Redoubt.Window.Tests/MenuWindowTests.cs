@@ -1,13 +1,40 @@
+using Redoubt.Content;
+using Tessark;
+
 namespace Redoubt.Window.Tests;
 
 /// <summary>The shipped program started as a player starts it, driven by real clicks in its window.</summary>
 public sealed class MenuWindowTests
 {
     [DisplayFact]
-    public void Started_without_arguments_it_opens_on_the_splash_and_clicks_lead_from_the_menu_into_the_first_level()
+    public void Started_without_arguments_a_new_player_goes_from_the_splash_into_the_training()
     {
         using var display = new Display();
         using var game = new GameProcess(display.Name, "--size 1280x720", probes: false);
+        Assert.True(game.WaitForLog("Scene \"splash\" loaded", 60), game.StandardError + game.Log);
+        Assert.True(
+            game.WaitForLog($"Scene \"{SceneCatalogue.Tutorial}\" loaded", 60),
+            game.StandardError + game.Log
+        );
+        Assert.DoesNotContain("MainMenuScene", game.Log, StringComparison.Ordinal);
+        Assert.DoesNotContain("Error", game.Log, StringComparison.Ordinal);
+    }
+
+    [DisplayFact]
+    public void Started_without_arguments_a_trained_player_reaches_the_menu_and_clicks_lead_into_the_first_level()
+    {
+        using var display = new Display();
+        using var game = new GameProcess(
+            display.Name,
+            "--size 1280x720",
+            probes: false,
+            prepare: dir =>
+            {
+                var profile = Redoubt.Engine.ProfileStore.Open(dir, new Redoubt.Engine.Log());
+                FinishPanel.CreateProfile(profile);
+                profile.Save();
+            }
+        );
         Assert.True(game.WaitForLog("Scene \"splash\" loaded", 60), game.StandardError + game.Log);
         Assert.True(
             game.WaitForLog("Scene \"MainMenuScene\" loaded", 60),
