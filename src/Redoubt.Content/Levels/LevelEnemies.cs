@@ -140,6 +140,35 @@ public static class LevelEnemies
     static float Yaw(Vector3 from, Vector3 to) =>
         MathF.Atan2(to.X - from.X, to.Z - from.Z) * MathX.Rad2Deg;
 
+    /// <summary>Metres inside the edge of the ground the soldiers and vehicles can cross where a road's trucks set off.</summary>
+    public const float EntryMargin = 10f;
+
+    /// <summary>
+    /// Where a truck sets off along a road: its far end, or, where that lies at or past the edge
+    /// of the ground that vehicles can drive (off it a vehicle finds no way), the first point of
+    /// the road that is <see cref="EntryMargin"/> inside; and the next road point beyond it.
+    /// </summary>
+    public static (Vector3 Entry, Vector3 Ahead) RoadEntry(
+        LevelPlace place,
+        IReadOnlyList<Vector3> road
+    )
+    {
+        var half = place.Size * 0.5f - EntryMargin;
+        bool Inside(Vector3 p) => MathF.Abs(p.X) <= half && MathF.Abs(p.Z) <= half;
+        for (var i = 0; i + 1 < road.Count; i++)
+        {
+            var (a, b) = (road[i], road[i + 1]);
+            var steps = Math.Max(1, (int)MathF.Ceiling(Vector3.Distance(a, b)));
+            for (var k = 0; k < steps; k++)
+            {
+                var p = Vector3.Lerp(a, b, k / (float)steps);
+                if (Inside(p))
+                    return (place.On(p.X, p.Z), b);
+            }
+        }
+        return (road[0], road.Count > 1 ? road[1] : road[0]);
+    }
+
     /// <summary>Troop trucks from the far end of each road, one at a time, facing up it.</summary>
     static void Trucks(SceneObject area, LevelPlace place, LevelCatalogue.Plan plan)
     {
@@ -151,7 +180,8 @@ public static class LevelEnemies
         {
             if (road.Points.Count < 2)
                 continue;
-            points.Add(Point(spawner, road.Points[0], Yaw(road.Points[0], road.Points[1])));
+            var (entry, ahead) = RoadEntry(place, road.Points);
+            points.Add(Point(spawner, entry, Yaw(entry, ahead)));
         }
         spawner.AddComponent(
             new EnemySpawner

@@ -97,7 +97,7 @@ static class Enemies
             ? 0.4f
             : 0.6f;
 
-    static bool InView(Camera camera, SceneObject enemy, Vector3 point)
+    internal static bool InView(Camera camera, SceneObject enemy, Vector3 point)
     {
         var v = camera.WorldToViewportPoint(point);
         if (v.Z <= 0 || v.X is < 0.02f or > 0.98f || v.Y is < 0.02f or > 0.98f)

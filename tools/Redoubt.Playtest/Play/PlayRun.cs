@@ -40,12 +40,14 @@ static class PlayRun
         var minHealth = 100.0;
         var limit = StallMinutes * 60f;
         var result = "stalled";
+        var trace = PlayTrace.FromEnvironment(app);
         while (app.Clock.Time < limit && app.Clock.RealTime < limit * 4f)
         {
             player.Act(dt);
             app.Frame(dt);
             if (app.FindObjectOfType<Player>() is { } p)
                 minHealth = Math.Min(minHealth, p.Health.Val);
+            trace?.Step();
             var manager = GameManager.Instance;
             // The tutorial's script, not the level controller, ends the tutorial.
             if (
