@@ -63,6 +63,12 @@ public static class LevelCatalogue
         public float MaxShootingDistance { get; init; } = 45f;
     }
 
+    /// <summary>
+    /// Metres from the position inside which the twin turret, which cannot lower its barrels far,
+    /// no longer reaches a man on the ground: where it is on offer, enemies stop beyond it.
+    /// </summary>
+    public const float TurretReach = 34f;
+
     /// <summary>The vehicles one wave sends.</summary>
     public readonly record struct WaveCounts(int Humvees, int Trucks, int Tanks);
 
@@ -124,7 +130,11 @@ public static class LevelCatalogue
             TransportHelis = 2,
             CarriedTroops = 10,
             AttackHelis = 4,
-            AtOnce = 8,
+            // The first gunship comes once the rifleman has had time to earn a station.
+            HeliInterval = 60f,
+            AtOnce = 6,
+            MinShootingDistance = TurretReach,
+            MaxShootingDistance = TurretReach + 14f,
         },
         new()
         {
@@ -142,7 +152,9 @@ public static class LevelCatalogue
             Waves = [new(2, 0, 1), new(2, 0, 2), new(1, 0, 2)],
             Boss = true,
             VehicleInterval = 8f,
-            AtOnce = 9,
+            AtOnce = 7,
+            MinShootingDistance = TurretReach,
+            MaxShootingDistance = TurretReach + 14f,
         },
         new()
         {
@@ -158,7 +170,9 @@ public static class LevelCatalogue
             SoldierHealth = 70,
             Trucks = 3,
             CarriedTroops = 12,
-            AtOnce = 10,
+            AtOnce = 7,
+            MinShootingDistance = TurretReach,
+            MaxShootingDistance = TurretReach + 14f,
         },
         new()
         {
@@ -168,14 +182,14 @@ public static class LevelCatalogue
             Cash = 10000,
             XP = 1100,
             Kills = 45,
-            MaxTime = 180f,
+            MaxTime = 240f,
             Start = GameManager.ActivePlayer.HeliPlayer,
             SoldierHealth = 75,
             Soldiers = [21, 21],
             Humvees = 2,
             Tanks = 1,
             VehicleInterval = 30f,
-            AtOnce = 10,
+            AtOnce = 12,
         },
         new()
         {

@@ -145,9 +145,9 @@ public sealed class DoorGunner : AuthoredPlace
             || MathF.Abs(z - s_Field.Y) > FieldHalf.Y + margin
         );
 
-    /// <summary>The river is crossed only on the bridge.</summary>
+    /// <summary>The river is crossed only on the bridge, across its whole deck, wide enough for a tank.</summary>
     protected override bool Walkable(float x, float z) =>
-        !InRiver(x, z, 0f) || MathF.Abs(x - s_Bridge.X) < 2.5f;
+        !InRiver(x, z, 0f) || MathF.Abs(x - s_Bridge.X) < 3f;
 
     protected override void Dress(SceneObject position)
     {

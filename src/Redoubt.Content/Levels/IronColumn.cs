@@ -168,7 +168,7 @@ public sealed class IronColumn : AuthoredPlace
             new(
                 "Pass Road",
                 PlaceKit.Lay(Road, Height),
-                [Ground(-4f, -109.6f), Ground(8f, -118f), Ground(28f, -124f)]
+                [Ground(-4f, -109.6f), Ground(8f, -115f), Ground(28f, -124f)]
             ),
         ];
 
@@ -176,5 +176,5 @@ public sealed class IronColumn : AuthoredPlace
         [new(Ground(-40f, 20f), 160f), new(Ground(62f, 26f), 200f)];
 
     public override IReadOnlyList<Vector3> BossRoam =>
-        [Ground(-14f, -118f), Ground(12f, -112f), Ground(22f, -126f), Ground(-4f, -124f)];
+        [Ground(-14f, -118f), Ground(12f, -112f), Ground(24f, -118f), Ground(-4f, -116f)];
 }

@@ -281,17 +281,24 @@ public static class LevelEnemies
     }
 
     /// <summary>
-    /// Humvees and tanks on their own, from the wave spots up the roads or, where a place has
-    /// none, from the riflemen's hidden points.
+    /// Humvees and tanks on their own, from the wave spots, or the far ends of the roads, or,
+    /// where a place has neither, from the riflemen's hidden points.
     /// </summary>
     static void Vehicles(SceneObject area, LevelPlace place, LevelCatalogue.Plan plan)
     {
         if (plan.Humvees + plan.Tanks <= 0)
             return;
+        // A vehicle needs more room than a soldier: it sets off where the waves do, or up a road;
+        // only a place with neither sends it from the riflemen's hidden points.
+        var roads = place
+            .Roads.Where(r => r.Points.Count >= 2)
+            .Select(r => RoadEntry(place, r.Points))
+            .Select(e => new Spot(e.Entry, Yaw(e.Entry, e.Ahead)))
+            .ToArray();
         var spots =
-            place.WaveSpawns.Count > 0
-                ? place.WaveSpawns
-                : [.. place.Soldiers.SelectMany(s => s.Points).Select(p => new Spot(p, 180f))];
+            place.WaveSpawns.Count > 0 ? place.WaveSpawns
+            : roads.Length > 0 ? roads
+            : [.. place.Soldiers.SelectMany(s => s.Points).Select(p => new Spot(p, 180f))];
         foreach (
             var (kind, template, count) in new[]
             {

@@ -52,6 +52,12 @@ public static class LevelStations
     /// <summary>Metres a second the player's helicopter flies its loop.</summary>
     public const float HeliSpeed = 8f;
 
+    /// <summary>
+    /// Metres from the field where the enemy gathers within which the door gun's spray still
+    /// finds its men: the loop is drawn in to it wherever it runs wider.
+    /// </summary>
+    public const float DoorGunReach = 34f;
+
     /// <summary>Where a station stands, across from the position, on a place that names no spot.</summary>
     const float BesideDistance = 7f;
 
@@ -208,7 +214,7 @@ public static class LevelStations
     static LevelStationParts BuildHelicopter(LevelSetting s, StationHudWidgets stationHud)
     {
         var place = s.Place;
-        var loop = place.PlayerLoop ?? DefaultLoop(place);
+        var loop = WithinReach(place.PlayerLoop ?? DefaultLoop(place), place.Gather);
         var hoverAt = new HashSet<int>();
         for (var i = 0; i < loop.Points.Count; i++)
             if (loop.Hovers.Any(h => Vector3.DistanceSquared(h, loop.Points[i]) < 0.01f))
@@ -322,6 +328,25 @@ public static class LevelStations
     }
 
     /// <summary>A loop 30 m up round the ground ahead of the position, for a place that lays none.</summary>
+    /// <summary>
+    /// The loop with every point, hover stops included, drawn straight in toward
+    /// <paramref name="field"/> to no more than <see cref="DoorGunReach"/> from it.
+    /// </summary>
+    public static FlightPath WithinReach(FlightPath loop, Vector3 field)
+    {
+        Vector3 In(Vector3 p)
+        {
+            var away = p - field;
+            var d = away.Length();
+            return d <= DoorGunReach ? p : field + away * (DoorGunReach / d);
+        }
+        return loop with
+        {
+            Points = [.. loop.Points.Select(In)],
+            Hovers = [.. loop.Hovers.Select(In)],
+        };
+    }
+
     static FlightPath DefaultLoop(LevelPlace place)
     {
         var centre = new Vector2(place.Position.X, place.Position.Y + 40f);

@@ -104,16 +104,25 @@ public static class StationTemplates
 
     static readonly Material s_Tracer = new("Station tracer") { Shading = Shading.Additive };
 
+    /// <summary>
+    /// Damage of one minigun round: one that lands drops a rifleman of the middle levels, two the
+    /// toughest; its spread lands few of them at a firing line's distance.
+    /// </summary>
+    public const int MinigunDamage = 80;
+
+    /// <summary>Damage of one turret shell: one drops any rifleman, a few volleys a vehicle.</summary>
+    public const int TurretDamage = 110;
+
     /// <summary>The minigun's round: a bright tracer, heavy enough that a short burst drops a man.</summary>
     public static readonly Template MinigunRound = Template.FromClosure(
         "MinigunRound",
-        () => Round("MinigunRound", 0.07f, 2.2f, 260f, 15)
+        () => Round("MinigunRound", 0.07f, 2.2f, 260f, MinigunDamage)
     );
 
     /// <summary>The twin cannon's shell: fewer and heavier.</summary>
     public static readonly Template TurretRound = Template.FromClosure(
         "TurretRound",
-        () => Round("TurretRound", 0.14f, 3f, 240f, 40)
+        () => Round("TurretRound", 0.14f, 3f, 240f, TurretDamage)
     );
 
     static SceneObject Round(string name, float width, float length, float speed, int damage)
@@ -134,7 +143,10 @@ public static class StationTemplates
             {
                 speed = speed,
                 hitDamage = damage,
-                collisionDetectLayer = ~(1 << ProjectileTemplates.ProjectileLayer),
+                // Through a soldier's head shell to the core inside it, which takes the hit.
+                collisionDetectLayer = ~(
+                    (1 << ProjectileTemplates.ProjectileLayer) | (1 << SoldierTemplate.HeadLayer)
+                ),
                 impactEffectInfoArray =
                 [
                     new()

@@ -15,6 +15,9 @@ sealed class AimControl(SeededRandom random)
     /// <summary>How far off a person's aim settles, in degrees.</summary>
     public const float AimError = 1f;
 
+    /// <summary>The unzoomed view's field of view, in degrees, at which the error is as given.</summary>
+    public const float FullView = 60f;
+
     // Per axis and signed: which way the view turns for a unit of mouse is learnt, not assumed.
     Vector2 m_DegreesPerUnit = new(0.1f, 0.1f);
     Vector2 m_LastSent;
@@ -24,6 +27,11 @@ sealed class AimControl(SeededRandom random)
     int m_LastFrame = -10;
     Vector2 m_Flips;
     float m_NextErrorChange;
+    float m_AcquiredAt = float.NegativeInfinity;
+
+    /// <summary>Seconds over which the aim settles on a kept target, and the share of the error left.</summary>
+    public const float SettleSeconds = 0.6f;
+    public const float SettledShare = 0.3f;
 
     /// <summary>Yaw and pitch of a direction, in degrees; positive pitch looks down.</summary>
     public static Vector2 Angles(Vector3 forward)
@@ -40,8 +48,19 @@ sealed class AimControl(SeededRandom random)
         return to.LengthSquared() < 1e-6f ? 0f : MathX.Angle(view.Forward, to);
     }
 
-    /// <summary>The mouse movement to send this frame to bring the view toward a point.</summary>
-    public Vector2 Step(Transform view, Vector3 point, float dt, float time, int frame)
+    /// <summary>
+    /// The mouse movement to send this frame to bring the view toward a point. The hand's error
+    /// is a share of the screen, so a view zoomed to <paramref name="fieldOfView"/> degrees
+    /// narrows it in the world.
+    /// </summary>
+    public Vector2 Step(
+        Transform view,
+        Vector3 point,
+        float dt,
+        float time,
+        int frame,
+        float fieldOfView = FullView
+    )
     {
         var angles = Angles(view.Forward);
         // Only a step of the frame before says what that step's movement did.
@@ -52,11 +71,17 @@ sealed class AimControl(SeededRandom random)
         if (time >= m_NextErrorChange)
         {
             m_NextErrorChange = time + 0.6f;
+            // The hand settles on a target it keeps: the first swing is well off, the aim a
+            // second later a good deal closer, never quite still.
+            var settle = MathF.Max(SettledShare, MathF.Exp(-(time - m_AcquiredAt) / SettleSeconds));
             m_Error =
                 new Vector2(random.Range(-AimError, AimError), random.Range(-AimError, AimError))
-                * 0.7f;
+                * 0.7f
+                * settle;
         }
-        var want = Angles(Vector3.Normalize(point - view.Position)) + m_Error;
+        var want =
+            Angles(Vector3.Normalize(point - view.Position))
+            + m_Error * Math.Clamp(fieldOfView / FullView, 0.1f, 1.5f);
         var error = new Vector2(MathX.DeltaAngle(angles.X, want.X), want.Y - angles.Y);
         var most = MaxTurnRate * dt;
         if (error.Length() > most)
@@ -68,6 +93,13 @@ sealed class AimControl(SeededRandom random)
         m_LastAngles = angles;
         m_HaveLast = true;
         return units;
+    }
+
+    /// <summary>A new target: the aim starts unsettled, and is drawn afresh at once.</summary>
+    public void Acquire(float time)
+    {
+        m_AcquiredAt = time;
+        m_NextErrorChange = time;
     }
 
     /// <summary>Stops steering; the next step learns nothing from this frame.</summary>

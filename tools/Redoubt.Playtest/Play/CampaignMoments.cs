@@ -17,11 +17,16 @@ static class CampaignMoments
     {
         // "--only campaign-7" plays level 7 alone rather than every level for its pictures.
         var args = Environment.GetCommandLineArgs();
-        var only = Array.IndexOf(args, "--only") is var i and >= 0 && i + 1 < args.Length
-            ? args[i + 1]
-            : "";
+        var only =
+            Array.IndexOf(args, "--only") is var i and >= 0 && i + 1 < args.Length
+                ? args[i + 1]
+                : "";
         foreach (var level in s_Levels)
-            if (!only.StartsWith("campaign-", StringComparison.Ordinal) || only.Length <= 9 || only.StartsWith($"campaign-{level}", StringComparison.Ordinal))
+            if (
+                !only.StartsWith("campaign-", StringComparison.Ordinal)
+                || only.Length <= 9
+                || only.StartsWith($"campaign-{level}", StringComparison.Ordinal)
+            )
                 Play(level, capture);
     }
 

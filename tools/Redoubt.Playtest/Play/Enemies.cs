@@ -77,25 +77,36 @@ static class Enemies
             || enemy.GetComponent<VehicleHealth>() is { IsWrecked: false }
         );
 
-    // Every living enemy with how much nearer than its distance it counts.
+    // Every living enemy with how much nearer than its distance it counts: what falls fast and
+    // shoots back comes first, so a soldier, whom a short burst drops, before a tank that takes
+    // a long stream; among vehicles the armed ones before the carriers.
     static IEnumerable<(SceneObject Enemy, float Weight)> Living(Application app)
     {
         foreach (var soldier in app.FindObjectsOfType<StateManager>())
             if (!soldier.IsDead && soldier.IsActiveAndEnabled)
-                yield return (soldier.SceneObject, 1f);
+                yield return (soldier.SceneObject, Toughness(soldier.health));
         foreach (var vehicle in app.FindObjectsOfType<VehicleHealth>())
             if (!vehicle.IsWrecked && vehicle.IsActiveAndEnabled)
                 yield return (vehicle.SceneObject, Weight(vehicle));
     }
 
+    /// <summary>Health points at which an enemy counts twice as far as it is.</summary>
+    const float ToughHealth = 400f;
+
+    // What the health bar over an enemy tells a person about how long it takes to bring down.
+    static float Toughness(float health) => 1f + Math.Max(health, 0f) / ToughHealth;
+
     static float Weight(VehicleHealth vehicle) =>
-        vehicle.SceneObject.GetComponent<VehicleGunner>() is not null
-        || (
-            vehicle.IsHelicopter
-            && vehicle.SceneObject.GetComponent<TransportHeliIdentifier>() is null
-        )
-            ? 0.4f
-            : 0.6f;
+        Toughness(vehicle.vehicleHealth)
+        * (
+            vehicle.SceneObject.GetComponent<VehicleGunner>() is not null
+            || (
+                vehicle.IsHelicopter
+                && vehicle.SceneObject.GetComponent<TransportHeliIdentifier>() is null
+            )
+                ? 0.6f
+                : 0.8f
+        );
 
     internal static bool InView(Camera camera, SceneObject enemy, Vector3 point)
     {
@@ -116,6 +127,54 @@ static class Enemies
         var on = hit.Collider.SceneObject;
         return on.GetComponentInParent<StateManager>()?.SceneObject == enemy
             || on.GetComponentInParent<VehicleHealth>()?.SceneObject == enemy;
+    }
+
+    /// <summary>
+    /// The middle of the soldiers in view within <paramref name="radius"/> metres of a soldier,
+    /// him included; a vehicle's own aim point.
+    /// </summary>
+    public static Vector3 BunchAimPoint(
+        Application app,
+        Camera camera,
+        SceneObject enemy,
+        float radius
+    )
+    {
+        var at = AimPoint(enemy);
+        if (enemy.GetComponent<StateManager>() is null)
+            return at;
+        var sum = Vector3.Zero;
+        var n = 0;
+        foreach (var (other, _) in Living(app))
+        {
+            if (other.GetComponent<StateManager>() is null)
+                continue;
+            var p = AimPoint(other);
+            if (Vector3.Distance(p, at) > radius || !InView(camera, other, p))
+                continue;
+            sum += p;
+            n++;
+        }
+        return n == 0 ? at : sum / n;
+    }
+
+    /// <summary>Whether the crosshair in the middle of the view sits on a living enemy, as a person sees it.</summary>
+    public static bool UnderCrosshair(Camera camera)
+    {
+        var ray = camera.ViewportPointToRay(new Vector2(0.5f, 0.5f));
+        if (
+            !Physics.Raycast(
+                ray,
+                out var hit,
+                400f,
+                Physics.DefaultRaycastLayers,
+                QueryTriggers.Ignore
+            )
+        )
+            return false;
+        var on = hit.Collider.SceneObject;
+        return on.GetComponentInParent<StateManager>() is { IsDead: false }
+            || on.GetComponentInParent<VehicleHealth>() is { IsWrecked: false };
     }
 
     /// <summary>

@@ -18,6 +18,17 @@ sealed partial class GoodPlayer(Application app, int seed) : TestPlayer(app)
     const float ReactionTime = 0.3f;
     const float FireWithin = 2.2f;
 
+    /// <summary>Health under which a person ducks to recover, and from which he fights again.</summary>
+    const float DuckBelow = 50f;
+    const float StandFrom = 90f;
+    bool m_Recovering;
+
+    /// <summary>Metres about a target within which the soldiers in view count as one bunch.</summary>
+    const float BunchRadius = 7f;
+
+    /// <summary>Degrees off a target beyond which, held for a while, it is given up for a few seconds.</summary>
+    const float GiveUpBeyond = 3f;
+
     /// <summary>Soldiers this close to one another, the blast's reach, are worth a grenade.</summary>
     const float GroupRadius = 8f;
 
@@ -123,8 +134,13 @@ sealed partial class GoodPlayer(Application app, int seed) : TestPlayer(app)
             Hold(MouseButton.Left, false);
             Tap(Key.R);
         }
-        // Duck behind the sandbags to reload or to heal when hurt, stand up to fight.
-        var wantCover = hurt || ammo == 0;
+        // Duck behind the sandbags to reload, or once hurt until the wounds have mostly healed
+        // (health comes back behind cover), and stand up to fight.
+        if (player.Health.Val < DuckBelow)
+            m_Recovering = true;
+        else if (player.Health.Val >= StandFrom)
+            m_Recovering = false;
+        var wantCover = m_Recovering || ammo == 0;
         var crouched = player.Crouch.Active;
         // The crouch button cools down after each use: a person tries again a moment later.
         if (wantCover != crouched && now >= m_NextCrouchTap)
@@ -136,6 +152,7 @@ sealed partial class GoodPlayer(Application app, int seed) : TestPlayer(app)
         {
             Release();
             m_Aim.Rest();
+            Unzoom(camera, now);
             return;
         }
         if (m_Target is null || now - m_SeenSince < ReactionTime)
@@ -145,7 +162,11 @@ sealed partial class GoodPlayer(Application app, int seed) : TestPlayer(app)
             return;
         }
         var point = AimAt(camera, dt, now);
-        var onTarget = AimControl.Off(view, point) < FireWithin;
+        Zoom(camera, point, now);
+        // A shot is let go once the crosshair sits on an enemy; a burst already started runs on.
+        var onTarget =
+            Enemies.UnderCrosshair(camera)
+            || (now < m_BurstUntil && AimControl.Off(view, point) < FireWithin);
         if (onTarget && now >= m_RestUntil)
         {
             if (m_BurstUntil < now)
@@ -296,9 +317,18 @@ sealed partial class GoodPlayer(Application app, int seed) : TestPlayer(app)
     // Aims at the target; one the view stays far from for a while is given up for a few seconds.
     Vector3 AimAt(Camera camera, float dt, float now)
     {
-        var point = Enemies.AimPoint(m_Target!);
-        MoveMouse(m_Aim.Step(camera.Transform, point, dt, now, App.Clock.FrameCount));
-        if (AimControl.Off(camera.Transform, point) < 8f)
+        // The door gun sprays too wide at its range to pick one man: its stream goes into the
+        // middle of the bunch he stands in.
+        var point =
+            Mode == GameManager.ActivePlayer.HeliPlayer
+                ? Enemies.BunchAimPoint(App, camera, m_Target!, BunchRadius)
+                : Enemies.AimPoint(m_Target!);
+        MoveMouse(
+            m_Aim.Step(camera.Transform, point, dt, now, App.Clock.FrameCount, camera.FieldOfView)
+        );
+        // A view that has not come onto the target within a moment and a half never will: it
+        // lies past the station's traverse, under its lowest aim, say.
+        if (AimControl.Off(camera.Transform, point) < GiveUpBeyond)
             m_OffSince = -1f;
         else if (m_OffSince < 0f)
             m_OffSince = now;
@@ -334,6 +364,7 @@ sealed partial class GoodPlayer(Application app, int seed) : TestPlayer(app)
             m_OffSince = -1f;
             m_Target = seen;
             m_SeenSince = now;
+            m_Aim.Acquire(now);
         }
     }
 
@@ -352,16 +383,15 @@ sealed partial class GoodPlayer(Application app, int seed) : TestPlayer(app)
     }
 
     // Once a station's button is unlocked, its key starts the trip there. Only one trip is
-    // made in a level, so where the turret is on offer too a person waits for it: it takes
-    // more punishment than the minigun and stops vehicles sooner.
+    // made in a level, and a person under fire takes the first one offered: the minigun, which
+    // shreds the infantry that wears a rifleman down, comes a good while before the turret.
     void TakeStation(float now)
     {
         if (now < m_NextStationTap || GameManager.Instance?.uiController is not { } ui)
             return;
-        var turretOffered = ui.turretButtonComponent is { SceneObject.ActiveInHierarchy: true };
         var key =
-            Usable(ui.turretButtonComponent) ? Key.Digit2
-            : !turretOffered && Usable(ui.minigunButtonComponent) ? Key.Digit1
+            Usable(ui.minigunButtonComponent) ? Key.Digit1
+            : Usable(ui.turretButtonComponent) ? Key.Digit2
             : Key.None;
         if (key == Key.None)
             return;
@@ -418,21 +448,35 @@ sealed partial class GoodPlayer(Application app, int seed) : TestPlayer(app)
         }
         var point = AimAt(camera, dt, now);
         Zoom(camera, point, now);
-        var onTarget = AimControl.Off(camera.Transform, point) < FireWithin * 2f;
+        // The minigun's stream is walked onto a target; the turret's slow, heavy volley is let
+        // go only once the crosshair sits on an enemy.
+        var onTarget =
+            Mode == GameManager.ActivePlayer.turretPlayer
+                ? Enemies.UnderCrosshair(camera)
+                : AimControl.Off(camera.Transform, point) < FireWithin;
         Hold(MouseButton.Left, onTarget && !TurretTooHot());
     }
 
-    // A far target is worth the station's zoom, which narrows its spread; a near one is not.
-    void Zoom(Camera camera, Vector3 point, float now)
+    // A far target is worth the sights or the station's zoom, which narrow the view and the
+    // spread; a near one is not.
+    void Zoom(Camera camera, Vector3 point, float now) =>
+        SetZoom(camera, now, Vector3.Distance(camera.Transform.Position, point) > ZoomBeyond);
+
+    // Behind the sandbags the sights come down.
+    void Unzoom(Camera camera, float now) => SetZoom(camera, now, false);
+
+    void SetZoom(Camera camera, float now, bool want)
     {
         if (now < m_NextZoomTap || Mode == GameManager.ActivePlayer.HeliPlayer)
             return;
-        var far = Vector3.Distance(camera.Transform.Position, point) > ZoomBeyond;
-        var zoomed = camera.FieldOfView < 50f;
-        if (far == zoomed)
+        var zoomed =
+            Mode == GameManager.ActivePlayer.fpsPlayer
+                ? GameManager.Instance?.uiController?.toggleZoom == true
+                : camera.FieldOfView < 50f;
+        if (want == zoomed)
             return;
         Click(MouseButton.Right);
-        m_NextZoomTap = now + 2.5f;
+        m_NextZoomTap = now + (Mode == GameManager.ActivePlayer.fpsPlayer ? 0.6f : 2.5f);
     }
 
     // The heat bar under the turret's sight: let go near the top, fire again once it has fallen.

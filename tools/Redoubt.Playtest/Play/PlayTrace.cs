@@ -15,6 +15,7 @@ sealed class PlayTrace(Application app, float every)
 {
     float m_Next;
     int m_LastKills = -1;
+    float m_LastHealth = -1f;
 
     public static PlayTrace? FromEnvironment(Application app) =>
         float.TryParse(
@@ -22,7 +23,8 @@ sealed class PlayTrace(Application app, float every)
             NumberStyles.Float,
             CultureInfo.InvariantCulture,
             out var every
-        ) && every > 0f
+        )
+        && every > 0f
             ? new PlayTrace(app, every)
             : null;
 
@@ -35,19 +37,77 @@ sealed class PlayTrace(Application app, float every)
         if (gm.enemiesKilled != m_LastKills)
         {
             m_LastKills = gm.enemiesKilled;
-            Write($"{now,7:F1} kill {gm.enemiesKilled}");
+            Write($"{now, 7:F1} kill {gm.enemiesKilled}");
+        }
+        // A heavy blow in one frame: an explosion rather than rifle fire.
+        if (app.FindObjectOfType<Player>() is { } hurt)
+        {
+            var h = hurt.Health.Val;
+            if (m_LastHealth >= 0f && m_LastHealth - h >= 15f)
+                Write($"{now, 7:F1} blow {m_LastHealth - h:F0} to {h:F0}");
+            m_LastHealth = h;
         }
         if (now < m_Next)
             return;
         m_Next = now + every;
-        var target = gm.playerTargetTransform?.Position ?? Vector3.Zero;
+        // Distances are from the eye of whatever view the player has.
+        var target =
+            Camera.Main?.Transform.Position ?? gm.playerTargetTransform?.Position ?? Vector3.Zero;
         var player = app.FindObjectOfType<Player>();
         var station = app.FindObjectOfType<HealthPercentage>()?.healthBar?.FillAmount;
+        var shots =
+            app.FindObjectsOfType<TurretController>().Sum(t => t.ShotsFired)
+            + app.FindObjectsOfType<MinigunController>().Sum(m => m.ShotsFired);
         Write(
-            $"{now,7:F1} kills {gm.enemiesKilled}/{gm.currentLevel?.totalEnemiesToSpawn} spawned {gm.totalEnemiesSpawned} land {gm.totalLandEnemiesInScene} "
-                + $"mode {gm.activePlayer} health {player?.Health.Val:F0} station {station:F2} clock {gm.timer?.timeRemaining:F0} paths {gm.heliPaths.Count}"
+            $"{now, 7:F1} kills {gm.enemiesKilled}/{gm.currentLevel?.totalEnemiesToSpawn} spawned {gm.totalEnemiesSpawned} land {gm.totalLandEnemiesInScene} "
+                + $"mode {gm.activePlayer} health {player?.Health.Val:F0}{(player?.Crouch.Active == true ? " crouched" : "")} station {station:F2} clock {gm.timer?.timeRemaining:F0} paths {gm.heliPaths.Count} station shots {shots}"
         );
         var camera = Camera.Main;
+        if (camera is not null)
+        {
+            var ray = camera.ViewportPointToRay(new Vector2(0.5f, 0.5f));
+            if (
+                Physics.Raycast(
+                    ray,
+                    out var hit,
+                    400f,
+                    Physics.DefaultRaycastLayers,
+                    QueryTriggers.Ignore
+                )
+            )
+                Write(
+                    $"        crosshair on {hit.Collider.SceneObject.Name} ({hit.Collider.SceneObject.Parent?.Name}) {hit.Distance:F0} m"
+                );
+            // What a round from the manned gun's muzzle meets on its way to the crosshair.
+            foreach (var gun in app.FindObjectsOfType<MinigunController>())
+                if (
+                    gun.IsActiveAndEnabled
+                    && gun.instantiationPoint1 is { } muzzle
+                    && hit.Collider is not null
+                )
+                {
+                    var to = hit.Point - muzzle.Position;
+                    if (
+                        Physics.Raycast(
+                            muzzle.Position,
+                            Vector3.Normalize(to),
+                            out var first2,
+                            to.Length() + 1f,
+                            gun.bullet?.Build().GetComponent<Bullet>()?.collisionDetectLayer
+                                ?? Physics.DefaultRaycastLayers,
+                            QueryTriggers.Ignore
+                        )
+                    )
+                        Write(
+                            $"        muzzle round meets {first2.Collider.SceneObject.Name} ({first2.Collider.SceneObject.Parent?.Name}) {first2.Distance:F1} m of {to.Length():F1}"
+                        );
+                }
+            // What a station's own aim ray, which stops at triggers too, meets first.
+            if (Physics.Raycast(ray, out var first) && first.Collider.IsTrigger)
+                Write(
+                    $"        station aim stops on trigger {first.Collider.SceneObject.Name} ({first.Collider.SceneObject.Parent?.Name}) {first.Distance:F0} m"
+                );
+        }
         foreach (var s in app.FindObjectsOfType<StateManager>())
         {
             if (s.IsDead || !s.IsActiveAndEnabled)
