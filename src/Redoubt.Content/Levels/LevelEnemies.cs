@@ -31,7 +31,10 @@ public static class LevelEnemies
     public const string BossName = "Boss Fight";
     public const string BarrelsName = "Fuel Drums";
 
-    /// <summary>The level's vehicles as it sends them: their bands creep only a little.</summary>
+    /// <summary>
+    /// The level's vehicles as it sends them: their bands creep only a little, and one that sets
+    /// off along a road keeps to it.
+    /// </summary>
     public static readonly Template Truck = Steady(VehicleTemplates.Truck);
     public static readonly Template Humvee = Steady(VehicleTemplates.Humvee);
     public static readonly Template Tank = Steady(VehicleTemplates.Tank);
@@ -51,6 +54,7 @@ public static class LevelEnemies
     {
         var plan = LevelCatalogue.Plans[levelIndex];
         Soldiers(area, place, plan);
+        Roads(area, place);
         Trucks(area, place, plan);
         Helicopters(area, place, record, plan);
         Vehicles(area, place, plan);
@@ -95,6 +99,7 @@ public static class LevelEnemies
                     movement.addedVehicleDistance = BandCreep;
                     movement.addedTurretDistance = BandCreep;
                 }
+                o.AddComponent(new RoadFollower());
                 return o;
             }
         );
@@ -139,6 +144,18 @@ public static class LevelEnemies
     /// <summary>The yaw that looks from <paramref name="from"/> toward <paramref name="to"/>.</summary>
     static float Yaw(Vector3 from, Vector3 to) =>
         MathF.Atan2(to.X - from.X, to.Z - from.Z) * MathX.Rad2Deg;
+
+    /// <summary>The place's roads for the vehicles that set off along them to keep to.</summary>
+    static void Roads(SceneObject area, LevelPlace place)
+    {
+        if (place.Roads.Count == 0)
+            return;
+        area.Add(
+            new SceneObject("Roads").With(
+                new LevelRoads { roads = [.. place.Roads.Select(r => r.Points.ToArray())] }
+            )
+        );
+    }
 
     /// <summary>Metres inside the edge of the ground the soldiers and vehicles can cross where a road's trucks set off.</summary>
     public const float EntryMargin = 10f;
