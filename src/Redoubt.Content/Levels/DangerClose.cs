@@ -109,7 +109,7 @@ public sealed class DangerClose : AuthoredPlace
     protected override void Dress(SceneObject position)
     {
         position.Add(Props.CrateStack(2).At(-2.4f, 0, -5.4f, 20f));
-        position.Add(Props.ConcreteBarrier().At(-8.5f, 0, 0.5f, 90f));
+        position.Add(Props.ConcreteBarrier().At(-11.5f, 0, 0.5f, 90f));
     }
 
     protected override void Scenery(Scene scene, HeightGrid grid)

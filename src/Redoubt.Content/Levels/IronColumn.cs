@@ -102,7 +102,7 @@ public sealed class IronColumn : AuthoredPlace
     protected override void Dress(SceneObject position)
     {
         position.Add(Props.CrateStack(4).At(-2.4f, 0, -5.6f, 10f));
-        position.Add(Props.ConcreteBarrier().At(8.5f, 0, 0.5f, 90f));
+        position.Add(Props.ConcreteBarrier().At(11.5f, 0, 0.5f, 90f));
     }
 
     protected override void Scenery(Scene scene, HeightGrid grid)

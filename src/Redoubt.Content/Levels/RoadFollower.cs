@@ -76,7 +76,15 @@ public sealed class RoadFollower : Component
             movement.CurrentTargetTransform();
             return;
         }
-        agent.SetDestination(m_Road[m_Next]);
+        // A road point is driven through, not halted short of: the vehicle's halting distance
+        // belongs to the position alone.
+        agent.StoppingDistance = 0f;
+        if (!agent.SetDestination(m_Road[m_Next]) || agent.HasArrived)
+        {
+            // A point that cannot be reached, or is as near as the ground allows, is passed.
+            m_Next++;
+            return;
+        }
     }
 
     static float Flat(Vector3 v) => new Vector2(v.X, v.Z).Length();

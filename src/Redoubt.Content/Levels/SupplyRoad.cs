@@ -87,7 +87,7 @@ public sealed class SupplyRoad : AuthoredPlace
     protected override void Dress(SceneObject position)
     {
         position.Add(Props.CrateStack(6).At(-2.2f, 0, -5.5f, 15f));
-        position.Add(Props.SandbagWall(2.5f, 3, 0f, 27).At(-9.5f, 0, -0.5f, 90f));
+        position.Add(Props.SandbagWall(2.5f, 3, 0f, 27).At(-12.5f, 0, -0.5f, 90f));
     }
 
     protected override void Scenery(Scene scene, HeightGrid grid)
