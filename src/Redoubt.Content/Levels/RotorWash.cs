@@ -198,8 +198,8 @@ public sealed class RotorWash : AuthoredPlace
     [
         (new(-16f, -114f), 14f, new(-160f, 260f)),
         (new(12f, -111f), 16f, new(60f, 280f)),
-        (new(28f, -124f), 13f, new(200f, 220f)),
-        (new(-30f, -126f), 15f, new(-240f, 160f)),
+        (new(24f, -116f), 13f, new(200f, 220f)),
+        (new(-26f, -114f), 15f, new(-240f, 160f)),
     ];
 
     public override IReadOnlyList<FlightPath> HeliPaths =>
