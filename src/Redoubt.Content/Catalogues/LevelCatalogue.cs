@@ -189,7 +189,9 @@ public static class LevelCatalogue
             Humvees = 2,
             Tanks = 1,
             VehicleInterval = 30f,
-            AtOnce = 12,
+            // Nothing on the ground can harm the helicopter: the clock is the danger, and a
+            // crowded field gives the door gun its targets.
+            AtOnce = 16,
         },
         new()
         {

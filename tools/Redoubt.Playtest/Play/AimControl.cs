@@ -26,6 +26,7 @@ sealed class AimControl(SeededRandom random)
     Vector2 m_Error;
     int m_LastFrame = -10;
     Vector2 m_Flips;
+    Vector2 m_Pinned;
     float m_NextErrorChange;
     float m_AcquiredAt = float.NegativeInfinity;
 
@@ -59,10 +60,14 @@ sealed class AimControl(SeededRandom random)
         float dt,
         float time,
         int frame,
-        float fieldOfView = FullView
+        float fieldOfView = FullView,
+        Quaternion? carrier = null
     )
     {
-        var angles = Angles(view.Forward);
+        // Angles are taken in the frame of whatever carries the view (a flying helicopter,
+        // say), so that its turning is not mistaken for the hand's.
+        var inverse = Quaternion.Inverse(carrier ?? Quaternion.Identity);
+        var angles = Angles(Vector3.Transform(view.Forward, inverse));
         // Only a step of the frame before says what that step's movement did.
         if (frame != m_LastFrame + 1)
             m_HaveLast = false;
@@ -80,7 +85,7 @@ sealed class AimControl(SeededRandom random)
                 * settle;
         }
         var want =
-            Angles(Vector3.Normalize(point - view.Position))
+            Angles(Vector3.Transform(Vector3.Normalize(point - view.Position), inverse))
             + m_Error * Math.Clamp(fieldOfView / FullView, 0.1f, 1.5f);
         var error = new Vector2(MathX.DeltaAngle(angles.X, want.X), want.Y - angles.Y);
         var most = MaxTurnRate * dt;
@@ -115,6 +120,27 @@ sealed class AimControl(SeededRandom random)
         );
         m_DegreesPerUnit.X = LearnAxis(m_DegreesPerUnit.X, m_LastSent.X, moved.X, ref m_Flips.X);
         m_DegreesPerUnit.Y = LearnAxis(m_DegreesPerUnit.Y, m_LastSent.Y, moved.Y, ref m_Flips.Y);
+        m_DegreesPerUnit.X = Unpin(m_DegreesPerUnit.X, m_LastSent.X, moved.X, ref m_Pinned.X);
+        m_DegreesPerUnit.Y = Unpin(m_DegreesPerUnit.Y, m_LastSent.Y, moved.Y, ref m_Pinned.Y);
+    }
+
+    /// <summary>Frames of a hard push that moves the view not at all before the other way is tried.</summary>
+    public const int PinnedFrames = 12;
+
+    // A view pushed hard against the end of its traverse does not move, and so teaches nothing:
+    // if the feel learnt so far points the wrong way, it would stay pinned there for good. A
+    // hand that meets a stop tries the other way.
+    internal static float Unpin(float gain, float sent, float moved, ref float pinned)
+    {
+        if (MathF.Abs(sent) < 2f || MathF.Abs(moved) > 0.01f)
+        {
+            pinned = 0;
+            return gain;
+        }
+        if (++pinned < PinnedFrames)
+            return gain;
+        pinned = 0;
+        return -gain;
     }
 
     // A frame's view movement also carries the gun's kick and sway, which can dwarf or oppose a

@@ -324,7 +324,15 @@ sealed partial class GoodPlayer(Application app, int seed) : TestPlayer(app)
                 ? Enemies.BunchAimPoint(App, camera, m_Target!, BunchRadius)
                 : Enemies.AimPoint(m_Target!);
         MoveMouse(
-            m_Aim.Step(camera.Transform, point, dt, now, App.Clock.FrameCount, camera.FieldOfView)
+            m_Aim.Step(
+                camera.Transform,
+                point,
+                dt,
+                now,
+                App.Clock.FrameCount,
+                camera.FieldOfView,
+                Carrier(camera)
+            )
         );
         // A view that has not come onto the target within a moment and a half never will: it
         // lies past the station's traverse, under its lowest aim, say.
@@ -340,6 +348,10 @@ sealed partial class GoodPlayer(Application app, int seed) : TestPlayer(app)
         }
         return point;
     }
+
+    // What the station's look turns against: the body its mount stands on.
+    static Quaternion? Carrier(Camera camera) =>
+        camera.SceneObject.GetComponentInParent<global::MouseLook>()?.Transform.Parent?.Rotation;
 
     static GameManager.ActivePlayer Mode =>
         GameManager.Instance?.activePlayer ?? GameManager.ActivePlayer.fpsPlayer;
