@@ -131,7 +131,7 @@ static class Enemies
 
     /// <summary>
     /// The middle of the soldiers in view within <paramref name="radius"/> metres of a soldier,
-    /// him included; a vehicle's own aim point.
+    /// him included, when they are a crowd; otherwise, or for a vehicle, its own aim point.
     /// </summary>
     public static Vector3 BunchAimPoint(
         Application app,
@@ -155,7 +155,8 @@ static class Enemies
             sum += p;
             n++;
         }
-        return n == 0 ? at : sum / n;
+        // Two or three men are picked off one by one; the middle of them may be bare ground.
+        return n < 4 ? at : sum / n;
     }
 
     /// <summary>Whether the crosshair in the middle of the view sits on a living enemy, as a person sees it.</summary>

@@ -24,7 +24,7 @@ sealed partial class GoodPlayer(Application app, int seed) : TestPlayer(app)
     bool m_Recovering;
 
     /// <summary>Metres about a target within which the soldiers in view count as one bunch.</summary>
-    const float BunchRadius = 7f;
+    const float BunchRadius = 5f;
 
     /// <summary>Degrees off a target beyond which, held for a while, it is given up for a few seconds.</summary>
     const float GiveUpBeyond = 3f;
