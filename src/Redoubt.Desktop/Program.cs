@@ -169,10 +169,10 @@ static class Program
                 $"Redoubt cannot write its data folder {options.DataDir} ({e.Message})."
             );
         }
-        using var log = new StreamWriter(options.LogPath, append: false) { AutoFlush = true };
+        using var log = new LogFile(options.LogPath, Console.Error);
         using var app = new Application(Environment.TickCount);
         app.InstallerName = options.Installer;
-        app.Log.AddListener((level, message) => log.WriteLine($"{level}: {message}"));
+        app.Log.AddListener(log.Write);
         // A scene opened by name plays on a throw-away profile; the game proper keeps its own.
         if (options.Scene is null)
             app.OpenProfile(options.DataDir);
