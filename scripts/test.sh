@@ -42,6 +42,12 @@ for fps in 30 60 144; do
     expect won 1 --fps "$fps"
     expect lost 1 --fps "$fps" --player idle
 done
+# The later levels, one run each at 30 frames a second: the good player wins each, taking the
+# stations and the air strike where they are offered, and a player who does nothing loses.
+for level in 2 4 5 6 7; do
+    expect won "$level" --fps 30
+done
+expect lost 6 --fps 30 --player idle
 hash() { play "$@" | tail -n 1 | sed -E 's/.*"hash":"([0-9a-f]+)".*/\1/'; }
 first=$(hash 1 --seed 7)
 again=$(hash 1 --seed 7)

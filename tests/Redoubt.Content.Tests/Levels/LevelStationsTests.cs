@@ -250,7 +250,12 @@ public sealed class LevelStationsTests : IDisposable
         var heli = gm.playerModes[3]!;
         var controller = heli.GetComponent<PlayerHeliController>()!;
         var place = LevelPlaces.For(6);
-        var loop = place.PlayerLoop!;
+        // The place's loop, drawn in to within the door gun's reach of the field.
+        var loop = LevelStations.WithinReach(place.PlayerLoop!, place.Gather);
+        Assert.All(
+            loop.Points,
+            p => Assert.True(Vector3.Distance(p, place.Gather) <= LevelStations.DoorGunReach + 0.01f)
+        );
         Assert.True(Vector3.Distance(loop.Points[0], heli.Transform.Position) < 10f);
         Assert.False(gm.playerModes[0]!.ActiveSelf);
         var start = heli.Transform.Position;

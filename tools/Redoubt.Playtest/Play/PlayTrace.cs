@@ -16,6 +16,7 @@ sealed class PlayTrace(Application app, float every)
     float m_Next;
     int m_LastKills = -1;
     float m_LastHealth = -1f;
+    bool m_Strike;
 
     public static PlayTrace? FromEnvironment(Application app) =>
         float.TryParse(
@@ -38,6 +39,11 @@ sealed class PlayTrace(Application app, float every)
         {
             m_LastKills = gm.enemiesKilled;
             Write($"{now, 7:F1} kill {gm.enemiesKilled}");
+        }
+        if (gm.airstrikeGO is { ActiveSelf: var striking } && striking != m_Strike)
+        {
+            m_Strike = striking;
+            Write($"{now,7:F1} air strike {(striking ? "called" : "over")}");
         }
         // A heavy blow in one frame: an explosion rather than rifle fire.
         if (app.FindObjectOfType<Player>() is { } hurt)
