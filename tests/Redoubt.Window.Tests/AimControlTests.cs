@@ -81,6 +81,42 @@ public sealed class AimControlTests
     }
 
     [Fact]
+    public void A_view_pinned_at_the_end_of_its_traverse_by_a_reversed_axis_comes_back_to_the_target()
+    {
+        // A mount whose yaw turns against the mouse and stops at 70° either side, starting
+        // hard against its stop: every push the wrong way moves it not at all.
+        var aim = new AimControl(new SeededRandom(5));
+        var view = new SceneObject("Mount").Transform;
+        var yaw = 70f;
+        var target = new Vector3(0f, 0f, 100f);
+        var dt = 1f / 60f;
+        for (var frame = 0; frame < 60 * 4; frame++)
+        {
+            view.Rotation = MathX.Euler(0f, yaw, 0f);
+            var units = aim.Step(view, target, dt, frame * dt, frame);
+            yaw = Math.Clamp(yaw - units.X * 0.15f, -70f, 70f);
+        }
+        view.Rotation = MathX.Euler(0f, yaw, 0f);
+        Assert.True(AimControl.Off(view, target) < 3f, $"still {yaw:F0}° round");
+    }
+
+    [Fact]
+    public void Only_a_hard_push_that_moves_nothing_for_a_while_turns_the_feel_round()
+    {
+        var pinned = 0f;
+        var gain = 0.1f;
+        for (var i = 1; i < AimControl.PinnedFrames; i++)
+            Assert.Equal(0.1f, AimControl.Unpin(gain, 20f, 0f, ref pinned));
+        // A frame that moves the view, or a light touch, starts the count again.
+        Assert.Equal(0.1f, AimControl.Unpin(gain, 20f, 0.5f, ref pinned));
+        Assert.Equal(0f, pinned);
+        for (var i = 1; i < AimControl.PinnedFrames; i++)
+            gain = AimControl.Unpin(gain, 20f, 0f, ref pinned);
+        Assert.Equal(0.1f, gain);
+        Assert.Equal(-0.1f, AimControl.Unpin(gain, 20f, 0f, ref pinned));
+    }
+
+    [Fact]
     public void The_turret_rests_from_near_the_top_of_its_heat_bar_until_it_has_fallen()
     {
         var cooling = false;

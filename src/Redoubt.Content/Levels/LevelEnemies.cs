@@ -305,17 +305,7 @@ public static class LevelEnemies
     {
         if (plan.Humvees + plan.Tanks <= 0)
             return;
-        // A vehicle needs more room than a soldier: it sets off where the waves do, or up a road;
-        // only a place with neither sends it from the riflemen's hidden points.
-        var roads = place
-            .Roads.Where(r => r.Points.Count >= 2)
-            .Select(r => RoadEntry(place, r.Points))
-            .Select(e => new Spot(e.Entry, Yaw(e.Entry, e.Ahead)))
-            .ToArray();
-        var spots =
-            place.WaveSpawns.Count > 0 ? place.WaveSpawns
-            : roads.Length > 0 ? roads
-            : [.. place.Soldiers.SelectMany(s => s.Points).Select(p => new Spot(p, 180f))];
+        var spots = VehicleStarts(place);
         foreach (
             var (kind, template, count) in new[]
             {
@@ -340,6 +330,25 @@ public static class LevelEnemies
             );
             area.Add(spawner);
         }
+    }
+
+    /// <summary>
+    /// Where humvees and tanks sent on their own set off. A vehicle needs more room than a
+    /// soldier: it sets off where the waves do, or up a road; only a place with neither sends it
+    /// from the riflemen's hidden points.
+    /// </summary>
+    public static IReadOnlyList<Spot> VehicleStarts(LevelPlace place)
+    {
+        if (place.WaveSpawns.Count > 0)
+            return place.WaveSpawns;
+        var roads = place
+            .Roads.Where(r => r.Points.Count >= 2)
+            .Select(r => RoadEntry(place, r.Points))
+            .Select(e => new Spot(e.Entry, Yaw(e.Entry, e.Ahead)))
+            .ToArray();
+        return roads.Length > 0
+            ? roads
+            : [.. place.Soldiers.SelectMany(s => s.Points).Select(p => new Spot(p, 180f))];
     }
 
     /// <summary>

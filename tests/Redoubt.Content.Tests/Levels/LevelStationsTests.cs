@@ -254,13 +254,16 @@ public sealed class LevelStationsTests : IDisposable
         var loop = LevelStations.WithinReach(place.PlayerLoop!, place.Gather);
         Assert.All(
             loop.Points,
-            p => Assert.True(Vector3.Distance(p, place.Gather) <= LevelStations.DoorGunReach + 0.01f)
+            p =>
+                Assert.True(Vector3.Distance(p, place.Gather) <= LevelStations.DoorGunReach + 0.01f)
         );
         Assert.True(Vector3.Distance(loop.Points[0], heli.Transform.Position) < 10f);
         Assert.False(gm.playerModes[0]!.ActiveSelf);
+        // The loop is small enough that the first stop comes within a few seconds: the flight
+        // is checked before it.
         var start = heli.Transform.Position;
-        Run(3f);
-        Assert.True(Vector3.Distance(start, heli.Transform.Position) > 10f);
+        Run(1f);
+        Assert.True(Vector3.Distance(start, heli.Transform.Position) > 5f);
         // Flies to its first hover stop, hangs there, and the scene sends it on.
         var idle = controller.idle_anim;
         var end = m_App.Clock.Time + 60f;

@@ -43,7 +43,7 @@ sealed class PlayTrace(Application app, float every)
         if (gm.airstrikeGO is { ActiveSelf: var striking } && striking != m_Strike)
         {
             m_Strike = striking;
-            Write($"{now,7:F1} air strike {(striking ? "called" : "over")}");
+            Write($"{now, 7:F1} air strike {(striking ? "called" : "over")}");
         }
         // A heavy blow in one frame: an explosion rather than rifle fire.
         if (app.FindObjectOfType<Player>() is { } hurt)
