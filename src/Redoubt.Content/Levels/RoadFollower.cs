@@ -41,8 +41,10 @@ public sealed class RoadFollower : Component
             return;
         var at = Transform.Position;
         var best = OnRoad;
+        // A road's last point leads nowhere: a vehicle there is at the end of that road, even
+        // where another road (the same one driven the other way) sets off from it.
         foreach (var road in roads.roads)
-            for (var i = 0; i < road.Length; i++)
+            for (var i = 0; i + 1 < road.Length; i++)
             {
                 var d = Flat(road[i] - at);
                 if (d < best)

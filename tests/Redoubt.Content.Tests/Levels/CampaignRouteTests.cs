@@ -103,8 +103,13 @@ public sealed class CampaignRouteTests : IDisposable
         return GameManager.Instance!;
     }
 
-    [Fact]
-    public void A_truck_up_the_depot_road_keeps_to_it_and_halts_where_both_stations_reach_it()
+    // The depot's two roads are one road driven from either end.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_truck_up_a_depot_road_keeps_to_it_and_halts_where_both_stations_reach_it(
+        int which
+    )
     {
         var gm = Open(6);
         // The field to itself: nothing else is sent.
@@ -113,7 +118,7 @@ public sealed class CampaignRouteTests : IDisposable
         foreach (var s in spawners)
             s.Enabled = false;
         var place = LevelPlaces.For(5);
-        var road = place.Roads[0].Points;
+        var road = place.Roads[which].Points;
         var (entry, ahead) = LevelEnemies.RoadEntry(place, road);
         var truck = Component.Instantiate(
             LevelEnemies.Truck,
