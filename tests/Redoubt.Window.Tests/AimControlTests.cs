@@ -101,6 +101,17 @@ public sealed class AimControlTests
     }
 
     [Fact]
+    public void Readings_that_each_seem_fair_cannot_wear_the_feel_down_to_nothing()
+    {
+        // A view dragged along against each push reads a little less at every frame.
+        var flips = 0f;
+        var gain = 0.1f;
+        for (var i = 0; i < 500; i++)
+            gain = AimControl.LearnAxis(gain, 10f, gain * 10f * 0.3f, ref flips);
+        Assert.Equal(AimControl.LeastGain, gain, 4);
+    }
+
+    [Fact]
     public void Only_a_hard_push_that_moves_nothing_for_a_while_turns_the_feel_round()
     {
         var pinned = 0f;

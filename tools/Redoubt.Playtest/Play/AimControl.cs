@@ -124,6 +124,17 @@ sealed class AimControl(SeededRandom random)
         m_DegreesPerUnit.Y = Unpin(m_DegreesPerUnit.Y, m_LastSent.Y, moved.Y, ref m_Pinned.Y);
     }
 
+    /// <summary>
+    /// The feel is kept between these many degrees a unit of mouse: readings taken while the
+    /// view was held at a stop or dragged along by what carries it can otherwise wear it down
+    /// step by step until the hand sends movements no mouse could.
+    /// </summary>
+    public const float LeastGain = 0.01f;
+    public const float MostGain = 2f;
+
+    static float Bounded(float gain) =>
+        MathF.CopySign(Math.Clamp(MathF.Abs(gain), LeastGain, MostGain), gain);
+
     /// <summary>Frames of a hard push that moves the view not at all before the other way is tried.</summary>
     public const int PinnedFrames = 12;
 
@@ -156,9 +167,9 @@ sealed class AimControl(SeededRandom random)
         if (MathF.Sign(seen) == MathF.Sign(gain))
         {
             flips = 0;
-            return float.Lerp(gain, seen, 0.3f);
+            return Bounded(float.Lerp(gain, seen, 0.3f));
         }
         // A reversed axis is believed after a few frames that agree, not one jolt of the view.
-        return ++flips >= 3 ? seen : gain;
+        return ++flips >= 3 ? Bounded(seen) : gain;
     }
 }
