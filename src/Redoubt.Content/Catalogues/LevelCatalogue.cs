@@ -170,7 +170,8 @@ public static class LevelCatalogue
             SoldierHealth = 70,
             Trucks = 3,
             CarriedTroops = 12,
-            AtOnce = 7,
+            // The trucks' troops come on top of the riflemen in the field.
+            AtOnce = 6,
             MinShootingDistance = TurretReach,
             MaxShootingDistance = TurretReach + 14f,
         },
