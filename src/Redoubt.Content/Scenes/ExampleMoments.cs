@@ -145,6 +145,7 @@ public static class ExampleMoments
             ?.Current?.Transform.TransformPoint(new Vector3(0, 1.3f, 0))
         ?? Vector3.Zero;
 
+    // A different slot is in hand some 45 frames after its key: the last item goes away, then the next comes up.
     public static readonly (string Name, Action<ExampleShow> Show)[] All =
     [
         ("revolver", s => s.Click(4).LookAt(6, 24, DummyChest).Click(26).Click(52)),
@@ -152,31 +153,25 @@ public static class ExampleMoments
             "pistol",
             s =>
                 s.Tap(2, Key.Digit2)
-                    .At(32, m => LeaveOneRound(m, ExampleItems.Pistol))
-                    .Click(34)
-                    .LookAt(6, 30, DummyChest)
-                    .Click(40)
+                    .LookAt(6, 44, DummyChest)
+                    .At(47, m => LeaveOneRound(m, ExampleItems.Pistol))
+                    .Click(48)
         ),
         (
             "shotgun",
             s =>
-                Give(s, ExampleItems.Shotgun)
-                    .Tap(2, Key.Digit6)
-                    .Click(4)
-                    .LookAt(6, 30, DummyChest)
-                    .Click(44)
+                Give(s, ExampleItems.Shotgun).Tap(2, Key.Digit6).LookAt(6, 44, DummyChest).Click(52)
         ),
         (
             "crossbow",
             s =>
                 Give(s, ExampleItems.Crossbow)
                     .Tap(2, Key.Digit6)
-                    .Click(4)
-                    .LookAt(6, 28, DummyChest)
-                    .Click(36)
+                    .LookAt(6, 44, DummyChest)
+                    .Click(50)
         ),
-        ("knife", s => s.Tap(2, Key.Digit3).Click(4).Click(52)),
-        ("fists", s => s.Tap(2, Key.Digit8).Click(4).Click(36)),
+        ("knife", s => s.Tap(2, Key.Digit3).Click(52)),
+        ("fists", s => s.Tap(2, Key.Digit8).Click(44)),
         ("fire-bottle", s => Give(s, ExampleItems.FireBottle).Tap(2, Key.Digit6)),
         (
             "flashlight",
@@ -184,11 +179,11 @@ public static class ExampleMoments
             {
                 s.Start = ExampleScene.ShedCentre + new Vector2(0.2f, 3.2f);
                 s.StartYaw = 180f;
-                s.Tap(2, Key.Digit4).Click(4).Drag(5, 15, new Vector2(0f, -60f)).Click(30);
+                s.Tap(2, Key.Digit4).Drag(5, 15, new Vector2(0f, -60f)).Click(46);
             }
         ),
-        ("compass", s => s.Tap(2, Key.Digit5).Drag(4, 20, new Vector2(-120f, 40f))),
-        ("wheel", s => s.Click(2).Hold(6, 100, Key.Q).Drag(20, 40, new Vector2(-40f, 40f))),
+        ("compass", s => s.Tap(2, Key.Digit5).Drag(10, 40, new Vector2(160f, 0f))),
+        ("wheel", s => s.Hold(6, 100, Key.Q).Drag(20, 40, new Vector2(60f, 30f))),
         (
             "feed",
             s =>
@@ -199,14 +194,13 @@ public static class ExampleMoments
         ),
         ("hotbar", s => s.Tap(2, Key.Digit4).Tap(30, Key.Digit3)),
         ("instructions", s => s.Tap(3, Key.F12)),
-        ("dummy", s => s.Click(4).LookAt(6, 36, DummyHead).Click(38)),
-        ("pause", s => s.Click(2).Tap(30, Key.Escape)),
-        ("skin", s => s.Tap(2, Key.U).Tap(4, Key.P).Click(6).Drag(8, 20, new Vector2(40f, 30f))),
+        ("dummy", s => s.LookAt(6, 36, DummyHead).Click(38)),
+        ("pause", s => s.Tap(30, Key.Escape)),
+        ("skin", s => s.Tap(2, Key.U).Tap(4, Key.P).Drag(8, 20, new Vector2(40f, 30f))),
         (
             "spawner",
             s =>
-                s.Click(3)
-                    .LookAt(5, 20, () => Point("Spawn Button", new Vector3(0, 1.1f, 0)))
+                s.LookAt(5, 20, () => Point("Spawn Button", new Vector3(0, 1.1f, 0)))
                     .Hold(22, 26, Key.E)
                     .LookAt(28, 40, () => Point("Item Spawner", new Vector3(0, 0.2f, 0)))
         ),

@@ -38,7 +38,7 @@ public static class ExampleScene
 
     /// <summary>Where the range's things stand, from the position's centre (x right, z toward the field).</summary>
     public static readonly Vector2 SpawnerButton = new(-3.6f, 0.3f);
-    public static readonly Vector2 SpawnVolume = new(-1.8f, -1.6f);
+    public static readonly Vector2 SpawnVolume = new(-1.6f, 0.6f);
     public static readonly Vector2 ShedCentre = new(-4.5f, -10.5f);
     public static readonly Vector2 Dummy = new(1.5f, 9f);
     public static readonly Vector2 ArmsTable = new(2.6f, -1.2f);
@@ -298,11 +298,12 @@ public static class ExampleScene
             m_StartSpawnAudio = ExampleSounds.Player("spawner/chime", 0.8f, 0.02f),
         };
         var o = new SceneObject("Item Spawner").With(
+            // Over head height, out of the way of the rays that pick things up.
             new BoxCollider
             {
-                Size = new Vector3(1.6f, 0.4f, 1.2f),
+                Size = new Vector3(1.4f, 0.3f, 1f),
                 IsTrigger = true,
-                Center = new Vector3(0, 0.9f, 0),
+                Center = new Vector3(0, 2.1f, 0),
             },
             source,
             spawner

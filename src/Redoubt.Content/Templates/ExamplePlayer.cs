@@ -100,7 +100,8 @@ public static class ExamplePlayer
         ];
         player.With(
             new EquipmentSelection { m_HolsterContainerName = Holster, m_FirstSelected = 1 },
-            new InventoryHumanoidControl { m_DropItemsOnDeath = false },
+            // A gentle toss: what is dropped lands inside the position.
+            new InventoryHumanoidControl { m_DropItemsOnDeath = false, m_DropSpeed = 2.5f },
             new PlayerInteraction { m_InteractionDistance = 2.2f },
             new ExampleControls()
         );

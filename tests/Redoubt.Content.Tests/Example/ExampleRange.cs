@@ -129,4 +129,51 @@ public sealed class ExampleRange : IDisposable
 
     public T Pickup<T>(string item)
         where T : ItemPickup => All<T>().First(p => p.ItemInstance?.Name == item);
+
+    static readonly Redoubt.Content.Models.HeightGrid s_Grid =
+        Redoubt.Content.Levels.FirstWatch.Grid();
+
+    /// <summary>A point of the range from the position's centre, on the ground.</summary>
+    public static Vector3 On(Vector2 p, float lift = 0f)
+    {
+        var c = Redoubt.Content.Levels.FirstWatchGround.Position;
+        return new Vector3(c.X + p.X, s_Grid.HeightAt(c.X + p.X, c.Y + p.Y) + lift, c.Y + p.Y);
+    }
+
+    /// <summary>Stands next to a pickup, looks at it and holds the use key for a while.</summary>
+    public void PressOn(ItemPickup pickup, float seconds = 0.1f)
+    {
+        var at = pickup.Transform.Position;
+        var away = Vector3.Normalize(
+            new Vector3(Player.Transform.Position.X - at.X, 0f, Player.Transform.Position.Z - at.Z)
+        );
+        if (Vector3.Distance(Player.Transform.Position, at) > 1.6f)
+            PlaceAt(
+                On(
+                    new Vector2(
+                        at.X - Redoubt.Content.Levels.FirstWatchGround.Position.X,
+                        at.Z - Redoubt.Content.Levels.FirstWatchGround.Position.Y
+                    )
+                        + new Vector2(away.X, away.Z) * 1.3f
+                )
+            );
+        LookAt(at + new Vector3(0f, 0.03f, 0f));
+        Hold(Key.E, seconds);
+        Frames(2);
+    }
+
+    /// <summary>The texts of the feed's lines, oldest first.</summary>
+    public List<string> Feed()
+    {
+        var feed = Find<UI_MessageDisplayer>();
+        var parent = feed.m_MessageTemplate!.Parent!;
+        var lines = new List<string>();
+        for (var i = 0; i < parent.Transform.ChildCount; i++)
+            if (
+                parent.Transform.GetChild(i)!.Object is { ActiveSelf: true } line
+                && line.GetComponent<Text>() is { } text
+            )
+                lines.Add(text.Value);
+        return lines;
+    }
 }

@@ -30,4 +30,19 @@ public sealed class ExampleSceneTests : IDisposable
         r.Frames(3);
         Assert.Equal(before - 1, r.Rounds(r.Held!));
     }
+
+    [Fact]
+    public void A_head_shot_from_the_revolver_knocks_the_dummy_down()
+    {
+        var r = m_Range;
+        r.Seconds(1f);
+        var post = r.Find<DummyRespawn>();
+        var dummy = post.Current!;
+        r.LookAt(dummy.Transform.TransformPoint(new Vector3(0f, 1.86f, 0f)));
+        r.Click();
+        r.Frames(2);
+        Assert.True(dummy.GetComponent<Entity>()!.Health.Val <= 0f);
+        r.Seconds(0.7f);
+        Assert.True(dummy.GetComponent<DummyStand>()!.Tipped > 80f);
+    }
 }

@@ -105,8 +105,8 @@ public static class ExampleTools
     {
         Right = new Vector3(0.24f, -0.46f, 0.24f),
         RightTurn = new Vector3(50f, -20f, -25f),
-        Left = new Vector3(-0.03f, -0.2f, 0.3f),
-        LeftTurn = new Vector3(-40f, 12f, 0f),
+        Left = new Vector3(-0.07f, -0.13f, 0.27f),
+        LeftTurn = new Vector3(-45f, 18f, 0f),
     };
 
     public static readonly HeldThingClips CompassClips = new(
