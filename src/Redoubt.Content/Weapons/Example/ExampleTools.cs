@@ -106,7 +106,8 @@ public static class ExampleTools
         Right = new Vector3(0.24f, -0.46f, 0.24f),
         RightTurn = new Vector3(50f, -20f, -25f),
         Left = new Vector3(-0.07f, -0.13f, 0.27f),
-        LeftTurn = new Vector3(-45f, 18f, 0f),
+        // No turn about the up axis: the rose's rest must face where the player faces.
+        LeftTurn = new Vector3(-45f, 0f, 0f),
     };
 
     public static readonly HeldThingClips CompassClips = new(
@@ -284,10 +285,11 @@ public static class ExampleTools
         {
             Equipping = new EquipmentItemInfo.ToggleWeaponStateModule { Duration = 0.35f },
             Unequipping = new EquipmentItemInfo.ToggleWeaponStateModule { Duration = 0.25f },
-            // The rose lies flat in the case: it turns about the case's up axis.
+            // The rose lies flat in the case and turns about the case's normal, the opposite way
+            // round to the turn its angle is measured by.
             CompassSettings = new CompassInfo.CompassSettingsInfo
             {
-                CompassRoseRotationAxis = new Vector3(0f, 1f, 0f),
+                CompassRoseRotationAxis = new Vector3(0f, -1f, 0f),
             },
         };
 

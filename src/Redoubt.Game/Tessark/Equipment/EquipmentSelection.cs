@@ -55,8 +55,10 @@ public sealed class EquipmentSelection : PlayerComponent
     {
         if (Player is not { } player || m_HolsterContainer is not { Count: > 0 } holster)
             return;
-        var slot = holster[Math.Clamp(index, 0, holster.Count - 1)];
-        player.EquipItem.Try(slot.Item!, false);
+        var clamped = Math.Clamp(index, 0, holster.Count - 1);
+        // The wheel steps on from whatever was chosen last, by digit, wheel or pickup alike.
+        m_CurrentScrollIndex = clamped;
+        player.EquipItem.Try(holster[clamped].Item!, false);
     }
 
     void OnHolsterContainerUpdate(ItemSlot slot)
