@@ -57,6 +57,14 @@ public sealed class ExampleShow : Component
             }
         );
 
+    /// <summary>Holds a mouse button between two frames: the aim.</summary>
+    public ExampleShow HoldButton(int from, int to, MouseButton button) =>
+        At(from, s => App.Input.Enqueue(new InputEvent(InputEventKind.ButtonDown, Button: button)))
+            .At(
+                to,
+                s => App.Input.Enqueue(new InputEvent(InputEventKind.ButtonUp, Button: button))
+            );
+
     public ExampleShow Hold(int from, int to, Key key)
     {
         m_Holds.Add((from, to, key));
@@ -129,10 +137,6 @@ public sealed class ExampleShow : Component
 /// <summary>The moments of the example range that the screenshots show, by name.</summary>
 public static class ExampleMoments
 {
-    static Vector3 Point(string path, Vector3 offset = default) =>
-        Application.Current.Scenes.Active.Find(path)?.Transform.TransformPoint(offset)
-        ?? Vector3.Zero;
-
     static Vector3 DummyHead() =>
         Application
             .Current.FindObjectOfType<DummyRespawn>()
@@ -148,7 +152,11 @@ public static class ExampleMoments
     // A different slot is in hand some 45 frames after its key: the last item goes away, then the next comes up.
     public static readonly (string Name, Action<ExampleShow> Show)[] All =
     [
-        ("revolver", s => s.Click(4).LookAt(6, 24, DummyChest).Click(26).Click(52)),
+        ("revolver", s => s.LookAt(6, 40, DummyChest).Click(46)),
+        (
+            "revolver-aimed",
+            s => s.LookAt(6, 40, DummyChest).HoldButton(30, 200, MouseButton.Right).Click(47)
+        ),
         (
             "pistol",
             s =>
@@ -170,14 +178,14 @@ public static class ExampleMoments
                     .LookAt(6, 44, DummyChest)
                     .Click(50)
         ),
-        ("knife", s => s.Tap(2, Key.Digit3).Click(52)),
+        ("knife", s => s.Tap(2, Key.Digit3).Click(48)),
         ("fists", s => s.Tap(2, Key.Digit8).Click(44)),
         ("fire-bottle", s => Give(s, ExampleItems.FireBottle).Tap(2, Key.Digit6)),
         (
             "flashlight",
             s =>
             {
-                s.Start = ExampleScene.ShedCentre + new Vector2(0.2f, 3.2f);
+                s.Start = ExampleScene.ShedCentre + new Vector2(0.2f, 4.4f);
                 s.StartYaw = 180f;
                 s.Tap(2, Key.Digit4).Drag(5, 15, new Vector2(0f, -60f)).Click(46);
             }
@@ -194,15 +202,19 @@ public static class ExampleMoments
         ),
         ("hotbar", s => s.Tap(2, Key.Digit4).Tap(30, Key.Digit3)),
         ("instructions", s => s.Tap(3, Key.F12)),
-        ("dummy", s => s.LookAt(6, 36, DummyHead).Click(38)),
+        ("dummy", s => s.LookAt(6, 42, DummyHead).Click(45)),
         ("pause", s => s.Tap(30, Key.Escape)),
         ("skin", s => s.Tap(2, Key.U).Tap(4, Key.P).Drag(8, 20, new Vector2(40f, 30f))),
         (
             "spawner",
             s =>
-                s.LookAt(5, 20, () => Point("Spawn Button", new Vector3(0, 1.1f, 0)))
-                    .Hold(22, 26, Key.E)
-                    .LookAt(28, 40, () => Point("Item Spawner", new Vector3(0, 0.2f, 0)))
+            {
+                s.Start = ExampleScene.SpawnerButton + new Vector2(1.2f, -0.9f);
+                s.StartYaw = -40f;
+                s.LookAt(3, 14, () => ExampleScene.OnRange(ExampleScene.SpawnerButton, 1.15f))
+                    .Hold(15, 18, Key.E)
+                    .LookAt(20, 34, () => ExampleScene.OnRange(ExampleScene.SpawnVolume, 1.2f));
+            }
         ),
     ];
 

@@ -38,10 +38,22 @@ public static class ExampleScene
 
     /// <summary>Where the range's things stand, from the position's centre (x right, z toward the field).</summary>
     public static readonly Vector2 SpawnerButton = new(-3.6f, 0.3f);
-    public static readonly Vector2 SpawnVolume = new(-1.6f, 0.6f);
+    public static readonly Vector2 SpawnVolume = new(-1.3f, -0.9f);
     public static readonly Vector2 ShedCentre = new(-4.5f, -10.5f);
     public static readonly Vector2 Dummy = new(1.5f, 9f);
     public static readonly Vector2 ArmsTable = new(2.6f, -1.2f);
+
+    static HeightGrid? s_Grid;
+
+    static ExampleScene() => Statics.OnReset(() => s_Grid = null);
+
+    /// <summary>A point of the range from the position's centre, a height over the ground.</summary>
+    public static Vector3 OnRange(Vector2 p, float lift)
+    {
+        var grid = s_Grid ??= FirstWatch.Grid();
+        var c = FirstWatchGround.Position;
+        return new Vector3(c.X + p.X, grid.HeightAt(c.X + p.X, c.Y + p.Y) + lift, c.Y + p.Y);
+    }
 
     public static void Build(Scene scene, Action<ExampleShow>? show)
     {

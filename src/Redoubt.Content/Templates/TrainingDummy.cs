@@ -124,7 +124,7 @@ public static class TrainingDummy
 public sealed class DummyStand : Component
 {
     public Transform? m_Model;
-    public float m_FallSeconds = 0.55f;
+    public float m_FallSeconds = 0.4f;
 
     /// <summary>Degrees the model has tipped over.</summary>
     public float Tipped { get; private set; }
