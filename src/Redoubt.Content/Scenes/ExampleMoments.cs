@@ -204,7 +204,7 @@ public static class ExampleMoments
         ("instructions", s => s.Tap(3, Key.F12)),
         ("dummy", s => s.LookAt(6, 42, DummyHead).Click(45)),
         ("pause", s => s.Tap(30, Key.Escape)),
-        ("skin", s => s.Tap(2, Key.U).Tap(4, Key.P).Drag(8, 20, new Vector2(40f, 30f))),
+        ("skin", s => s.Drag(8, 20, new Vector2(40f, 30f)).Tap(48, Key.U).Tap(50, Key.P)),
         (
             "spawner",
             s =>
