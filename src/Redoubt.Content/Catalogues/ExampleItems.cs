@@ -406,9 +406,32 @@ public static class ExampleItems
                             m_InteractionText = "{0}",
                         }
                     );
+                    Knocks(o, "wood");
                     return o;
                 }
             );
+
+        /// <summary>A knock of wood or metal when the thing lands or is thrown down hard enough.</summary>
+        static void Knocks(SceneObject o, string surface)
+        {
+            var source = new AudioSource { SpatialBlend = 1f, MinDistance = 2f };
+            o.With(
+                source,
+                new OnCollisionBehaviour
+                {
+                    m_AudioSource = source,
+                    m_MaxCollisionsAmount = 6,
+                    m_OnCollisionAudio = new SoundPlayer
+                    {
+                        m_Clips =
+                        [
+                            .. Sounds.SoundCatalogue.Of(Application.Current)["impact/" + surface],
+                        ],
+                        m_VolumeRange = (0.5f, 0.7f),
+                    },
+                }
+            );
+        }
 
         static ItemPickup Press(string item, ItemContainerFlags into) =>
             new()
@@ -438,6 +461,7 @@ public static class ExampleItems
                 new Rigidbody { Mass = 2f },
                 pickup
             );
+            Knocks(root, "metal");
             return root;
         }
 
@@ -456,6 +480,7 @@ public static class ExampleItems
                 new Rigidbody { Mass = 1f },
                 pickup
             );
+            Knocks(root, "metal");
             return root;
         }
     }

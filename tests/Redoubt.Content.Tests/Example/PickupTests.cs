@@ -76,6 +76,8 @@ public sealed class PickupTests : IDisposable
         Assert.Null(r.Held);
         Assert.Null(r.Holster[0].Item);
         var dropped = r.All<EquipmentPickup>().Single(p => p.ItemInstance == revolver);
+        // It landed with a knock.
+        Assert.True(dropped.SceneObject.GetComponent<OnCollisionBehaviour>()!.Collisions > 0);
         r.PressOn(dropped, 0.2f);
         r.Seconds(1f);
         Assert.True(dropped.SceneObject.IsDestroyed);

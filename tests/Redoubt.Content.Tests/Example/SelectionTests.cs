@@ -102,4 +102,32 @@ public sealed class SelectionTests : IDisposable
         r.Seconds(1f);
         Assert.IsType<Unarmed>(r.HeldEquipment);
     }
+
+    [Fact]
+    public void With_Tab_held_a_click_on_a_hotbar_cell_takes_out_what_lies_in_it()
+    {
+        var r = m_Range;
+        r.Seconds(0.5f);
+        var cell = r.Find<UI_Hotbar>().m_ContainerInterface!.SlotInterfaces[3];
+        r.Down(Key.Tab);
+        r.Frames(2);
+        Assert.False(r.App.Input.CursorLocked);
+        var at = cell.SceneObject.GetComponent<RectLayout>()!.ScreenCenter;
+        r.App.Input.Enqueue(new InputEvent(InputEventKind.PointerMove, Position: at));
+        r.Frames(1);
+        r.App.Input.Enqueue(
+            new InputEvent(InputEventKind.ButtonDown, Button: MouseButton.Left, Position: at)
+        );
+        r.Frames(1);
+        r.App.Input.Enqueue(
+            new InputEvent(InputEventKind.ButtonUp, Button: MouseButton.Left, Position: at)
+        );
+        r.Frames(1);
+        r.Up(Key.Tab);
+        r.Frames(2);
+        Assert.True(r.App.Input.CursorLocked);
+        Assert.Equal(3, r.Holster.SelectedSlot.Val);
+        r.Seconds(1f);
+        Assert.Equal(ExampleItems.Flashlight, r.Held?.Name);
+    }
 }

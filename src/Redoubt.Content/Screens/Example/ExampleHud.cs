@@ -150,7 +150,8 @@ public static class ExampleHud
             new(width, SlotSize + 16f),
             new(0.5f, 0f)
         );
-        var group = bar.AddComponent(new CanvasGroup { BlocksPointer = false });
+        // The cells take clicks while Tab frees the pointer.
+        var group = bar.AddComponent(new CanvasGroup { BlocksPointer = true });
         ScreenKit.Picture(ScreenKit.Fill("Back", bar), ScreenKit.PanelDeep with { A = 0.45f });
         var slots = ScreenKit.Fill("Slots", bar);
         slots.AddComponent(
@@ -188,6 +189,10 @@ public static class ExampleHud
                 m_NumberOffset = new Vector2(4f, -2f),
                 m_NumberColor = ScreenKit.Dim,
             }
+        );
+        slots.AddComponent(new UI_SlotGroup { m_SelectFirstChildAtStart = false });
+        bar.AddComponent(
+            new HotbarClicks { m_View = view, m_Group = slots.GetComponent<UI_SlotGroup>() }
         );
         return (view, hotbar);
     }
@@ -432,7 +437,8 @@ public static class ExampleHud
     [
         "W A S D  move     SHIFT  run     SPACE  jump     C  crouch     Z  prone",
         "LEFT BUTTON  fire     RIGHT BUTTON  aim     R  reload     B  fire mode",
-        "1 - 8 or WHEEL  choose     hold Q  item wheel, look to point",
+        "1 - 8 or WHEEL  choose     hold TAB and click  the hotbar",
+        "hold Q  item wheel, look at a slot and let go",
         "E  pick up or press     hold E on a weapon  swap     X  drop",
         "U  change skin     P  change arms     N  banners     ESC  pause",
     ];
@@ -460,7 +466,7 @@ public static class ExampleHud
             play,
             new(0f, 1f),
             new(24f, -52f),
-            new(640f, 150f)
+            new(640f, 176f)
         );
         panel.GetComponent<RectLayout>()!.Pivot = new Vector2(0f, 1f);
         for (var i = 0; i < InstructionLines.Length; i++)
@@ -533,5 +539,23 @@ public static class ExampleHud
         widgets.Restart.Button.OnClick.Add(() => menu.LoadScene(-1));
         widgets.Home.Button.OnClick.Add(() => menu.LoadScene(1));
         return menu;
+    }
+}
+
+/// <summary>A click on a hotbar cell selects that holster slot, as its digit would.</summary>
+public sealed class HotbarClicks : Component
+{
+    public UI_ItemContainerInterface? m_View;
+    public UI_SlotGroup? m_Group;
+
+    protected override void OnFirstFrame() => m_Group?.SlotSelected.AddListener(OnSelected);
+
+    void OnSelected(UI_Slot slot)
+    {
+        if (m_View?.LinkedContainer is not { } holster)
+            return;
+        var index = Array.IndexOf(m_View.SlotInterfaces, slot as UI_ItemSlotInterface);
+        if (index >= 0)
+            holster.SelectedSlot.Set(index);
     }
 }

@@ -190,10 +190,7 @@ public sealed class UI_SlotGroup : Component
         if (m_Slots.Length > 0)
         {
             foreach (var s in m_Slots)
-            {
-                s.PointerDown.RemoveListener(OnPointerDown);
                 s.PointerUp.RemoveListener(OnPointerUp);
-            }
             m_SelectedSlot?.Deselect();
             m_SelectedSlot = null;
         }
@@ -201,13 +198,8 @@ public sealed class UI_SlotGroup : Component
             return;
         m_Slots = slots;
         foreach (var s in m_Slots)
-        {
-            s.PointerDown.AddListener(OnPointerDown);
             s.PointerUp.AddListener(OnPointerUp);
-        }
     }
-
-    void OnPointerDown(UI_Slot slot, PointerEvent e) { }
 
     void OnPointerUp(UI_Slot slot, PointerEvent e) => SelectSlot(slot, e);
 
