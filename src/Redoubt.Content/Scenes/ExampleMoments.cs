@@ -209,11 +209,11 @@ public static class ExampleMoments
             "spawner",
             s =>
             {
-                s.Start = ExampleScene.SpawnerButton + new Vector2(1.2f, -0.9f);
-                s.StartYaw = -40f;
+                s.Start = ExampleScene.SpawnerButton + new Vector2(1.1f, 0.1f);
+                s.StartYaw = -90f;
                 s.LookAt(3, 14, () => ExampleScene.OnRange(ExampleScene.SpawnerButton, 1.15f))
                     .Hold(15, 18, Key.E)
-                    .LookAt(20, 34, () => ExampleScene.OnRange(ExampleScene.SpawnVolume, 1.2f));
+                    .LookAt(20, 34, () => ExampleScene.OnRange(ExampleScene.SpawnVolume, 1.4f));
             }
         ),
     ];

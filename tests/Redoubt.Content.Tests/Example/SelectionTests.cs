@@ -130,4 +130,21 @@ public sealed class SelectionTests : IDisposable
         r.Seconds(1f);
         Assert.Equal(ExampleItems.Flashlight, r.Held?.Name);
     }
+
+    [Fact]
+    public void The_hotbar_fades_a_while_after_the_last_choice_and_a_new_choice_brings_it_back()
+    {
+        var r = m_Range;
+        var hotbar = r.Find<UI_Hotbar>();
+        var group = hotbar.m_CanvasGroup!;
+        r.Choose(2);
+        Assert.Equal(1f, group.Alpha);
+        r.Seconds(hotbar.m_HotbarStayAmount + 1f);
+        Assert.True(hotbar.IsFadedOut);
+        Assert.True(group.Alpha < 0.5f);
+        r.Tap(Key.Digit3);
+        r.Seconds(0.6f);
+        Assert.False(hotbar.IsFadedOut);
+        Assert.Equal(1f, group.Alpha);
+    }
 }
