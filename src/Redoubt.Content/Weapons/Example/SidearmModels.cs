@@ -68,22 +68,22 @@ public static class SidearmModels
             Color.Hex("#BFB294")
         );
 
-    static MeshBuilder RevolverBodyIn(Color Blued, Color BluedLight, Color Walnut, Color WalnutDark)
+    static MeshBuilder RevolverBodyIn(Color metal, Color metalLight, Color wood, Color woodDark)
     {
         var b = new MeshBuilder();
         // Frame: the window round the cylinder, the top strap and the grip frame.
-        b.At(0, 0.012f, 0.0f).Box(new Vector3(0.03f, 0.01f, 0.075f), Blued, 0.003f);
-        b.At(0, -0.038f, 0.0f).Box(new Vector3(0.03f, 0.012f, 0.07f), Blued, 0.003f);
-        b.At(0, -0.012f, 0.033f).Box(new Vector3(0.03f, 0.05f, 0.012f), Blued, 0.003f);
-        b.At(0, -0.012f, -0.034f).Box(new Vector3(0.03f, 0.05f, 0.012f), Blued, 0.003f);
-        b.At(0, -0.02f, -0.055f).Box(new Vector3(0.028f, 0.05f, 0.035f), Blued, 0.004f);
+        b.At(0, 0.012f, 0.0f).Box(new Vector3(0.03f, 0.01f, 0.075f), metal, 0.003f);
+        b.At(0, -0.038f, 0.0f).Box(new Vector3(0.03f, 0.012f, 0.07f), metal, 0.003f);
+        b.At(0, -0.012f, 0.033f).Box(new Vector3(0.03f, 0.05f, 0.012f), metal, 0.003f);
+        b.At(0, -0.012f, -0.034f).Box(new Vector3(0.03f, 0.05f, 0.012f), metal, 0.003f);
+        b.At(0, -0.02f, -0.055f).Box(new Vector3(0.028f, 0.05f, 0.035f), metal, 0.004f);
         // Barrel with its full-length underlug and the ejector rod beneath.
-        b.Tube(new Vector3(0, 0, 0.035f), 0.011f, 0.175f, 10, Blued);
-        b.At(0, -0.01f, 0.12f).Box(new Vector3(0.016f, 0.016f, 0.17f), Blued, 0.004f);
-        b.At(0, 0.012f, 0.12f).Box(new Vector3(0.01f, 0.006f, 0.17f), BluedLight, 0.002f);
+        b.Tube(new Vector3(0, 0, 0.035f), 0.011f, 0.175f, 10, metal);
+        b.At(0, -0.01f, 0.12f).Box(new Vector3(0.016f, 0.016f, 0.17f), metal, 0.004f);
+        b.At(0, 0.012f, 0.12f).Box(new Vector3(0.01f, 0.006f, 0.17f), metalLight, 0.002f);
         b.Tube(new Vector3(0, -0.022f, 0.035f), 0.003f, 0.06f, 6, Steel);
         GunParts.BoreEnd(b, 0.21f, 0.0045f);
-        // Walnut grip with a flared butt.
+        // wood grip with a flared butt.
         Vector2[] grip =
         [
             new(-0.045f, -0.028f),
@@ -94,13 +94,13 @@ public static class SidearmModels
             new(-0.085f, -0.04f),
             new(-0.075f, -0.02f),
         ];
-        GunParts.Profile(b, grip, 0.034f, Walnut, 0.006f);
+        GunParts.Profile(b, grip, 0.034f, wood, 0.006f);
         foreach (var side in new[] { -1f, 1f })
             b.At(MeshBuilder.Pose(new Vector3(side * 0.017f, -0.085f, -0.078f), 0, 18f))
-                .Box(new Vector3(0.002f, 0.05f, 0.022f), WalnutDark);
-        GunParts.TriggerGuard(b, -0.04f, -0.04f, Blued, Steel);
-        GunParts.NotchSight(b, 0.03f, -0.03f, 0.017f, Blued);
-        b.At(0, 0.021f, 0.2f).Box(new Vector3(0.004f, 0.018f, 0.016f), Blued, 0.001f);
+                .Box(new Vector3(0.002f, 0.05f, 0.022f), woodDark);
+        GunParts.TriggerGuard(b, -0.04f, -0.04f, metal, Steel);
+        GunParts.NotchSight(b, 0.03f, -0.03f, 0.017f, metal);
+        b.At(0, 0.021f, 0.2f).Box(new Vector3(0.004f, 0.018f, 0.016f), metal, 0.001f);
         return b.Jitter(611, 0.02f);
     }
 
@@ -188,14 +188,14 @@ public static class SidearmModels
     /// <summary>The pistol's other finish: a sand-coloured frame.</summary>
     public static MeshBuilder TanPistolFrame() => PistolFrameIn(Color.Hex("#9C8A64"));
 
-    static MeshBuilder PistolFrameIn(Color Polymer)
+    static MeshBuilder PistolFrameIn(Color frame)
     {
         var b = new MeshBuilder();
-        b.At(0, -0.012f, 0.025f).Box(new Vector3(0.026f, 0.016f, 0.13f), Polymer, 0.004f);
+        b.At(0, -0.012f, 0.025f).Box(new Vector3(0.026f, 0.016f, 0.13f), frame, 0.004f);
         // The barrel's muzzle and hood show where the slide rides back.
         b.Tube(new Vector3(0, 0, -0.04f), 0.0065f, 0.15f, 8, Steel);
         GunParts.BoreEnd(b, 0.11f, 0.0045f);
-        GunParts.PistolGrip(b, Pistol.Grip, Polymer, 0.1f);
+        GunParts.PistolGrip(b, Pistol.Grip, frame, 0.1f);
         foreach (var side in new[] { -1f, 1f })
             for (var i = 0; i < 4; i++)
                 b.At(
@@ -206,7 +206,7 @@ public static class SidearmModels
                         )
                     )
                     .Box(new Vector3(0.002f, 0.006f, 0.036f), Color.Hex("#3A3A3A"));
-        GunParts.TriggerGuard(b, -0.02f, -0.03f, Polymer, Steel);
+        GunParts.TriggerGuard(b, -0.02f, -0.03f, frame, Steel);
         b.At(0, -0.024f, 0.07f)
             .Box(new Vector3(0.02f, 0.008f, 0.04f), Color.Hex("#333333"), 0.002f);
         return b.Jitter(613, 0.02f);
