@@ -123,17 +123,16 @@ public static class TutorialScene
                 transitions = transitions,
                 minigun_Button = minigunButton,
                 turret_Button = turretButton,
+                minigunGlow = minigunButton.SceneObject.Find("Glow"),
+                turretGlow = turretButton.SceneObject.Find("Glow"),
             }
         );
         minigunButton.OnClick.Add(stations.TransitionToMinigun);
         turretButton.OnClick.Add(stations.TransitionToTurret);
-        // No kill gauge locks the training's station buttons: its hints reveal them ready.
+        // No kill gauge locks the training's station buttons: its hints reveal them, and each
+        // glows while it leads somewhere.
         foreach (var name in new[] { "Minigun", "Turret" })
-        {
-            var button = hudRoot.FindDeep(name)!;
-            button.Find("Lock")?.SetActive(false);
-            button.Find("Glow")?.SetActive(true);
-        }
+            hudRoot.FindDeep(name)!.Find("Lock")?.SetActive(false);
 
         gm.playerModes = [player, turret.Root, minigun.Root];
         gm.playerCams = [view, turret.CameraObject, minigun.CameraObject];
@@ -322,10 +321,10 @@ public static class TutorialScene
             caption.Size = caption.Size with { X = size.X - 130f };
     }
 
-    /// <summary>The wave counter under the timer.</summary>
+    /// <summary>The wave counter beside the timer, clear of the station's bars below it.</summary>
     static Text WaveCounter(SceneObject play)
     {
-        var panel = ScreenKit.Panel("Wave", play, new(0.5f, 1f), new(0f, -68f), new(168f, 30f));
+        var panel = ScreenKit.Panel("Wave", play, new(0.5f, 1f), new(180f, -24f), new(168f, 30f));
         ScreenKit.Label(
             ScreenKit.Widget(
                 "Caption",

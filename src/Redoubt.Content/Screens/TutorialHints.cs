@@ -96,6 +96,7 @@ public static class TutorialHints
             "HEAVIER FIRE FOR THE THIRD WAVE",
             [
                 new("2", "2 moves you from the minigun to the twin turret"),
+                new("1", "Still on foot? Take the minigun with 1 first"),
                 new("LMB", "Hold the left button to fire both barrels"),
                 new("", "Let go before the heat bar fills,"),
                 new("", "or the turret stops to cool down"),
