@@ -297,6 +297,12 @@ public static class TutorialScene
             Place(home, new(0f, -8f), new(404f, 50f));
             if (home.GetComponent<Button>() is { } b)
                 b.HotKey = Key.Enter;
+            if (home.Find("Key ESC") is { } cap)
+            {
+                Application.Current.DestroyNow(cap);
+                var enter = ScreenKit.KeyCap(home, "ENTER", new(1f, 0.5f), new(-14f, 0f));
+                enter.SceneObject.Parent!.GetComponent<RectLayout>()!.Pivot = new(1f, 0.5f);
+            }
             if (home.FindDeep("Caption")?.GetComponent<Text>() is { } caption)
                 caption.Value = "ON TO THE FRONT";
         }
