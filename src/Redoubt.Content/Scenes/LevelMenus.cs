@@ -33,6 +33,8 @@ public static class LevelMenus
         {
             var screen = MenuScreens.Loading(loading.SceneObject);
             loading.slider = screen.Bar;
+            if (scene.Find("HUD") is { } panels)
+                MenuScreens.Captions(screen, panels, training: false);
         }
         if (scene.Find("HUD") is not { } hud)
             return;

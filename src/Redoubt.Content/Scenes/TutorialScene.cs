@@ -54,8 +54,21 @@ public static class TutorialScene
 
     public static Parts Build(Scene scene)
     {
+        // The training is drawn at the picture quality the player chose, like every level.
+        var app = Application.Current;
+        app.Quality.Level = ProfileRepair.NormalQuality(
+            app.Profile.GetInt(CustomPlayerProfile.graphics_Settings)
+        );
         GameplayScene.Build(scene);
+        QualityDetail.Add(scene);
         var controller = scene.Find("Level Controller")!;
+        // Leaving the training shows the same loading screen as leaving a level.
+        LoadingScreenWidgets? leaving = null;
+        if (controller.GetComponentInChildren<LoadingPanel>(includeInactive: true) is { } loading)
+        {
+            leaving = MenuScreens.Loading(loading.SceneObject);
+            loading.slider = leaving.Bar;
+        }
         var gm = controller.GetComponent<GameManager>()!;
         var damage = controller.GetComponent<PlayerDamage>()!;
         var buttons = controller.GetComponentInChildren<UIController>(true)!;
@@ -182,6 +195,8 @@ public static class TutorialScene
         var hints = TutorialHints.Build(hudRoot);
         controls.blockingPanels = [.. controls.blockingPanels, hints.Window];
         var (victory, defeat) = EndPanels(hudRoot);
+        if (leaving is not null)
+            MenuScreens.Captions(leaving, hudRoot, training: true);
         var waveText = WaveCounter(play);
 
         var tutorial = new SceneObject("Tutorial");

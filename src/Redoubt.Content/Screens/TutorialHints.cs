@@ -172,7 +172,7 @@ public static class TutorialHints
     {
         var page = ScreenKit.Fill(name + " Page", card);
         ScreenKit.Label(
-            ScreenKit.Widget("Title", page, new(0.5f, 1f), new(0f, -56f), new(Width - 40f, 40f)),
+            ScreenKit.Widget("Title", page, new(0.5f, 1f), new(0f, -54f), new(Width - 40f, 40f)),
             title,
             30f,
             ScreenKit.Ink,
@@ -180,14 +180,14 @@ public static class TutorialHints
             spacing: 4f
         );
         ScreenKit.Label(
-            ScreenKit.Widget("Subtitle", page, new(0.5f, 1f), new(0f, -88f), new(Width - 40f, 18f)),
+            ScreenKit.Widget("Subtitle", page, new(0.5f, 1f), new(0f, -94f), new(Width - 40f, 18f)),
             subtitle,
             12f,
             ScreenKit.Amber,
             TextAnchor.MiddleCenter,
             spacing: 3f
         );
-        var top = -122f;
+        var top = -128f;
         for (var i = 0; i < lines.Length; i++)
         {
             var row = ScreenKit.Widget(
