@@ -26,7 +26,30 @@ static class JourneyMoments
             Training(w, h, Shot);
             Defeat(w, h, Shot);
             Veteran(w, h, Shot);
+            Pictures(w, h, Shot);
         }
+    }
+
+    /// <summary>The first level and the training at each picture level, as the settings store it.</summary>
+    static void Pictures(int w, int h, Action<Application, string> shot)
+    {
+        foreach (var scene in new[] { "1", "tutorial" })
+            for (var level = 0; level < 3; level++)
+            {
+                using var app = Start(
+                    w,
+                    h,
+                    scene,
+                    p => p.SetInt(CustomPlayerProfile.graphics_Settings, level)
+                );
+                var ui = new UiDriver(app, Dt);
+                ui.Frames(150);
+                if (app.Quality.Level != level)
+                    Console.Error.WriteLine(
+                        $"{scene} opened at picture level {app.Quality.Level}, not {level}"
+                    );
+                shot(app, $"picture-{(scene == "1" ? "level1" : scene)}-{level}");
+            }
     }
 
     static Application Start(int w, int h, string scene, Action<ProfileStore>? profile = null)
