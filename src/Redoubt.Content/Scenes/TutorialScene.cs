@@ -197,6 +197,14 @@ public static class TutorialScene
         var (victory, defeat) = EndPanels(hudRoot);
         if (leaving is not null)
             MenuScreens.Captions(leaving, hudRoot, training: true);
+        // Leaving from the pause panel skips the rest of the training: the campaign opens as
+        // after its end, so that the menu never greets a new player with every mission locked.
+        if (hudRoot.FindDeep("Pause Panel")?.FindDeep("Home")?.GetComponent<Button>() is { } skip)
+            skip.OnClick.Add(() =>
+            {
+                if (CustomPlayerProfile.IsNewUser(app.Profile))
+                    FinishPanel.CreateProfile(app.Profile);
+            });
         var waveText = WaveCounter(play);
 
         var tutorial = new SceneObject("Tutorial");

@@ -222,6 +222,24 @@ public sealed class TutorialFlowTests
     }
 
     [Fact]
+    public void Leaving_the_training_from_the_pause_panel_opens_the_campaign_at_the_first_mission()
+    {
+        using var app = Open();
+        CloseWelcome(app);
+        Press(app, Key.Escape);
+        var pause = app.Scenes.Active.Find("HUD")!.FindDeep("Pause Panel")!;
+        Assert.True(pause.ActiveInHierarchy);
+        pause.FindDeep("Home")!.GetComponent<Button>()!.Click();
+        Until(app, () => app.Scenes.Active.Name == MenuScene.Name, 10f, "the menu");
+        Frames(app, 5);
+        Assert.False(CustomPlayerProfile.IsNewUser(app.Profile));
+        Assert.Equal(1, app.Profile.GetInt(CustomPlayerProfile.unlocked_Levels));
+        Assert.Equal(0, app.Profile.GetInt(CustomPlayerProfile.selected_Level));
+        var first = app.Scenes.Active.Find("Menu")!.Find("Level Select/Campaign/Level 1/Active");
+        Assert.True(first is { ActiveInHierarchy: true });
+    }
+
+    [Fact]
     public void A_wave_cleared_early_waits_for_its_spawning_time_and_the_last_wave_is_not_waited_for()
     {
         using var app = new Application(1);
