@@ -69,4 +69,49 @@ public static class QualityDetail
             )
         );
     }
+
+    /// <summary>
+    /// The menu's own foreground: the slope between its view and the wire, the part of the field
+    /// that shows below the menu's panels, grows grass, shrubs and stones at the medium picture
+    /// level and more at the high one.
+    /// </summary>
+    public static void AddForeground(Scene scene, Vector3 eye)
+    {
+        var random = new SeededRandom(4747);
+        var grid = FirstWatch.Grid();
+        var batch = new SceneryBatch();
+        void Scatter(int count, Func<int, SceneObject> make, float sink, float near, float far)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                var z = eye.Z + random.Range(near, far);
+                // The band widens with distance, as the view does.
+                var reach = (z - eye.Z) * 0.75f + 2f;
+                var x = eye.X + random.Range(-reach, reach);
+                var y = grid.HeightAt(x, z);
+                batch.Add(make(i).At(new Vector3(x, y - sink, z), random.Range(0f, 360f)));
+            }
+        }
+        List<SceneObject> Take(string name)
+        {
+            var parts = batch.Build(name).ToList();
+            foreach (var o in parts)
+                scene.Add(o);
+            batch = new SceneryBatch();
+            return parts;
+        }
+        Scatter(60, i => Props.GrassTuft(i % 8 + 1), 0.02f, 5f, 16f);
+        Scatter(6, i => Props.Shrub(i % 10 + 1), 0.02f, 7f, 16f);
+        Scatter(8, i => Props.Rock(i % 12 + 1, random.Range(0.25f, 0.7f)), 0.08f, 4f, 16f);
+        var medium = Take("Menu Extra Scenery");
+        Scatter(90, i => Props.GrassTuft(i % 8 + 1), 0.02f, 4.5f, 16f);
+        Scatter(8, i => Props.Shrub(i % 10 + 1), 0.02f, 6f, 16f);
+        var high = Take("Menu Fine Scenery");
+        scene.Add(
+            new SceneObject("Menu Picture Detail").With(
+                new QualityScenery { scenery = medium, minimumLevel = 1 },
+                new QualityScenery { scenery = high, minimumLevel = 2 }
+            )
+        );
+    }
 }

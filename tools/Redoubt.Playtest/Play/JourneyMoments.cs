@@ -33,6 +33,28 @@ static class JourneyMoments
     /// <summary>The first level and the training at each picture level, as the settings store it.</summary>
     static void Pictures(int w, int h, Action<Application, string> shot)
     {
+        for (var level = 0; level < 3; level++)
+        {
+            using var app = Start(
+                w,
+                h,
+                MenuScene.Name,
+                p =>
+                {
+                    MenuMoments.MidCampaign(p);
+                    p.SetInt(CustomPlayerProfile.graphics_Settings, level);
+                }
+            );
+            var ui = new UiDriver(app, Dt);
+            ui.Frames(30);
+            shot(app, $"picture-menu-{level}");
+            if (Environment.GetEnvironmentVariable("REDOUBT_BARE_MENU") == "1")
+            {
+                app.Scenes.Active.Find("Menu")!.SetActive(false);
+                ui.Frames(2);
+                shot(app, $"picture-menu-bare-{level}");
+            }
+        }
         foreach (var scene in new[] { "1", "tutorial" })
             for (var level = 0; level < 3; level++)
             {
