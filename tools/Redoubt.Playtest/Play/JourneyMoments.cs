@@ -27,6 +27,7 @@ static class JourneyMoments
             Defeat(w, h, Shot);
             Veteran(w, h, Shot);
             Pictures(w, h, Shot);
+            LevelDefeat(w, h, Shot);
         }
     }
 
@@ -143,6 +144,17 @@ static class JourneyMoments
         shot(app, "training-again");
     }
 
+    static void LevelDefeat(int w, int h, Action<Application, string> shot)
+    {
+        using var app = Start(w, h, "1");
+        var ui = new UiDriver(app, Dt);
+        ui.Frames(60);
+        GameManager.Instance!.LevelFail();
+        ui.Until(() => GameManager.Instance?.defeatPanel is { ActiveSelf: true }, 10f);
+        ui.Frames(20);
+        shot(app, "level-defeat");
+    }
+
     /// <summary>A player at the top of the ranks, on a throw-away profile.</summary>
     static void TopRank(ProfileStore p)
     {
@@ -188,6 +200,7 @@ static class JourneyMoments
         // Back to the menu through the pause panel.
         ui.Key(Key.Escape);
         ui.Frames(5);
+        shot(app, "level-pause");
         ui.Click("HUD/Pause Panel/Card/Home");
         ui.Until(() => app.Scenes.Active.Name == MenuScene.Name, 30f);
         Window.ApplySize(app, w, h);
