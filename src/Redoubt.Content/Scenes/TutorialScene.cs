@@ -193,6 +193,10 @@ public static class TutorialScene
         gm.airstrikeJet2PathGO = strike.JuniorPath;
 
         var hints = TutorialHints.Build(hudRoot);
+        // A hint that opens while the minigun spins silences it, and the view stops turning.
+        hints.Pause.minigunAudioSource = minigunController.audioSource;
+        hints.Pause.player =
+            player.GetComponent<Player>() ?? player.GetComponentInChildren<Player>(true);
         controls.blockingPanels = [.. controls.blockingPanels, hints.Window];
         var (victory, defeat) = EndPanels(hudRoot);
         if (leaving is not null)

@@ -7,6 +7,7 @@ namespace Redoubt.Content;
 public sealed record TutorialHintWidgets(
     SceneObject Window,
     TutorialWindow Behaviour,
+    TimeScaleOnEnableDisable Pause,
     TouchButton Close,
     SceneObject Welcome,
     SceneObject Crouch,
@@ -146,11 +147,14 @@ public static class TutorialHints
             primary: true
         );
         var behaviour = window.AddComponent(new TutorialWindow { pages = [.. pages] });
+        // While a hint is read the game stands still, as under the pause panel.
+        var pause = window.AddComponent(new TimeScaleOnEnableDisable());
         close.Button.OnClick.Add(behaviour.Close);
         window.SetActive(false);
         return new TutorialHintWidgets(
             window,
             behaviour,
+            pause,
             close,
             pages[0],
             pages[1],

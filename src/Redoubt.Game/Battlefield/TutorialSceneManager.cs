@@ -227,9 +227,9 @@ public partial class TutorialSceneManager
 }
 
 /// <summary>
-/// The tutorial's hint window: while it is open the game stands still and the pointer is free.
-/// It shows one page at a time: a hint that comes while another is being read waits its turn
-/// and opens when the first is closed. Its close control lets play go on once none is left.
+/// The tutorial's hint window. It shows one page at a time: a hint that comes while another is
+/// being read waits its turn and opens when the first is closed. Its close control lets play go
+/// on once none is left; the window's pausing panel stands play still while it is open.
 /// </summary>
 public sealed class TutorialWindow : Component
 {
@@ -239,13 +239,7 @@ public sealed class TutorialWindow : Component
     readonly List<SceneObject> m_Waiting = [];
     SceneObject? m_Shown;
 
-    protected override void OnEnable()
-    {
-        Time.TimeScale = 0f;
-        Settle();
-    }
-
-    protected override void OnDisable() => Time.TimeScale = 1f;
+    protected override void OnEnable() => Settle();
 
     protected override void OnFrame() => Settle();
 

@@ -137,6 +137,21 @@ public sealed class TutorialFlowTests
         );
         Assert.False(stations.minigun_Button.Interactable);
         Assert.True(stations.turret_Button.Interactable);
+        // A hint that opens while the minigun fires silences it.
+        var minigun = app.FindObjectOfType<MinigunController>()!;
+        var centre = app.ScreenSize / 2;
+        app.Input.Enqueue(
+            new InputEvent(InputEventKind.ButtonDown, Button: MouseButton.Left, Position: centre)
+        );
+        Frames(app, 45);
+        Assert.True(minigun.audioSource!.IsPlaying);
+        script.Frag();
+        Frames(app, 2);
+        Assert.False(minigun.audioSource.IsPlaying);
+        app.Input.Enqueue(
+            new InputEvent(InputEventKind.ButtonUp, Button: MouseButton.Left, Position: centre)
+        );
+        Press(app, Key.Enter);
         Press(app, Key.Digit1);
         Frames(app, 90);
         Assert.Equal(GameManager.ActivePlayer.minigunPlayer, gm.activePlayer);
