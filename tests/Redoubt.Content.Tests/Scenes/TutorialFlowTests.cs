@@ -68,6 +68,10 @@ public sealed class TutorialFlowTests
         var stopped = app.Clock.Time;
         Frames(app, 90);
         Assert.Equal(stopped, app.Clock.Time, 3);
+        // Esc does not pause over a hint, whose closing would start time again.
+        Press(app, Key.Escape);
+        Assert.False(app.Scenes.Active.Find("HUD")!.FindDeep("Pause Panel")!.ActiveInHierarchy);
+        Assert.NotNull(Window(app).OpenPage);
 
         Press(app, Key.Enter);
         Assert.False(Window(app).SceneObject.ActiveSelf);
