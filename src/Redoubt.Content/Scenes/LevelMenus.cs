@@ -27,6 +27,10 @@ public static class LevelMenus
     static void Attach(Scene scene)
     {
         QualityDetail.Add(scene);
+        QualityDetail.AddPlace(
+            scene,
+            Levels.LevelPlaces.For(CustomPlayerProfile.SelectedLevel(Application.Current.Profile))
+        );
         if (scene.Find("Level Controller") is not { } controller)
             return;
         if (controller.GetComponentInChildren<LoadingPanel>(includeInactive: true) is { } loading)

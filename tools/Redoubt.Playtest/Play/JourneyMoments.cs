@@ -56,7 +56,10 @@ static class JourneyMoments
                 shot(app, $"picture-menu-bare-{level}");
             }
         }
-        foreach (var scene in new[] { "1", "tutorial" })
+        // The battlefields at one size: the picture levels do not move the interface.
+        string[] scenes =
+            w == 1280 ? ["1", "tutorial", "2", "4", "5", "6", "7"] : ["1", "tutorial"];
+        foreach (var scene in scenes)
             for (var level = 0; level < 3; level++)
             {
                 using var app = Start(
@@ -71,7 +74,8 @@ static class JourneyMoments
                     Console.Error.WriteLine(
                         $"{scene} opened at picture level {app.Quality.Level}, not {level}"
                     );
-                shot(app, $"picture-{(scene == "1" ? "level1" : scene)}-{level}");
+                var name = scene == "tutorial" ? scene : "level" + scene;
+                shot(app, $"picture-{name}-{level}");
             }
     }
 
