@@ -90,13 +90,3 @@ public sealed class MenuWindowTests
             Assert.Empty(kept);
     }
 }
-
-/// <summary>A table of cases that need a virtual display; skipped on a machine that has none to start.</summary>
-sealed class DisplayTheoryAttribute : TheoryAttribute
-{
-    public DisplayTheoryAttribute()
-    {
-        if (!Display.Available)
-            Skip = "No virtual display (Xvfb and xdotool) on this machine.";
-    }
-}
