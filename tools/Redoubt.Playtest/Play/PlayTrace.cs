@@ -17,6 +17,8 @@ sealed class PlayTrace(Application app, float every)
     int m_LastKills = -1;
     float m_LastHealth = -1f;
     bool m_Strike;
+    int m_LastRounds = -1;
+    int m_GunShots;
 
     public static PlayTrace? FromEnvironment(Application app) =>
         float.TryParse(
@@ -45,6 +47,14 @@ sealed class PlayTrace(Application app, float every)
             m_Strike = striking;
             Write($"{now, 7:F1} air strike {(striking ? "called" : "over")}");
         }
+        // Rounds the held gun has fired, from its magazine count.
+        if (app.FindObjectOfType<Player>() is { } shooter)
+        {
+            var rounds = Enemies.Magazine(shooter);
+            if (m_LastRounds >= 0 && rounds >= 0 && rounds < m_LastRounds)
+                m_GunShots += m_LastRounds - rounds;
+            m_LastRounds = rounds;
+        }
         // A heavy blow in one frame: an explosion rather than rifle fire.
         if (app.FindObjectOfType<Player>() is { } hurt)
         {
@@ -66,7 +76,7 @@ sealed class PlayTrace(Application app, float every)
             + app.FindObjectsOfType<MinigunController>().Sum(m => m.ShotsFired);
         Write(
             $"{now, 7:F1} kills {gm.enemiesKilled}/{gm.currentLevel?.totalEnemiesToSpawn} spawned {gm.totalEnemiesSpawned} land {gm.totalLandEnemiesInScene} "
-                + $"mode {gm.activePlayer} health {player?.Health.Val:F0}{(player?.Crouch.Active == true ? " crouched" : "")} station {station:F2} clock {gm.timer?.timeRemaining:F0} paths {gm.heliPaths.Count} station shots {shots}"
+                + $"mode {gm.activePlayer} health {player?.Health.Val:F0}{(player?.Crouch.Active == true ? " crouched" : "")} station {station:F2} clock {gm.timer?.timeRemaining:F0} paths {gm.heliPaths.Count} station shots {shots} gun shots {m_GunShots}"
         );
         var camera = Camera.Main;
         if (camera is not null)
