@@ -76,7 +76,7 @@ sealed class PlayTrace(Application app, float every)
             + app.FindObjectsOfType<MinigunController>().Sum(m => m.ShotsFired);
         Write(
             $"{now, 7:F1} kills {gm.enemiesKilled}/{gm.currentLevel?.totalEnemiesToSpawn} spawned {gm.totalEnemiesSpawned} land {gm.totalLandEnemiesInScene} "
-                + $"mode {gm.activePlayer} health {player?.Health.Val:F0}{(player?.Crouch.Active == true ? " crouched" : "")} station {station:F2} clock {gm.timer?.timeRemaining:F0} paths {gm.heliPaths.Count} station shots {shots} gun shots {m_GunShots}"
+                + $"mode {gm.activePlayer} health {player?.Health.Val:F0}{(player?.Crouch.Active == true ? " crouched" : "")}{(gm.uiController?.toggleZoom == true ? " aiming" : "")} ammo {(player is null ? -1 : Enemies.Magazine(player))} station {station:F2} clock {gm.timer?.timeRemaining:F0} paths {gm.heliPaths.Count} station shots {shots} gun shots {m_GunShots}"
         );
         var camera = Camera.Main;
         if (camera is not null)
