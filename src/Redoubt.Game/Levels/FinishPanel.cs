@@ -123,7 +123,7 @@ public sealed class FinishPanel : Component
                 yield return Wait.RealSeconds(gaps[i]);
             if (adWatched)
                 yield break;
-            var ready = Advertisements.Ask(s => s.RewardedReady);
+            var ready = Advertisements.Ask(s => s.rewarded.IsReady());
             if (ready)
                 Advertisements.Try(s => s.ShowRewarded(PayDoubleReward));
             else if (i == gaps.Length - 1)

@@ -10,9 +10,6 @@ public sealed class MenuManager : Component
     /// <summary>Coins the menu's rewarded advertisement pays.</summary>
     public const int RewardCoins = 5000;
 
-    /// <summary>The remote switch for the interstitial on choosing a level; on until settings say otherwise.</summary>
-    public static bool levelSelectionAd = true;
-
     static MenuManager? s_Instance;
 
     static MenuManager() => Statics.OnReset(() => s_Instance = null);
@@ -74,7 +71,7 @@ public sealed class MenuManager : Component
 
     public void ShowInterstitialAd()
     {
-        if (levelSelectionAd)
+        if (RemoteConfigManager.levelSelectionAd)
             Advertisements.Try(s => s.ShowInterstitial());
     }
 
@@ -102,7 +99,7 @@ public sealed class MenuManager : Component
                 yield return Wait.RealSeconds(gap);
             if (adWatched)
                 yield break;
-            if (Advertisements.Ask(s => s.RewardedReady))
+            if (Advertisements.Ask(s => s.rewarded.IsReady()))
                 Advertisements.Try(s => s.ShowRewarded(PayReward));
             if (adWatched)
                 yield break;
