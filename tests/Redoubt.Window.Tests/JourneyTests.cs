@@ -33,6 +33,13 @@ public sealed class JourneyTests : IDisposable
     static void ReachMenu(Application app, UiDriver ui)
     {
         Assert.Equal(SplashScene.Name, app.Scenes.Active.Name);
+        // The first start asks about notices and holds the splash until the player answers.
+        ui.Until(
+            () => app.Backend.Consent.IsFormShowing || app.Scenes.Active.Name == MenuScene.Name,
+            20f
+        );
+        if (app.Backend.Consent.IsFormShowing)
+            Assert.True(ui.Click("Consent Form/Card/Decline"));
         Assert.True(
             ui.Until(() => app.Scenes.Active.Name == MenuScene.Name, 20f),
             "the splash never gave way to the menu"

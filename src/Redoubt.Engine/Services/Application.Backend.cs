@@ -52,7 +52,8 @@ public static class MainThreadTasks
                     }
                 }),
             CancellationToken.None,
-            TaskContinuationOptions.None,
+            // A task that has already finished posts at once, so that a run stays repeatable.
+            TaskContinuationOptions.ExecuteSynchronously,
             TaskScheduler.Default
         );
         return done.Task;

@@ -79,26 +79,25 @@ public sealed class Consent
     /// <summary>Reads the stored answer again; <paramref name="done"/> runs on the main thread with an error or null.</summary>
     public void Update(ConsentRequestParameters request, Action<FormError?> done)
     {
-        var path = FilePath;
-        Task.Run(() => Read(path))
-            .ContinueWithOnMainThread(t =>
+        // The answer is a few bytes beside the profile: read at once, heard on the next frame.
+        var (allowed, error) = Read(FilePath);
+        m_App.Post(() =>
+        {
+            m_Loaded = true;
+            m_UnderAge = request.TagForUnderAgeOfConsent;
+            if (error is not null)
             {
-                var (allowed, error) = t.Result;
-                m_Loaded = true;
-                m_UnderAge = request.TagForUnderAgeOfConsent;
-                if (error is not null)
-                {
-                    Status = ConsentStatus.Unknown;
-                    done(error);
-                    return;
-                }
-                m_Allowed = allowed;
-                Status =
-                    m_UnderAge ? ConsentStatus.NotRequired
-                    : allowed is null ? ConsentStatus.Required
-                    : ConsentStatus.Obtained;
-                done(null);
-            });
+                Status = ConsentStatus.Unknown;
+                done(error);
+                return;
+            }
+            m_Allowed = allowed;
+            Status =
+                m_UnderAge ? ConsentStatus.NotRequired
+                : allowed is null ? ConsentStatus.Required
+                : ConsentStatus.Obtained;
+            done(null);
+        });
     }
 
     /// <summary>
@@ -119,11 +118,13 @@ public sealed class Consent
         }
         m_Dismissed = dismissed;
         m_Form = DrawForm();
+        m_App.Log.Info("The consent form is up.");
     }
 
     /// <summary>The form's answer: kept, then the form goes and the caller hears of it.</summary>
     public void Choose(bool allow)
     {
+        m_App.Log.Info($"Consent answer: notices {(allow ? "allowed" : "declined")}.");
         m_Allowed = allow;
         m_Loaded = true;
         Status = ConsentStatus.Obtained;

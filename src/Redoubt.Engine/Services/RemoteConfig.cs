@@ -124,27 +124,46 @@ public sealed class RemoteConfig : IDisposable
         }
         var source = Source;
         var defaults = Defaults();
-        return Task.Run(async () =>
+        // The embedded settings are at hand: read at once, so that a run without a source repeats exactly.
+        if (source is null)
         {
-            var read = await RemoteSource
-                .Read(source, Embedded, Http, Timeout, MaxBytes, defaults, CancellationToken.None)
-                .ConfigureAwait(false);
-            lock (m_Lock)
+            Store(RemoteSource.Parse(System.Text.Encoding.UTF8.GetBytes(Embedded), defaults));
+            return Task.CompletedTask;
+        }
+        return Task.Run(async () =>
+            Store(
+                await RemoteSource
+                    .Read(
+                        source,
+                        Embedded,
+                        Http,
+                        Timeout,
+                        MaxBytes,
+                        defaults,
+                        CancellationToken.None
+                    )
+                    .ConfigureAwait(false)
+            )
+        );
+    }
+
+    void Store(RemoteRead read)
+    {
+        lock (m_Lock)
+        {
+            if (read.Values is null)
             {
-                if (read.Values is null)
+                m_Info = m_Info with
                 {
-                    m_Info = m_Info with
-                    {
-                        LastFetchStatus = LastFetchStatus.Failure,
-                        Reason = read.Message,
-                    };
-                    return;
-                }
-                m_Fetched = read.Values;
-                m_Watched = read.Values;
-                m_Info = new ConfigInfo(LastFetchStatus.Success, DateTime.UtcNow, "");
+                    LastFetchStatus = LastFetchStatus.Failure,
+                    Reason = read.Message,
+                };
+                return;
             }
-        });
+            m_Fetched = read.Values;
+            m_Watched = read.Values;
+            m_Info = new ConfigInfo(LastFetchStatus.Success, DateTime.UtcNow, "");
+        }
     }
 
     /// <summary>Makes the last fetched values active; true when there were any to activate.</summary>
