@@ -18,7 +18,7 @@ public static class SplashScene
             new SplashScreen
             {
                 slider = bar,
-                maxDuration = 2.5f,
+                maxDuration = 4.5f,
                 loadSceneIndex = app.Scenes.IndexOf(MenuScene.Name),
                 tutorialSceneIndex = tutorial,
             }

@@ -310,6 +310,7 @@ public sealed class BannerView
 
     void DrawLarge(SceneObject frame, HouseNotice notice)
     {
+        var w = Size.Width - 24f;
         BackendArt.AdvertisementMark(frame, new Vector2(0f, 1f), new Vector2(10f, -8f), 0.75f);
         if (notice.Picture is { } texture)
             BackendArt.Paint(
@@ -317,8 +318,8 @@ public sealed class BannerView
                     "Art",
                     frame,
                     new Vector2(0.5f, 1f),
-                    new Vector2(0f, -34f),
-                    new Vector2(Size.Width - 40f, 96f)
+                    new Vector2(0f, -32f),
+                    new Vector2(w, 78f)
                 ),
                 notice.Accent,
                 picture: texture
@@ -328,8 +329,8 @@ public sealed class BannerView
                 "Kicker",
                 frame,
                 new Vector2(0f, 1f),
-                new Vector2(12f, -134f),
-                new Vector2(Size.Width - 24f, 18f)
+                new Vector2(12f, -116f),
+                new Vector2(w, 18f)
             ),
             notice.Kicker,
             12f,
@@ -341,8 +342,8 @@ public sealed class BannerView
                 "Title",
                 frame,
                 new Vector2(0f, 1f),
-                new Vector2(12f, -152f),
-                new Vector2(Size.Width - 24f, 28f)
+                new Vector2(12f, -134f),
+                new Vector2(w, 28f)
             ),
             notice.Title,
             20f,
@@ -354,8 +355,8 @@ public sealed class BannerView
                 "Body",
                 frame,
                 new Vector2(0f, 1f),
-                new Vector2(12f, -182f),
-                new Vector2(Size.Width - 24f, 62f)
+                new Vector2(12f, -166f),
+                new Vector2(w, 78f)
             ),
             notice.Body,
             12f,

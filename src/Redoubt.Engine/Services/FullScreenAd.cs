@@ -221,7 +221,21 @@ public abstract class FullScreenAd
         DrawFooter(card, view);
     }
 
-    private protected virtual void DrawFooter(SceneObject card, NoticeView view) { }
+    private protected virtual void DrawFooter(SceneObject card, NoticeView view) =>
+        BackendArt.Write(
+            BackendArt.Box(
+                "Footer",
+                card,
+                new Vector2(0.5f, 0f),
+                new Vector2(0f, 26f),
+                new Vector2(760f, 28f),
+                new Vector2(0.5f, 0f)
+            ),
+            $"Made and shown by {m_Service.App.Backend.AppName} itself. Nothing about you leaves this computer.",
+            14f,
+            BackendArt.Dim,
+            TextAnchor.MiddleCenter
+        );
 }
 
 /// <summary>The on-screen part of a full-screen notice: it counts the impression and the time shown.</summary>

@@ -1,0 +1,61 @@
+using AdsEngine;
+using Redoubt.Content;
+using Redoubt.Desktop;
+using Redoubt.Engine;
+
+namespace Redoubt.Playtest.Play;
+
+/// <summary>
+/// The notices as a store install shows them: the consent form of a first start, the splash
+/// notice, the interstitial on choosing a level, a rewarded notice and both banners.
+/// </summary>
+static class AdMoments
+{
+    public static void Run(Action<Application, string> capture)
+    {
+        using var app = new Application(11);
+        app.Log.ThrowOnError = false;
+        SceneCatalogue.RegisterAll(app);
+        MenuMoments.MidCampaign(app.Profile);
+        app.InstallerName = ExtensionMethods.StoreInstaller;
+        Window.ApplySize(app, 1280, 720);
+        var ui = new UiDriver(app);
+        SceneCatalogue.Open(app, null);
+        ui.Until(() => app.Backend.Consent.IsFormShowing, 10f);
+        ui.Frames(3);
+        capture(app, "ads-consent-form");
+        ui.Click("Consent Form/Card/Allow");
+        ui.Until(() => app.Backend.Ads.Showing is not null, 10f);
+        ui.Frames(3);
+        capture(app, "ads-splash-interstitial");
+        ui.Key(Key.Escape);
+        ui.Until(() => app.Scenes.Active.Name == MenuScene.Name);
+        Window.ApplySize(app, 1280, 720);
+        ui.Frames(20);
+        ui.Click("Menu/Level Select/Briefing/To Armory");
+        ui.Frames(3);
+        capture(app, "ads-interstitial");
+        ui.Key(Key.Escape);
+        ui.Click("Menu/Shop/Back");
+        ui.Frames(5);
+        ui.Click("Menu/Top Bar/Free Coins");
+        ui.Until(() => app.Backend.Ads.Showing is not null, 10f);
+        ui.Frames(45);
+        capture(app, "ads-rewarded");
+        ui.Key(Key.Escape);
+        ui.Frames(10);
+        capture(app, "ads-rewarded-paid");
+        var holder = new SceneObject("Banners");
+        var large = holder.AddComponent(new LargeBanner());
+        var small = holder.AddComponent(new SmallBanner());
+        app.Scenes.Active.Add(holder);
+        ui.Frames(1);
+        large.Initialize();
+        small.Initialize();
+        ui.Frames(20);
+        large.Show("bottomLeft");
+        small.Show("top");
+        ui.Frames(5);
+        capture(app, "ads-banners");
+    }
+}
