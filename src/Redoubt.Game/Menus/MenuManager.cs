@@ -93,18 +93,21 @@ public sealed class MenuManager : Component
     IEnumerator<Wait> ShowRewardedAd()
     {
         float[] gaps = [0f, 3f, 3f, 2f];
+        var shown = false;
         foreach (var gap in gaps)
         {
             if (gap > 0f)
                 yield return Wait.RealSeconds(gap);
             if (adWatched)
                 yield break;
-            if (Advertisements.Ask(s => s.rewarded.IsReady()))
+            // A notice shown at the last try pays on its impression, a frame later.
+            shown = Advertisements.Ask(s => s.rewarded.IsReady());
+            if (shown)
                 Advertisements.Try(s => s.ShowRewarded(PayReward));
             if (adWatched)
                 yield break;
         }
-        if (!adWatched)
+        if (!shown && !adWatched)
         {
             loadingAdPanel?.SetActive(false);
             connectivityIssuesPanel?.SetActive(true);

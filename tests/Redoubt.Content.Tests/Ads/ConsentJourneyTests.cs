@@ -10,6 +10,9 @@ public sealed class ConsentJourneyTests
     public void A_first_start_holds_the_splash_on_the_form_and_allowing_starts_the_notices()
     {
         using var game = new AdJourney();
+        // The services' dependencies are at hand, so background failures stop being fatal.
+        Assert.True(game.UntilWaiting(() => game.Logged("Dependencies Resolved")));
+        Assert.False(game.App.Backend.Crashes.UncaughtExceptionsAreFatal);
         game.Seconds(8f);
         // The form is up, over the splash, which waits for the answer.
         Assert.True(game.Consent.IsFormShowing);
