@@ -12,13 +12,14 @@ sealed class AdJourney : IDisposable
 {
     public AdJourney(
         string? dataDir = null,
+        bool ownsDir = false,
         string installer = ExtensionMethods.StoreInstaller,
         string? remoteConfig = null,
         bool trained = true,
         Action<Application>? before = null
     )
     {
-        m_OwnsDir = dataDir is null;
+        m_OwnsDir = dataDir is null || ownsDir;
         DataDir = dataDir ?? Directory.CreateTempSubdirectory("redoubt-ads-").FullName;
         App = new Application(5);
         App.Log.ThrowOnError = false;

@@ -54,7 +54,7 @@ public sealed class ConsentJourneyTests
                 StringComparison.Ordinal
             );
         }
-        using (var again = new AdJourney(dir))
+        using (var again = new AdJourney(dir, ownsDir: true))
         {
             Assert.True(again.ReachMenu(), string.Join("\n", again.Lines));
             again.Seconds(2f);
@@ -98,7 +98,7 @@ public sealed class ConsentJourneyTests
     {
         var dir = Directory.CreateTempSubdirectory("redoubt-ads-").FullName;
         File.WriteAllText(Path.Combine(dir, Consent.FileName), "{ \"notices\": \"allowed\" }");
-        using var game = new AdJourney(dir);
+        using var game = new AdJourney(dir, ownsDir: true);
         Assert.True(game.Until(() => game.Ads.Showing is not null, 6f));
         Assert.Equal(Redoubt.Content.Catalogues.HouseNotices.SplashUnit, game.Ads.Showing!.Unit.Id);
         Assert.True(game.Splash!.adWatched || game.Until(() => game.Splash?.adWatched ?? true, 1f));

@@ -53,9 +53,10 @@ static class AdsRig
         return manager;
     }
 
-    /// <summary>Presses and lets go of Esc, over two frames.</summary>
+    /// <summary>Presses and lets go of Esc once what is on screen has been laid out.</summary>
     public static void Escape(GameTestApp t)
     {
+        t.Frames(1);
         t.App.Input.Enqueue(new InputEvent(InputEventKind.KeyDown, Key: Key.Escape));
         t.Frames(1);
         t.App.Input.Enqueue(new InputEvent(InputEventKind.KeyUp, Key: Key.Escape));
