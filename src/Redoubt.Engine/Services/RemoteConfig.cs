@@ -50,7 +50,9 @@ public sealed class RemoteConfig : IDisposable
     Dictionary<string, RemoteValue>? m_Fetched;
     Dictionary<string, RemoteValue>? m_Watched;
     ConfigInfo m_Info = new(LastFetchStatus.NoFetchYet, default, "");
-    HttpClient? m_Http;
+    readonly Lazy<HttpClient> m_Http = new(() =>
+        new HttpClient { Timeout = System.Threading.Timeout.InfiniteTimeSpan }
+    );
     CancellationTokenSource? m_Watch;
     EventHandler<ConfigUpdateEventArgs>? m_Updated;
 
@@ -95,8 +97,7 @@ public sealed class RemoteConfig : IDisposable
         }
     }
 
-    HttpClient Http =>
-        m_Http ??= new HttpClient { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
+    HttpClient Http => m_Http.Value;
 
     /// <summary>Values the game falls back on for keys the source does not hold.</summary>
     public Task SetDefaultsAsync(IDictionary<string, object> defaults)
@@ -230,9 +231,18 @@ public sealed class RemoteConfig : IDisposable
             // The embedded settings never change.
             if (Source is null)
                 continue;
-            var read = await RemoteSource
-                .Read(Source, Embedded, Http, Timeout, MaxBytes, Defaults(), stop)
-                .ConfigureAwait(false);
+            RemoteRead read;
+            try
+            {
+                read = await RemoteSource
+                    .Read(Source, Embedded, Http, Timeout, MaxBytes, Defaults(), stop)
+                    .ConfigureAwait(false);
+            }
+            catch (Exception e) when (e is OperationCanceledException or ObjectDisposedException)
+            {
+                // Stopped, or the application has closed, in the middle of a read.
+                return;
+            }
             if (stop.IsCancellationRequested)
                 return;
             if (read.Values is null)
@@ -279,7 +289,7 @@ public sealed class RemoteConfig : IDisposable
     public void Dispose()
     {
         StopWatching();
-        m_Http?.Dispose();
-        m_Http = null;
+        if (m_Http.IsValueCreated)
+            m_Http.Value.Dispose();
     }
 }
