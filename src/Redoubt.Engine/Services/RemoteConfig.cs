@@ -132,8 +132,11 @@ public sealed class RemoteConfig : IDisposable
             return Task.CompletedTask;
         }
         return Task.Run(async () =>
-            Store(
-                await RemoteSource
+        {
+            RemoteRead read;
+            try
+            {
+                read = await RemoteSource
                     .Read(
                         source,
                         Embedded,
@@ -143,9 +146,15 @@ public sealed class RemoteConfig : IDisposable
                         defaults,
                         CancellationToken.None
                     )
-                    .ConfigureAwait(false)
-            )
-        );
+                    .ConfigureAwait(false);
+            }
+            catch (Exception e)
+            {
+                // Whatever else the source does wrong fails this fetch, not the game.
+                read = RemoteRead.Failed(RemoteConfigError.Unreachable, e.Message);
+            }
+            Store(read);
+        });
     }
 
     void Store(RemoteRead read)

@@ -185,6 +185,10 @@ static class RemoteSource
                 $"{url} could not be reached: {e.Message}"
             );
         }
+        catch (Exception e) when (e is InvalidOperationException or UriFormatException)
+        {
+            return (null, RemoteConfigError.Unsupported, $"{url} is not an address: {e.Message}");
+        }
     }
 
     /// <summary>

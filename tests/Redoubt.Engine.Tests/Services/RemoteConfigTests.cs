@@ -131,6 +131,25 @@ public sealed class RemoteConfigTests
         Assert.Equal("unit-a", config.GetValue("rewarded").StringValue);
     }
 
+    [Theory]
+    [InlineData("http://", RemoteConfigError.Unsupported)]
+    [InlineData("ftp://example.org/settings.json", RemoteConfigError.Unsupported)]
+    [InlineData("/nonexistent/settings.json", RemoteConfigError.Unreachable)]
+    public async Task A_source_that_is_no_address_or_no_file_fails_the_fetch_and_the_watch(
+        string source,
+        RemoteConfigError error
+    )
+    {
+        using var t = new TestApp();
+        var config = Config(t, source);
+        await config.FetchAsync(TimeSpan.Zero).WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.Equal(LastFetchStatus.Failure, config.Info.LastFetchStatus);
+        var updates = new List<ConfigUpdateEventArgs>();
+        config.ConfigUpdated += (_, e) => updates.Add(e);
+        Assert.True(Until(t, () => updates.Count > 0));
+        Assert.Equal(error, updates[0].Error);
+    }
+
     [Fact]
     public async Task The_embedded_settings_are_read_at_once_and_a_young_fetch_is_not_repeated()
     {
