@@ -57,5 +57,31 @@ static class AdMoments
         small.Show("top");
         ui.Frames(5);
         capture(app, "ads-banners");
+        large.DestroyAd();
+        small.DestroyAd();
+
+        // Into the chosen mission, won at once: the notice comes before the end panel.
+        ui.Click("Menu/Level Select/Briefing/To Armory");
+        ui.Key(Key.Escape);
+        ui.Click("Menu/Shop/Gun/Battle");
+        ui.Until(() => app.Scenes.Active.Name == SceneCatalogue.Gameplay, 60f);
+        Window.ApplySize(app, 1280, 720);
+        ui.Frames(90);
+        if (Tessark.GameManager.Instance is not { victoryPanel: { } victory } level)
+            return;
+        level.LevelComplete();
+        ui.Until(() => app.Backend.Ads.Showing is not null, 5f);
+        ui.Frames(3);
+        capture(app, "ads-level-end");
+        ui.Key(Key.Escape);
+        ui.Until(() => victory.ActiveInHierarchy, 3f);
+        ui.Frames(100);
+        victory.FindDeep("Double Reward")?.GetComponent<Button>()?.Click();
+        ui.Until(() => app.Backend.Ads.Showing is not null, 10f);
+        ui.Frames(20);
+        capture(app, "ads-double-reward");
+        ui.Key(Key.Escape);
+        ui.Frames(70);
+        capture(app, "ads-double-reward-paid");
     }
 }
