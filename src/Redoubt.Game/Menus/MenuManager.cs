@@ -90,29 +90,16 @@ public sealed class MenuManager : Component
     }
 
     /// <summary>Tries at 0, 3, 6 and 8 s of real time.</summary>
-    IEnumerator<Wait> ShowRewardedAd()
-    {
-        float[] gaps = [0f, 3f, 3f, 2f];
-        var shown = false;
-        foreach (var gap in gaps)
-        {
-            if (gap > 0f)
-                yield return Wait.RealSeconds(gap);
-            if (adWatched)
-                yield break;
-            // A notice shown at the last try pays on its impression, a frame later.
-            shown = Advertisements.Ask(s => s.rewarded.IsReady());
-            if (shown)
-                Advertisements.Try(s => s.ShowRewarded(PayReward));
-            if (adWatched)
-                yield break;
-        }
-        if (!shown && !adWatched)
-        {
-            loadingAdPanel?.SetActive(false);
-            connectivityIssuesPanel?.SetActive(true);
-        }
-    }
+    IEnumerator<Wait> ShowRewardedAd() =>
+        RewardedRetry.Tries(
+            () => adWatched,
+            PayReward,
+            () =>
+            {
+                loadingAdPanel?.SetActive(false);
+                connectivityIssuesPanel?.SetActive(true);
+            }
+        );
 
     /// <summary>The rewarded advertisement's payment.</summary>
     public void PayReward()

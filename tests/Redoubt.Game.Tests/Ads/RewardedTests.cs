@@ -42,6 +42,36 @@ public sealed class RewardedTests
         Assert.False(loading.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(2.5f, 3f)]
+    [InlineData(7f, 8f)]
+    public void The_double_reward_comes_at_the_first_try_that_finds_a_notice_and_once(
+        float loadSeconds,
+        float shownAt
+    )
+    {
+        using var t = new GameTestApp();
+        var rig = LevelRig.Build(t);
+        AdsRig.Start(t);
+        t.App.Backend.Ads.LoadSeconds = loadSeconds;
+        var issues = new SceneObject("Issues");
+        issues.SetActive(false);
+        rig.Victory.Add(issues);
+        rig.Victory.SetActive(true);
+        t.Frames(1);
+        var panel = rig.Victory.GetComponent<FinishPanel>()!;
+        panel.connectivityIssuesPanel = issues;
+        var start = t.App.Clock.RealTime;
+        panel.Reward2X();
+        Assert.True(Until(t, () => t.App.Backend.Ads.Showing is not null, 10f));
+        Assert.Equal(shownAt, t.App.Clock.RealTime - start, 0.1f);
+        t.Frames(2);
+        AdsRig.Escape(t);
+        t.Frames(60 * 10);
+        Assert.Equal(2 * LevelRig.Cash, rig.Balance);
+        Assert.False(issues.ActiveSelf);
+    }
+
     [Fact]
     public void A_notice_closed_right_after_it_appeared_has_still_doubled_the_coins()
     {
