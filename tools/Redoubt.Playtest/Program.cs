@@ -29,8 +29,15 @@ static class Program
             only,
         };
         shots.SetAction(r => Guarded(() => Shots(r.GetValue(dir)!, r.GetValue(only))));
-        var bench = new Command("bench", "Measures the cost of frames.");
-        bench.SetAction(_ => Guarded(Bench));
+        var benchOnly = new Option<string>("--only")
+        {
+            Description = "Only cases whose name holds this text.",
+        };
+        var bench = new Command("bench", "Measures the cases of the performance table.")
+        {
+            benchOnly,
+        };
+        bench.SetAction(r => Guarded(() => RunBench(r.GetValue(benchOnly))));
         var scene = new Argument<string>("SCENE")
         {
             Description = "tutorial, or a level from 1 to 10.",
@@ -63,7 +70,30 @@ static class Program
                 Play(r.GetValue(scene)!, r.GetValue(seed), r.GetValue(fps), r.GetValue(kind)!)
             )
         );
-        var root = new RootCommand("Developer tools for Redoubt.") { shots, bench, play };
+        var seconds = new Option<float>("--seconds")
+        {
+            Description = "Simulated seconds in each scene for each seed.",
+            DefaultValueFactory = _ => 60f,
+        };
+        var seeds = new Option<int>("--seeds")
+        {
+            Description = "How many seeds, from 1.",
+            DefaultValueFactory = _ => 1,
+        };
+        var monkeyOnly = new Option<string>("--only")
+        {
+            Description = "Only scenes whose name holds this text.",
+        };
+        var monkey = new Command("monkey", "Throws random input at every scene.")
+        {
+            seconds,
+            seeds,
+            monkeyOnly,
+        };
+        monkey.SetAction(r =>
+            Guarded(() => RunMonkey(r.GetValue(seconds), r.GetValue(seeds), r.GetValue(monkeyOnly)))
+        );
+        var root = new RootCommand("Developer tools for Redoubt.") { shots, bench, play, monkey };
         return root.Parse(args).Invoke();
     }
 
@@ -198,6 +228,23 @@ static class Program
         return failed ? 1 : 0;
     }
 
+    static int RunMonkey(float seconds, int seeds, string? only)
+    {
+        var failed = false;
+        foreach (var name in Monkey.Scenes())
+        {
+            if (only is not null && !name.Contains(only, StringComparison.OrdinalIgnoreCase))
+                continue;
+            for (var seed = 1; seed <= seeds; seed++)
+            {
+                var r = Monkey.Run(name, seed, seconds);
+                failed |= r.Errors > 0 || r.Exceptions > 0 || r.NotANumber > 0;
+                Print(r);
+            }
+        }
+        return failed ? 1 : 0;
+    }
+
     static int Play(string scene, int seed, float fps, string kind)
     {
         if (!(fps is >= 5f and <= 1000f))
@@ -225,7 +272,37 @@ static class Program
         return r.Errors > 0 || r.Result == "stalled" ? 1 : 0;
     }
 
-    static int Bench()
+    static int RunBench(string? only)
+    {
+        using var window = new Window(
+            "Redoubt bench",
+            Width,
+            Height,
+            hidden: true,
+            fullscreen: false
+        );
+        using var offscreen = new Offscreen(window.Gl, window.Renderer);
+        var over = false;
+        foreach (var line in Bench.Run(window, offscreen, only))
+        {
+            over |= line.Value > line.Limit;
+            Print(
+                new
+                {
+                    @case = line.Case,
+                    value = line.Value,
+                    limit = line.Limit,
+                    detail = line.Detail,
+                }
+            );
+        }
+        if (only is null || only.StartsWith("frame", StringComparison.OrdinalIgnoreCase))
+            over |= Frames() != 0;
+        return over ? 1 : 0;
+    }
+
+    /// <summary>Frame costs of the renderer's probe scenes and the first level, for comparison over time.</summary>
+    static int Frames()
     {
         using var window = new Window(
             "Redoubt bench",
