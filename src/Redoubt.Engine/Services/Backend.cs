@@ -5,8 +5,8 @@ public enum DependencyStatus
 {
     Available,
 
-    /// <summary>The data folder cannot be written: the consent answer could not be kept.</summary>
-    UnavailableStorage,
+    /// <summary>The settings built into the game are not a flat object of values.</summary>
+    UnavailableDefaults,
 
     /// <summary>The remote settings' source is neither a file nor an http or https address.</summary>
     UnavailableSource,
@@ -19,11 +19,8 @@ public enum DependencyStatus
 /// </summary>
 public sealed class Backend : IDisposable
 {
-    readonly Application m_App;
-
     internal Backend(Application app)
     {
-        m_App = app;
         RemoteConfig = new RemoteConfig(app);
         Consent = new Consent(app);
         Ads = new AdService(app);
@@ -43,35 +40,27 @@ public sealed class Backend : IDisposable
     /// <summary>Dots per inch of the screen; 160 makes one density-independent unit one pixel.</summary>
     public float ScreenDpi { get; set; } = 160f;
 
-    /// <summary>Checks, off the main thread, that what the services rely on is at hand.</summary>
+    /// <summary>
+    /// Checks, off the main thread, that what the services rely on is at hand: settings of the
+    /// game's own that can be read, and a source for remote ones that can be fetched from. The
+    /// data folder is the profile's business, which warns of it itself.
+    /// </summary>
     public Task<DependencyStatus> CheckDependenciesAsync()
     {
-        var folder = m_App.Profile.Directory;
         var source = RemoteConfig.Source;
+        var embedded = RemoteConfig.Embedded;
         return Task.Run(() =>
         {
+            var read = RemoteSource.Parse(
+                System.Text.Encoding.UTF8.GetBytes(embedded),
+                new Dictionary<string, RemoteValue>()
+            );
+            if (read.Values is null)
+                return DependencyStatus.UnavailableDefaults;
             if (source is not null && !RemoteSource.IsSupported(source))
                 return DependencyStatus.UnavailableSource;
-            if (folder is not null && !CanWrite(folder))
-                return DependencyStatus.UnavailableStorage;
             return DependencyStatus.Available;
         });
-    }
-
-    static bool CanWrite(string folder)
-    {
-        var probe = Path.Combine(folder, $".probe-{Environment.ProcessId}");
-        try
-        {
-            Directory.CreateDirectory(folder);
-            File.WriteAllBytes(probe, []);
-            File.Delete(probe);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return false;
-        }
     }
 
     public void Dispose() => RemoteConfig.Dispose();
