@@ -90,8 +90,8 @@ sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Triangles of the last frame's main view, for measurements.</summary>
     public int Triangles { get; private set; }
 
-    /// <summary>Meshes and textures held on the GPU for the scenes drawn so far.</summary>
-    public int GpuObjects => m_Meshes.Count + m_Textures.Count;
+    /// <summary>Meshes, scenery batches and textures held on the GPU for the scenes drawn so far.</summary>
+    public int GpuObjects => m_Meshes.Count + m_Textures.Count + m_Static.List.Count;
 
     /// <summary>Releases at once the GPU's copies of meshes and textures that have gone.</summary>
     public void ReleaseUnused()
