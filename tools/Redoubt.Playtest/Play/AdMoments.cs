@@ -13,6 +13,29 @@ static class AdMoments
 {
     public static void Run(Action<Application, string> capture)
     {
+        Journey(capture);
+        Example(capture);
+    }
+
+    /// <summary>The example range's banner button, answered with Allow.</summary>
+    static void Example(Action<Application, string> capture)
+    {
+        using var app = new Application(11);
+        app.Log.ThrowOnError = false;
+        SceneCatalogue.RegisterAll(app);
+        app.InstallerName = ExtensionMethods.StoreInstaller;
+        Window.ApplySize(app, 1280, 720);
+        var ui = new UiDriver(app);
+        SceneCatalogue.Open(app, "example");
+        ui.Frames(30);
+        ui.Key(Key.N);
+        ui.AnswerConsent("Allow");
+        ui.Frames(30);
+        capture(app, "ads-example-banners");
+    }
+
+    static void Journey(Action<Application, string> capture)
+    {
         using var app = new Application(11);
         app.Log.ThrowOnError = false;
         SceneCatalogue.RegisterAll(app);
