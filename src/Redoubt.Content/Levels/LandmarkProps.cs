@@ -83,7 +83,11 @@ public static class LandmarkProps
                 var lit = Color.Hex("#FFF6DA");
                 for (var i = 0; i < 6; i++)
                     b.At(
-                            MeshBuilder.Pose(-1.3f + (i % 3) * 1.3f, height + 0.5f + i / 3 * 0.8f, 0.18f)
+                            MeshBuilder.Pose(
+                                -1.3f + (i % 3) * 1.3f,
+                                height + 0.5f + i / 3 * 0.8f,
+                                0.18f
+                            )
                         )
                         .Box(new Vector3(0.9f, 0.6f, 0.06f), lit);
                 b.Placement = Matrix4x4.Identity;
@@ -171,7 +175,8 @@ public static class LandmarkProps
                 b.At(MeshBuilder.Pose(0, 3.2f, 12.6f))
                     .Box(new Vector3(2.6f, 0.8f, 1.4f), P.Shadow, 0.2f);
                 // High wings, the left one snapped and lying on the ground.
-                b.At(MeshBuilder.Pose(8.5f, 4.6f, 1f)).Box(new Vector3(15f, 0.45f, 3.6f), hull, 0.1f);
+                b.At(MeshBuilder.Pose(8.5f, 4.6f, 1f))
+                    .Box(new Vector3(15f, 0.45f, 3.6f), hull, 0.1f);
                 b.At(MeshBuilder.Pose(new Vector3(-8f, 1.6f, 0.4f), 8f, 0f, -14f))
                     .Box(new Vector3(14f, 0.45f, 3.6f), dark, 0.1f);
                 foreach (var x in new[] { 5f, 11f, -6.5f, -12f })
@@ -185,7 +190,8 @@ public static class LandmarkProps
                 // The tail fin, the tailplane and the open ramp.
                 b.At(MeshBuilder.Pose(new Vector3(0, 6.8f, -12.2f), 0f, -18f, 0f))
                     .Box(new Vector3(0.4f, 5.4f, 3.4f), hull, 0.08f);
-                b.At(MeshBuilder.Pose(0, 4.6f, -12.8f)).Box(new Vector3(10f, 0.3f, 2.4f), hull, 0.08f);
+                b.At(MeshBuilder.Pose(0, 4.6f, -12.8f))
+                    .Box(new Vector3(10f, 0.3f, 2.4f), hull, 0.08f);
                 b.At(MeshBuilder.Pose(new Vector3(0, 0.8f, -15.6f), 0f, -22f, 0f))
                     .Box(new Vector3(3f, 0.25f, 4.2f), dark);
                 // Landing gear.
@@ -266,7 +272,10 @@ public static class LandmarkProps
                             new(0.05f, tall),
                         ],
                         7,
-                        k => k == 0 ? needles * 0.8f : Color.Lerp(needles, snow, k == 1 ? 0.78f : 0.92f),
+                        k =>
+                            k == 0
+                                ? needles * 0.8f
+                                : Color.Lerp(needles, snow, k == 1 ? 0.78f : 0.92f),
                         random.Range(0f, 50f)
                     );
                     b.Merge(cone.Jitter(seed * 5 + i, 0.08f), MeshBuilder.Pose(0, y, 0));
@@ -510,7 +519,8 @@ public static class LandmarkProps
             {
                 var b = new MeshBuilder();
                 var wall = P.Plaster;
-                b.At(MeshBuilder.Pose(0, 1.5f, 0)).Box(new Vector3(4.2f, 3f, 4.2f), wall * 0.95f, 0.1f);
+                b.At(MeshBuilder.Pose(0, 1.5f, 0))
+                    .Box(new Vector3(4.2f, 3f, 4.2f), wall * 0.95f, 0.1f);
                 b.Lathe(
                     [
                         new(1.7f, 3f),

@@ -174,7 +174,13 @@ public sealed class LastRedoubt : AuthoredPlace
         // Rubble where the breaches were shot through.
         foreach (var b in s_Breaches)
             for (var i = 0; i < 4; i++)
-                At(Props.Rock(i + 5, 1.2f + i * 0.3f), b + (i % 2 == 0 ? -1f : 1f) * (BreachHalfWidth + 0.5f), WallZ + 2f - i, i * 40f, 0.3f);
+                At(
+                    Props.Rock(i + 5, 1.2f + i * 0.3f),
+                    b + (i % 2 == 0 ? -1f : 1f) * (BreachHalfWidth + 0.5f),
+                    WallZ + 2f - i,
+                    i * 40f,
+                    0.3f
+                );
         // The town beyond the wall, burning.
         (float X, float Z, float Yaw, bool Whole)[] town =
         [
@@ -192,7 +198,13 @@ public sealed class LastRedoubt : AuthoredPlace
             (18f, -18f, 60f, false),
         ];
         for (var i = 0; i < town.Length; i++)
-            At(town[i].Whole ? Props.House(i % 5 + 1) : Props.Ruin(i % 5 + 1), town[i].X, town[i].Z, town[i].Yaw, 0.15f);
+            At(
+                town[i].Whole ? Props.House(i % 5 + 1) : Props.Ruin(i % 5 + 1),
+                town[i].X,
+                town[i].Z,
+                town[i].Yaw,
+                0.15f
+            );
         (float X, float Z, float Size)[] fires =
         [
             (-40f, -70f, 2.4f),
@@ -242,9 +254,10 @@ public sealed class LastRedoubt : AuthoredPlace
             Supply(18, 4f, new(-20f, -86f), new(22f, -87f)),
         ];
 
-    public override Spot? Minigun => Beside(-7f);
+    /// <summary>Forward of the sandbags' line, so that the position's ring is not in the gun's way.</summary>
+    public override Spot? Minigun => Beside(-7f, 1.5f);
 
-    public override Spot? Turret => Beside(7f);
+    public override Spot? Turret => Beside(7f, 1.5f);
 
     public override IReadOnlyList<VehicleRoute> Roads =>
         [

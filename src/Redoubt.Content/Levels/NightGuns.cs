@@ -80,7 +80,11 @@ public sealed class NightGuns : AuthoredPlace
         else if (MathF.Abs(centre.Z - RunwayZ) < 16f && MathF.Abs(centre.X) < 188f)
             color = Color.Lerp(color, p.Concrete * 0.5f, 0.5f);
         var road = RoadDistance(centre.X, centre.Z);
-        color = Color.Lerp(color, p.Concrete * 0.5f, 0.8f * (1f - MathX.Clamp01((road - 3.5f) / 2f)));
+        color = Color.Lerp(
+            color,
+            p.Concrete * 0.5f,
+            0.8f * (1f - MathX.Clamp01((road - 3.5f) / 2f))
+        );
         var jitter = 1f + Noise.Value2(centre.X * 0.7f, centre.Z * 0.7f, 9) * 0.04f;
         return (color * jitter) with { A = 1f };
     }

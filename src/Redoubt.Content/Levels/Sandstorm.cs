@@ -78,7 +78,11 @@ public sealed class Sandstorm : AuthoredPlace
         var square = Vector2.Distance(new Vector2(centre.X, centre.Z), s_Square);
         color = Color.Lerp(color, p.SandDark * 0.92f, MathX.Clamp01((16f - square) / 6f) * 0.6f);
         var road = RoadDistance(centre.X, centre.Z);
-        color = Color.Lerp(color, p.SandDark * 0.85f, 0.4f * (1f - MathX.Clamp01((road - 3f) / 5f)));
+        color = Color.Lerp(
+            color,
+            p.SandDark * 0.85f,
+            0.4f * (1f - MathX.Clamp01((road - 3f) / 5f))
+        );
         var jitter = 1f + Noise.Value2(centre.X * 0.7f, centre.Z * 0.7f, 9) * 0.04f;
         return (color * jitter) with { A = 1f };
     }
@@ -150,7 +154,12 @@ public sealed class Sandstorm : AuthoredPlace
         At(Props.Barrel(), 24.7f, -131.4f);
         for (var i = -4; i <= 4; i++)
             if (i != 0)
-                At(Props.BarbedWire(6f), i * 6.2f, -140.5f - MathF.Abs(i) * 0.6f, -MathF.Sign(i) * 8f);
+                At(
+                    Props.BarbedWire(6f),
+                    i * 6.2f,
+                    -140.5f - MathF.Abs(i) * 0.6f,
+                    -MathF.Sign(i) * 8f
+                );
         scene.Add(root);
         // The storm: sheets of dust blowing across the village, one near and one over the field.
         var near = LandmarkProps.DustDrift(new Vector3(70f, 14f, 140f), Palette.SandLight, 22f);
@@ -171,7 +180,8 @@ public sealed class Sandstorm : AuthoredPlace
             Supply(12, 4.5f, new(30f, -80f), new(54f, -77f)),
         ];
 
-    public override Spot? Minigun => Beside(-7f);
+    /// <summary>Forward of the sandbags' line, so that the position's ring is not in the gun's way.</summary>
+    public override Spot? Minigun => Beside(-7f, 1.5f);
 
     public override IReadOnlyList<VehicleRoute> Roads =>
         [

@@ -48,8 +48,12 @@ public sealed class WhiteRidge : AuthoredPlace
             + Noise.Value2(x / 10f + z / 30f, z / 8f, 9902) * 0.25f;
         // The mountain climbs behind the valleys; the ground falls away down each of them.
         var mountain =
-            MathX.SmoothStep(0f, 1f, (z + 10f) / 150f) * (36f + Noise.Fractal2(x / 50f, 4f, 2, 9903) * 12f);
-        var spine = MathX.SmoothStep(0f, 1f, 1f - MathF.Abs(x) / 40f) * MathX.SmoothStep(0f, 1f, (z + 60f) / 70f) * 14f;
+            MathX.SmoothStep(0f, 1f, (z + 10f) / 150f)
+            * (36f + Noise.Fractal2(x / 50f, 4f, 2, 9903) * 12f);
+        var spine =
+            MathX.SmoothStep(0f, 1f, 1f - MathF.Abs(x) / 40f)
+            * MathX.SmoothStep(0f, 1f, (z + 60f) / 70f)
+            * 14f;
         var spur = Rib(x, z, -68f, 7.5f, 8f, 9904);
         // The ground stands clear of the ice everywhere but in the tarn's own basin.
         var h = MathF.Max(drifts + mountain + spine + spur, 0.4f);
