@@ -168,6 +168,7 @@ static class Program
             ("stations-level-", Redoubt.Playtest.Play.StationMoments.Run),
             ("enemies-", Redoubt.Playtest.Play.EnemyMoments.Run),
             ("tutorial-", Redoubt.Playtest.Play.TutorialMoments.Run),
+            ("campaign-", Redoubt.Playtest.Play.CampaignMoments.Run),
         ];
         foreach (var (prefix, run) in moments)
         {

@@ -547,4 +547,45 @@ public static class LandmarkProps
                 return b.ShadeTowardGround(0, 3f, 0.6f).Jitter(11, 0.05f);
             }
         );
+
+    /// <summary>A work lamp on a pole, about 4 m tall, throwing warm light round its foot.</summary>
+    public static SceneObject LampPost(float reach = 16f)
+    {
+        var post = Props.Make(
+            "Lamp Post",
+            "lamp-post",
+            () =>
+            {
+                var b = new MeshBuilder();
+                b.Cylinder(0.06f, 4f, 6, P.Metal);
+                b.At(MeshBuilder.Pose(0, 4f, 0.3f)).Box(new Vector3(0.1f, 0.1f, 0.7f), P.Metal);
+                b.At(MeshBuilder.Pose(0, 3.9f, 0.62f))
+                    .Box(new Vector3(0.5f, 0.22f, 0.4f), P.Metal * 0.7f);
+                b.Placement = Matrix4x4.Identity;
+                return b;
+            }
+        );
+        post.Add(
+            Glow(
+                "Bulb",
+                "lamp-post/bulb",
+                () =>
+                    new MeshBuilder()
+                        .At(MeshBuilder.Pose(0, 3.76f, 0.62f))
+                        .Box(new Vector3(0.36f, 0.06f, 0.28f), Color.Hex("#FFE2A8"))
+            )
+        );
+        var light = new SceneObject("Lamp Light").With(
+            new Light
+            {
+                Kind = LightKind.Point,
+                Color = Color.Hex("#FFD59A"),
+                Intensity = 1.5f,
+                Range = reach,
+            }
+        );
+        light.Transform.LocalPosition = new Vector3(0f, 3.6f, 0.6f);
+        post.Add(light);
+        return post;
+    }
 }

@@ -92,8 +92,8 @@ public sealed class LastRedoubt : AuthoredPlace
             Color.Hex("#E2703E"),
             PlacePalettes.Fortress.SandDark,
             0.0034f,
-            new Color(0.44f, 0.33f, 0.44f),
-            new Color(0.42f, 0.25f, 0.16f),
+            new Color(0.5f, 0.38f, 0.48f),
+            new Color(0.48f, 0.3f, 0.2f),
             0.6f
         );
 

@@ -61,13 +61,13 @@ public sealed class NightGuns : AuthoredPlace
             Color.Hex("#223050"),
             PlacePalettes.Night.SandDark,
             0.0038f,
-            new Color(0.17f, 0.21f, 0.32f),
-            new Color(0.07f, 0.07f, 0.09f),
+            new Color(0.22f, 0.27f, 0.4f),
+            new Color(0.09f, 0.09f, 0.11f),
             0.3f
         );
 
     /// <summary>The moon high in the south-east, cold and dim, behind the player's shoulder.</summary>
-    protected override SceneObject Sun() => PlaceKit.Sun(Color.Hex("#A9BEE8"), 0.5f, 150f, 38f);
+    protected override SceneObject Sun() => PlaceKit.Sun(Color.Hex("#A9BEE8"), 0.6f, 150f, 38f);
 
     protected override Color Paint(Vector3 centre, Vector3 normal)
     {
@@ -101,6 +101,8 @@ public sealed class NightGuns : AuthoredPlace
         position.Add(Props.CrateStack(3).At(-2.4f, 0, -5.4f, 12f));
         position.Add(Props.ConcreteBarrier().At(-8.8f, 0, 0.4f, 90f));
         position.Add(Props.ConcreteBarrier().At(10.6f, 0, 0.8f, 90f));
+        // A work lamp behind the guns: the position is the one lit place on the near side.
+        position.Add(LandmarkProps.LampPost().At(3.5f, 0f, -4.5f, 20f));
     }
 
     protected override void Scenery(Scene scene, HeightGrid grid)
