@@ -1,4 +1,5 @@
 using System.Numerics;
+using Redoubt.Content.Catalogues;
 using Redoubt.Engine;
 
 namespace Redoubt.Content.Levels;
@@ -49,6 +50,8 @@ public static class LevelPlaces
     /// </summary>
     public static void Register(Application app)
     {
+        // The campaign is as long as the level catalogue: menus, saves and Next follow it.
+        CustomPlayerProfile.LevelCount = LevelCatalogue.Plans.Count;
         foreach (var level in Built)
         {
             var n = level;

@@ -29,8 +29,10 @@ public sealed class CampaignWiringTests : IDisposable
     }
 
     [Fact]
-    public void Every_level_of_the_catalogue_has_a_battlefield_of_its_own()
+    public void Every_level_of_the_catalogue_has_a_battlefield_of_its_own_and_the_campaign_is_as_long_as_the_catalogue()
     {
+        SceneCatalogue.RegisterAll(m_App);
+        Assert.Equal(LevelCatalogue.Plans.Count, CustomPlayerProfile.LevelCount);
         Assert.Equal(Enumerable.Range(1, LevelCatalogue.Plans.Count), LevelPlaces.Built);
         for (var i = 0; i < LevelCatalogue.Plans.Count; i++)
             Assert.Equal(LevelCatalogue.Plans[i].Title, LevelPlaces.For(i).Name);
