@@ -191,9 +191,9 @@ public static class LevelCatalogue
             SoldierHealth = 80,
             TransportHelis = 2,
             CarriedTroops = 8,
-            AttackHelis = 3,
-            Humvees = 2,
-            Tanks = 2,
+            AttackHelis = 2,
+            Humvees = 1,
+            Tanks = 1,
             AtOnce = 10,
         },
         new()

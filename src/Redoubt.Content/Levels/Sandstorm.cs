@@ -176,8 +176,8 @@ public sealed class Sandstorm : AuthoredPlace
 
     public override IReadOnlyList<SoldierSupply> Soldiers =>
         [
-            Supply(13, 4f, new(-30f, -80f), new(-56f, -78f)),
-            Supply(12, 4.5f, new(30f, -80f), new(54f, -77f)),
+            Supply(13, 5f, new(-30f, -80f), new(-56f, -78f)),
+            Supply(12, 5.5f, new(30f, -80f), new(54f, -77f)),
         ];
 
     /// <summary>Forward of the sandbags' line, so that the position's ring is not in the gun's way.</summary>

@@ -190,8 +190,8 @@ public sealed class WhiteRidge : AuthoredPlace
 
     public override IReadOnlyList<SoldierSupply> Soldiers =>
         [
-            Supply(24, 3.5f, new(-24f, -52f), new(-100f, -52f)),
-            Supply(24, 3.5f, new(26f, -50f), new(104f, -48f)),
+            Supply(24, 4.5f, new(-24f, -52f), new(-100f, -52f)),
+            Supply(24, 4.5f, new(26f, -50f), new(104f, -48f)),
         ];
 
     public override Spot? Minigun => Beside(-7f);
