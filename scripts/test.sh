@@ -49,3 +49,8 @@ other=$(hash 1 --seed 8)
 echo "hashes: $first $again $other"
 [ "$first" = "$again" ] || { echo "the same seed gave two outcomes"; exit 1; }
 [ "$first" != "$other" ] || { echo "two seeds gave one outcome"; exit 1; }
+
+# Random keys, clicks, resizes, focus changes and frame times through every scene, briefly.
+dotnet run -c Release --no-build --project tools/Redoubt.Playtest -- monkey --seconds 5 > monkey.log || {
+    grep -v '"Errors":0,"Exceptions":0,"NotANumber":0' monkey.log; echo "the monkey found faults"; exit 1; }
+echo "monkey: $(wc -l < monkey.log) scenes without a fault"

@@ -98,9 +98,13 @@ static class Program
     }
 
     /// <summary>A level by its number, 1 to 10, which opens the levels' scene.</summary>
-    static bool IsLevelNumber(string name) =>
-        int.TryParse(name, NumberStyles.None, CultureInfo.InvariantCulture, out var n)
-        && n is >= 1 and <= 10;
+    // Names the game's catalogue opens besides its scenes: the levels by number, the tutorial by its short name.
+    static bool IsShortName(string name) =>
+        name == SceneCatalogue.TutorialShortName
+        || (
+            int.TryParse(name, NumberStyles.None, CultureInfo.InvariantCulture, out var n)
+            && n is >= 1 and <= 10
+        );
 
     static Vector2? ParseSize(string text)
     {
@@ -169,15 +173,15 @@ static class Program
                 $"Redoubt cannot write its data folder {options.DataDir} ({e.Message})."
             );
         }
-        using var log = new StreamWriter(options.LogPath, append: false) { AutoFlush = true };
+        using var log = new LogFile(options.LogPath, Console.Error);
         using var app = new Application(Environment.TickCount);
         app.InstallerName = options.Installer;
-        app.Log.AddListener((level, message) => log.WriteLine($"{level}: {message}"));
+        app.Log.AddListener(log.Write);
         // A scene opened by name plays on a throw-away profile; the game proper keeps its own.
         if (options.Scene is null)
             app.OpenProfile(options.DataDir);
         register(app);
-        if (options.Scene is { } name && app.Scenes.IndexOf(name) < 0 && !IsLevelNumber(name))
+        if (options.Scene is { } name && app.Scenes.IndexOf(name) < 0 && !IsShortName(name))
             throw new StartupException($"There is no scene called '{name}'.");
         using var window = new Window(
             "Redoubt",

@@ -22,6 +22,9 @@ sealed unsafe class Window : IDisposable
     bool m_RelativeMouse;
     bool m_Focused = true;
 
+    // Minimised or hidden: nothing is seen, so the game holds as it does without focus.
+    bool m_Hidden;
+
     public GL Gl { get; }
 
     public SceneRenderer Renderer { get; }
@@ -131,12 +134,14 @@ sealed unsafe class Window : IDisposable
             var delta = (float)(now - last);
             last = now;
             var (w, h) = PixelSize;
-            ApplySize(app, w, h);
-            // Without focus the game holds still: frames go on with no time passing.
-            app.Frame(m_Focused ? delta : 0f);
+            var holding = !m_Focused || m_Hidden || w <= 0 || h <= 0;
+            if (w > 0 && h > 0)
+                ApplySize(app, w, h);
+            // Without focus, or out of sight, the game holds still: frames go on with no time passing.
+            app.Frame(holding ? 0f : delta);
             audio?.Pump();
             UpdateMouseCapture(app);
-            if (!m_Focused)
+            if (holding)
                 SDL_WaitEventTimeout(null, 100);
         }
     }
@@ -145,6 +150,8 @@ sealed unsafe class Window : IDisposable
     public void Present(Application app)
     {
         var (w, h) = PixelSize;
+        if (w <= 0 || h <= 0 || m_Hidden)
+            return;
         Renderer.Render(app, 0, w, h);
         SDL_GL_SwapWindow(m_Window);
     }
@@ -224,6 +231,21 @@ sealed unsafe class Window : IDisposable
                     input.Enqueue(new InputEvent(InputEventKind.FocusLost));
                     app.Log.Info("The window lost focus: the game holds until it is back.");
                     break;
+                case SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED:
+                case SDL_EventType.SDL_EVENT_WINDOW_HIDDEN:
+                    if (!m_Hidden)
+                        app.Log.Info(
+                            "The window is out of sight: the game holds until it is back."
+                        );
+                    m_Hidden = true;
+                    SetRelativeMouse(false);
+                    break;
+                case SDL_EventType.SDL_EVENT_WINDOW_RESTORED:
+                case SDL_EventType.SDL_EVENT_WINDOW_SHOWN:
+                    if (m_Hidden)
+                        app.Log.Info("The window is back in sight.");
+                    m_Hidden = false;
+                    break;
                 case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED:
                     m_Focused = true;
                     input.Enqueue(new InputEvent(InputEventKind.FocusGained));
@@ -239,7 +261,7 @@ sealed unsafe class Window : IDisposable
 
     void UpdateMouseCapture(Application app)
     {
-        var on = app.Input.CursorLocked && m_Focused;
+        var on = app.Input.CursorLocked && m_Focused && !m_Hidden;
         if (on == m_RelativeMouse)
             return;
         SetRelativeMouse(on);

@@ -111,3 +111,12 @@ sealed class DisplayFactAttribute : FactAttribute
             Skip = "No virtual display (Xvfb and xdotool) on this machine.";
     }
 }
+
+sealed class DisplayTheoryAttribute : TheoryAttribute
+{
+    public DisplayTheoryAttribute()
+    {
+        if (!Display.Available)
+            Skip = "No virtual display (Xvfb and xdotool) on this machine.";
+    }
+}

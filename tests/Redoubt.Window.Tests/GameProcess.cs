@@ -8,7 +8,9 @@ sealed class GameProcess : IDisposable
     readonly Process m_Process;
     readonly System.Text.StringBuilder m_Error = new();
 
-    public string DataDir { get; } = Directory.CreateTempSubdirectory("redoubt-window-").FullName;
+    public string DataDir { get; }
+
+    readonly bool m_OwnsDataDir;
 
     /// <summary>
     /// Starts the shipped program with the game's own scenes, or, with <paramref name="probes"/>,
@@ -18,9 +20,13 @@ sealed class GameProcess : IDisposable
         string? display,
         string args,
         bool probes = true,
-        Action<string>? prepare = null
+        Action<string>? prepare = null,
+        string? dataDir = null,
+        IReadOnlyDictionary<string, string>? environment = null
     )
     {
+        m_OwnsDataDir = dataDir is null;
+        DataDir = dataDir ?? Directory.CreateTempSubdirectory("redoubt-window-").FullName;
         prepare?.Invoke(DataDir);
         var host = probes
             ? typeof(GameProcess).Assembly.Location
@@ -37,6 +43,8 @@ sealed class GameProcess : IDisposable
             start.Environment["DISPLAY"] = display;
         // No sound device is needed to play.
         start.Environment["SDL_AUDIO_DRIVER"] = "dummy";
+        foreach (var (key, value) in environment ?? new Dictionary<string, string>())
+            start.Environment[key] = value;
         m_Process = Process.Start(start)!;
         m_Process.ErrorDataReceived += (_, e) =>
         {
@@ -47,6 +55,8 @@ sealed class GameProcess : IDisposable
         m_Process.BeginErrorReadLine();
         m_Process.BeginOutputReadLine();
     }
+
+    public bool HasExited => m_Process.HasExited;
 
     public string StandardError
     {
@@ -98,12 +108,20 @@ sealed class GameProcess : IDisposable
         return m_Process.ExitCode;
     }
 
-    public void Dispose()
+    /// <summary>Ends the program at once, as a crash or a pulled plug would, with no chance to tidy up.</summary>
+    public void Kill()
     {
         if (!m_Process.HasExited)
             m_Process.Kill();
         m_Process.WaitForExit(5000);
+    }
+
+    public void Dispose()
+    {
+        Kill();
         m_Process.Dispose();
+        if (!m_OwnsDataDir)
+            return;
         try
         {
             Directory.Delete(DataDir, recursive: true);

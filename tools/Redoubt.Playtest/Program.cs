@@ -63,7 +63,30 @@ static class Program
                 Play(r.GetValue(scene)!, r.GetValue(seed), r.GetValue(fps), r.GetValue(kind)!)
             )
         );
-        var root = new RootCommand("Developer tools for Redoubt.") { shots, bench, play };
+        var seconds = new Option<float>("--seconds")
+        {
+            Description = "Simulated seconds in each scene for each seed.",
+            DefaultValueFactory = _ => 60f,
+        };
+        var seeds = new Option<int>("--seeds")
+        {
+            Description = "How many seeds, from 1.",
+            DefaultValueFactory = _ => 1,
+        };
+        var monkeyOnly = new Option<string>("--only")
+        {
+            Description = "Only scenes whose name holds this text.",
+        };
+        var monkey = new Command("monkey", "Throws random input at every scene.")
+        {
+            seconds,
+            seeds,
+            monkeyOnly,
+        };
+        monkey.SetAction(r =>
+            Guarded(() => RunMonkey(r.GetValue(seconds), r.GetValue(seeds), r.GetValue(monkeyOnly)))
+        );
+        var root = new RootCommand("Developer tools for Redoubt.") { shots, bench, play, monkey };
         return root.Parse(args).Invoke();
     }
 
@@ -194,6 +217,23 @@ static class Program
                     Print(new { file });
                 }
             );
+        }
+        return failed ? 1 : 0;
+    }
+
+    static int RunMonkey(float seconds, int seeds, string? only)
+    {
+        var failed = false;
+        foreach (var name in Monkey.Scenes())
+        {
+            if (only is not null && !name.Contains(only, StringComparison.OrdinalIgnoreCase))
+                continue;
+            for (var seed = 1; seed <= seeds; seed++)
+            {
+                var r = Monkey.Run(name, seed, seconds);
+                failed |= r.Errors > 0 || r.Exceptions > 0 || r.NotANumber > 0;
+                Print(r);
+            }
         }
         return failed ? 1 : 0;
     }

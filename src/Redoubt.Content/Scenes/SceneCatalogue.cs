@@ -62,6 +62,9 @@ public static class SceneCatalogue
     /// <summary>The tutorial's scene, which a new player plays between the splash and the menu.</summary>
     public const string Tutorial = "TutorialScenePreliminary";
 
+    /// <summary>The short name that <c>--scene</c> takes for the tutorial.</summary>
+    public const string TutorialShortName = "tutorial";
+
     /// <summary>
     /// Opens a scene by the name <c>--scene</c> takes. A level's number opens the one gameplay
     /// scene with that level selected.
@@ -97,7 +100,7 @@ public static class SceneCatalogue
             return;
         }
         // The tutorial opened by name plays as the first run, as its replay does.
-        if (name is "tutorial" or Tutorial)
+        if (name is TutorialShortName or Tutorial)
         {
             app.Profile.SetInt(CustomPlayerProfile.played_Before, 0);
             app.Profile.SetInt(CustomPlayerProfile.unlocked_Levels, 0);

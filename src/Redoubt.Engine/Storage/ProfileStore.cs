@@ -108,8 +108,8 @@ public sealed class ProfileStore
             if (!m_Failing)
             {
                 m_Failing = true;
-                m_Log?.Error(
-                    $"The profile could not be saved and will be tried again: {e.Message}"
+                m_Log?.Warning(
+                    $"The profile could not be saved in {Directory} and will be tried again; play goes on: {e.Message}"
                 );
             }
         }
@@ -259,7 +259,7 @@ public sealed class ProfileStore
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 m_WriteBlocked = true;
-                m_Log?.Error(
+                m_Log?.Warning(
                     $"The unreadable profile file {path} could not be moved aside, so the profile will not be saved: {e.Message}"
                 );
             }

@@ -159,15 +159,14 @@ public sealed class ProfileStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_failed_write_is_logged_once_and_retried_every_frame_until_it_succeeds()
+    public void A_failed_write_is_warned_of_once_and_retried_every_frame_until_it_succeeds()
     {
         using var t = new TestApp();
-        t.App.Log.ThrowOnError = false;
         var errors = new List<string>();
         t.App.Log.AddListener(
             (level, text) =>
             {
-                if (level == LogLevel.Error)
+                if (level != LogLevel.Info)
                     errors.Add(text);
             }
         );

@@ -1,0 +1,127 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Redoubt.Window.Tests;
+
+/// <summary>The program on a data folder it cannot write: a full disk and a read-only folder.</summary>
+public sealed class DataFolderTests
+{
+    [MountFact]
+    public void On_a_full_disk_it_warns_once_and_plays_on() =>
+        PlaysOnWith(
+            "size=64k",
+            dir =>
+            {
+                // Fill the disk to the last byte.
+                using var filler = File.Create(Path.Combine(dir, "filler"));
+                var block = new byte[4096];
+                try
+                {
+                    while (true)
+                    {
+                        filler.Write(block);
+                        filler.Flush();
+                    }
+                }
+                catch (IOException) { }
+            }
+        );
+
+    [MountFact]
+    public void In_a_read_only_folder_it_warns_once_and_plays_on() =>
+        PlaysOnWith("ro,size=64k", _ => { });
+
+    static void PlaysOnWith(string mountOptions, Action<string> prepare)
+    {
+        using var display = new Display();
+        var dir = Directory.CreateTempSubdirectory("redoubt-mount-").FullName;
+        try
+        {
+            Run("mount", $"-t tmpfs -o {mountOptions} tmpfs {dir}");
+            try
+            {
+                prepare(dir);
+                using var game = new GameProcess(
+                    display.Name,
+                    "--size 320x200",
+                    dataDir: dir,
+                    environment: new Dictionary<string, string>
+                    {
+                        [ProfileChurn.StartVariable] = ProfileChurn.Name,
+                    }
+                );
+                // The churn scene asks for a write every frame; give it a few seconds of them.
+                Thread.Sleep(4000);
+                Assert.False(game.HasExited, game.StandardError);
+                var said = game.StandardError;
+                Assert.Equal(1, Count(said, "cannot write its log"));
+                Assert.Equal(1, Count(said, "The profile could not be saved"));
+                Assert.DoesNotContain("Error:", said, StringComparison.Ordinal);
+            }
+            finally
+            {
+                Run("umount", dir);
+            }
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    static int Count(string text, string part)
+    {
+        var n = 0;
+        for (
+            var i = text.IndexOf(part, StringComparison.Ordinal);
+            i >= 0;
+            i = text.IndexOf(part, i + 1, StringComparison.Ordinal)
+        )
+            n++;
+        return n;
+    }
+
+    static void Run(string tool, string args)
+    {
+        using var p = Process.Start(
+            new ProcessStartInfo(tool, args) { RedirectStandardError = true }
+        )!;
+        var error = p.StandardError.ReadToEnd();
+        p.WaitForExit();
+        Assert.True(p.ExitCode == 0, $"{tool} {args}: {error}");
+    }
+}
+
+/// <summary>A test that mounts small file systems of its own, which needs the right to mount.</summary>
+sealed class MountFactAttribute : FactAttribute
+{
+    public MountFactAttribute()
+    {
+        if (!Display.Available)
+            Skip = "No virtual display (Xvfb and xdotool) on this machine.";
+        else if (!MayMount())
+            Skip = "This machine gives the tests no right to mount a file system.";
+    }
+
+    // The right to mount is the system-administration capability, bit 21 of the effective set.
+    static bool MayMount()
+    {
+        try
+        {
+            var line = File.ReadLines("/proc/self/status")
+                .FirstOrDefault(l => l.StartsWith("CapEff:", StringComparison.Ordinal));
+            if (line is null || Display.Find("mount") is null)
+                return false;
+            var caps = ulong.Parse(
+                line[7..].Trim(),
+                NumberStyles.HexNumber,
+                CultureInfo.InvariantCulture
+            );
+            return (caps & (1UL << 21)) != 0;
+        }
+        catch (IOException)
+        {
+            return false;
+        }
+    }
+}

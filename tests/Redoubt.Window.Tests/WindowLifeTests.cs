@@ -1,0 +1,71 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Redoubt.Window.Tests;
+
+/// <summary>The real game's window shrunk to nothing, hidden, switched to full screen and closed.</summary>
+public sealed class WindowLifeTests
+{
+    [DisplayFact]
+    public void A_level_survives_a_tiny_window_hiding_and_full_screen_and_closes_at_once()
+    {
+        using var display = new Display();
+        using var game = new GameProcess(display.Name, "--scene 1 --size 1280x720", probes: false);
+        Assert.True(game.WaitForLog("Start Complete", 60), game.StandardError + game.Log);
+        var window = display.Run("xdotool", "search --sync --name Redoubt").Split('\n')[0];
+        Thread.Sleep(500);
+
+        display.Run("xdotool", $"windowsize {window} 1 1");
+        Thread.Sleep(800);
+        display.Run("xdotool", $"windowsize {window} 1280 720");
+        Thread.Sleep(500);
+
+        display.Run("xdotool", $"windowunmap {window}");
+        Assert.True(game.WaitForLog("out of sight", 10), game.Log);
+        Thread.Sleep(500);
+        display.Run("xdotool", $"windowmap {window}");
+        Assert.True(game.WaitForLog("back in sight", 10), game.Log);
+
+        display.Run("xdotool", $"key --window {window} F11");
+        Thread.Sleep(800);
+        display.Run("xdotool", $"key --window {window} F11");
+        Thread.Sleep(500);
+        Assert.False(game.HasExited, game.StandardError + game.Log);
+
+        var asked = Stopwatch.StartNew();
+        CloseRequest.Send(display.Name, ulong.Parse(window, CultureInfo.InvariantCulture));
+        Assert.Equal(0, game.WaitForExit(5));
+        Assert.True(
+            asked.Elapsed.TotalSeconds < 2,
+            $"closing took {asked.Elapsed.TotalSeconds:F1} s"
+        );
+        Assert.DoesNotContain("Error", game.Log, StringComparison.Ordinal);
+    }
+
+    [DisplayTheory]
+    [InlineData("splash")]
+    [InlineData("MainMenuScene")]
+    [InlineData("tutorial")]
+    [InlineData("6")]
+    [InlineData("stations-heli")]
+    public void Asked_to_close_it_closes_at_once_from_any_scene(string scene)
+    {
+        using var display = new Display();
+        using var game = new GameProcess(
+            display.Name,
+            $"--scene {scene} --size 1024x768",
+            probes: false
+        );
+        Assert.True(game.WaitForLog("loaded", 60), game.StandardError + game.Log);
+        var window = display.Run("xdotool", "search --sync --name Redoubt").Split('\n')[0];
+        Thread.Sleep(1500);
+        var asked = Stopwatch.StartNew();
+        CloseRequest.Send(display.Name, ulong.Parse(window, CultureInfo.InvariantCulture));
+        Assert.Equal(0, game.WaitForExit(5));
+        Assert.True(
+            asked.Elapsed.TotalSeconds < 2,
+            $"closing took {asked.Elapsed.TotalSeconds:F1} s"
+        );
+        Assert.DoesNotContain("Error", game.Log, StringComparison.Ordinal);
+    }
+}
