@@ -49,6 +49,27 @@ public sealed class LastRedoubt : AuthoredPlace
         new(BreachHalfWidth + 3f, WallZ),
     ];
 
+    /// <summary>The town's houses beyond the wall, whole and shelled.</summary>
+    static readonly (float X, float Z, float Yaw, bool Whole)[] s_Town =
+    [
+        (-70f, -74f, 10f, false),
+        (-40f, -70f, -15f, true),
+        (-22f, -60f, 80f, false),
+        (26f, -66f, 5f, true),
+        (50f, -72f, -20f, false),
+        (78f, -62f, 30f, true),
+        (-86f, -48f, 0f, true),
+        (-54f, -40f, 40f, false),
+        (40f, -36f, -10f, true),
+        (70f, -30f, 15f, false),
+        (-10f, -24f, 0f, true),
+        (18f, -18f, 60f, false),
+    ];
+
+    /// <summary>The houses' footprints, which nobody walks or drives through.</summary>
+    static IEnumerable<(Vector2 At, float Radius)> Houses =>
+        s_Town.Select(h => (new Vector2(h.X, h.Z), 3.8f));
+
     public override IReadOnlyList<Vector2> Road { get; } =
     [
         new(24f, 190f),
@@ -131,9 +152,11 @@ public sealed class LastRedoubt : AuthoredPlace
         return MathF.Abs(z - WallZ) > 3f || !InBreach(x);
     }
 
-    protected override bool Open(float x, float z, float margin) => !OnWall(x, z, margin + 1f);
+    protected override bool Open(float x, float z, float margin) =>
+        !OnWall(x, z, margin + 1f) && !PlaceKit.Within(Houses, x, z, margin);
 
-    protected override bool Walkable(float x, float z) => !OnWall(x, z, 0.3f);
+    protected override bool Walkable(float x, float z) =>
+        !OnWall(x, z, 0.3f) && !PlaceKit.Within(Houses, x, z);
 
     protected override void Dress(SceneObject position)
     {
@@ -182,27 +205,12 @@ public sealed class LastRedoubt : AuthoredPlace
                     0.3f
                 );
         // The town beyond the wall, burning.
-        (float X, float Z, float Yaw, bool Whole)[] town =
-        [
-            (-70f, -74f, 10f, false),
-            (-40f, -70f, -15f, true),
-            (-22f, -60f, 80f, false),
-            (26f, -66f, 5f, true),
-            (50f, -72f, -20f, false),
-            (78f, -62f, 30f, true),
-            (-86f, -48f, 0f, true),
-            (-54f, -40f, 40f, false),
-            (40f, -36f, -10f, true),
-            (70f, -30f, 15f, false),
-            (-10f, -24f, 0f, true),
-            (18f, -18f, 60f, false),
-        ];
-        for (var i = 0; i < town.Length; i++)
+        for (var i = 0; i < s_Town.Length; i++)
             At(
-                town[i].Whole ? Props.House(i % 5 + 1) : Props.Ruin(i % 5 + 1),
-                town[i].X,
-                town[i].Z,
-                town[i].Yaw,
+                s_Town[i].Whole ? Props.House(i % 5 + 1) : Props.Ruin(i % 5 + 1),
+                s_Town[i].X,
+                s_Town[i].Z,
+                s_Town[i].Yaw,
                 0.15f
             );
         (float X, float Z, float Size)[] fires =

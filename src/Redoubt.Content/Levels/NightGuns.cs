@@ -94,7 +94,25 @@ public sealed class NightGuns : AuthoredPlace
     protected override Color RoadRuts => Palette.Concrete * 0.44f;
 
     protected override bool Open(float x, float z, float margin) =>
-        MathF.Abs(z - RunwayZ) > 16f + margin;
+        MathF.Abs(z - RunwayZ) > 16f + margin && !PlaceKit.Within(Standing, x, z, margin);
+
+    static readonly float[] s_Masts = [-60f, -22f, 6f, 54f];
+
+    const float MastZ = -92f;
+
+    static readonly Vector2 s_Plane = new(-48f, -88f);
+
+    /// <summary>Round footprints of what stands on the apron: nothing walks or drives through them.</summary>
+    static IEnumerable<(Vector2 At, float Radius)> Standing =>
+        s_Masts
+            .Select(x => (new Vector2(x, MastZ), 1.8f))
+            .Append((s_Plane, 12f))
+            .Append((new Vector2(82f, -84f), 5.5f))
+            .Append((new Vector2(-118f, -70f), 17f))
+            .Append((new Vector2(-84f, -68f), 15f))
+            .Append((new Vector2(104f, -66f), 15f));
+
+    protected override bool Walkable(float x, float z) => !PlaceKit.Within(Standing, x, z);
 
     protected override void Dress(SceneObject position)
     {
@@ -144,13 +162,13 @@ public sealed class NightGuns : AuthoredPlace
                 )
             );
         // Floodlights on the far side, their beams thrown back over the runway and the apron.
-        foreach (var x in new[] { -60f, -22f, 6f, 54f })
-            At(LandmarkProps.Floodlight(70f, 34f), x, -92f, 180f, 0.1f);
+        foreach (var x in s_Masts)
+            At(LandmarkProps.Floodlight(70f, 34f), x, MastZ, 180f, 0.1f);
         At(PlaceProps.Hangar(26f, 34f), -118f, -70f, 180f, 0.1f);
         At(PlaceProps.Hangar(22f, 30f), -84f, -68f, 180f, 0.1f);
         At(PlaceProps.Hangar(22f, 30f), 104f, -66f, 180f, 0.1f);
         At(LandmarkProps.ControlTower(lit: true), 82f, -84f, 180f, 0.1f);
-        At(LandmarkProps.CargoPlane(), -48f, -88f, 115f, 0.1f);
+        At(LandmarkProps.CargoPlane(), s_Plane.X, s_Plane.Y, 115f, 0.1f);
         At(PlaceProps.Windsock(), 46f, -130f);
         At(PlaceProps.FuelBladder(), 84f, -132f, 5f);
         At(PlaceProps.FuelBladder(), 90f, -134f, 8f);

@@ -88,7 +88,16 @@ public sealed class Sandstorm : AuthoredPlace
     }
 
     protected override bool Open(float x, float z, float margin) =>
-        Vector2.Distance(new Vector2(x, z), s_Square) > 14f + margin;
+        Vector2.Distance(new Vector2(x, z), s_Square) > 14f + margin
+        && !PlaceKit.Within(Buildings, x, z, margin);
+
+    /// <summary>The houses' and the minaret's footprints, which nobody walks or drives through.</summary>
+    static IEnumerable<(Vector2 At, float Radius)> Buildings =>
+        s_Houses.Select(h => (new Vector2(h.X, h.Z), 3.8f)).Append((s_Minaret, 3f));
+
+    static readonly Vector2 s_Minaret = s_Square + new Vector2(-6f, 8f);
+
+    protected override bool Walkable(float x, float z) => !PlaceKit.Within(Buildings, x, z);
 
     protected override void Dress(SceneObject position)
     {
@@ -132,7 +141,7 @@ public sealed class Sandstorm : AuthoredPlace
             var (x, z, yaw, whole) = s_Houses[i];
             At(whole ? Props.House(i % 5 + 1) : Props.Ruin(i % 5 + 1), x, z, yaw, 0.15f);
         }
-        At(LandmarkProps.Minaret(19f), s_Square.X - 6f, s_Square.Y + 8f, 20f, 0.3f);
+        At(LandmarkProps.Minaret(19f), s_Minaret.X, s_Minaret.Y, 20f, 0.3f);
         // The market in the square, its awnings torn and its stalls overturned.
         At(Props.Tent(), s_Square.X + 4f, s_Square.Y - 3f, 30f);
         At(Props.Tent(), s_Square.X - 5f, s_Square.Y - 6f, -20f);

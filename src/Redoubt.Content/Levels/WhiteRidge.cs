@@ -106,7 +106,17 @@ public sealed class WhiteRidge : AuthoredPlace
     protected override Color RoadRuts => Color.Hex("#8E8A80");
 
     protected override bool Open(float x, float z, float margin) =>
-        Vector2.Distance(new Vector2(x, z), s_Tarn) > TarnRadius + 3f + margin;
+        Vector2.Distance(new Vector2(x, z), s_Tarn) > TarnRadius + 3f + margin
+        && !PlaceKit.Within(s_Huts, x, z, margin);
+
+    /// <summary>The hut by the tarn and the shelled one across it.</summary>
+    static readonly (Vector2 At, float Radius)[] s_Huts =
+    [
+        (new(-34f, -92f), 3.8f),
+        (new(40f, -104f), 3.8f),
+    ];
+
+    protected override bool Walkable(float x, float z) => !PlaceKit.Within(s_Huts, x, z);
 
     protected override void Dress(SceneObject position)
     {
@@ -130,9 +140,9 @@ public sealed class WhiteRidge : AuthoredPlace
             )
         );
         // A mountain hut and its woodpile by the tarn, a shelled one across the ice.
-        At(Props.House(4), -34f, -92f, 30f, 0.2f);
+        At(Props.House(4), s_Huts[0].At.X, s_Huts[0].At.Y, 30f, 0.2f);
         At(Props.CrateStack(1), -28f, -98f, 10f);
-        At(Props.Ruin(4), 40f, -104f, -20f, 0.2f);
+        At(Props.Ruin(4), s_Huts[1].At.X, s_Huts[1].At.Y, -20f, 0.2f);
         At(Props.WatchTower(), 58f, -140f, -15f);
         At(Props.WreckedTruck(2), -54f, -112f, 60f, 0.1f);
         At(Props.WreckedCar(3), 30f, -132f, -70f, 0.1f);
