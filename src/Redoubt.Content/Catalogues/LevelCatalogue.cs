@@ -194,6 +194,7 @@ public static class LevelCatalogue
             AttackHelis = 2,
             Humvees = 1,
             Tanks = 1,
+            HeliInterval = 18f,
             AtOnce = 10,
         },
         new()

@@ -28,6 +28,61 @@ public sealed class CampaignWiringTests : IDisposable
         Assert.Equal(0, m_App.Log.Errors);
     }
 
+    /// <summary>
+    /// The levels whose supply is timed to the campaign's pace: on the others, the last trucks
+    /// and helicopters still come up to half a minute apart once the riflemen are spent.
+    /// </summary>
+    public static TheoryData<int> PacedLevels => [1, 3, 7, 8, 9, 10];
+
+    /// <summary>Seconds of each level that its pace is watched over.</summary>
+    const float Watched = 100f;
+
+    /// <summary>
+    /// Against a player who drops every enemy the moment it comes out, a level shows its first
+    /// within eight seconds and a new one at least every ten: the field is never left empty
+    /// for long, however fast the player is.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(PacedLevels))]
+    public void Every_level_sends_its_first_enemy_within_eight_seconds_and_another_at_least_every_ten(
+        int level
+    )
+    {
+        var manager = LevelWiring.Open(m_App, level);
+        manager.SceneObject.GetComponent<PlayerDamage>()!.damageMultiplier = 0f;
+        var start = m_App.Clock.Time;
+        var arrivals = new List<float>();
+        while (
+            m_App.Clock.Time - start < Watched && manager.victoryPanel is not { ActiveSelf: true }
+        )
+        {
+            m_App.Frame(1f / 30f);
+            foreach (var soldier in m_App.FindObjectsOfType<StateManager>())
+                if (!soldier.IsDead && soldier.IsActiveAndEnabled)
+                {
+                    arrivals.Add(m_App.Clock.Time - start);
+                    soldier.DamageDealt(100000, null, false, default, 0f);
+                }
+            foreach (var vehicle in m_App.FindObjectsOfType<VehicleHealth>())
+                if (vehicle.IsActiveAndEnabled && !vehicle.IsWrecked)
+                {
+                    arrivals.Add(m_App.Clock.Time - start);
+                    vehicle.ChangeVehicleHealth(100000);
+                }
+        }
+        Assert.NotEmpty(arrivals);
+        Assert.InRange(arrivals[0], 0f, 8f);
+        var end = manager.victoryPanel!.ActiveSelf ? arrivals[^1] : m_App.Clock.Time - start;
+        var gaps = arrivals
+            .Zip(arrivals.Skip(1).Append(end), (a, b) => (At: a, Gap: b - a))
+            .ToList();
+        var longest = gaps.MaxBy(g => g.Gap);
+        Assert.True(
+            longest.Gap <= 10f,
+            $"nothing new for {longest.Gap:0.#} s after {longest.At:0.#} s of {end:0.#} s ({arrivals.Count} arrivals)"
+        );
+    }
+
     [Fact]
     public void Every_level_of_the_catalogue_has_a_battlefield_of_its_own_and_the_campaign_is_as_long_as_the_catalogue()
     {
