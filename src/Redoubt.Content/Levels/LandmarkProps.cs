@@ -100,9 +100,9 @@ public static class LandmarkProps
             {
                 Kind = LightKind.Spot,
                 Color = Color.Hex("#FFF1D0"),
-                Intensity = 2.4f,
+                Intensity = 3f,
                 Range = reach,
-                SpotAngle = 70f,
+                SpotAngle = 76f,
             }
         );
         beam.Transform.LocalPosition = new Vector3(0f, height + 0.8f, 0.5f);

@@ -257,9 +257,9 @@ public sealed class LastRedoubt : AuthoredPlace
 
     public override IReadOnlyList<SoldierSupply> Soldiers =>
         [
-            Supply(19, 5f, new(-28f, -86f), new(-40f, -86f)),
-            Supply(18, 5f, new(30f, -86f), new(44f, -86f)),
-            Supply(18, 6f, new(-20f, -86f), new(22f, -87f)),
+            Supply(19, 6f, new(-28f, -86f), new(-40f, -86f)),
+            Supply(18, 6f, new(30f, -86f), new(44f, -86f)),
+            Supply(18, 7f, new(-20f, -86f), new(22f, -87f)),
         ];
 
     /// <summary>Forward of the sandbags' line, so that the position's ring is not in the gun's way.</summary>

@@ -67,7 +67,7 @@ public sealed class NightGuns : AuthoredPlace
         );
 
     /// <summary>The moon high in the south-east, cold and dim, behind the player's shoulder.</summary>
-    protected override SceneObject Sun() => PlaceKit.Sun(Color.Hex("#A9BEE8"), 0.6f, 150f, 38f);
+    protected override SceneObject Sun() => PlaceKit.Sun(Color.Hex("#A9BEE8"), 0.7f, 150f, 38f);
 
     protected override Color Paint(Vector3 centre, Vector3 normal)
     {
