@@ -29,8 +29,15 @@ static class Program
             only,
         };
         shots.SetAction(r => Guarded(() => Shots(r.GetValue(dir)!, r.GetValue(only))));
-        var bench = new Command("bench", "Measures the cost of frames.");
-        bench.SetAction(_ => Guarded(Bench));
+        var benchOnly = new Option<string>("--only")
+        {
+            Description = "Only cases whose name holds this text.",
+        };
+        var bench = new Command("bench", "Measures the cases of the performance table.")
+        {
+            benchOnly,
+        };
+        bench.SetAction(r => Guarded(() => RunBench(r.GetValue(benchOnly))));
         var scene = new Argument<string>("SCENE")
         {
             Description = "tutorial, or a level from 1 to 10.",
@@ -265,7 +272,37 @@ static class Program
         return r.Errors > 0 || r.Result == "stalled" ? 1 : 0;
     }
 
-    static int Bench()
+    static int RunBench(string? only)
+    {
+        using var window = new Window(
+            "Redoubt bench",
+            Width,
+            Height,
+            hidden: true,
+            fullscreen: false
+        );
+        using var offscreen = new Offscreen(window.Gl, window.Renderer);
+        var over = false;
+        foreach (var line in Bench.Run(window, offscreen, only))
+        {
+            over |= line.Value > line.Limit;
+            Print(
+                new
+                {
+                    @case = line.Case,
+                    value = line.Value,
+                    limit = line.Limit,
+                    detail = line.Detail,
+                }
+            );
+        }
+        if (only is null || only.StartsWith("frame", StringComparison.OrdinalIgnoreCase))
+            over |= Frames() != 0;
+        return over ? 1 : 0;
+    }
+
+    /// <summary>Frame costs of the renderer's probe scenes and the first level, for comparison over time.</summary>
+    static int Frames()
     {
         using var window = new Window(
             "Redoubt bench",

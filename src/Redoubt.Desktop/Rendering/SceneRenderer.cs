@@ -30,7 +30,7 @@ sealed unsafe class SceneRenderer : IDisposable
     readonly GlProgram m_Sprite;
     readonly GlProgram m_Post;
     readonly uint m_EmptyVao;
-    readonly Dictionary<Mesh, GpuMesh> m_Meshes = [];
+    readonly GpuCache<Mesh, GpuMesh> m_Meshes = new(m => m.Dispose());
     readonly TextureCache m_Textures;
     readonly StaticBatches m_Static;
     readonly ShadowMap m_ShadowMap;
@@ -90,6 +90,16 @@ sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Triangles of the last frame's main view, for measurements.</summary>
     public int Triangles { get; private set; }
 
+    /// <summary>Meshes, scenery batches and textures held on the GPU for the scenes drawn so far.</summary>
+    public int GpuObjects => m_Meshes.Count + m_Textures.Count + m_Static.List.Count;
+
+    /// <summary>Releases at once the GPU's copies of meshes and textures that have gone.</summary>
+    public void ReleaseUnused()
+    {
+        m_Meshes.Sweep();
+        m_Textures.Sweep();
+    }
+
     /// <summary>Draws the frame into <paramref name="framebuffer"/> (0 for the window) of the given pixel size.</summary>
     public void Render(Application app, uint framebuffer, int width, int height)
     {
@@ -98,6 +108,8 @@ sealed unsafe class SceneRenderer : IDisposable
         var gl = m_Gl;
         var settings = app.Render;
         var camera = Camera.Main;
+        m_Meshes.Tick();
+        m_Textures.Tick();
         Collect(app);
         m_Static.Update(m_StaticRenderers);
 
@@ -285,8 +297,8 @@ sealed unsafe class SceneRenderer : IDisposable
 
     GpuMesh Gpu(Mesh mesh)
     {
-        if (!m_Meshes.TryGetValue(mesh, out var gpu))
-            m_Meshes[mesh] = gpu = new GpuMesh(m_Gl);
+        if (!m_Meshes.TryGet(mesh, out var gpu))
+            m_Meshes.Add(mesh, gpu = new GpuMesh(m_Gl));
         if (gpu.Version != mesh.Version)
             gpu.Upload(mesh);
         return gpu;
@@ -782,8 +794,6 @@ sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        foreach (var m in m_Meshes.Values)
-            m.Dispose();
         m_Meshes.Clear();
         m_Static.Dispose();
         m_ShadowMap.Dispose();

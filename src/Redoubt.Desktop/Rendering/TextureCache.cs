@@ -7,13 +7,27 @@ namespace Redoubt.Desktop.Rendering;
 /// <summary>Textures on the GPU, uploaded from their pixels once and again when their version moves.</summary>
 sealed class TextureCache(GL gl) : IDisposable
 {
-    readonly Dictionary<Texture, (uint Id, int Version)> m_Textures = [];
+    sealed class Slot(uint id)
+    {
+        public uint Id { get; } = id;
+        public int Version = -1;
+    }
+
+    readonly GpuCache<Texture, Slot> m_Textures = new(s => gl.DeleteTexture(s.Id));
+
+    public int Count => m_Textures.Count;
+
+    public void Tick() => m_Textures.Tick();
+
+    public void Sweep() => m_Textures.Sweep();
 
     public uint Get(Texture texture)
     {
-        if (m_Textures.TryGetValue(texture, out var t) && t.Version == texture.Version)
-            return t.Id;
-        var id = t.Id != 0 ? t.Id : gl.GenTexture();
+        if (m_Textures.TryGet(texture, out var slot) && slot.Version == texture.Version)
+            return slot.Id;
+        if (slot is null)
+            m_Textures.Add(texture, slot = new Slot(gl.GenTexture()));
+        var id = slot.Id;
         gl.BindTexture(TextureTarget.Texture2D, id);
         // Linear filtering without mipmaps: text and icons stay crisp at their native size.
         gl.TexParameter(
@@ -42,7 +56,7 @@ sealed class TextureCache(GL gl) : IDisposable
                 PixelType.UnsignedByte,
                 texture.Pixels
             );
-        m_Textures[texture] = (id, texture.Version);
+        slot.Version = texture.Version;
         return id;
     }
 
@@ -52,10 +66,5 @@ sealed class TextureCache(GL gl) : IDisposable
         gl.BindTexture(TextureTarget.Texture2D, Get(texture ?? Texture.White));
     }
 
-    public void Dispose()
-    {
-        foreach (var (id, _) in m_Textures.Values)
-            gl.DeleteTexture(id);
-        m_Textures.Clear();
-    }
+    public void Dispose() => m_Textures.Clear();
 }

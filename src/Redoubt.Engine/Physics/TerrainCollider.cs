@@ -180,12 +180,16 @@ public sealed class TerrainCollider : Collider
     }
 
     /// <summary>The triangles of the cells under a world box, in world space.</summary>
-    void ForTrianglesIn(
-        Terrain t,
-        Vector3 min,
-        Vector3 max,
-        Func<Vector3, Vector3, Vector3, bool> visit
-    )
+    /// <summary>What is done with each triangle; true stops the walk.</summary>
+    interface ITriangleVisit
+    {
+        bool Visit(Vector3 a, Vector3 b, Vector3 c);
+    }
+
+    // Visitors are structs passed by reference, so that the casts and overlaps that run every
+    // frame allocate nothing.
+    static void ForTrianglesIn<TVisit>(Terrain t, Vector3 min, Vector3 max, ref TVisit visit)
+        where TVisit : struct, ITriangleVisit
     {
         var d = t.Data;
         var n = d.HeightmapResolution - 1;
@@ -213,7 +217,7 @@ public sealed class TerrainCollider : Collider
                 );
             if (p00.Y < min.Y && p10.Y < min.Y && p01.Y < min.Y && p11.Y < min.Y)
                 continue;
-            if (visit(p00, p01, p11) || visit(p00, p11, p10))
+            if (visit.Visit(p00, p01, p11) || visit.Visit(p00, p11, p10))
                 return;
         }
     }
@@ -232,53 +236,64 @@ public sealed class TerrainCollider : Collider
         if (t.Covers(origin) && Above(t, origin) < radius)
             return false;
         maxDistance = MathF.Min(maxDistance, 1e5f);
-        var best = maxDistance;
-        Vector3 bestN = default,
-            bestP = default;
-        var found = false;
+        var sweep = new Sweep
+        {
+            Origin = origin,
+            Radius = radius,
+            Direction = direction,
+            Best = maxDistance,
+        };
         // Walk the path in short pieces so that a long cast looks only at the cells near it.
         var step = MathF.Max(radius * 2, 2 * MathF.Max(t.Data.CellWidth, t.Data.CellLength));
-        for (var a = 0f; a < maxDistance && !(found && best < a - radius); a += step)
+        for (var a = 0f; a < maxDistance && !(sweep.Found && sweep.Best < a - radius); a += step)
         {
             var b = MathF.Min(maxDistance, a + step);
             var pa = origin + direction * a;
             var pb = origin + direction * b;
             var r = new Vector3(radius);
-            ForTrianglesIn(
-                t,
-                Vector3.Min(pa, pb) - r,
-                Vector3.Max(pa, pb) + r,
-                (p, q, s) =>
-                {
-                    if (
-                        TriangleMath.SphereSweep(
-                            origin,
-                            radius,
-                            direction,
-                            p,
-                            q,
-                            s,
-                            best,
-                            out var tt,
-                            out var nn,
-                            out var pp
-                        )
-                        && tt <= best
-                    )
-                    {
-                        best = tt;
-                        bestN = nn;
-                        bestP = pp;
-                        found = true;
-                    }
-                    return false;
-                }
-            );
+            ForTrianglesIn(t, Vector3.Min(pa, pb) - r, Vector3.Max(pa, pb) + r, ref sweep);
         }
-        if (!found)
+        if (!sweep.Found)
             return false;
-        hit = MakeHit(bestP, bestN, best);
+        hit = MakeHit(sweep.Point, sweep.Normal, sweep.Best);
         return true;
+    }
+
+    struct Sweep : ITriangleVisit
+    {
+        public Vector3 Origin,
+            Direction,
+            Normal,
+            Point;
+        public float Radius,
+            Best;
+        public bool Found;
+
+        public bool Visit(Vector3 a, Vector3 b, Vector3 c)
+        {
+            if (
+                TriangleMath.SphereSweep(
+                    Origin,
+                    Radius,
+                    Direction,
+                    a,
+                    b,
+                    c,
+                    Best,
+                    out var t,
+                    out var n,
+                    out var p
+                )
+                && t <= Best
+            )
+            {
+                Best = t;
+                Normal = n;
+                Point = p;
+                Found = true;
+            }
+            return false;
+        }
     }
 
     internal override bool OverlapsSphere(Vector3 center, float radius)
@@ -287,18 +302,22 @@ public sealed class TerrainCollider : Collider
             return false;
         if (t.Covers(center) && Above(t, center) <= radius)
             return true;
-        var hitAny = false;
         var r = new Vector3(radius);
-        ForTrianglesIn(
-            t,
-            center - r,
-            center + r,
-            (a, b, c) =>
-                hitAny =
-                    Vector3.DistanceSquared(TriangleMath.ClosestPoint(center, a, b, c), center)
-                    <= radius * radius
-        );
-        return hitAny;
+        var touch = new SphereTouch { Center = center, Radius = radius };
+        ForTrianglesIn(t, center - r, center + r, ref touch);
+        return touch.Hit;
+    }
+
+    struct SphereTouch : ITriangleVisit
+    {
+        public Vector3 Center;
+        public float Radius;
+        public bool Hit;
+
+        public bool Visit(Vector3 a, Vector3 b, Vector3 c) =>
+            Hit =
+                Vector3.DistanceSquared(TriangleMath.ClosestPoint(Center, a, b, c), Center)
+                <= Radius * Radius;
     }
 
     internal override bool OverlapsConvex<T>(
@@ -313,25 +332,33 @@ public sealed class TerrainCollider : Collider
         if (t.Covers(centre) && Above(t, centre) <= 0)
             return true;
         ShapeHelper.CalculateBoundingBox(support, orientation, position, out JBoundingBox box);
-        var s = support;
-        var o = orientation;
-        var p = position;
-        var any = false;
-        ForTrianglesIn(
-            t,
-            box.Min.ToN(),
-            box.Max.ToN(),
-            (a, b, c) =>
-                any = NarrowPhase.Overlap(
-                    s,
-                    new TriangleSupport(a, b, c),
-                    o,
-                    JQuaternion.Identity,
-                    p,
-                    JVector.Zero
-                )
-        );
-        return any;
+        var touch = new ConvexTouch<T>
+        {
+            Support = support,
+            Orientation = orientation,
+            Position = position,
+        };
+        ForTrianglesIn(t, box.Min.ToN(), box.Max.ToN(), ref touch);
+        return touch.Hit;
+    }
+
+    struct ConvexTouch<T> : ITriangleVisit
+        where T : Jitter2.Collision.ISupportMappable
+    {
+        public T Support;
+        public JQuaternion Orientation;
+        public JVector Position;
+        public bool Hit;
+
+        public bool Visit(Vector3 a, Vector3 b, Vector3 c) =>
+            Hit = NarrowPhase.Overlap(
+                Support,
+                new TriangleSupport(a, b, c),
+                Orientation,
+                JQuaternion.Identity,
+                Position,
+                JVector.Zero
+            );
     }
 
     public override Vector3 ClosestPoint(Vector3 position)
@@ -342,42 +369,53 @@ public sealed class TerrainCollider : Collider
             return position;
         var below = new Vector3(position.X, terrain.SampleHeight(position), position.Z);
         var reach = Vector3.Distance(below, position);
-        var best = below;
-        var bestD = reach * reach;
         var r = new Vector3(reach);
-        ForTrianglesIn(
-            terrain,
-            position - r,
-            position + r,
-            (a, b, c) =>
+        var nearest = new Nearest
+        {
+            Position = position,
+            Best = below,
+            BestDistance = reach * reach,
+        };
+        ForTrianglesIn(terrain, position - r, position + r, ref nearest);
+        return nearest.Best;
+    }
+
+    struct Nearest : ITriangleVisit
+    {
+        public Vector3 Position,
+            Best;
+        public float BestDistance;
+
+        public bool Visit(Vector3 a, Vector3 b, Vector3 c)
+        {
+            var q = TriangleMath.ClosestPoint(Position, a, b, c);
+            var d = Vector3.DistanceSquared(q, Position);
+            if (d < BestDistance)
             {
-                var q = TriangleMath.ClosestPoint(position, a, b, c);
-                var dq = Vector3.DistanceSquared(q, position);
-                if (dq < bestD)
-                {
-                    bestD = dq;
-                    best = q;
-                }
-                return false;
+                BestDistance = d;
+                Best = q;
             }
-        );
-        return best;
+            return false;
+        }
     }
 
     internal override void CollectTriangles(Bounds box, List<TriangleSupport> into)
     {
         if (Terrain is not { } t)
             return;
-        ForTrianglesIn(
-            t,
-            box.Min,
-            box.Max,
-            (a, b, c) =>
-            {
-                into.Add(new TriangleSupport(a, b, c));
-                return false;
-            }
-        );
+        var collect = new Collect { Into = into };
+        ForTrianglesIn(t, box.Min, box.Max, ref collect);
+    }
+
+    struct Collect : ITriangleVisit
+    {
+        public List<TriangleSupport> Into;
+
+        public readonly bool Visit(Vector3 a, Vector3 b, Vector3 c)
+        {
+            Into.Add(new TriangleSupport(a, b, c));
+            return false;
+        }
     }
 
     TerrainData? m_SolverData;

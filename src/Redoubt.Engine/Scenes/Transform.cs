@@ -22,7 +22,8 @@ public sealed class Transform
 
     public Transform? Parent { get; private set; }
 
-    public IReadOnlyList<Transform> Children => m_Children;
+    /// <summary>The children in order; walking them with foreach allocates nothing.</summary>
+    public ChildList Children => new(m_Children);
 
     public int ChildCount => m_Children.Count;
 
@@ -310,4 +311,19 @@ public sealed class Transform
         }
         m_Dirty = false;
     }
+}
+
+/// <summary>A transform's children, read-only, with an enumerator that needs no allocation.</summary>
+public readonly struct ChildList(List<Transform> list) : IReadOnlyList<Transform>
+{
+    public int Count => list.Count;
+
+    public Transform this[int index] => list[index];
+
+    public List<Transform>.Enumerator GetEnumerator() => list.GetEnumerator();
+
+    IEnumerator<Transform> IEnumerable<Transform>.GetEnumerator() => list.GetEnumerator();
+
+    System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() =>
+        list.GetEnumerator();
 }

@@ -25,8 +25,10 @@ public sealed class UI_StateLook : Component
         if (m_Animator is null)
             return;
         var state = m_Animator.CurrentStateName;
-        var i = Array.FindIndex(m_Looks, l => l.State == state);
-        if (i < 0)
+        var i = 0;
+        while (i < m_Looks.Length && m_Looks[i].State != state)
+            i++;
+        if (i == m_Looks.Length)
             return;
         var look = m_Looks[i];
         var t = MathX.Clamp01(m_Speed * Time.RealDeltaTime);
