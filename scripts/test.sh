@@ -42,6 +42,22 @@ for fps in 30 60 144; do
     expect won 1 --fps "$fps"
     expect lost 1 --fps "$fps" --player idle
 done
+# The training, from a new player's empty profile: the good player wins it, the idle one loses
+# it, and either way its end creates the profile.
+expect_tutorial() {
+    local want="$1"; shift
+    local line
+    line=$(play tutorial "$@" | tail -n 1)
+    echo "play tutorial $*: $line"
+    case "$line" in
+        *"\"result\":\"$want\""*"\"errors\":0"*"\"profile\":\"created\""*) ;;
+        *) echo "expected $want with no error and the profile created"; exit 1 ;;
+    esac
+}
+for fps in 30 60 144; do
+    expect_tutorial won --fps "$fps"
+    expect_tutorial lost --fps "$fps" --player idle
+done
 hash() { play "$@" | tail -n 1 | sed -E 's/.*"hash":"([0-9a-f]+)".*/\1/'; }
 first=$(hash 1 --seed 7)
 again=$(hash 1 --seed 7)

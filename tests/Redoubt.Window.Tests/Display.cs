@@ -18,28 +18,66 @@ sealed class Display : IDisposable
 
     public string Name { get; }
 
+    // Numbers handed out in this process and not yet given back: two tests starting together
+    // must not both take the same free number before either server has locked it.
+    static readonly HashSet<int> s_Taken = [];
+
     public Display(bool glx = true)
     {
-        var n = Enumerable.Range(91, 200).First(IsFree);
-        m_Number = n;
-        Name = $":{n}";
-        var args = $"{Name} -screen 0 1280x720x24 -nolisten tcp" + (glx ? "" : " -extension GLX");
-        m_Server = Process.Start(
+        // Other test runs on the machine look for numbers too; each process starts its search
+        // somewhere of its own, and a server that lost the race for its number is tried again.
+        var first = Environment.ProcessId % 200;
+        for (var attempt = 0; attempt < 8; attempt++)
+        {
+            int n;
+            lock (s_Taken)
+            {
+                n = Enumerable
+                    .Range(0, 200)
+                    .Select(i => 91 + (first + i) % 200)
+                    .First(k => !s_Taken.Contains(k) && IsFree(k));
+                s_Taken.Add(n);
+            }
+            var server = Start(n, glx);
+            if (server is not null)
+            {
+                m_Number = n;
+                Name = $":{n}";
+                m_Server = server;
+                return;
+            }
+            lock (s_Taken)
+                s_Taken.Remove(n);
+        }
+        throw new InvalidOperationException("The virtual display did not start.");
+    }
+
+    static Process? Start(int n, bool glx)
+    {
+        var args = $":{n} -screen 0 1280x720x24 -nolisten tcp" + (glx ? "" : " -extension GLX");
+        var server = Process.Start(
             new ProcessStartInfo(Find("Xvfb")!, args)
             {
                 RedirectStandardError = true,
                 RedirectStandardOutput = true,
             }
         )!;
-        m_Server.ErrorDataReceived += (_, _) => { };
-        m_Server.BeginErrorReadLine();
-        m_Server.BeginOutputReadLine();
+        server.ErrorDataReceived += (_, _) => { };
+        server.BeginErrorReadLine();
+        server.BeginOutputReadLine();
         var socket = $"/tmp/.X11-unix/X{n}";
         var until = DateTime.UtcNow.AddSeconds(10);
-        while (!File.Exists(socket) && DateTime.UtcNow < until)
+        while (!File.Exists(socket) && !server.HasExited && DateTime.UtcNow < until)
             Thread.Sleep(50);
-        if (!File.Exists(socket))
-            throw new InvalidOperationException("The virtual display did not start.");
+        // The socket may belong to another run's server that took the number first.
+        Thread.Sleep(100);
+        if (!server.HasExited && File.Exists(socket))
+            return server;
+        if (!server.HasExited)
+            server.Kill();
+        server.WaitForExit(5000);
+        server.Dispose();
+        return null;
     }
 
     /// <summary>Runs a tool on this display and gives what it printed.</summary>
@@ -99,6 +137,8 @@ sealed class Display : IDisposable
         m_Server.Dispose();
         File.Delete($"/tmp/.X{m_Number}-lock");
         File.Delete($"/tmp/.X11-unix/X{m_Number}");
+        lock (s_Taken)
+            s_Taken.Remove(m_Number);
     }
 }
 

@@ -6,9 +6,10 @@ using Tessark;
 namespace Redoubt.Window.Tests;
 
 /// <summary>
-/// A player's way through the game after the training by input events alone: the splash, the menu, the first
-/// level played to victory by the test player, the rewards and the rank screen, a purchase in the
-/// shop, and a restart of the program on the same data folder.
+/// A new player's way through the game by input events alone, from an empty data folder: the
+/// splash, the training played to its end by the test player, the menu, the first level won,
+/// the rewards and the rank screen, a purchase in the shop, and a restart of the program on the
+/// same data folder.
 /// </summary>
 public sealed class JourneyTests : IDisposable
 {
@@ -22,9 +23,6 @@ public sealed class JourneyTests : IDisposable
         app.Log.ThrowOnError = false;
         SceneCatalogue.RegisterAll(app);
         app.OpenProfile(m_Dir);
-        // Past the training, which its own tests play.
-        if (CustomPlayerProfile.IsNewUser(app.Profile))
-            FinishPanel.CreateProfile(app.Profile);
         Redoubt.Desktop.Window.ApplySize(app, 1280, 720);
         SceneCatalogue.Open(app, null);
         return app;
@@ -41,13 +39,59 @@ public sealed class JourneyTests : IDisposable
         ui.Frames(5);
     }
 
+    // Plays until one of the level controller's end panels is up, and says whether it was the victory.
+    static bool PlayToTheEnd(Application app, TestPlayer player, float seconds)
+    {
+        var end = app.Clock.RealTime + seconds;
+        while (app.Clock.RealTime < end)
+        {
+            if (GameManager.Instance?.victoryPanel is { ActiveSelf: true })
+                return true;
+            if (GameManager.Instance?.defeatPanel is { ActiveSelf: true })
+                return false;
+            player.Act(1f / 30f);
+            app.Frame(1f / 30f);
+        }
+        return false;
+    }
+
+    // A new player is led from the splash into the training, and its end makes the profile.
+    static void Train(Application app, UiDriver ui, int seed)
+    {
+        Assert.Equal(SplashScene.Name, app.Scenes.Active.Name);
+        Assert.True(
+            ui.Until(() => app.Scenes.Active.Name == SceneCatalogue.Tutorial, 20f),
+            "the splash did not lead a new player into the training"
+        );
+        Assert.True(CustomPlayerProfile.IsNewUser(app.Profile));
+        Redoubt.Desktop.Window.ApplySize(app, 1280, 720);
+        Assert.True(
+            PlayToTheEnd(app, new GoodPlayer(app, seed), 600f),
+            "the test player did not win the training"
+        );
+        ui.Frames(20);
+        Assert.False(CustomPlayerProfile.IsNewUser(app.Profile));
+        Assert.Null(ui.Find("HUD/Victory Panel/Card/Next"));
+        Assert.True(
+            ui.Click("HUD/Victory Panel/Card/Home"),
+            "the training's way on was not on screen"
+        );
+        Assert.True(
+            ui.Until(() => app.Scenes.Active.Name == MenuScene.Name, 30f),
+            "the training did not lead to the menu"
+        );
+        Redoubt.Desktop.Window.ApplySize(app, 1280, 720);
+        ui.Frames(5);
+        Assert.Equal(1f, app.Clock.TimeScale);
+    }
+
     [Fact]
-    public void A_trained_player_wins_the_first_level_from_the_menu_buys_with_the_pay_and_finds_it_all_after_a_restart()
+    public void A_new_player_trains_wins_the_first_level_buys_with_the_pay_and_finds_it_all_after_a_restart()
     {
         using (var app = Start(7))
         {
             var ui = new UiDriver(app);
-            ReachMenu(app, ui);
+            Train(app, ui, 7);
             Assert.Equal("0", ui.Text("Menu/Top Bar/Coins/Balance"));
             Assert.Equal("RECRUIT", ui.Text("Menu/Top Bar/Rank/Rank Name"));
             // The next level to play is chosen without a touch.
@@ -64,23 +108,9 @@ public sealed class JourneyTests : IDisposable
                 "the level never loaded"
             );
 
-            var player = new GoodPlayer(app, 7);
-            var end = app.Clock.RealTime + 480f;
-            while (
-                GameManager.Instance?.victoryPanel is not { ActiveSelf: true }
-                && app.Clock.RealTime < end
-            )
-            {
-                Assert.False(
-                    GameManager.Instance?.defeatPanel is { ActiveSelf: true },
-                    "the test player lost the first level"
-                );
-                player.Act(1f / 30f);
-                app.Frame(1f / 30f);
-            }
             Assert.True(
-                GameManager.Instance?.victoryPanel is { ActiveSelf: true },
-                "the first level was not won"
+                PlayToTheEnd(app, new GoodPlayer(app, 7), 480f),
+                "the test player did not win the first level"
             );
 
             // The rank screen climbs from the recruit's empty bar to the next rank.

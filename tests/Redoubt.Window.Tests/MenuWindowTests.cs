@@ -53,4 +53,40 @@ public sealed class MenuWindowTests
         var profile = File.ReadAllText(Path.Combine(game.DataDir, "profile.json"));
         Assert.Contains("\"new_user\": 1", profile, StringComparison.Ordinal);
     }
+
+    [DisplayTheory]
+    [InlineData("not json at all", "TutorialScenePreliminary")]
+    [InlineData(
+        "{\"new_user\": 1, \"unlocked_levels\": 99, \"selected_level\": -5, \"current_balance\": -100, \"current_gun_index\": 7, \"current_xp\": -3, \"graphics_settings\": 9",
+        "TutorialScenePreliminary"
+    )]
+    [InlineData(
+        "{\"new_user\": 1, \"unlocked_levels\": 99, \"selected_level\": -5, \"current_balance\": -100, \"current_gun_index\": 7, \"current_xp\": -3, \"graphics_settings\": 9}",
+        "MainMenuScene"
+    )]
+    public void A_damaged_or_out_of_range_profile_never_stops_the_program_and_an_unreadable_one_is_kept(
+        string stored,
+        string reached
+    )
+    {
+        using var display = new Display();
+        using var game = new GameProcess(
+            display.Name,
+            "--size 1280x720",
+            probes: false,
+            prepare: dir => File.WriteAllText(Path.Combine(dir, "profile.json"), stored)
+        );
+        Assert.True(
+            game.WaitForLog($"Scene \"{reached}\" loaded", 60),
+            game.StandardError + game.Log
+        );
+        // Still running a moment later.
+        Assert.Throws<TimeoutException>(() => game.WaitForExit(1.5));
+        Assert.DoesNotContain("Error", game.Log, StringComparison.Ordinal);
+        var kept = Directory.GetFiles(game.DataDir, "profile.json.damaged-*");
+        if (reached == SceneCatalogue.Tutorial)
+            Assert.Equal(stored, File.ReadAllText(Assert.Single(kept)));
+        else
+            Assert.Empty(kept);
+    }
 }

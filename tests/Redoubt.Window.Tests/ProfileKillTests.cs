@@ -19,10 +19,11 @@ public sealed partial class ProfileKillTests : IDisposable
         {
             [ProfileChurn.StartVariable] = ProfileChurn.Name,
         };
-        var last = -1;
-        var killedAfterWrites = 0;
+        var last = -2;
         for (var run = 0; run < 100; run++)
         {
+            // The log is the run's own: the last run's must not be read as this one's.
+            File.Delete(Path.Combine(m_Dir, "redoubt.log"));
             using var game = new GameProcess(
                 display.Name,
                 "--size 320x200",
@@ -40,18 +41,17 @@ public sealed partial class ProfileKillTests : IDisposable
                 found.Groups[1].Value,
                 System.Globalization.CultureInfo.InvariantCulture
             );
-            // What was written whole before a kill is never lost to it.
-            Assert.True(round >= last, $"run {run} went back from round {last} to {round}");
-            if (round > last)
-                killedAfterWrites++;
+            // Every run saw a whole write of the run before it land, so each finds a later round.
+            Assert.True(round > last, $"run {run} found round {round} after round {last}");
             last = round;
-            Thread.Sleep(random.Next(50, 600));
+            // Once this run has written whole at least once, it is killed somewhere in the
+            // stream of writes that follows.
+            Assert.True(WrittenPast(round, 20), $"run {run} never wrote: {game.Log}");
+            Thread.Sleep(random.Next(0, 300));
             game.Kill();
             Assert.DoesNotContain("Error", game.Log, StringComparison.Ordinal);
         }
         Assert.Empty(Directory.GetFiles(m_Dir, "*.damaged-*"));
-        // The runs really wrote: most kills came after writes of their own.
-        Assert.True(killedAfterWrites > 50, $"only {killedAfterWrites} runs wrote before the kill");
         var reopened = ProfileStore.Open(m_Dir, new Log());
         Assert.True(reopened.GetInt("churn_00") >= last);
         Assert.Equal(
@@ -59,6 +59,34 @@ public sealed partial class ProfileKillTests : IDisposable
             reopened.GetInt($"churn_{ProfileChurn.Keys - 1:D2}")
         );
     }
+
+    /// <summary>Waits until the file on disk holds a round after this one.</summary>
+    bool WrittenPast(int round, double seconds)
+    {
+        var path = Path.Combine(m_Dir, "profile.json");
+        var until = DateTime.UtcNow.AddSeconds(seconds);
+        while (DateTime.UtcNow < until)
+        {
+            try
+            {
+                var m = OnDisk().Match(File.ReadAllText(path));
+                if (
+                    m.Success
+                    && int.Parse(
+                        m.Groups[1].Value,
+                        System.Globalization.CultureInfo.InvariantCulture
+                    ) > round
+                )
+                    return true;
+            }
+            catch (IOException) { }
+            Thread.Sleep(10);
+        }
+        return false;
+    }
+
+    [GeneratedRegex(@"""churn_00"":\s*(-?\d+)")]
+    private static partial Regex OnDisk();
 
     [GeneratedRegex(@"Churn found a whole profile at round (-?\d+)")]
     private static partial Regex FoundRound();

@@ -191,6 +191,28 @@ static class Program
                     Print(new { file });
                 }
             );
+        // A new player's way at the three window sizes: the training's pages and panels, the
+        // menu at the ends of the ranks, the loading bar and the menu after a return.
+        if (
+            only is null
+            || "journey-".Contains(only, StringComparison.OrdinalIgnoreCase)
+            || only.StartsWith("journey-", StringComparison.OrdinalIgnoreCase)
+        )
+            Redoubt.Playtest.Play.JourneyMoments.Run(
+                (app, name, w, h) =>
+                {
+                    if (
+                        only is not null
+                        && !name.Contains(only, StringComparison.OrdinalIgnoreCase)
+                    )
+                        return;
+                    app.Guard(() => offscreen.Render(app, w, h), "drawing");
+                    var file = Path.Combine(dir, name + ".png");
+                    offscreen.SavePng(file);
+                    failed |= app.Log.Errors > 0;
+                    Print(new { file });
+                }
+            );
         // Played moments from the real levels, each group under its own prefix.
         (string Prefix, Action<Action<Application, string>> Run)[] moments =
         [

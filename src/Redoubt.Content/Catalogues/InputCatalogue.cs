@@ -101,4 +101,20 @@ public static class InputCatalogue
         };
 
     public static void InstallForLevel(Application app) => app.Input.Bindings = LevelBindings;
+
+    /// <summary>The level's buttons that have no part on the example range, where digits choose the held item.</summary>
+    static readonly HashSet<string> s_NotOnTheRange = ["Minigun", "Turret", "Grenade", "AirStrike"];
+
+    /// <summary>
+    /// The example range's table: the keys and axes of play, and no station or consumable
+    /// buttons, so that digits, the wheel, Q, E, X, U, P and F12 reach the range's own pieces.
+    /// </summary>
+    public static InputBindings ExampleBindings { get; } =
+        new()
+        {
+            Axes = Bindings.Axes,
+            Buttons = [.. Bindings.Buttons.Where(b => !s_NotOnTheRange.Contains(b.Name))],
+        };
+
+    public static void InstallForExample(Application app) => app.Input.Bindings = ExampleBindings;
 }

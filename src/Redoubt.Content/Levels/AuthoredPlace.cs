@@ -85,7 +85,7 @@ public abstract class AuthoredPlace : LevelPlace
     }
 
     /// <summary>Keeps scatter off the road, the position's rise and what <see cref="Open"/> refuses.</summary>
-    protected bool Clear(float x, float z, float margin)
+    protected internal bool Clear(float x, float z, float margin)
     {
         if (RoadDistance(x, z) < RoadWidth * 0.5f + margin)
             return false;

@@ -27,12 +27,18 @@ public static class LevelMenus
     static void Attach(Scene scene)
     {
         QualityDetail.Add(scene);
+        QualityDetail.AddPlace(
+            scene,
+            Levels.LevelPlaces.For(CustomPlayerProfile.SelectedLevel(Application.Current.Profile))
+        );
         if (scene.Find("Level Controller") is not { } controller)
             return;
         if (controller.GetComponentInChildren<LoadingPanel>(includeInactive: true) is { } loading)
         {
             var screen = MenuScreens.Loading(loading.SceneObject);
             loading.slider = screen.Bar;
+            if (scene.Find("HUD") is { } panels)
+                MenuScreens.Captions(screen, panels, training: false);
         }
         if (scene.Find("HUD") is not { } hud)
             return;

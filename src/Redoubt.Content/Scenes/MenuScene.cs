@@ -37,6 +37,7 @@ public static class MenuScene
         var eye = FirstWatch.Eye(grid) + new Vector3(0f, 0.55f, 0f);
         var camera = ShowcaseStage.Camera(eye, eye + new Vector3(0f, -0.1f, 1f), 46f, 0.05f);
         scene.Add(camera);
+        QualityDetail.AddForeground(scene, eye);
 
         var sounds = SoundCatalogue.Of(app);
         var music = new AudioSource { IgnoreListenerPause = true, Output = app.Audio.Music };

@@ -54,6 +54,7 @@ public static class SceneCatalogue
             SceneDefinition.Of("station-models-helicopter", VehicleShowcase.DoorGunner)
         );
         StationRange.Register(app);
+        ExampleScene.Register(app);
     }
 
     /// <summary>The scene that holds all ten levels.</summary>

@@ -54,8 +54,21 @@ public static class TutorialScene
 
     public static Parts Build(Scene scene)
     {
+        // The training is drawn at the picture quality the player chose, like every level.
+        var app = Application.Current;
+        app.Quality.Level = ProfileRepair.NormalQuality(
+            app.Profile.GetInt(CustomPlayerProfile.graphics_Settings)
+        );
         GameplayScene.Build(scene);
+        QualityDetail.Add(scene);
         var controller = scene.Find("Level Controller")!;
+        // Leaving the training shows the same loading screen as leaving a level.
+        LoadingScreenWidgets? leaving = null;
+        if (controller.GetComponentInChildren<LoadingPanel>(includeInactive: true) is { } loading)
+        {
+            leaving = MenuScreens.Loading(loading.SceneObject);
+            loading.slider = leaving.Bar;
+        }
         var gm = controller.GetComponent<GameManager>()!;
         var damage = controller.GetComponent<PlayerDamage>()!;
         var buttons = controller.GetComponentInChildren<UIController>(true)!;
@@ -123,17 +136,16 @@ public static class TutorialScene
                 transitions = transitions,
                 minigun_Button = minigunButton,
                 turret_Button = turretButton,
+                minigunGlow = minigunButton.SceneObject.Find("Glow"),
+                turretGlow = turretButton.SceneObject.Find("Glow"),
             }
         );
         minigunButton.OnClick.Add(stations.TransitionToMinigun);
         turretButton.OnClick.Add(stations.TransitionToTurret);
-        // No kill gauge locks the training's station buttons: its hints reveal them ready.
+        // No kill gauge locks the training's station buttons: its hints reveal them, and each
+        // glows while it leads somewhere.
         foreach (var name in new[] { "Minigun", "Turret" })
-        {
-            var button = hudRoot.FindDeep(name)!;
-            button.Find("Lock")?.SetActive(false);
-            button.Find("Glow")?.SetActive(true);
-        }
+            hudRoot.FindDeep(name)!.Find("Lock")?.SetActive(false);
 
         gm.playerModes = [player, turret.Root, minigun.Root];
         gm.playerCams = [view, turret.CameraObject, minigun.CameraObject];
@@ -181,8 +193,22 @@ public static class TutorialScene
         gm.airstrikeJet2PathGO = strike.JuniorPath;
 
         var hints = TutorialHints.Build(hudRoot);
+        // A hint that opens while the minigun spins silences it, and the view stops turning.
+        hints.Pause.minigunAudioSource = minigunController.audioSource;
+        hints.Pause.player =
+            player.GetComponent<Player>() ?? player.GetComponentInChildren<Player>(true);
         controls.blockingPanels = [.. controls.blockingPanels, hints.Window];
         var (victory, defeat) = EndPanels(hudRoot);
+        if (leaving is not null)
+            MenuScreens.Captions(leaving, hudRoot, training: true);
+        // Leaving from the pause panel skips the rest of the training: the campaign opens as
+        // after its end, so that the menu never greets a new player with every mission locked.
+        if (hudRoot.FindDeep("Pause Panel")?.FindDeep("Home")?.GetComponent<Button>() is { } skip)
+            skip.OnClick.Add(() =>
+            {
+                if (CustomPlayerProfile.IsNewUser(app.Profile))
+                    FinishPanel.CreateProfile(app.Profile);
+            });
         var waveText = WaveCounter(play);
 
         var tutorial = new SceneObject("Tutorial");
@@ -298,6 +324,12 @@ public static class TutorialScene
             Place(home, new(0f, -8f), new(404f, 50f));
             if (home.GetComponent<Button>() is { } b)
                 b.HotKey = Key.Enter;
+            if (home.Find("Key ESC") is { } cap)
+            {
+                Application.Current.DestroyNow(cap);
+                var enter = ScreenKit.KeyCap(home, "ENTER", new(1f, 0.5f), new(-14f, 0f));
+                enter.SceneObject.Parent!.GetComponent<RectLayout>()!.Pivot = new(1f, 0.5f);
+            }
             if (home.FindDeep("Caption")?.GetComponent<Text>() is { } caption)
                 caption.Value = "ON TO THE FRONT";
         }
@@ -322,10 +354,10 @@ public static class TutorialScene
             caption.Size = caption.Size with { X = size.X - 130f };
     }
 
-    /// <summary>The wave counter under the timer.</summary>
+    /// <summary>The wave counter beside the timer, clear of the station's bars below it.</summary>
     static Text WaveCounter(SceneObject play)
     {
-        var panel = ScreenKit.Panel("Wave", play, new(0.5f, 1f), new(0f, -68f), new(168f, 30f));
+        var panel = ScreenKit.Panel("Wave", play, new(0.5f, 1f), new(180f, -24f), new(168f, 30f));
         ScreenKit.Label(
             ScreenKit.Widget(
                 "Caption",

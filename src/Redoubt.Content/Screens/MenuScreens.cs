@@ -122,6 +122,25 @@ public static class MenuScreens
         return new LoadingScreenWidgets(holder, bar, caption);
     }
 
+    /// <summary>
+    /// Names the way out on the loading screen: every "Home" button below <paramref name="hud"/>
+    /// leads back to base, and in the training its "Restart" back to the training ground.
+    /// </summary>
+    public static void Captions(LoadingScreenWidgets screen, SceneObject hud, bool training)
+    {
+        foreach (var button in hud.GetComponentsInChildren<Button>(includeInactive: true))
+        {
+            var caption = button.SceneObject.Name switch
+            {
+                "Home" => "BACK TO BASE",
+                "Restart" when training => "BACK TO THE TRAINING GROUND",
+                _ => null,
+            };
+            if (caption is not null)
+                button.OnClick.Add(() => screen.Caption.Value = caption);
+        }
+    }
+
     /// <summary>The menu's rank: badge, name, a thin bar and the points toward the next rank.</summary>
     public static RankWidgets MenuRank(SceneObject parent, Vector2 anchor, Vector2 at)
     {

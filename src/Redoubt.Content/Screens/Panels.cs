@@ -157,7 +157,7 @@ public static class Panels
             ScreenKit.Danger
         );
         ScreenKit.Picture(
-            ScreenKit.Widget("Skull", card, new(0.5f), new(0f, 44f), new(52f)),
+            ScreenKit.Widget("Skull", card, new(0.5f), new(0f, 32f), new(48f)),
             ScreenKit.Danger,
             ScreenIcons.Of(ScreenIcons.Skull)
         );

@@ -7,6 +7,7 @@ namespace Redoubt.Content;
 public sealed record TutorialHintWidgets(
     SceneObject Window,
     TutorialWindow Behaviour,
+    TimeScaleOnEnableDisable Pause,
     TouchButton Close,
     SceneObject Welcome,
     SceneObject Crouch,
@@ -96,6 +97,7 @@ public static class TutorialHints
             "HEAVIER FIRE FOR THE THIRD WAVE",
             [
                 new("2", "2 moves you from the minigun to the twin turret"),
+                new("1", "Still on foot? Take the minigun with 1 first"),
                 new("LMB", "Hold the left button to fire both barrels"),
                 new("", "Let go before the heat bar fills,"),
                 new("", "or the turret stops to cool down"),
@@ -145,11 +147,14 @@ public static class TutorialHints
             primary: true
         );
         var behaviour = window.AddComponent(new TutorialWindow { pages = [.. pages] });
+        // While a hint is read the game stands still, as under the pause panel.
+        var pause = window.AddComponent(new TimeScaleOnEnableDisable());
         close.Button.OnClick.Add(behaviour.Close);
         window.SetActive(false);
         return new TutorialHintWidgets(
             window,
             behaviour,
+            pause,
             close,
             pages[0],
             pages[1],
@@ -171,7 +176,7 @@ public static class TutorialHints
     {
         var page = ScreenKit.Fill(name + " Page", card);
         ScreenKit.Label(
-            ScreenKit.Widget("Title", page, new(0.5f, 1f), new(0f, -56f), new(Width - 40f, 40f)),
+            ScreenKit.Widget("Title", page, new(0.5f, 1f), new(0f, -54f), new(Width - 40f, 40f)),
             title,
             30f,
             ScreenKit.Ink,
@@ -179,14 +184,14 @@ public static class TutorialHints
             spacing: 4f
         );
         ScreenKit.Label(
-            ScreenKit.Widget("Subtitle", page, new(0.5f, 1f), new(0f, -88f), new(Width - 40f, 18f)),
+            ScreenKit.Widget("Subtitle", page, new(0.5f, 1f), new(0f, -94f), new(Width - 40f, 18f)),
             subtitle,
             12f,
             ScreenKit.Amber,
             TextAnchor.MiddleCenter,
             spacing: 3f
         );
-        var top = -122f;
+        var top = -128f;
         for (var i = 0; i < lines.Length; i++)
         {
             var row = ScreenKit.Widget(

@@ -269,10 +269,7 @@ public sealed class WidgetSystem
                         !input.CursorLocked
                         && Find<IScrollHandler>(HitTest(m_Pointer)) is { } scroll
                     )
-                        m_App.Guard(
-                            () => scroll.OnScroll(Event(MouseButton.Middle, e.Delta, m_Pointer)),
-                            "a scroll handler"
-                        );
+                        Scroll(scroll, e.Delta);
                     break;
                 case InputEventKind.KeyDown:
                     KeyDown(e.Key);
@@ -290,6 +287,20 @@ public sealed class WidgetSystem
         PointerOverWidget = !input.CursorLocked && m_Hover.Count > 0;
     }
 
+    // Handlers are called from methods of their own, so that a pointer event that reaches no
+    // handler (most of them, in play) allocates nothing for the calls it does not make.
+    void Scroll(IScrollHandler scroll, Vector2 delta) =>
+        m_App.Guard(
+            () => scroll.OnScroll(Event(MouseButton.Middle, delta, m_Pointer)),
+            "a scroll handler"
+        );
+
+    void BeginDrag(IBeginDragHandler begin, Vector2 delta, Vector2 at) =>
+        m_App.Guard(() => begin.OnBeginDrag(Event(MouseButton.Left, delta, at)), "a drag handler");
+
+    void Drag(IDragHandler drag, Vector2 delta, Vector2 at) =>
+        m_App.Guard(() => drag.OnDrag(Event(MouseButton.Left, delta, at)), "a drag handler");
+
     PointerEvent Event(MouseButton button, Vector2 delta, Vector2 pressAt) =>
         new(m_Pointer, delta, button, pressAt, m_Hover.Count > 0 ? m_Hover[0] : null);
 
@@ -306,13 +317,10 @@ public sealed class WidgetSystem
             p.Dragging = true;
             p.Click = null;
             if (p.Drag is IBeginDragHandler begin)
-                m_App.Guard(
-                    () => begin.OnBeginDrag(Event(MouseButton.Left, delta, p.At)),
-                    "a drag handler"
-                );
+                BeginDrag(begin, delta, p.At);
         }
         if (p.Dragging && p.Drag is IDragHandler drag && !p.Drag.IsDestroyed)
-            m_App.Guard(() => drag.OnDrag(Event(MouseButton.Left, delta, p.At)), "a drag handler");
+            Drag(drag, delta, p.At);
     }
 
     void Down(MouseButton button, Input input)

@@ -227,23 +227,65 @@ public partial class TutorialSceneManager
 }
 
 /// <summary>
-/// The tutorial's hint window: while it is open the game stands still and the pointer is free;
-/// its close control hides every page and lets play go on.
+/// The tutorial's hint window. It shows one page at a time: a hint that comes while another is
+/// being read waits its turn and opens when the first is closed. Its close control lets play go
+/// on once none is left; the window's pausing panel stands play still while it is open.
 /// </summary>
 public sealed class TutorialWindow : Component
 {
     /// <summary>The hint pages the window can show; closing hides them all.</summary>
     public SceneObject?[] pages = [];
 
-    protected override void OnEnable() => Time.TimeScale = 0f;
+    readonly List<SceneObject> m_Waiting = [];
+    SceneObject? m_Shown;
 
-    protected override void OnDisable() => Time.TimeScale = 1f;
+    protected override void OnEnable() => Settle();
 
-    /// <summary>The window's close control.</summary>
+    protected override void OnFrame() => Settle();
+
+    // Before the frame is drawn, so that two pages are never seen over one another.
+    protected override void OnLateFrame() => Settle();
+
+    /// <summary>Hints that have come and wait behind the page on show.</summary>
+    public IReadOnlyList<SceneObject> Waiting => m_Waiting;
+
+    // Keeps the page on show and sends every other page that was switched on to the queue.
+    void Settle()
+    {
+        if (m_Shown is { ActiveSelf: false })
+            m_Shown = null;
+        foreach (var page in pages)
+        {
+            if (page is not { ActiveSelf: true })
+                continue;
+            if (m_Shown is null)
+            {
+                m_Shown = page;
+                m_Waiting.Remove(page);
+                continue;
+            }
+            if (page == m_Shown)
+                continue;
+            page.SetActive(false);
+            if (!m_Waiting.Contains(page))
+                m_Waiting.Add(page);
+        }
+    }
+
+    /// <summary>The window's close control: the next waiting page, or back to play.</summary>
     public void Close()
     {
+        Settle();
         foreach (var page in pages)
             page?.SetActive(false);
+        m_Shown = null;
+        if (m_Waiting.Count > 0)
+        {
+            m_Shown = m_Waiting[0];
+            m_Waiting.RemoveAt(0);
+            m_Shown.SetActive(true);
+            return;
+        }
         SceneObject.SetActive(false);
     }
 
@@ -275,6 +317,33 @@ public sealed class TutorialStations : Component
 
     public bool minigunTaken;
     public bool turretTaken;
+
+    /// <summary>The glow that marks a station button ready to press.</summary>
+    public SceneObject? minigunGlow;
+    public SceneObject? turretGlow;
+
+    // Each button looks ready only where it leads somewhere: the minigun's on foot, the turret's
+    // on the minigun, and neither once taken.
+    protected override void OnFrame()
+    {
+        Mark(
+            minigun_Button,
+            minigunGlow,
+            !minigunTaken && Mode == GameManager.ActivePlayer.fpsPlayer
+        );
+        Mark(
+            turret_Button,
+            turretGlow,
+            !turretTaken && Mode == GameManager.ActivePlayer.minigunPlayer
+        );
+    }
+
+    static void Mark(Button? button, SceneObject? glow, bool ready)
+    {
+        if (button is not null)
+            button.Interactable = ready;
+        glow?.SetActive(ready);
+    }
 
     public void TransitionToMinigun()
     {

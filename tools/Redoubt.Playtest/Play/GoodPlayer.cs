@@ -273,6 +273,14 @@ sealed partial class GoodPlayer(Application app, int seed) : TestPlayer(app)
             return true;
         }
         m_NextHintTap = Math.Max(m_NextHintTap, real + 1.5f);
+        // On the way from the minigun to the turret the view rides the rig on its own: a person
+        // lets go of the mouse until the turret is reached, and learns nothing from the ride.
+        if (App.FindObjectsOfType<DollyCartControl>().Any(c => c.IsActiveAndEnabled))
+        {
+            Release();
+            m_Aim.Rest();
+            return true;
+        }
         if (now < m_NextStationTap)
             return false;
         if (Visible(gm.uiController?.airstrikeUIButton))

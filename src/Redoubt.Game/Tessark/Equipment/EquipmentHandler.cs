@@ -203,12 +203,12 @@ public class EquipmentHandler : PlayerComponent
             App.Log.Info("EquipmentHandler.TryUse() issue");
             return false;
         }
-        var rays = GenerateItemUseRays(
-            player,
-            m_ItemUseTransform,
-            item.GetUseRaysAmount(),
-            item.GetUseRaySpreadMod()
-        );
+        // Tried every frame the button is held: the rays go into a buffer kept for it.
+        var amount = Math.Max(item.GetUseRaysAmount(), 0);
+        if (m_UseRays.Length != amount)
+            m_UseRays = new Ray[amount];
+        var rays = m_UseRays;
+        FillItemUseRays(rays, player, m_ItemUseTransform, item.GetUseRaySpreadMod());
         var used = continuously
             ? item.TryUseContinuously(rays, useType)
             : item.TryUseOnce(rays, useType);
@@ -223,12 +223,21 @@ public class EquipmentHandler : PlayerComponent
         return true;
     }
 
+    Ray[] m_UseRays = [];
+
     public Ray[] GenerateItemUseRays(
         Humanoid? humanoid,
         Transform anchor,
         int raysAmount,
         float equipmentSpreadMod
     )
+    {
+        var rays = new Ray[Math.Max(raysAmount, 0)];
+        FillItemUseRays(rays, humanoid, anchor, equipmentSpreadMod);
+        return rays;
+    }
+
+    void FillItemUseRays(Ray[] rays, Humanoid? humanoid, Transform anchor, float equipmentSpreadMod)
     {
         var s = 1f;
         if (humanoid is not null)
@@ -249,7 +258,6 @@ public class EquipmentHandler : PlayerComponent
         }
         s *= equipmentSpreadMod;
         var random = App.Play;
-        var rays = new Ray[Math.Max(raysAmount, 0)];
         for (var i = 0; i < rays.Length; i++)
         {
             var x = random.Range(-s, s);
@@ -259,7 +267,6 @@ public class EquipmentHandler : PlayerComponent
             dir = dir.LengthSquared() < 1e-10f ? Vector3.Zero : Vector3.Normalize(dir);
             rays[i] = new Ray(anchor.Position, dir);
         }
-        return rays;
     }
 
     public virtual bool TryStartAim()

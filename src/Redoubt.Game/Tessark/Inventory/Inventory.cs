@@ -97,9 +97,22 @@ public sealed class Inventory : EntityComponent
     public int RemoveItemsWithName(string itemName, int amountToRemove, ItemContainerFlags flags) =>
         RemoveAcross(flags, amountToRemove, (c, n) => c.RemoveItem(itemName, n));
 
-    public int GetItemCount(string itemName) => Containers.Sum(c => c.GetItemCount(itemName));
+    // Counted often (ammo in reserve, each frame of the display): plain loops, no closures.
+    public int GetItemCount(string itemName)
+    {
+        var n = 0;
+        foreach (var c in Containers)
+            n += c.GetItemCount(itemName);
+        return n;
+    }
 
-    public int GetItemCount(int id) => Containers.Sum(c => c.GetItemCount(id));
+    public int GetItemCount(int id)
+    {
+        var n = 0;
+        foreach (var c in Containers)
+            n += c.GetItemCount(id);
+        return n;
+    }
 
     /// <summary>The slot holding that very item, searched in the generated containers only.</summary>
     public ItemSlot? GetItemSlot(Item item)

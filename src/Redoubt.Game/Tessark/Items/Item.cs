@@ -61,7 +61,13 @@ public sealed class Item
         return ItemDatabase.TryGetItemByName(name, out var info) ? new Item(info, count) : null;
     }
 
-    public ItemProperty? GetProperty(string name) => Array.Find(m_Properties, p => p.Name == name);
+    public ItemProperty? GetProperty(string name)
+    {
+        foreach (var p in m_Properties)
+            if (p.Name == name)
+                return p;
+        return null;
+    }
 
     public bool HasProperty(string name) => GetProperty(name) is not null;
 

@@ -1,0 +1,88 @@
+using Redoubt.Engine;
+using Tessark.Items;
+
+namespace Tessark.Equipment;
+
+/// <summary>The flashlight's settings: the press, its sounds and the push it gives the view.</summary>
+public sealed class FlashlightInfo : EquipmentItemInfo
+{
+    public sealed class FlashlightSettingsInfo
+    {
+        /// <summary>Seconds from the press to the light changing, and the least time between presses.</summary>
+        public float SwitchDuration = 0.5f;
+        public float AnimSwitchSpeed = 1f;
+        public DelayedSound SwitchOnClip = new();
+        public DelayedSound SwitchOffClip = new();
+        public DelayedCameraForce SwitchPressCamForce = new();
+    }
+
+    public FlashlightSettingsInfo FlashlightSettings = new();
+}
+
+/// <summary>A held light: each use presses its switch and, a moment later, turns the beam on or off.</summary>
+public class Flashlight : EquipmentItem
+{
+    public sealed class FlashlightSettings
+    {
+        /// <summary>The beam; without one the switch clicks and nothing lights.</summary>
+        public LightEffect? Light;
+        public bool LightFadeIn;
+    }
+
+    static readonly int s_UseAnim = Animator.StringToHash("Use");
+    static readonly int s_UseSpeedAnim = Animator.StringToHash("Use Speed");
+
+    public FlashlightSettings m_FlashlightSettings = new();
+
+    FlashlightInfo? m_F;
+    bool m_LastSwitchState;
+    Wait m_SwitchWait;
+
+    /// <summary>Whether the last press switched the beam on.</summary>
+    public bool IsOn => m_LastSwitchState;
+
+    FlashlightInfo.FlashlightSettingsInfo Settings => (m_F ?? s_Default).FlashlightSettings;
+
+    static readonly FlashlightInfo s_Default = new();
+
+    public override void Initialize(EquipmentHandler eHandler)
+    {
+        base.Initialize(eHandler);
+        m_F = m_GeneralInfo.EquipmentInfo as FlashlightInfo;
+        m_SwitchWait = Wait.Seconds(Settings.SwitchDuration);
+        m_UseThreshold = Settings.SwitchDuration;
+    }
+
+    public override void Equip(Item? item)
+    {
+        base.Equip(item);
+        EHandler?.Animator_SetFloat(s_UseSpeedAnim, Settings.AnimSwitchSpeed);
+    }
+
+    public override bool TryUseOnce(Ray[] itemUseRays, int useType)
+    {
+        if (m_NextTimeCanUse > Time.Time)
+            return false;
+        var s = Settings;
+        EHandler?.PlayDelayedSound(m_LastSwitchState ? s.SwitchOffClip : s.SwitchOnClip);
+        EHandler?.Animator_SetTrigger(s_UseAnim);
+        CameraMotion?.PlayDelayedCameraForce(s.SwitchPressCamForce);
+        m_LastSwitchState = !m_LastSwitchState;
+        if (m_FlashlightSettings.Light is not null)
+            StartSequence(C_EnableLight());
+        m_NextTimeCanUse = Time.Time + m_UseThreshold;
+        return true;
+    }
+
+    IEnumerator<Wait> C_EnableLight()
+    {
+        yield return m_SwitchWait;
+        m_GeneralEvents.OnUse?.Invoke();
+        if (m_FlashlightSettings.Light is not { } light)
+            yield break;
+        if (m_LastSwitchState)
+            light.Play(m_FlashlightSettings.LightFadeIn);
+        else
+            light.Stop(m_FlashlightSettings.LightFadeIn);
+    }
+}

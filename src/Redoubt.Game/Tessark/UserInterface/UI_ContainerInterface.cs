@@ -1,0 +1,222 @@
+using System.Numerics;
+using Redoubt.Engine;
+using Tessark.Items;
+
+namespace Tessark.UserInterface;
+
+/// <summary>A row of slot cells made from one template, whose pointer and drag events it passes on.</summary>
+public abstract class UI_ContainerInterface<T> : UserInterfaceBehaviour
+    where T : UI_Slot
+{
+    public Message<T> SlotInterfaceRefresh { get; } = new();
+    public Message<T, PointerEvent> SlotPointerDown { get; } = new();
+    public Message<T, PointerEvent> SlotPointerUp { get; } = new();
+    public Message<PointerEvent, T> SlotBeginDrag { get; } = new();
+    public Message<PointerEvent, T> SlotDrag { get; } = new();
+    public Message<PointerEvent, T> SlotEndDrag { get; } = new();
+
+    /// <summary>Copied for each slot; it must come from a template.</summary>
+    public UI_ItemSlotInterface? m_SlotTemplate;
+    public RectLayout? m_SlotsParent;
+    public int m_DefaultSlotCount = 1;
+    public bool m_DisableTemplateAfterGen;
+
+    T[] m_SlotInterfaces = [];
+    T? m_Selected;
+
+    public T[] SlotInterfaces => m_SlotInterfaces;
+
+    public T? SelectedSlotInterface => m_Selected;
+
+    public virtual bool GenerateSlots() => GenerateSlots(m_DefaultSlotCount);
+
+    public virtual bool GenerateSlots(int count)
+    {
+        if (m_SlotTemplate?.SceneObject is not { Template: { } template } templateObject)
+        {
+            App.Log.Error("No slot template is provided, can't generate any slots.");
+            return false;
+        }
+        var parent = m_SlotsParent?.Transform;
+        if (parent is null)
+        {
+            App.Log.Warning(
+                "The slots parent is not assigned. Will parent them under this object."
+            );
+            parent = Transform;
+        }
+        foreach (var s in m_SlotInterfaces)
+        {
+            s.Refresh.RemoveListener(OnRefresh);
+            s.PointerDown.RemoveListener(OnPointerDown);
+            s.PointerUp.RemoveListener(OnPointerUp);
+        }
+        for (int i = 0, n = parent.ChildCount; i < n; i++)
+        {
+            var last = parent.GetChild(parent.ChildCount - 1)?.Object;
+            if (last is null || last == templateObject || last.GetComponent<T>() is null)
+                continue;
+            App.DestroyNow(last);
+        }
+        var wasActive = templateObject.ActiveSelf;
+        templateObject.SetActive(true);
+        var made = new T[Math.Max(count, 0)];
+        for (var i = 0; i < made.Length; i++)
+        {
+            var copy = Instantiate(template, parent);
+            copy.SetActive(true);
+            made[i] = copy.GetComponent<T>()!;
+            if (Application.IsRunning)
+            {
+                var slot = made[i];
+                slot.Refresh.AddListener(OnRefresh);
+                slot.PointerDown.AddListener(OnPointerDown);
+                slot.PointerUp.AddListener(OnPointerUp);
+                slot.BeginDrag.AddListener((e, s) => SlotBeginDrag.Send(e, (T)s));
+                slot.Drag.AddListener((e, s) => SlotDrag.Send(e, (T)s));
+                slot.EndDrag.AddListener((e, s) => SlotEndDrag.Send(e, (T)s));
+            }
+        }
+        m_SlotInterfaces = made;
+        if (templateObject.GetComponent<RectLayout>() is { } rect)
+            rect.AnchoredPosition = Vector2.Zero;
+        templateObject.SetActive(wasActive && !m_DisableTemplateAfterGen);
+        return true;
+    }
+
+    void OnRefresh(UI_Slot s) => SlotInterfaceRefresh.Send((T)s);
+
+    void OnPointerDown(UI_Slot s, PointerEvent e) => SlotPointerDown.Send((T)s, e);
+
+    void OnPointerUp(UI_Slot s, PointerEvent e) => SlotPointerUp.Send((T)s, e);
+
+    public void Select(int index)
+    {
+        if (index < 0 || index >= m_SlotInterfaces.Length || m_SlotInterfaces[index] == m_Selected)
+            return;
+        m_Selected?.Deselect();
+        m_Selected = m_SlotInterfaces[index];
+        m_Selected.Select();
+    }
+
+    public void Select(UI_Slot slot)
+    {
+        if (slot == m_Selected)
+            return;
+        var index = Array.FindIndex(m_SlotInterfaces, s => s == slot);
+        if (index >= 0)
+            Select(index);
+    }
+
+    public void DeselectAll()
+    {
+        foreach (var s in m_SlotInterfaces)
+            s.Deselect();
+        m_Selected = null;
+    }
+}
+
+/// <summary>The view of one of the player's containers: a cell for every slot, each linked to its slot.</summary>
+public class UI_ItemContainerInterface : UI_ContainerInterface<UI_ItemSlotInterface>
+{
+    public bool m_IsPlayerContainer = true;
+    public string m_ContainerName = "";
+
+    ItemContainer? m_ItemContainer;
+
+    public ItemContainer? ItemContainer
+    {
+        get
+        {
+            if (m_ItemContainer is null)
+                App.Log.Error("There's no item container linked. Can't retrieve any!");
+            return m_ItemContainer;
+        }
+    }
+
+    /// <summary>The linked container, read without complaint when there is none.</summary>
+    public ItemContainer? LinkedContainer => m_ItemContainer;
+
+    public override void OnAttachment()
+    {
+        if (m_IsPlayerContainer && PlayerStorage?.GetContainerWithName(m_ContainerName) is { } c)
+            AttachToContainer(c);
+    }
+
+    public void AttachToContainer(ItemContainer container)
+    {
+        if (!GenerateSlots(container.Count))
+            return;
+        m_ItemContainer = container;
+        for (var i = 0; i < container.Count; i++)
+            SlotInterfaces[i].LinkToSlot(container[i]);
+    }
+
+    public void DetachFromContainer()
+    {
+        if (m_ItemContainer is null)
+            return;
+        foreach (var s in SlotInterfaces)
+            s.UnlinkFromSlot();
+    }
+}
+
+/// <summary>A single-selection group over the slot cells below it; releasing the pointer on one selects it.</summary>
+public sealed class UI_SlotGroup : Component
+{
+    public Message<UI_Slot> SlotSelected { get; } = new();
+    public bool m_FindChildrenAtStart = true;
+    public bool m_SelectFirstChildAtStart = true;
+    public RectLayout? m_SelectionFrame;
+
+    UI_Slot[] m_Slots = [];
+    UI_Slot? m_SelectedSlot;
+
+    public UI_Slot? SelectedSlot => m_SelectedSlot;
+
+    public IReadOnlyList<UI_Slot> Slots => m_Slots;
+
+    protected override void OnFirstFrame()
+    {
+        if (!m_FindChildrenAtStart)
+            return;
+        SetSlots(SceneObject.GetComponentsInChildren<UI_Slot>());
+        if (m_SelectFirstChildAtStart && m_Slots.Length > 0)
+            SelectSlot(m_Slots[0]);
+    }
+
+    public void SetSlots(UI_Slot[]? slots)
+    {
+        if (m_Slots.Length > 0)
+        {
+            foreach (var s in m_Slots)
+                s.PointerUp.RemoveListener(OnPointerUp);
+            m_SelectedSlot?.Deselect();
+            m_SelectedSlot = null;
+        }
+        if (slots is null || slots.Length == 0)
+            return;
+        m_Slots = slots;
+        foreach (var s in m_Slots)
+            s.PointerUp.AddListener(OnPointerUp);
+    }
+
+    void OnPointerUp(UI_Slot slot, PointerEvent e) => SelectSlot(slot, e);
+
+    public void SelectSlot(UI_Slot slot, PointerEvent e) => SelectSlot(slot);
+
+    public void SelectSlot(UI_Slot slot)
+    {
+        m_SelectedSlot?.Deselect();
+        slot.Select();
+        m_SelectedSlot = slot;
+        if (m_SelectionFrame is { } frame)
+        {
+            if (!frame.SceneObject.ActiveSelf)
+                frame.SceneObject.SetActive(true);
+            frame.Transform.SetParent(slot.Transform, keepWorld: false);
+            frame.AnchoredPosition = Vector2.Zero;
+        }
+        SlotSelected.Send(slot);
+    }
+}

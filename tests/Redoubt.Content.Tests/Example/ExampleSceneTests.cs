@@ -1,0 +1,48 @@
+using System.Numerics;
+using Redoubt.Content.Catalogues;
+using Redoubt.Content.Templates;
+using Redoubt.Engine;
+using Tessark;
+using Tessark.Equipment;
+
+namespace Redoubt.Content.Tests.Example;
+
+[Collection("App")]
+public sealed class ExampleSceneTests : IDisposable
+{
+    readonly ExampleRange m_Range = new();
+
+    public void Dispose() => m_Range.Dispose();
+
+    [Fact]
+    public void The_player_starts_with_the_revolver_in_hand_from_the_first_holster_slot()
+    {
+        var r = m_Range;
+        Assert.Equal(ExampleItems.Revolver, r.Held?.Name);
+        Assert.Equal(0, r.Holster.SelectedSlot.Val);
+        Assert.Equal(
+            ExamplePlayer.StartingItems,
+            r.Holster.Slots.Take(ExamplePlayer.StartingItems.Length).Select(s => s.Item?.Name)
+        );
+        r.Seconds(1f);
+        var before = r.Rounds(r.Held!);
+        r.Click();
+        r.Frames(3);
+        Assert.Equal(before - 1, r.Rounds(r.Held!));
+    }
+
+    [Fact]
+    public void A_head_shot_from_the_revolver_knocks_the_dummy_down()
+    {
+        var r = m_Range;
+        r.Seconds(1f);
+        var post = r.Find<DummyRespawn>();
+        var dummy = post.Current!;
+        r.LookAt(dummy.Transform.TransformPoint(new Vector3(0f, 1.86f, 0f)));
+        r.Click();
+        r.Frames(2);
+        Assert.True(dummy.GetComponent<Entity>()!.Health.Val <= 0f);
+        r.Seconds(0.7f);
+        Assert.True(dummy.GetComponent<DummyStand>()!.Tipped > 80f);
+    }
+}
