@@ -220,6 +220,7 @@ static class Program
             ("stations-level-", Redoubt.Playtest.Play.StationMoments.Run),
             ("enemies-", Redoubt.Playtest.Play.EnemyMoments.Run),
             ("tutorial-", Redoubt.Playtest.Play.TutorialMoments.Run),
+            ("campaign-", Redoubt.Playtest.Play.CampaignMoments.Run),
             ("ads-", Redoubt.Playtest.Play.AdMoments.Run),
         ];
         foreach (var (prefix, run) in moments)
