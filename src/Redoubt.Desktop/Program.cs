@@ -33,11 +33,13 @@ static class Program
         };
         var remote = new Option<string>("--remote-config")
         {
-            Description = "File or address of remote settings.",
+            Description =
+                "Read the remote settings from this JSON file or http(s) address instead of the built-in ones.",
         };
         var installer = new Option<string>("--installer")
         {
-            Description = "Name of the installing package.",
+            Description =
+                $"Name of the installing package; notices are shown only for {AdsEngine.ExtensionMethods.StoreInstaller}, the default.",
         };
         var testKeys = new Option<bool>("--test-keys")
         {
@@ -69,6 +71,10 @@ static class Program
         var mouse = result.GetValue(sensitivity);
         if (problems.Count == 0 && !(mouse > 0 && float.IsFinite(mouse)))
             problems.Add("--mouse-sensitivity takes a number above 0.");
+        if (result.GetValue(remote) is { } source && !IsRemoteSource(source))
+            problems.Add(
+                $"--remote-config takes a JSON file or an http or https address, not '{source}'."
+            );
         if (problems.Count > 0)
         {
             foreach (var p in problems)
@@ -92,7 +98,7 @@ static class Program
             mouse,
             result.GetValue(scene),
             result.GetValue(remote),
-            result.GetValue(installer) ?? "",
+            result.GetValue(installer) ?? AdsEngine.ExtensionMethods.StoreInstaller,
             result.GetValue(testKeys)
         );
     }
@@ -104,6 +110,14 @@ static class Program
         || (
             int.TryParse(name, NumberStyles.None, CultureInfo.InvariantCulture, out var n)
             && n is >= 1 and <= 10
+        );
+
+    static bool IsRemoteSource(string text) =>
+        text.Length > 0
+        && (
+            !Uri.TryCreate(text, UriKind.Absolute, out var uri)
+            || uri.IsFile
+            || uri.Scheme is "http" or "https"
         );
 
     static Vector2? ParseSize(string text)
@@ -173,10 +187,13 @@ static class Program
                 $"Redoubt cannot write its data folder {options.DataDir} ({e.Message})."
             );
         }
+        // The services' workers log too: the log hands its listeners one line at a time.
         using var log = new LogFile(options.LogPath, Console.Error);
         using var app = new Application(Environment.TickCount);
         app.InstallerName = options.Installer;
         app.Log.AddListener(log.Write);
+        app.Backend.RemoteConfig.Source = options.RemoteConfig;
+        app.Backend.Crashes.Install(app.Log);
         // A scene opened by name plays on a throw-away profile; the game proper keeps its own.
         if (options.Scene is null)
             app.OpenProfile(options.DataDir);
@@ -193,7 +210,21 @@ static class Program
         app.Log.Info($"Window open at {window.PixelSize.Width}x{window.PixelSize.Height} pixels.");
         app.Draw = () => window.Present(app);
         open(app, options.Scene);
-        window.Run(app, options);
+        try
+        {
+            window.Run(app, options);
+        }
+        catch (Exception e) when (e is not StartupException)
+        {
+            app.Backend.Crashes.Report(e, fatal: true);
+            throw new StartupException(
+                $"Redoubt stopped on an unexpected error; {options.LogPath} tells what happened."
+            );
+        }
+        finally
+        {
+            app.Backend.Crashes.Uninstall();
+        }
         return 0;
     }
 }

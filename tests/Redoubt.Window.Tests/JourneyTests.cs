@@ -31,6 +31,13 @@ public sealed class JourneyTests : IDisposable
     static void ReachMenu(Application app, UiDriver ui)
     {
         Assert.Equal(SplashScene.Name, app.Scenes.Active.Name);
+        // The first start asks about notices and holds the splash until the player answers.
+        ui.Until(
+            () => app.Backend.Consent.IsFormShowing || app.Scenes.Active.Name == MenuScene.Name,
+            20f
+        );
+        if (app.Backend.Consent.IsFormShowing)
+            Assert.True(ui.Click("Consent Form/Card/Decline"));
         Assert.True(
             ui.Until(() => app.Scenes.Active.Name == MenuScene.Name, 20f),
             "the splash never gave way to the menu"
@@ -59,6 +66,8 @@ public sealed class JourneyTests : IDisposable
     static void Train(Application app, UiDriver ui, int seed)
     {
         Assert.Equal(SplashScene.Name, app.Scenes.Active.Name);
+        // The first start asks about notices and holds the splash until the player answers.
+        Assert.True(ui.AnswerConsent("Decline"), "the consent form never came up");
         Assert.True(
             ui.Until(() => app.Scenes.Active.Name == SceneCatalogue.Tutorial, 20f),
             "the splash did not lead a new player into the training"

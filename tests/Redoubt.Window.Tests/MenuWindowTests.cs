@@ -6,12 +6,24 @@ namespace Redoubt.Window.Tests;
 /// <summary>The shipped program started as a player starts it, driven by real clicks in its window.</summary>
 public sealed class MenuWindowTests
 {
+    /// <summary>A first start asks about notices and waits for the answer: the player declines.</summary>
+    static void Decline(Display display, GameProcess game)
+    {
+        Assert.True(game.WaitForLog("The consent form is up.", 60), game.Log);
+        var window = display.Run("xdotool", "search --sync --name Redoubt").Split('\n')[0];
+        Thread.Sleep(500);
+        // The right-hand of the form's two buttons, below the middle of the window.
+        display.Run("xdotool", $"mousemove --window {window} 790 489 click 1");
+        Assert.True(game.WaitForLog("Consent answer: notices declined.", 30), game.Log);
+    }
+
     [DisplayFact]
     public void Started_without_arguments_a_new_player_goes_from_the_splash_into_the_training()
     {
         using var display = new Display();
         using var game = new GameProcess(display.Name, "--size 1280x720", probes: false);
         Assert.True(game.WaitForLog("Scene \"splash\" loaded", 60), game.StandardError + game.Log);
+        Decline(display, game);
         Assert.True(
             game.WaitForLog($"Scene \"{SceneCatalogue.Tutorial}\" loaded", 60),
             game.StandardError + game.Log
@@ -36,6 +48,7 @@ public sealed class MenuWindowTests
             }
         );
         Assert.True(game.WaitForLog("Scene \"splash\" loaded", 60), game.StandardError + game.Log);
+        Decline(display, game);
         Assert.True(
             game.WaitForLog("Scene \"MainMenuScene\" loaded", 60),
             game.StandardError + game.Log
@@ -76,6 +89,7 @@ public sealed class MenuWindowTests
             probes: false,
             prepare: dir => File.WriteAllText(Path.Combine(dir, "profile.json"), stored)
         );
+        Decline(display, game);
         Assert.True(
             game.WaitForLog($"Scene \"{reached}\" loaded", 60),
             game.StandardError + game.Log

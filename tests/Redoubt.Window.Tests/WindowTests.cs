@@ -198,6 +198,7 @@ public sealed partial class WindowTests
     [InlineData("--size big", "--size")]
     [InlineData("--mouse-sensitivity 0", "--mouse-sensitivity")]
     [InlineData("--bogus", "--bogus")]
+    [InlineData("--remote-config ftp://example.org/settings.json", "--remote-config")]
     public void A_wrong_argument_prints_the_reason_and_the_usage_and_fails(
         string args,
         string named
@@ -207,5 +208,22 @@ public sealed partial class WindowTests
         Assert.Equal(1, game.WaitForExit());
         Assert.Contains(named, game.StandardError.Split('\n')[0], StringComparison.Ordinal);
         Assert.Contains("Usage:", game.StandardError, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_installer_is_the_stores_unless_another_is_named_and_the_settings_source_is_passed_on()
+    {
+        var error = new StringWriter();
+        Assert.Equal(
+            AdsEngine.ExtensionMethods.StoreInstaller,
+            Redoubt.Desktop.Program.Parse([], error)!.Installer
+        );
+        var options = Redoubt.Desktop.Program.Parse(
+            ["--installer", "org.example.sideload", "--remote-config", "http://127.0.0.1:9/s.json"],
+            error
+        )!;
+        Assert.Equal("org.example.sideload", options.Installer);
+        Assert.Equal("http://127.0.0.1:9/s.json", options.RemoteConfig);
+        Assert.Equal("", error.ToString());
     }
 }

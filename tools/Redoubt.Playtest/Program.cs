@@ -221,6 +221,8 @@ static class Program
             ("enemies-", Redoubt.Playtest.Play.EnemyMoments.Run),
             ("tutorial-", Redoubt.Playtest.Play.TutorialMoments.Run),
             ("campaign-", Redoubt.Playtest.Play.CampaignMoments.Run),
+            ("played-", Redoubt.Playtest.Play.PlayedLevelMoments.Run),
+            ("ads-", Redoubt.Playtest.Play.AdMoments.Run),
         ];
         foreach (var (prefix, run) in moments)
         {

@@ -112,6 +112,7 @@ public static class LevelCatalogue
             SoldierHealth = 55,
             Trucks = 2,
             CarriedTroops = 8,
+            Humvees = 3,
             AtOnce = 8,
             MinShootingDistance = 10f,
             MaxShootingDistance = 25f,
@@ -207,6 +208,10 @@ public static class LevelCatalogue
             SoldierHealth = 80,
             TransportHelis = 2,
             CarriedTroops = 8,
+            AttackHelis = 2,
+            Humvees = 1,
+            Tanks = 1,
+            HeliInterval = 18f,
             AtOnce = 10,
         },
         new()
@@ -223,6 +228,8 @@ public static class LevelCatalogue
             SoldierHealth = 85,
             Trucks = 4,
             CarriedTroops = 16,
+            Waves = [new(2, 0, 1), new(2, 0, 2)],
+            VehicleInterval = 10f,
             AtOnce = 12,
         },
         new()
@@ -241,6 +248,10 @@ public static class LevelCatalogue
             Trucks = 3,
             TransportHelis = 2,
             CarriedTroops = 20,
+            AttackHelis = 3,
+            Waves = [new(2, 0, 1), new(1, 0, 2)],
+            Boss = true,
+            VehicleInterval = 10f,
             AtOnce = 12,
         },
     ];

@@ -145,9 +145,12 @@ public sealed class DoorGunner : AuthoredPlace
             || MathF.Abs(z - s_Field.Y) > FieldHalf.Y + margin
         );
 
-    /// <summary>The river is crossed only on the bridge, across its whole deck, wide enough for a tank.</summary>
+    /// <summary>
+    /// The river is crossed only on the bridge, whose open strip is wide enough for a tank's
+    /// clearance: a narrower one lets soldiers over but leaves the armour on the far bank.
+    /// </summary>
     protected override bool Walkable(float x, float z) =>
-        !InRiver(x, z, 0f) || MathF.Abs(x - s_Bridge.X) < 3f;
+        !InRiver(x, z, 0f) || MathF.Abs(x - s_Bridge.X) < 4.5f;
 
     protected override void Dress(SceneObject position)
     {

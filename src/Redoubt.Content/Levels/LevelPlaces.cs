@@ -1,4 +1,5 @@
 using System.Numerics;
+using Redoubt.Content.Catalogues;
 using Redoubt.Engine;
 
 namespace Redoubt.Content.Levels;
@@ -7,22 +8,41 @@ namespace Redoubt.Content.Levels;
 public static class LevelPlaces
 {
     /// <summary>
+    /// Every battlefield in the assembly, by its level number, each made afresh on request:
+    /// a place file declares which level it is, and that is all it takes to be found.
+    /// </summary>
+    static readonly SortedDictionary<int, Func<LevelPlace>> s_Places = Discover();
+
+    static SortedDictionary<int, Func<LevelPlace>> Discover()
+    {
+        var places = new SortedDictionary<int, Func<LevelPlace>>();
+        foreach (var type in typeof(LevelPlace).Assembly.GetTypes())
+        {
+            if (
+                type.IsAbstract
+                || !type.IsSubclassOf(typeof(LevelPlace))
+                || type.GetConstructor(Type.EmptyTypes) is not { } constructor
+            )
+                continue;
+            LevelPlace Make() => (LevelPlace)constructor.Invoke(null);
+            var level = Make().Level;
+            if (!places.TryAdd(level, Make))
+                throw new InvalidOperationException(
+                    $"Two battlefields claim level {level}: {type.Name} and {places[level]().GetType().Name}."
+                );
+        }
+        return places;
+    }
+
+    /// <summary>
     /// The place of the level at 0-based <paramref name="levelIndex"/>, as "selected_level" holds
-    /// it; a level without a place of its own yet fights on the first level's ground.
+    /// it; a level without a place of its own fights on the first level's ground.
     /// </summary>
     public static LevelPlace For(int levelIndex) =>
-        levelIndex switch
-        {
-            1 => new SupplyRoad(),
-            3 => new RotorWash(),
-            4 => new IronColumn(),
-            5 => new DangerClose(),
-            6 => new DoorGunner(),
-            _ => new FirstWatchPlace(),
-        };
+        s_Places.TryGetValue(levelIndex + 1, out var make) ? make() : s_Places[1]();
 
     /// <summary>The levels, from 1, that have a place of their own.</summary>
-    public static IReadOnlyList<int> Built { get; } = [1, 2, 4, 5, 6, 7];
+    public static IReadOnlyList<int> Built { get; } = [.. s_Places.Keys];
 
     /// <summary>
     /// Scenes that show each place on its own: "place-N" from the position, "place-N-above"
@@ -30,6 +50,8 @@ public static class LevelPlaces
     /// </summary>
     public static void Register(Application app)
     {
+        // The campaign is as long as the level catalogue: menus, saves and Next follow it.
+        CustomPlayerProfile.LevelCount = LevelCatalogue.Plans.Count;
         foreach (var level in Built)
         {
             var n = level;

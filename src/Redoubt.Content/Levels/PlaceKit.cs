@@ -256,4 +256,12 @@ public static class PlaceKit
         Func<float, float, float> height,
         float lift = 0f
     ) => [.. path.Select(p => new Vector3(p.X, height(p.X, p.Y) + lift, p.Y))];
+
+    /// <summary>Whether (x, z) lies within <paramref name="margin"/> metres of any of the round footprints.</summary>
+    public static bool Within(
+        IEnumerable<(Vector2 At, float Radius)> footprints,
+        float x,
+        float z,
+        float margin = 0f
+    ) => footprints.Any(f => Vector2.Distance(f.At, new Vector2(x, z)) < f.Radius + margin);
 }

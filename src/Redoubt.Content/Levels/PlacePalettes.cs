@@ -84,4 +84,68 @@ public static class PlacePalettes
         DryGrass = Color.Hex("#93A856"),
         Sandbag = Color.Hex("#9A8E68"),
     };
+
+    /// <summary>A ruined village in a dust storm: ochre dust, sun-baked mud brick, grey-brown rubble.</summary>
+    public static readonly Palette Dust = Palette.Desert with
+    {
+        Name = "Dust",
+        Sand = Color.Hex("#B48E62"),
+        SandDark = Color.Hex("#9A7650"),
+        SandLight = Color.Hex("#C9A676"),
+        Rock = Color.Hex("#8E7A66"),
+        RockDark = Color.Hex("#665646"),
+        Plaster = Color.Hex("#C4A27A"),
+        Foliage = Color.Hex("#6F7440"),
+        FoliageDark = Color.Hex("#4E5530"),
+        DryGrass = Color.Hex("#A99062"),
+    };
+
+    /// <summary>An airfield by moonlight: blue-grey grass, dark tarmac, cold concrete.</summary>
+    public static readonly Palette Night = Palette.Desert with
+    {
+        Name = "Night",
+        Sand = Color.Hex("#5E6A5A"),
+        SandDark = Color.Hex("#4A5548"),
+        SandLight = Color.Hex("#6E7A66"),
+        Rock = Color.Hex("#6C6E70"),
+        RockDark = Color.Hex("#4A4C50"),
+        Concrete = Color.Hex("#8E9196"),
+        Foliage = Color.Hex("#3F5440"),
+        FoliageDark = Color.Hex("#2C3C30"),
+        DryGrass = Color.Hex("#6E7658"),
+        Sandbag = Color.Hex("#87806A"),
+    };
+
+    /// <summary>A snowfield: white drifts in blue shade, dark granite, black-green pines.</summary>
+    public static readonly Palette Snow = Palette.Desert with
+    {
+        Name = "Snow",
+        Sand = Color.Hex("#E2E8EE"),
+        SandDark = Color.Hex("#C3CEDA"),
+        SandLight = Color.Hex("#F3F6F9"),
+        Rock = Color.Hex("#6F7277"),
+        RockDark = Color.Hex("#4A4D54"),
+        Foliage = Color.Hex("#355040"),
+        FoliageDark = Color.Hex("#22372C"),
+        DryGrass = Color.Hex("#A8A88A"),
+        Sandbag = Color.Hex("#9C9684"),
+        Wood = Color.Hex("#6A5646"),
+        WoodDark = Color.Hex("#463830"),
+        Canvas = Color.Hex("#C8CCC4"),
+    };
+
+    /// <summary>A fortress at a burning dusk: scorched earth, honey stone, soot.</summary>
+    public static readonly Palette Fortress = Palette.Desert with
+    {
+        Name = "Fortress",
+        Sand = Color.Hex("#7E6450"),
+        SandDark = Color.Hex("#634C3C"),
+        SandLight = Color.Hex("#94785E"),
+        Rock = Color.Hex("#A48A6C"),
+        RockDark = Color.Hex("#6A5646"),
+        Plaster = Color.Hex("#B89C7C"),
+        Foliage = Color.Hex("#5C5A34"),
+        FoliageDark = Color.Hex("#3E3E26"),
+        DryGrass = Color.Hex("#8C7650"),
+    };
 }

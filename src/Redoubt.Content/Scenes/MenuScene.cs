@@ -275,12 +275,14 @@ public static class MenuScene
     {
         var app = Application.Current;
         var levels = LevelCatalogue.Build();
+        // Two rows of five fill the panel; each further row makes it taller.
+        var height = 360f + Math.Max(0, (CustomPlayerProfile.LevelCount + 4) / 5 - 2) * 128f;
         var grid = ScreenKit.Widget(
             "Campaign",
             screen,
             new(0f, 0.5f),
             new(40f, -30f),
-            new(660f, 360f),
+            new(660f, height),
             new(0f, 0.5f)
         );
         ScreenKit.Picture(grid, ScreenKit.PanelFill);
@@ -290,7 +292,7 @@ public static class MenuScene
                 grid,
                 new(0f, 0.5f),
                 Vector2.Zero,
-                new(3f, 360f),
+                new(3f, height),
                 new(0f, 0.5f)
             ),
             ScreenKit.Amber

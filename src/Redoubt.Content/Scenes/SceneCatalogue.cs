@@ -11,6 +11,7 @@ public static class SceneCatalogue
     {
         Catalogues.ItemCatalogue.Register(app);
         Catalogues.SurfaceCatalogue.Register(app);
+        Catalogues.HouseNotices.Register(app);
         // The first three build indices are the splash, the main menu and the tutorial.
         app.Scenes.Register(SceneDefinition.Of(SplashScene.Name, SplashScene.Build));
         app.Scenes.Register(SceneDefinition.Of(MenuScene.Name, MenuScene.Build));

@@ -1,3 +1,4 @@
+using AdsEngine;
 using Redoubt.Engine;
 
 namespace Redoubt.Content;
@@ -17,11 +18,34 @@ public static class SplashScene
             new SplashScreen
             {
                 slider = bar,
-                maxDuration = 2.5f,
+                maxDuration = 4.5f,
                 loadSceneIndex = app.Scenes.IndexOf(MenuScene.Name),
                 tutorialSceneIndex = tutorial,
             }
         );
         scene.Add(canvas);
+        scene.Add(new SceneObject("Backend").With(new BackendInitializationProcess()));
+        scene.Add(new SceneObject("Remote Config").With(new RemoteConfigManager()));
+        scene.Add(Advertising());
+    }
+
+    /// <summary>The advertisement manager with its three holders below it, kept across scenes together.</summary>
+    static SceneObject Advertising()
+    {
+        var root = new SceneObject("Ads Manager");
+        var interstitial = new SceneObject("Interstitial", root).AddComponent(new Interstitial());
+        var rewarded = new SceneObject("Rewarded", root).AddComponent(new Rewarded());
+        var splash = new SceneObject("Splash Interstitial", root).AddComponent(
+            new SplashInterstitial()
+        );
+        root.AddComponent(
+            new AdsManager
+            {
+                interstitial = interstitial,
+                rewarded = rewarded,
+                splashInterstitial = splash,
+            }
+        );
+        return root;
     }
 }

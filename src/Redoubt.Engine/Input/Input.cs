@@ -35,8 +35,28 @@ public sealed class Input
     /// <summary>Wheel steps this frame, positive away from the player.</summary>
     public float Wheel { get; private set; }
 
-    /// <summary>Set by the game while it plays; the window captures the mouse while it is true.</summary>
-    public bool CursorLocked { get; set; }
+    readonly HashSet<object> m_Holds = [];
+    bool m_CursorLocked;
+
+    /// <summary>
+    /// Set by the game while it plays; the window captures the mouse while it is true. It reads
+    /// false while the input is held, so a notice over the game has a free pointer.
+    /// </summary>
+    public bool CursorLocked
+    {
+        get => m_CursorLocked && m_Holds.Count == 0;
+        set => m_CursorLocked = value;
+    }
+
+    /// <summary>
+    /// Something over the game takes the input (a notice, a form): named axes, buttons, keys and
+    /// mouse buttons read as idle for the game, while widgets still get the raw events.
+    /// </summary>
+    public bool IsHeld => m_Holds.Count > 0;
+
+    public void Hold(object holder) => m_Holds.Add(holder);
+
+    public void Release(object holder) => m_Holds.Remove(holder);
 
     public bool HasFocus { get; private set; } = true;
 
@@ -47,7 +67,7 @@ public sealed class Input
     public string TypedText { get; private set; } = "";
 
     /// <summary>The primary pointer (left button or a touch) went down this frame.</summary>
-    public bool PrimaryPointerDown => m_ButtonDown[(int)MouseButton.Left];
+    public bool PrimaryPointerDown => !IsHeld && m_ButtonDown[(int)MouseButton.Left];
 
     /// <summary>The named axes and buttons; set by the content when the game starts.</summary>
     public InputBindings Bindings
@@ -82,7 +102,7 @@ public sealed class Input
             ReportUnknown(name);
             return 0f;
         }
-        if (a.Look && !CursorLocked && !evenWhileFree)
+        if (IsHeld || (a.Look && !CursorLocked && !evenWhileFree))
             return 0f;
         var v = a.Source switch
         {
@@ -134,6 +154,8 @@ public sealed class Input
     /// <summary>0 held, 1 down, 2 up, over the button's keys, mouse buttons and on-screen presses.</summary>
     bool ReadButton(string name, int what)
     {
+        if (IsHeld)
+            return false;
         var known = false;
         if (m_Virtual.TryGetValue(name, out var v))
         {
@@ -198,17 +220,17 @@ public sealed class Input
     /// <summary>Called by the window (or a test player) for each thing the player did.</summary>
     public void Enqueue(InputEvent e) => m_Queue.Enqueue(e);
 
-    public bool GetKey(Key k) => m_Held.Contains(k);
+    public bool GetKey(Key k) => !IsHeld && m_Held.Contains(k);
 
-    public bool GetKeyDown(Key k) => m_Down.Contains(k);
+    public bool GetKeyDown(Key k) => !IsHeld && m_Down.Contains(k);
 
-    public bool GetKeyUp(Key k) => m_Up.Contains(k);
+    public bool GetKeyUp(Key k) => !IsHeld && m_Up.Contains(k);
 
-    public bool GetMouseButton(MouseButton b) => m_ButtonHeld[(int)b];
+    public bool GetMouseButton(MouseButton b) => !IsHeld && m_ButtonHeld[(int)b];
 
-    public bool GetMouseButtonDown(MouseButton b) => m_ButtonDown[(int)b];
+    public bool GetMouseButtonDown(MouseButton b) => !IsHeld && m_ButtonDown[(int)b];
 
-    public bool GetMouseButtonUp(MouseButton b) => m_ButtonUp[(int)b];
+    public bool GetMouseButtonUp(MouseButton b) => !IsHeld && m_ButtonUp[(int)b];
 
     internal void BeginFrame()
     {

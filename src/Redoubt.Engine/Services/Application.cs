@@ -88,6 +88,7 @@ public sealed partial class Application : IDisposable
         {
             Clock.Advance(realDelta);
             BeginInput();
+            RunPosted();
             RunFirstFrames();
             StepPhysics();
             m_Frame.CallAll(this, s_OnFrame);
@@ -175,6 +176,10 @@ public sealed partial class Application : IDisposable
     }
 
     partial void BeginInput();
+
+    partial void RunPosted();
+
+    partial void DisposeBackend();
 
     partial void EndInput();
 
@@ -435,6 +440,7 @@ public sealed partial class Application : IDisposable
         Scenes.UnloadAll();
         Sequencer.Clear();
         DisposeStorage();
+        DisposeBackend();
         if (s_Current == this)
             s_Current = null;
     }

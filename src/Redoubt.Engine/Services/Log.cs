@@ -12,6 +12,9 @@ public sealed class Log
 {
     readonly List<Action<LogLevel, string>> m_Listeners = [];
 
+    // The services' workers log too; their lines must not interleave with the main thread's.
+    readonly Lock m_Lock = new();
+
     public int Errors { get; private set; }
     public int Warnings { get; private set; }
 
@@ -35,16 +38,22 @@ public sealed class Log
     public void Exception(Exception e, string where)
     {
         var text = $"{where}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}";
-        Count(LogLevel.Error, text);
-        Send(LogLevel.Error, text);
+        lock (m_Lock)
+        {
+            Count(LogLevel.Error, text);
+            Send(LogLevel.Error, text);
+        }
         if (ThrowOnError)
             throw new LoggedErrorException(text, e);
     }
 
     void Write(LogLevel level, string message)
     {
-        Count(level, message);
-        Send(level, message);
+        lock (m_Lock)
+        {
+            Count(level, message);
+            Send(level, message);
+        }
         if (level == LogLevel.Error && ThrowOnError)
             throw new LoggedErrorException(message, null);
     }

@@ -10,6 +10,7 @@ public sealed class Clock
     public const float MaxFrameTime = 0.1f;
 
     float m_TimeScale = 1f;
+    readonly HashSet<object> m_Holds = [];
 
     /// <summary>Scaled seconds since the application started.</summary>
     public float Time { get; private set; }
@@ -45,6 +46,17 @@ public sealed class Clock
         set => m_TimeScale = float.IsFinite(value) ? Math.Clamp(value, 0f, 100f) : 1f;
     }
 
+    /// <summary>
+    /// Something holds scaled time still whatever the time scale: a full-screen notice. Setting
+    /// the time scale does not release it; only its holder does.
+    /// </summary>
+    public bool IsHeld => m_Holds.Count > 0;
+
+    /// <summary>Stops scaled time until <paramref name="holder"/> lets go.</summary>
+    public void Hold(object holder) => m_Holds.Add(holder);
+
+    public void Release(object holder) => m_Holds.Remove(holder);
+
     internal void Advance(float realDelta)
     {
         if (!float.IsFinite(realDelta) || realDelta < 0f)
@@ -52,7 +64,7 @@ public sealed class Clock
         realDelta = MathF.Min(realDelta, MaxFrameTime);
         RealDeltaTime = realDelta;
         RealTime += realDelta;
-        FrameDelta = realDelta * m_TimeScale;
+        FrameDelta = m_Holds.Count > 0 ? 0f : realDelta * m_TimeScale;
         Time += FrameDelta;
         FrameCount++;
     }

@@ -242,7 +242,9 @@ public sealed class Text : Graphic
                     x -= shift;
                     lineStart = from;
                     lastSpace = -1;
-                    if (ch == ' ')
+                    // A space that overflows ends the line only when nothing moved down with it;
+                    // after a word that did, it separates that word from the next.
+                    if (ch == ' ' && from >= glyphs.Count)
                         continue;
                 }
                 if (ch == ' ')

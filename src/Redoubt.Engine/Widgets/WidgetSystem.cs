@@ -35,16 +35,56 @@ public sealed class WidgetSystem
         m_Mesh = new WidgetMesh(app.Overlay);
     }
 
+    readonly List<SceneObject> m_Modal = [];
+
+    /// <summary>
+    /// While a modal widget tree is up, the pointer and the buttons' keys reach only widgets
+    /// inside the latest one: a notice or a form over everything else.
+    /// </summary>
+    public void PushModal(SceneObject root)
+    {
+        m_Modal.Remove(root);
+        m_Modal.Add(root);
+    }
+
+    public void PopModal(SceneObject root) => m_Modal.Remove(root);
+
+    /// <summary>The latest modal tree still alive, or null.</summary>
+    public SceneObject? Modal
+    {
+        get
+        {
+            for (var i = m_Modal.Count - 1; i >= 0; i--)
+            {
+                if (!m_Modal[i].IsDestroyed)
+                    return m_Modal[i];
+                m_Modal.RemoveAt(i);
+            }
+            return null;
+        }
+    }
+
+    static bool IsUnder(SceneObject o, SceneObject root)
+    {
+        for (var x = o; x is not null; x = x.Parent)
+            if (x == root)
+                return true;
+        return false;
+    }
+
     /// <summary>The pointer is over a widget that takes it: the game leaves such a click alone.</summary>
     public bool PointerOverWidget { get; private set; }
 
     /// <summary>The topmost widget object under a window pixel, or null; screen canvases only.</summary>
     public SceneObject? HitTest(Vector2 screen)
     {
+        var modal = Modal;
         for (var i = m_Hits.Count - 1; i >= 0; i--)
         {
             var h = m_Hits[i];
             if (!h.Graphic.IsActiveAndEnabled)
+                continue;
+            if (modal is not null && !IsUnder(h.Graphic.SceneObject, modal))
                 continue;
             var c = screen / h.Canvas.ScaleFactor;
             if (
@@ -382,11 +422,14 @@ public sealed class WidgetSystem
     {
         if (key == Key.None)
             return;
+        var modal = Modal;
         var all = Button.All;
         for (var i = 0; i < all.Count; i++)
         {
             var b = all[i];
             if (b.HotKey != key || b.IsPressed || !b.IsInteractable || !IsShown(b))
+                continue;
+            if (modal is not null && !IsUnder(b.SceneObject, modal))
                 continue;
             b.Press(byKey: true);
             if (b.PressedByKey)

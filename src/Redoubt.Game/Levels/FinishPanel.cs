@@ -114,26 +114,17 @@ public sealed class FinishPanel : Component
     }
 
     /// <summary>Four tries in real time: at once, 3 s, 3 s and 2 s apart.</summary>
-    IEnumerator<Wait> ShowRewardedAd()
-    {
-        float[] gaps = [0f, 3f, 3f, 2f];
-        for (var i = 0; i < gaps.Length; i++)
-        {
-            if (gaps[i] > 0f)
-                yield return Wait.RealSeconds(gaps[i]);
-            if (adWatched)
-                yield break;
-            var ready = Advertisements.Ask(s => s.RewardedReady);
-            if (ready)
-                Advertisements.Try(s => s.ShowRewarded(PayDoubleReward));
-            else if (i == gaps.Length - 1)
+    IEnumerator<Wait> ShowRewardedAd() =>
+        RewardedRetry.Tries(
+            () => adWatched,
+            PayDoubleReward,
+            () =>
             {
                 loadingAdPanel?.SetActive(false);
                 connectivityIssuesPanel?.SetActive(true);
                 rewardedAdbutton?.SetActive(false);
             }
-        }
-    }
+        );
 
     /// <summary>The rewarded advertisement's payment: the level's coins once more, counted up on the panel.</summary>
     public void PayDoubleReward()

@@ -1,67 +1,30 @@
+using AdsEngine;
 using Redoubt.Engine;
 
 /// <summary>
-/// What the menus and panels ask of the advertising service. Until a service is installed in
-/// <see cref="Advertisements.Service"/> the service counts as not started: nothing is shown,
-/// nothing is waited for, and the callers go on.
+/// How the menus and panels reach the advertisement manager. Without a live manager (a scene
+/// opened on its own skips the splash that makes it) advertisements count as not started:
+/// nothing is shown, nothing is waited for, and the callers go on.
 /// </summary>
-public interface IAdvertisementService
-{
-    /// <summary>The advertising service has started.</summary>
-    bool AdsInitialized { get; }
-
-    bool SplashInterstitialReady { get; }
-
-    bool RewardedReady { get; }
-
-    void ShowSplashInterstitial();
-
-    void ShowInterstitial();
-
-    void RequestRewarded();
-
-    /// <summary>Shows a rewarded advertisement; <paramref name="paid"/> runs when it pays.</summary>
-    void ShowRewarded(Action paid);
-}
-
-/// <summary>The one place the game reaches the advertising service and its consent form through.</summary>
 public static class Advertisements
 {
-    static Advertisements() =>
-        Statics.OnReset(() =>
-        {
-            Service = null;
-            FormDisplayed = null;
-            FormSubmitted = null;
-        });
+    /// <summary>The live manager, or null.</summary>
+    public static AdsManager? Manager => AdsManager.instance is { IsDestroyed: false } m ? m : null;
 
-    /// <summary>The running service, or null while none has been installed.</summary>
-    public static IAdvertisementService? Service { get; set; }
-
-    /// <summary>The consent form came up.</summary>
-    public static event Action? FormDisplayed;
-
-    /// <summary>The consent form was answered.</summary>
-    public static event Action? FormSubmitted;
-
-    public static void RaiseFormDisplayed() => FormDisplayed?.Invoke();
-
-    public static void RaiseFormSubmitted() => FormSubmitted?.Invoke();
-
-    /// <summary>False when no service is installed or it has not started.</summary>
-    public static bool Started => Service?.AdsInitialized ?? false;
+    /// <summary>False when there is no manager or it has not started the advertising service.</summary>
+    public static bool Started => Manager?.adsInitialized ?? false;
 
     /// <summary>
-    /// Runs a call on the service when one is installed; a failure inside it is logged and
+    /// Runs a call on the manager when there is one; a failure inside it is logged and
     /// swallowed, so an advertisement never stops the game.
     /// </summary>
-    public static void Try(Action<IAdvertisementService> call)
+    public static void Try(Action<AdsManager> call)
     {
-        if (Service is not { } service)
+        if (Manager is not { } manager)
             return;
         try
         {
-            call(service);
+            call(manager);
         }
         catch (Exception e)
         {
@@ -69,14 +32,14 @@ public static class Advertisements
         }
     }
 
-    /// <summary>A question to the service; false when none is installed or it fails.</summary>
-    public static bool Ask(Func<IAdvertisementService, bool> question)
+    /// <summary>A question to the manager; false when there is none or it fails.</summary>
+    public static bool Ask(Func<AdsManager, bool> question)
     {
-        if (Service is not { } service)
+        if (Manager is not { } manager)
             return false;
         try
         {
-            return question(service);
+            return question(manager);
         }
         catch (Exception e)
         {

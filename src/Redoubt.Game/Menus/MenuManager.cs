@@ -10,9 +10,6 @@ public sealed class MenuManager : Component
     /// <summary>Coins the menu's rewarded advertisement pays.</summary>
     public const int RewardCoins = 5000;
 
-    /// <summary>The remote switch for the interstitial on choosing a level; on until settings say otherwise.</summary>
-    public static bool levelSelectionAd = true;
-
     static MenuManager? s_Instance;
 
     static MenuManager() => Statics.OnReset(() => s_Instance = null);
@@ -74,7 +71,7 @@ public sealed class MenuManager : Component
 
     public void ShowInterstitialAd()
     {
-        if (levelSelectionAd)
+        if (RemoteConfigManager.levelSelectionAd)
             Advertisements.Try(s => s.ShowInterstitial());
     }
 
@@ -93,26 +90,16 @@ public sealed class MenuManager : Component
     }
 
     /// <summary>Tries at 0, 3, 6 and 8 s of real time.</summary>
-    IEnumerator<Wait> ShowRewardedAd()
-    {
-        float[] gaps = [0f, 3f, 3f, 2f];
-        foreach (var gap in gaps)
-        {
-            if (gap > 0f)
-                yield return Wait.RealSeconds(gap);
-            if (adWatched)
-                yield break;
-            if (Advertisements.Ask(s => s.RewardedReady))
-                Advertisements.Try(s => s.ShowRewarded(PayReward));
-            if (adWatched)
-                yield break;
-        }
-        if (!adWatched)
-        {
-            loadingAdPanel?.SetActive(false);
-            connectivityIssuesPanel?.SetActive(true);
-        }
-    }
+    IEnumerator<Wait> ShowRewardedAd() =>
+        RewardedRetry.Tries(
+            () => adWatched,
+            PayReward,
+            () =>
+            {
+                loadingAdPanel?.SetActive(false);
+                connectivityIssuesPanel?.SetActive(true);
+            }
+        );
 
     /// <summary>The rewarded advertisement's payment.</summary>
     public void PayReward()

@@ -1,3 +1,4 @@
+using AdsEngine;
 using Redoubt.Engine;
 
 /// <summary>
@@ -33,8 +34,8 @@ public sealed class SplashScreen : Component
         App.Guard(
             () =>
             {
-                Advertisements.FormDisplayed += OnFormDisplayed;
-                Advertisements.FormSubmitted += OnFormSubmitted;
+                AdsManager.OnFormDisplayed += OnFormDisplayed;
+                AdsManager.OnFormSubmitted += OnFormSubmitted;
             },
             "consent form subscription"
         );
@@ -55,8 +56,8 @@ public sealed class SplashScreen : Component
 
     protected override void OnDisable()
     {
-        Advertisements.FormDisplayed -= OnFormDisplayed;
-        Advertisements.FormSubmitted -= OnFormSubmitted;
+        AdsManager.OnFormDisplayed -= OnFormDisplayed;
+        AdsManager.OnFormSubmitted -= OnFormSubmitted;
     }
 
     protected override void OnFrame()
@@ -74,13 +75,13 @@ public sealed class SplashScreen : Component
             m_Async.AllowActivation = true;
     }
 
-    void OnFormDisplayed()
+    void OnFormDisplayed(object? sender, EventArgs e)
     {
         letSceneLoad = false;
         App.Log.Info("YOU SHALL NOT PASS!");
     }
 
-    void OnFormSubmitted()
+    void OnFormSubmitted(object? sender, EventArgs e)
     {
         letSceneLoad = true;
         App.Log.Info("Sori sori, go pliss");
@@ -91,7 +92,7 @@ public sealed class SplashScreen : Component
         yield return Wait.RealSeconds(4f);
         for (var attempt = 0; attempt < 3; attempt++)
         {
-            if (Advertisements.Started && Advertisements.Ask(s => s.SplashInterstitialReady))
+            if (Advertisements.Started && Advertisements.Ask(s => s.splashInterstitial.IsReady()))
             {
                 Advertisements.Try(s => s.ShowSplashInterstitial());
                 yield return Wait.RealSeconds(0.5f);

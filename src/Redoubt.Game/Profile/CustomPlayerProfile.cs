@@ -41,10 +41,13 @@ public static class CustomPlayerProfile
     /// <summary>Picture quality 0, 1 or 2.</summary>
     public static string graphics_Settings => "graphics_settings";
 
-    /// <summary>The campaign's levels; "selected_level" runs from 0 to one less.</summary>
-    public const int LevelCount = 10;
+    /// <summary>
+    /// The campaign's levels; "selected_level" runs from 0 to one less. The content sets it
+    /// from its level catalogue when it registers, so that a level added there is played.
+    /// </summary>
+    public static int LevelCount { get; set; } = 10;
 
-    /// <summary>"selected_level" held within 0..9, whatever was stored.</summary>
+    /// <summary>"selected_level" held within 0 and one less than the level count, whatever was stored.</summary>
     public static int SelectedLevel(Redoubt.Engine.ProfileStore profile) =>
         Math.Clamp(profile.GetInt(selected_Level), 0, LevelCount - 1);
 

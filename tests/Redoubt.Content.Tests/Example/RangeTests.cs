@@ -71,8 +71,13 @@ public sealed class RangeTests : IDisposable
         var r = m_Range;
         r.Tap(Key.N);
         r.Frames(2);
+        // No answer is kept: the form asks, and the player declines.
+        var form = r.App.Backend.Consent.Form!;
+        form.Find("Card/Decline")!.GetComponent<Button>()!.Click();
+        r.Frames(3);
         Assert.Contains("NO ADVERTISING CONSENT: NO BANNERS", r.Feed());
         Assert.False(Advertisements.Started);
+        Assert.False(r.App.Backend.Ads.IsInitialized);
     }
 
     [Fact]

@@ -310,8 +310,12 @@ public sealed class MixerTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
-    [Fact]
-    public void At_time_scale_zero_only_sources_that_ignore_the_pause_play_on()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void At_time_scale_zero_or_with_time_held_only_sources_that_ignore_the_pause_play_on(
+        bool held
+    )
     {
         using var t = new TestApp();
         AddListener(t);
@@ -325,12 +329,17 @@ public sealed class MixerTests
         menu.Play();
         Record(t, 6);
         var heldAt = world.Time;
-        t.App.Clock.TimeScale = 0f;
+        // A notice holds time apart from the scale, which stays at 1.
+        if (held)
+            t.App.Clock.Hold(t);
+        else
+            t.App.Clock.TimeScale = 0f;
         var (l, _) = Record(t, 30);
         var tail = l.AsSpan(l.Length / 2);
         Assert.True(Level(tail, 600f) > 0.3f);
         Assert.True(Level(tail, 300f) < 0.002f);
         Assert.InRange(world.Time - heldAt, 0f, 0.02f);
+        t.App.Clock.Release(t);
         t.App.Clock.TimeScale = 1f;
         var (after, _) = Record(t, 30);
         Assert.True(Level(after.AsSpan(after.Length / 2), 300f) > 0.3f, "it resumes");

@@ -139,6 +139,23 @@ public sealed class TextTests
     }
 
     [Fact]
+    public void A_space_that_overflows_after_a_word_moved_down_still_parts_it_from_the_next()
+    {
+        float Width(string value)
+        {
+            var (t, text) = Label(value, new(1000, 100), x => x.Wrap = false);
+            using (t)
+                return text.TextSize.X;
+        }
+        var pair = Width("AB AB");
+        // "AB AB" just fits, so the space after it overflows: the second "AB" moves down and
+        // keeps its space before the third.
+        var (t, text) = Label("AB AB AB", new(pair + 1f, 400), x => x.Wrap = true);
+        using (t)
+            Assert.Equal(pair, text.TextSize.X, 2);
+    }
+
+    [Fact]
     public void Text_too_large_for_its_box_is_reported_and_best_fit_shrinks_it_until_it_fits()
     {
         var (t, text) = Label("SUPPLY ROAD", new(80, 30), x => x.Wrap = false);

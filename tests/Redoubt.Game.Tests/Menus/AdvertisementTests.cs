@@ -1,4 +1,5 @@
 using Redoubt.Engine;
+using Redoubt.Game.Tests.Ads;
 using Redoubt.Game.Tests.Levels;
 
 namespace Redoubt.Game.Tests.Menus;
@@ -6,65 +7,27 @@ namespace Redoubt.Game.Tests.Menus;
 [Collection("App")]
 public sealed class AdvertisementTests
 {
-    sealed class Service(bool ready, bool throws = false) : IAdvertisementService
-    {
-        public int Interstitials;
-        public int Rewarded;
-        public bool AdsInitialized => true;
-        public bool SplashInterstitialReady => ready;
-        public bool RewardedReady => ready;
-
-        public void ShowSplashInterstitial() { }
-
-        public void ShowInterstitial()
-        {
-            Interstitials++;
-            if (throws)
-                throw new InvalidOperationException("no network");
-        }
-
-        public void RequestRewarded()
-        {
-            if (throws)
-                throw new InvalidOperationException("no network");
-        }
-
-        public void ShowRewarded(Action paid)
-        {
-            Rewarded++;
-            paid();
-        }
-    }
-
     [Theory]
-    [InlineData(1, 1)]
-    [InlineData(0, 0)]
-    public void The_pause_panel_asks_for_an_interstitial_outside_the_tutorial_and_a_failing_one_is_swallowed(
-        int profile,
-        int asked
-    )
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    public void The_pause_panel_shows_an_interstitial_outside_the_tutorial(int profile, bool shown)
     {
         using var t = new GameTestApp();
-        t.App.Log.ThrowOnError = false;
-        var service = new Service(ready: true, throws: true);
-        Advertisements.Service = service;
         var rig = LevelRig.Build(t);
+        AdsRig.Start(t);
         rig.Profile.SetInt(CustomPlayerProfile.played_Before, profile);
-        t.Frames(1);
         rig.Pause.SetActive(true);
-        Assert.Equal(asked, service.Interstitials);
+        t.Frames(2);
+        Assert.Equal(shown, t.App.Backend.Ads.Showing is not null);
         Assert.Equal(0f, t.App.Clock.TimeScale);
-        Assert.Equal(0, t.App.Log.Errors);
     }
 
     [Fact]
     public void A_rewarded_advertisement_doubles_a_won_levels_coins_once()
     {
         using var t = new GameTestApp();
-        var service = new Service(ready: true);
-        Advertisements.Service = service;
         var rig = LevelRig.Build(t);
-        t.Frames(1);
+        AdsRig.Start(t);
         rig.Victory.SetActive(true);
         t.Frames(1);
         var panel = rig.Victory.GetComponent<FinishPanel>()!;
@@ -73,22 +36,25 @@ public sealed class AdvertisementTests
         panel.rewardedAdbutton = button;
         panel.Reward2X();
         t.Frames(60 * 10);
-        // The later tries of the same sequence show nothing more, and the button is gone.
+        // Paid on the notice's impression; the later tries of the sequence show nothing more.
         Assert.Equal(2 * LevelRig.Cash, rig.Balance);
-        Assert.Equal(1, service.Rewarded);
         Assert.False(button.ActiveSelf);
+        Assert.NotNull(t.App.Backend.Ads.Showing);
+        AdsRig.Escape(t);
+        t.Frames(60 * 10);
+        Assert.Null(t.App.Backend.Ads.Showing);
+        Assert.Equal(2 * LevelRig.Cash, rig.Balance);
     }
 
     [Fact]
     public void Without_a_rewarded_advertisement_in_four_tries_the_player_is_told_and_nothing_is_paid()
     {
         using var t = new GameTestApp();
-        Advertisements.Service = new Service(ready: false);
         var rig = LevelRig.Build(t);
+        AdsRig.Start(t, rewarded: "");
         var issues = new SceneObject("Issues");
         issues.SetActive(false);
         rig.Victory.Add(issues);
-        t.Frames(1);
         rig.Victory.SetActive(true);
         t.Frames(1);
         var panel = rig.Victory.GetComponent<FinishPanel>()!;

@@ -144,41 +144,25 @@ public sealed class MenuTests
         Assert.Equal(0, t.App.Profile.GetInt("current_balance"));
     }
 
-    sealed class Service : IAdvertisementService
-    {
-        public int Shown;
-        public bool AdsInitialized => true;
-        public bool SplashInterstitialReady => false;
-        public bool RewardedReady => true;
-
-        public void ShowSplashInterstitial() { }
-
-        public void ShowInterstitial() { }
-
-        public void RequestRewarded() { }
-
-        public void ShowRewarded(Action paid)
-        {
-            Shown++;
-            paid();
-        }
-    }
-
     [Fact]
     public void A_rewarded_advertisement_that_pays_at_the_first_try_pays_five_thousand_once()
     {
         using var t = new GameTestApp();
-        var service = new Service();
-        Advertisements.Service = service;
         var loading = new SceneObject("Loading");
         var menu = new MenuManager { loadingAdPanel = loading };
         t.App.Scenes.Active.Add(new SceneObject("Menu").With(menu));
-        t.Frames(1);
+        Ads.AdsRig.Start(t);
+        // Loaded ahead, so that the first try finds it.
+        Advertisements.Try(s => s.RequestRewarded());
+        t.Frames(60);
         menu.Reward5000();
+        t.Frames(2);
+        Assert.Equal(5000, t.App.Profile.GetInt("current_balance"));
+        Assert.False(loading.ActiveSelf);
+        Ads.AdsRig.Escape(t);
         t.Frames(60 * 10);
         Assert.Equal(5000, t.App.Profile.GetInt("current_balance"));
-        Assert.Equal(1, service.Shown);
-        Assert.False(loading.ActiveSelf);
+        Assert.Null(t.App.Backend.Ads.Showing);
     }
 
     [Fact]

@@ -53,12 +53,18 @@ public sealed class SplashTests
         using var t = new GameTestApp();
         t.App.Profile.SetInt("new_user", 1);
         Splash(t, 2, maxDuration: 3f);
+        var manager = Ads.AdsRig.Build(t.App);
         t.Frames(60);
-        Advertisements.RaiseFormDisplayed();
+        manager.Initialize();
         t.Frames(60 * 8);
         Assert.Equal("splash", t.App.Scenes.Active.Name);
-        Advertisements.RaiseFormSubmitted();
+        Assert.True(t.App.Backend.Consent.IsFormShowing);
+        t.App.Backend.Consent.Choose(allow: false);
         t.Frames(3);
         Assert.Equal("MainMenuScene", t.App.Scenes.Active.Name);
+        // Declined: the advertising service is never started.
+        t.Frames(60);
+        Assert.False(manager.adsInitialized);
+        Assert.False(t.App.Backend.Ads.IsInitialized);
     }
 }

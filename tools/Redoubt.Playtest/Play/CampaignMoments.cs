@@ -1,60 +1,51 @@
+using System.Globalization;
 using Redoubt.Content;
+using Redoubt.Content.Catalogues;
 using Redoubt.Engine;
 using Tessark;
 
 namespace Redoubt.Playtest.Play;
 
 /// <summary>
-/// The campaign's levels as the good player plays them: a picture every twenty seconds of play
-/// and one as the level ends, named after the level and the second.
+/// Every level of the campaign in the middle of its fight, at the lowest quality, seen from
+/// wherever the level starts the player, looking out over the field with enemy fire switched
+/// off at his damage component, until the field is busy and the enemy shooting.
 /// </summary>
 static class CampaignMoments
 {
-    static readonly int[] s_Levels = [2, 4, 5, 6, 7];
-    const float Every = 20f;
+    const float Dt = 1f / 30f;
+
+    /// <summary>Seconds of play after which the level is pictured however busy it is.</summary>
+    const float Longest = 70f;
 
     public static void Run(Action<Application, string> capture)
     {
-        // "--only campaign-7" plays level 7 alone rather than every level for its pictures.
-        var args = Environment.GetCommandLineArgs();
-        var only =
-            Array.IndexOf(args, "--only") is var i and >= 0 && i + 1 < args.Length
-                ? args[i + 1]
-                : "";
-        foreach (var level in s_Levels)
-            if (
-                !only.StartsWith("campaign-", StringComparison.Ordinal)
-                || only.Length <= 9
-                || only.StartsWith($"campaign-{level}", StringComparison.Ordinal)
-            )
-                Play(level, capture);
+        for (var level = 1; level <= LevelCatalogue.Plans.Count; level++)
+        {
+            using var app = new Application(40 + level);
+            app.Log.ThrowOnError = false;
+            app.Quality.Level = 0;
+            SceneCatalogue.RegisterAll(app);
+            app.Profile.SetInt(CustomPlayerProfile.played_Before, 1);
+            SceneCatalogue.Open(app, level.ToString(CultureInfo.InvariantCulture));
+            app.Frame(Dt);
+            app.Frame(Dt);
+            if (GameManager.Instance?.SceneObject.GetComponent<PlayerDamage>() is { } damage)
+                damage.damageMultiplier = 0f;
+            var start = app.Clock.Time;
+            while (app.Clock.Time - start < Longest && !Busy(app, app.Clock.Time - start))
+                app.Frame(Dt);
+            capture(app, $"campaign-level-{level}");
+        }
     }
 
-    static void Play(int level, Action<Application, string> capture)
+    /// <summary>Half a minute in, with several enemies up and one of them firing.</summary>
+    static bool Busy(Application app, float elapsed)
     {
-        using var app = new Application(1);
-        app.Log.ThrowOnError = false;
-        SceneCatalogue.RegisterAll(app);
-        var scene = level.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        PlayRun.Equip(app, scene);
-        SceneCatalogue.Open(app, scene);
-        var player = new GoodPlayer(app, 1);
-        var dt = 1f / 30f;
-        var next = Every;
-        while (app.Clock.Time < 400f)
-        {
-            player.Act(dt);
-            app.Frame(dt);
-            if (app.Clock.Time >= next)
-            {
-                capture(app, $"campaign-{level}-{(int)next:D3}");
-                next += Every;
-            }
-            if (GameManager.Instance is { LevelEnded: true })
-            {
-                capture(app, $"campaign-{level}-end");
-                break;
-            }
-        }
+        if (elapsed < 25f)
+            return false;
+        var soldiers = app.FindObjectsOfType<StateManager>().Where(s => !s.IsDead).ToArray();
+        var vehicles = app.FindObjectsOfType<VehicleHealth>().Count(v => !v.IsWrecked);
+        return soldiers.Length + vehicles >= 4 && soldiers.Any(s => s.IsFiring);
     }
 }

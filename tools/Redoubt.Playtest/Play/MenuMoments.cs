@@ -52,6 +52,7 @@ static class MenuMoments
         SceneCatalogue.Open(app, null);
         ui.Frames(20);
         capture(app, "splash");
+        ui.AnswerConsent("Decline");
         ui.Until(() => app.Scenes.Active.Name == MenuScene.Name);
         Window.ApplySize(app, w, h);
         ui.Frames(20);

@@ -27,10 +27,13 @@ sealed class UiDriver(Application app, float dt = 1f / 30f)
         return true;
     }
 
-    /// <summary>The first active object of this name in the active scene, searched through its whole tree.</summary>
+    /// <summary>
+    /// The first active object of this name in the active scene, or among the objects kept
+    /// across scenes (the consent form, a notice), searched through its whole tree.
+    /// </summary>
     public SceneObject? Find(string path)
     {
-        foreach (var root in App.Scenes.Active.Roots)
+        foreach (var root in App.Scenes.Active.Roots.Concat(App.Scenes.Kept.Roots))
         {
             if (!root.ActiveInHierarchy)
                 continue;
@@ -75,6 +78,14 @@ sealed class UiDriver(Application app, float dt = 1f / 30f)
         App.Input.Enqueue(new InputEvent(InputEventKind.KeyUp, key));
         Frames(1);
     }
+
+    /// <summary>
+    /// Answers the consent form as a first-time player does ("Allow" or "Decline") once it is
+    /// up; false when it never comes, as for a player who answered in an earlier run.
+    /// </summary>
+    public bool AnswerConsent(string answer, float seconds = 10f) =>
+        Until(() => App.Backend.Consent.IsFormShowing, seconds)
+        && Click("Consent Form/Card/" + answer);
 
     public string Text(string path) => Find(path)?.GetComponent<Text>()?.Value ?? "";
 }

@@ -345,6 +345,8 @@ public sealed class GameManager : Singleton<GameManager>
     IEnumerator<Wait> C_ShowPanel(SceneObject? panel)
     {
         yield return Wait.Seconds(PanelDelayBeforeAd);
+        if (!CustomPlayerProfile.IsNewUser(App.Profile))
+            Advertisements.Try(s => s.ShowInterstitial());
         yield return Wait.Seconds(PanelDelayAfterAd);
         panel?.SetActive(true);
     }

@@ -1,0 +1,257 @@
+using System.Text.Json;
+
+namespace Redoubt.Engine;
+
+/// <summary>Why remote settings could not be had.</summary>
+public enum RemoteConfigError
+{
+    None,
+    Unreachable,
+    TimedOut,
+    TooLarge,
+    Malformed,
+    WrongType,
+    Unsupported,
+}
+
+/// <summary>One remote setting: a switch, a text or a number, kept as its text.</summary>
+public readonly record struct RemoteValue(JsonValueKind Kind, string Text)
+{
+    public static RemoteValue Of(object value) =>
+        value switch
+        {
+            bool b => new(b ? JsonValueKind.True : JsonValueKind.False, b ? "true" : "false"),
+            string s => new(JsonValueKind.String, s),
+            IFormattable f => new(
+                JsonValueKind.Number,
+                f.ToString(null, System.Globalization.CultureInfo.InvariantCulture)
+            ),
+            _ => throw new ArgumentException(
+                $"A remote default cannot be a {value.GetType().Name}."
+            ),
+        };
+
+    public bool IsBoolean => Kind is JsonValueKind.True or JsonValueKind.False;
+}
+
+/// <summary>The result of reading the source once: values, or an error and why.</summary>
+sealed record RemoteRead(
+    Dictionary<string, RemoteValue>? Values,
+    RemoteConfigError Error,
+    string Message
+)
+{
+    public static RemoteRead Failed(RemoteConfigError error, string message) =>
+        new(null, error, message);
+}
+
+/// <summary>Reads remote settings from the embedded default, a file or an http(s) address.</summary>
+static class RemoteSource
+{
+    public static bool IsSupported(string source) =>
+        IsHttp(source)
+        || !Uri.TryCreate(source, UriKind.Absolute, out var uri)
+        || uri.IsFile
+        || source.Length > 1 && source[1] == ':';
+
+    static bool IsHttp(string source) =>
+        source.StartsWith("http://", StringComparison.OrdinalIgnoreCase)
+        || source.StartsWith("https://", StringComparison.OrdinalIgnoreCase);
+
+    public static async Task<RemoteRead> Read(
+        string? source,
+        string embedded,
+        HttpClient http,
+        TimeSpan timeout,
+        int maxBytes,
+        IReadOnlyDictionary<string, RemoteValue> defaults,
+        CancellationToken cancel
+    )
+    {
+        byte[] bytes;
+        if (source is null)
+            bytes = System.Text.Encoding.UTF8.GetBytes(embedded);
+        else if (!IsSupported(source))
+            return RemoteRead.Failed(
+                RemoteConfigError.Unsupported,
+                $"'{source}' is neither a file nor an http or https address."
+            );
+        else if (IsHttp(source))
+        {
+            var got = await Download(source, http, timeout, maxBytes, cancel).ConfigureAwait(false);
+            if (got.Bytes is null)
+                return RemoteRead.Failed(got.Error, got.Message);
+            bytes = got.Bytes;
+        }
+        else
+        {
+            var path =
+                Uri.TryCreate(source, UriKind.Absolute, out var uri) && uri.IsFile
+                    ? uri.LocalPath
+                    : source;
+            try
+            {
+                var info = new FileInfo(path);
+                if (!info.Exists)
+                    return RemoteRead.Failed(
+                        RemoteConfigError.Unreachable,
+                        $"There is no file {path}."
+                    );
+                if (info.Length > maxBytes)
+                    return RemoteRead.Failed(
+                        RemoteConfigError.TooLarge,
+                        $"{path} holds {info.Length} bytes, more than the {maxBytes} allowed."
+                    );
+                bytes = await File.ReadAllBytesAsync(path, cancel).ConfigureAwait(false);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return RemoteRead.Failed(RemoteConfigError.Unreachable, e.Message);
+            }
+        }
+        if (bytes.Length > maxBytes)
+            return RemoteRead.Failed(
+                RemoteConfigError.TooLarge,
+                $"The settings hold {bytes.Length} bytes, more than the {maxBytes} allowed."
+            );
+        return Parse(bytes, defaults);
+    }
+
+    static async Task<(byte[]? Bytes, RemoteConfigError Error, string Message)> Download(
+        string url,
+        HttpClient http,
+        TimeSpan timeout,
+        int maxBytes,
+        CancellationToken cancel
+    )
+    {
+        using var limit = CancellationTokenSource.CreateLinkedTokenSource(cancel);
+        limit.CancelAfter(timeout);
+        try
+        {
+            using var response = await http.GetAsync(
+                    url,
+                    HttpCompletionOption.ResponseHeadersRead,
+                    limit.Token
+                )
+                .ConfigureAwait(false);
+            if (!response.IsSuccessStatusCode)
+                return (
+                    null,
+                    RemoteConfigError.Unreachable,
+                    $"{url} answered {(int)response.StatusCode} {response.ReasonPhrase}."
+                );
+            if (response.Content.Headers.ContentLength is long length && length > maxBytes)
+                return (
+                    null,
+                    RemoteConfigError.TooLarge,
+                    $"{url} offers {length} bytes, more than the {maxBytes} allowed."
+                );
+            await using var stream = await response
+                .Content.ReadAsStreamAsync(limit.Token)
+                .ConfigureAwait(false);
+            var buffer = new byte[maxBytes + 1];
+            var total = 0;
+            while (total < buffer.Length)
+            {
+                var n = await stream
+                    .ReadAsync(buffer.AsMemory(total), limit.Token)
+                    .ConfigureAwait(false);
+                if (n == 0)
+                    break;
+                total += n;
+            }
+            if (total > maxBytes)
+                return (
+                    null,
+                    RemoteConfigError.TooLarge,
+                    $"{url} sent more than the {maxBytes} bytes allowed."
+                );
+            return (buffer[..total], RemoteConfigError.None, "");
+        }
+        catch (OperationCanceledException) when (!cancel.IsCancellationRequested)
+        {
+            return (
+                null,
+                RemoteConfigError.TimedOut,
+                $"{url} did not answer within {timeout.TotalSeconds:0.#} s."
+            );
+        }
+        catch (HttpRequestException e)
+        {
+            return (
+                null,
+                RemoteConfigError.Unreachable,
+                $"{url} could not be reached: {e.Message}"
+            );
+        }
+        catch (Exception e) when (e is InvalidOperationException or UriFormatException)
+        {
+            return (null, RemoteConfigError.Unsupported, $"{url} is not an address: {e.Message}");
+        }
+    }
+
+    /// <summary>
+    /// A flat JSON object of switches, texts and numbers. A key with a default must keep the
+    /// default's kind: a switch stays a switch, a text a text.
+    /// </summary>
+    internal static RemoteRead Parse(
+        byte[] bytes,
+        IReadOnlyDictionary<string, RemoteValue> defaults
+    )
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(bytes);
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+                return RemoteRead.Failed(
+                    RemoteConfigError.Malformed,
+                    "The settings are not a JSON object."
+                );
+            var values = new Dictionary<string, RemoteValue>(StringComparer.Ordinal);
+            foreach (var p in doc.RootElement.EnumerateObject())
+            {
+                var kind = p.Value.ValueKind;
+                if (
+                    kind
+                    is not (
+                        JsonValueKind.True
+                        or JsonValueKind.False
+                        or JsonValueKind.String
+                        or JsonValueKind.Number
+                    )
+                )
+                    return RemoteRead.Failed(
+                        RemoteConfigError.WrongType,
+                        $"\"{p.Name}\" holds a {kind}, not a switch, a text or a number."
+                    );
+                var value = new RemoteValue(
+                    kind,
+                    kind == JsonValueKind.String ? p.Value.GetString()! : p.Value.GetRawText()
+                );
+                if (defaults.TryGetValue(p.Name, out var d) && !SameKind(d, value))
+                    return RemoteRead.Failed(
+                        RemoteConfigError.WrongType,
+                        $"\"{p.Name}\" must be {Describe(d)}, not {Describe(value)}."
+                    );
+                values[p.Name] = value;
+            }
+            return new RemoteRead(values, RemoteConfigError.None, "");
+        }
+        catch (JsonException e)
+        {
+            return RemoteRead.Failed(
+                RemoteConfigError.Malformed,
+                $"The settings are not JSON: {e.Message}"
+            );
+        }
+    }
+
+    static bool SameKind(RemoteValue a, RemoteValue b) =>
+        a.IsBoolean ? b.IsBoolean : a.Kind == b.Kind;
+
+    static string Describe(RemoteValue v) =>
+        v.IsBoolean ? "true or false"
+        : v.Kind == JsonValueKind.String ? "a text"
+        : "a number";
+}

@@ -1,0 +1,215 @@
+using System.Globalization;
+using Redoubt.Engine;
+
+namespace AdsEngine;
+
+/// <summary>The fixed parts of every request the holders build.</summary>
+static class AdRequests
+{
+    /// <summary>The one keyword every request carries.</summary>
+    public const string Keyword = "redoubt";
+
+    public static AdRequest Build()
+    {
+        var request = new AdRequest();
+        request.Keywords.Add(Keyword);
+        return request;
+    }
+
+    public static string Paid(string what, AdValue value) =>
+        string.Format(
+            CultureInfo.InvariantCulture,
+            "{0} paid {1} {2}.",
+            what,
+            value.ValueMicros,
+            value.CurrencyCode
+        );
+}
+
+/// <summary>
+/// The in-game interstitial: it keeps one notice loaded for the whole run, loads the next as
+/// soon as one closes, and tries again every 2 s of real time after a failure or while the
+/// remote settings hold no identifier.
+/// </summary>
+public sealed class Interstitial : Component
+{
+    public const float RetrySeconds = 2f;
+
+    public InterstitialAd? interstitialAd;
+    public string? adID;
+
+    /// <summary>A load is under way or a notice is held.</summary>
+    public bool isLoadingAd;
+
+    public void Initialize() => LoadInterstitialAd();
+
+    public void LoadInterstitialAd()
+    {
+        if (isLoadingAd)
+            return;
+        DestroyInterstitial();
+        isLoadingAd = true;
+        adID = RemoteConfigManager.interstitial_p1;
+        var request = AdRequests.Build();
+        if (string.IsNullOrEmpty(adID))
+        {
+            isLoadingAd = false;
+            StartSequence(DelayLoadAd());
+            return;
+        }
+        App.Backend.Ads.LoadInterstitial(
+            adID,
+            request,
+            (ad, error) =>
+            {
+                if (IsDestroyed)
+                    return;
+                if (error is not null || ad is null)
+                {
+                    App.Log.Error(
+                        "interstitial ad failed to load an ad with error : "
+                            + (error?.GetMessage() ?? "no notice")
+                    );
+                    isLoadingAd = false;
+                    StartSequence(DelayLoadAd());
+                    return;
+                }
+                App.Log.Info("Interstitial ad loaded with response : " + ad.GetResponseInfo());
+                interstitialAd = ad;
+                RegisterEventHandlers(ad);
+            }
+        );
+    }
+
+    IEnumerator<Wait> DelayLoadAd()
+    {
+        yield return Wait.RealSeconds(RetrySeconds);
+        LoadInterstitialAd();
+    }
+
+    void RegisterEventHandlers(InterstitialAd ad)
+    {
+        ad.OnAdPaid += v => App.Log.Info(AdRequests.Paid("Interstitial ad", v));
+        ad.OnAdImpressionRecorded += () => App.Log.Info("Interstitial ad recorded an impression.");
+        ad.OnAdClicked += () => App.Log.Info("Interstitial ad was clicked.");
+        ad.OnAdFullScreenContentOpened += () =>
+            App.Log.Info("Interstitial ad full screen content opened.");
+        ad.OnAdFullScreenContentClosed += () =>
+        {
+            App.Log.Info("Interstitial ad full screen content closed.");
+            isLoadingAd = false;
+            DestroyInterstitial();
+            LoadInterstitialAd();
+        };
+        ad.OnAdFullScreenContentFailed += error =>
+        {
+            App.Log.Error(
+                "Interstitial ad failed to open full screen content with error : "
+                    + error.GetMessage()
+            );
+            isLoadingAd = false;
+            DestroyInterstitial();
+            StartSequence(DelayLoadAd());
+        };
+    }
+
+    /// <summary>Shows the held notice, or starts a load when none is under way.</summary>
+    public void ShowAd()
+    {
+        App.Log.Info("Loading Ad ::: isLoadingAD " + (isLoadingAd ? "True" : "False"));
+        if (!isLoadingAd)
+        {
+            LoadInterstitialAd();
+            App.Log.Info("::: isLoadingAD " + (isLoadingAd ? "True" : "False"));
+            return;
+        }
+        if (interstitialAd is { } ad)
+        {
+            App.Log.Info("Interstitial Not null");
+            if (ad.CanShowAd())
+                ad.Show();
+        }
+    }
+
+    public bool IsReady() => interstitialAd is { } ad && ad.CanShowAd();
+
+    public void DestroyInterstitial()
+    {
+        interstitialAd?.Destroy();
+        interstitialAd = null;
+    }
+}
+
+/// <summary>
+/// The splash interstitial: loaded once when the service is ready, never retried, thrown away
+/// once shown. Until then it serves the first in-game interstitial too.
+/// </summary>
+public sealed class SplashInterstitial : Component
+{
+    public InterstitialAd? interstitialAd;
+    public string? adID;
+
+    public void Initialize() => LoadInterstitialAd();
+
+    public void LoadInterstitialAd()
+    {
+        DestroyInterstitial();
+        adID = RemoteConfigManager.splash_p1;
+        if (string.IsNullOrEmpty(adID))
+            return;
+        App.Backend.Ads.LoadInterstitial(
+            adID,
+            AdRequests.Build(),
+            (ad, error) =>
+            {
+                if (IsDestroyed)
+                    return;
+                if (error is not null || ad is null)
+                {
+                    App.Log.Error(
+                        "interstitial ad failed to load an ad with error : "
+                            + (error?.GetMessage() ?? "no notice")
+                    );
+                    return;
+                }
+                App.Log.Info("Interstitial ad loaded with response : " + ad.GetResponseInfo());
+                interstitialAd = ad;
+                RegisterEventHandlers(ad);
+            }
+        );
+    }
+
+    void RegisterEventHandlers(InterstitialAd ad)
+    {
+        ad.OnAdPaid += v => App.Log.Info(AdRequests.Paid("Interstitial ad", v));
+        ad.OnAdImpressionRecorded += () => App.Log.Info("Interstitial ad recorded an impression.");
+        ad.OnAdClicked += () => App.Log.Info("Interstitial ad was clicked.");
+        ad.OnAdFullScreenContentOpened += () =>
+            App.Log.Info("Interstitial ad full screen content opened.");
+        ad.OnAdFullScreenContentClosed += () =>
+        {
+            DestroyInterstitial();
+            App.Log.Info("Interstitial ad full screen content closed.");
+        };
+        ad.OnAdFullScreenContentFailed += error =>
+            App.Log.Error(
+                "Interstitial ad failed to open full screen content with error : "
+                    + error.GetMessage()
+            );
+    }
+
+    /// <summary>Shows the held notice when it can be shown; callers ask <see cref="IsReady"/> first.</summary>
+    public void ShowAd()
+    {
+        if (interstitialAd is { } ad && ad.CanShowAd())
+            ad.Show();
+    }
+
+    public bool IsReady() => interstitialAd is { } ad && ad.CanShowAd();
+
+    public void DestroyInterstitial()
+    {
+        interstitialAd?.Destroy();
+        interstitialAd = null;
+    }
+}

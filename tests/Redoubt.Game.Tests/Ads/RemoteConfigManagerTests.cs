@@ -1,0 +1,86 @@
+using AdsEngine;
+using Redoubt.Engine;
+
+namespace Redoubt.Game.Tests.Ads;
+
+[Collection("App")]
+public sealed class RemoteConfigManagerTests
+{
+    const string Settings = """
+        { "show_splash_ad": false, "show_level_ad": true, "interstitial_p1": "a", "splashinterstitial_p1": "", "rewarded": "c" }
+        """;
+
+    [Fact]
+    public void After_two_seconds_the_values_are_copied_and_the_manager_started_once_and_a_second_manager_removes_itself()
+    {
+        using var t = new GameTestApp();
+        t.App.Backend.RemoteConfig.Embedded = Settings;
+        var manager = AdsRig.Build(t.App);
+        var first = new RemoteConfigManager();
+        var second = new RemoteConfigManager();
+        t.App.Scenes.Active.Add(new SceneObject("Remote").With(first));
+        t.Frames(1);
+        t.App.Scenes.Active.Add(new SceneObject("Remote Again").With(second));
+        t.Frames(2);
+        Assert.True(second.IsDestroyed);
+        Assert.Same(first, RemoteConfigManager.Instance);
+        t.Frames(100);
+        Assert.Null(RemoteConfigManager.interstitial_p1);
+        Assert.True(RemoteConfigManager.splashAd);
+        t.Frames(30);
+        Assert.Equal("a", RemoteConfigManager.interstitial_p1);
+        Assert.Equal("", RemoteConfigManager.splash_p1);
+        Assert.Equal("c", RemoteConfigManager.rewarded);
+        Assert.False(RemoteConfigManager.splashAd);
+        Assert.True(RemoteConfigManager.levelSelectionAd);
+        // The manager asked for consent: the form is up, no service yet.
+        Assert.True(t.App.Backend.Consent.IsFormShowing);
+        Assert.False(manager.adsInitialized);
+    }
+}
+
+[Collection("App")]
+public sealed class InterstitialTests
+{
+    [Fact]
+    public void A_splash_notice_left_over_from_start_up_serves_the_first_request_and_the_in_game_one_the_next()
+    {
+        using var t = new GameTestApp();
+        var manager = AdsRig.Start(t);
+        RemoteConfigManager.splash_p1 = AdsRig.InterstitialUnit;
+        manager.InitializeSplashScreenAd();
+        t.Frames(60);
+        Assert.True(manager.SplashAdLoaded());
+        var inGame = manager.interstitial.interstitialAd;
+        manager.ShowInterstitial();
+        Assert.Same(manager.splashInterstitial.interstitialAd, t.App.Backend.Ads.Showing);
+        AdsRig.Escape(t);
+        Assert.False(manager.SplashAdLoaded());
+        Assert.Same(inGame, manager.interstitial.interstitialAd);
+        manager.ShowInterstitial();
+        Assert.Same(inGame, t.App.Backend.Ads.Showing);
+        AdsRig.Escape(t);
+        // Closed, the in-game holder loads the next one at once; until then nothing shows.
+        Assert.True(manager.interstitial.isLoadingAd);
+        manager.ShowInterstitial();
+        Assert.Null(t.App.Backend.Ads.Showing);
+        t.Frames(60);
+        Assert.True(manager.interstitial.IsReady());
+    }
+
+    [Fact]
+    public void A_load_that_keeps_failing_is_tried_every_two_seconds_of_real_time_even_with_play_frozen()
+    {
+        using var t = new GameTestApp();
+        t.App.Log.ThrowOnError = false;
+        var manager = AdsRig.Start(t, interstitial: "no-such-unit");
+        t.App.Clock.TimeScale = 0f;
+        var errors = t.App.Log.Errors;
+        t.Frames(60 * 6);
+        Assert.InRange(t.App.Log.Errors - errors, 2, 3);
+        Assert.False(manager.interstitial.IsReady());
+        RemoteConfigManager.interstitial_p1 = AdsRig.InterstitialUnit;
+        t.Frames(60 * 3);
+        Assert.True(manager.interstitial.IsReady());
+    }
+}
