@@ -47,6 +47,13 @@ done
 for level in 2 4 5 6 7; do
     expect won "$level" --fps 30
 done
+# In the village's close fight the good player throws grenades at bunched soldiers.
+line=$(play 3 --fps 30 | tail -n 1)
+echo "play 3 --fps 30: $line"
+case "$line" in
+    *"\"result\":\"won\""*"\"errors\":0"*"\"grenades\":"[1-9]*) ;;
+    *) echo "expected level 3 won with grenades thrown and no error"; exit 1 ;;
+esac
 expect lost 6 --fps 30 --player idle
 # The training, from a new player's empty profile: the good player wins it, the idle one loses
 # it, and either way its end creates the profile.
