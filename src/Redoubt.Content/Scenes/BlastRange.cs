@@ -52,39 +52,7 @@ public static class BlastRange
     public static void Build(Scene scene, BlastShow show)
     {
         var app = Application.Current;
-        var palette = Palette.Desert;
-        Props.Palette = palette;
-        var render = app.Render;
-        render.SkyTop = Color.Hex("#4F86C9");
-        render.SkyHorizon = Color.Hex("#E3D6BE");
-        render.FogColor = render.SkyHorizon;
-        render.Fog = true;
-        render.FogDensity = 0.0026f;
-
-        var grid = FirstWatch.Grid();
-        var sun = new SceneObject("Sun").With(
-            new Light
-            {
-                Kind = LightKind.Directional,
-                Color = Color.Hex("#FFE0BC"),
-                Intensity = 1.15f,
-                Shadows = true,
-            }
-        );
-        sun.Transform.LocalRotation = MathX.Euler(30f, -60f, 0f);
-        scene.Add(sun);
-        scene.Add(
-            Landscape.Ground(
-                grid,
-                (centre, normal) =>
-                    Color.Lerp(
-                        palette.SandLight,
-                        palette.SandDark,
-                        MathX.Clamp01((0.985f - normal.Y) * 9f)
-                    )
-            )
-        );
-        scene.Add(PlayerScene.GroundCollider(grid));
+        var grid = PlayerScene.DesertField(scene, 30f, -60f);
         scene.Add(
             new SceneObject("Effects").With(
                 new PoolingManager(),

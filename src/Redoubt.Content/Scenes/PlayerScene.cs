@@ -22,9 +22,29 @@ public static class PlayerScene
         InputCatalogue.Install(app);
         // Nothing here frees the pointer for buttons: the whole scene is play.
         app.Input.CursorLocked = true;
+        var grid = DesertField(scene, 24f, -68f);
+
+        var c = FirstWatchGround.Position;
+        var position = new SceneObject("Player Position");
+        position.Transform.LocalPosition = new Vector3(c.X, grid.HeightAt(c.X, c.Y), c.Y);
+        position.Add(Props.SandbagWall(10f, 5, 50f, 3).At(0, 0, 1.45f, 180f));
+        position.Add(Props.SandbagWall(4.5f, 5, 0f, 4).At(-5.1f, 0, -1.6f, 95f));
+        position.Add(Props.SandbagWall(4.5f, 5, 0f, 5).At(5.1f, 0, -1.6f, 85f));
+        scene.Add(position);
+
+        var feet = FirstWatch.Eye(grid) - new Vector3(0f, FirstWatch.EyeHeight, 0f);
+        scene.Add(Player(feet));
+    }
+
+    /// <summary>
+    /// The first level's ground under a clear desert sky, lit by a warm sun at this pitch and
+    /// yaw, with its collider: the stage of the ranges that show the player's pieces.
+    /// </summary>
+    public static HeightGrid DesertField(Scene scene, float sunPitch, float sunYaw)
+    {
         var palette = Palette.Desert;
         Props.Palette = palette;
-        var render = app.Render;
+        var render = Application.Current.Render;
         render.SkyTop = Color.Hex("#4F86C9");
         render.SkyHorizon = Color.Hex("#E3D6BE");
         render.FogColor = render.SkyHorizon;
@@ -41,7 +61,7 @@ public static class PlayerScene
                 Shadows = true,
             }
         );
-        sun.Transform.LocalRotation = MathX.Euler(24f, -68f, 0f);
+        sun.Transform.LocalRotation = MathX.Euler(sunPitch, sunYaw, 0f);
         scene.Add(sun);
         scene.Add(
             Landscape.Ground(
@@ -55,18 +75,9 @@ public static class PlayerScene
             )
         );
         scene.Add(GroundCollider(grid));
-
-        var c = FirstWatchGround.Position;
-        var position = new SceneObject("Player Position");
-        position.Transform.LocalPosition = new Vector3(c.X, grid.HeightAt(c.X, c.Y), c.Y);
-        position.Add(Props.SandbagWall(10f, 5, 50f, 3).At(0, 0, 1.45f, 180f));
-        position.Add(Props.SandbagWall(4.5f, 5, 0f, 4).At(-5.1f, 0, -1.6f, 95f));
-        position.Add(Props.SandbagWall(4.5f, 5, 0f, 5).At(5.1f, 0, -1.6f, 85f));
-        scene.Add(position);
-
-        var feet = FirstWatch.Eye(grid) - new Vector3(0f, FirstWatch.EyeHeight, 0f);
-        scene.Add(Player(feet));
+        return grid;
     }
+
 
     /// <summary>The modelled ground as a height field that the player stands on.</summary>
     public static SceneObject GroundCollider(HeightGrid grid)
