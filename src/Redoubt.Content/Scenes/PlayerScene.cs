@@ -78,7 +78,6 @@ public static class PlayerScene
         return grid;
     }
 
-
     /// <summary>The modelled ground as a height field that the player stands on.</summary>
     public static SceneObject GroundCollider(HeightGrid grid)
     {
