@@ -16,22 +16,38 @@ public sealed class CrashReporterTests
         using var t = new TestApp();
         t.App.Log.ThrowOnError = false;
         var lines = new List<string>();
-        t.App.Log.AddListener((l, m) => lines.Add($"{l}: {m}"));
+        // The report comes from the finalizer thread.
+        t.App.Log.AddListener(
+            (l, m) =>
+            {
+                lock (lines)
+                    lines.Add($"{l}: {m}");
+            }
+        );
         var crashes = t.App.Backend.Crashes;
         crashes.UncaughtExceptionsAreFatal = fatal;
         crashes.Install(t.App.Log);
         try
         {
             Abandon();
-            GC.Collect();
-            GC.WaitForPendingFinalizers();
-            GC.Collect();
-            Assert.Contains(
-                lines,
-                l =>
-                    l.StartsWith(level + ": Uncaught", StringComparison.Ordinal)
-                    && l.Contains("lost work")
-            );
+            // The pool thread that ran the task may hold on to it for a moment after it ends,
+            // so one collection is not always enough for the lost failure to surface.
+            bool Reported()
+            {
+                lock (lines)
+                    return lines.Exists(l =>
+                        l.StartsWith(level + ": Uncaught", StringComparison.Ordinal)
+                        && l.Contains("lost work")
+                    );
+            }
+            var deadline = DateTime.UtcNow.AddSeconds(10);
+            while (!Reported() && DateTime.UtcNow < deadline)
+            {
+                GC.Collect();
+                GC.WaitForPendingFinalizers();
+                Thread.Sleep(20);
+            }
+            Assert.True(Reported(), string.Join("\n", lines));
         }
         finally
         {
