@@ -149,13 +149,6 @@ public partial class AirStrike
         if (m_InterfaceHidden)
             ShowInterface();
         foreach (var shell in mortars)
-            try
-            {
-                shell.EnableRendererAndDisable();
-            }
-            catch (Exception e)
-            {
-                App.Log.Warning("A shell could not be reset: " + e.Message);
-            }
+            App.Guard(shell.EnableRendererAndDisable, "air strike shell reset");
     }
 }

@@ -116,20 +116,14 @@ public class HumveeStateManager : VehicleGunner
         Restart(muzzleFlash);
         if (!EffectsOff)
             audioSource?.PlayOneShot(fireAudioClip, 0.3f);
-        switch (App.Play.Range(0, 3))
-        {
-            case 0:
-                playerDamage?.DamagePlayer(damage, Transform);
-                break;
-            case 1:
-                if (!EffectsOff)
-                    audioSource?.PlayOneShot(bulletMissAudioClip, 0.4f);
-                break;
-            default:
-                if (!EffectsOff)
-                    audioSource?.PlayOneShot(sandHitAudioClip, 0.4f);
-                break;
-        }
+        EnemyShot.Fire(
+            playerDamage,
+            damage,
+            Transform,
+            audioSource,
+            bulletMissAudioClip,
+            sandHitAudioClip
+        );
     }
 
     public void OnMountedGunIdle() => SetIdleState();

@@ -181,23 +181,15 @@ public partial class HelicopterStateManager : Component
     }
 
     /// <summary>One shot in three hits the player; the others fly past or strike the ground.</summary>
-    public void ShootProjectile()
-    {
-        switch (App.Play.Range(0, 3))
-        {
-            case 0:
-                playerDamage?.DamagePlayer(damage, Transform);
-                break;
-            case 1:
-                if (!EffectsOff)
-                    audioSource?.PlayOneShot(bulletMissAudioClip, 0.4f);
-                break;
-            default:
-                if (!EffectsOff)
-                    audioSource?.PlayOneShot(sandHitAudioClip, 0.4f);
-                break;
-        }
-    }
+    public void ShootProjectile() =>
+        EnemyShot.Fire(
+            playerDamage,
+            damage,
+            Transform,
+            audioSource,
+            bulletMissAudioClip,
+            sandHitAudioClip
+        );
 
     protected override void OnFrame()
     {

@@ -37,9 +37,9 @@ public class MinigunController : Component
     public MouseLook? lookAround;
     public float minigunHealth = 100f;
 
-    public Pool? m_BulletPool;
-    public Pool? m_MuzzleFlashPool;
-    public Pool? m_minigunShellPool;
+    Pool? m_BulletPool;
+    Pool? m_MuzzleFlashPool;
+    Pool? m_minigunShellPool;
     public bool isDead;
     public float fadeSpeed = 5f;
     public int minigunMaxBullets;

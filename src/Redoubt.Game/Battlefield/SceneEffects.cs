@@ -185,7 +185,7 @@ public class CameraShake : Component
     }
 }
 
-/// <summary>Kept for the scenes that carry it: the lighting never changes, so loading does nothing.</summary>
+/// <summary>The lighting never changes while a level runs, so loading a lightmap does nothing.</summary>
 public class ChangeLightmap : Component
 {
     public void Load() { }

@@ -217,18 +217,7 @@ public class VehicleHealth : Component
         Destroy(SceneObject, WreckSeconds);
     }
 
-    void Burn()
-    {
-        if (burntMaterial is null)
-            return;
-        foreach (var r in objectsToApplyMaterialTo)
-        {
-            if (r is not { IsDestroyed: false })
-                continue;
-            var slots = Math.Max(r.Materials.Length, 1);
-            r.Materials = [.. Enumerable.Repeat(burntMaterial, slots)];
-        }
-    }
+    void Burn() => StationKit.Burn(objectsToApplyMaterialTo, burntMaterial);
 
     void AirStrike_OnAirStrikeCalled(object? sender, EventArgs e)
     {
