@@ -12,8 +12,20 @@ public sealed class TransportHeliIdentifier : Component;
 /// and fires as well. Shot down, it is pushed sideways and falls, and it explodes when it
 /// touches the ground.
 /// </summary>
-public partial class HelicopterStateManager : Component
+public class HelicopterStateManager : Component
 {
+    static HelicopterStateManager() => Statics.OnReset(() => OnHelicopterDestroyed = null);
+
+    /// <summary>
+    /// A helicopter has gone down, raised after it has switched its base collider off. It outlives
+    /// scenes: every listener leaves it before its object goes.
+    /// </summary>
+    public static event EventHandler? OnHelicopterDestroyed;
+
+    /// <summary>Tells every listener, in the order they joined, that a helicopter has gone down.</summary>
+    public static void RaiseHelicopterDestroyed(object sender) =>
+        OnHelicopterDestroyed?.Invoke(sender, EventArgs.Empty);
+
     /// <summary>Degrees a second of the quarter turn at the end of the path.</summary>
     public const float TurnRate = 40f;
 
