@@ -34,7 +34,7 @@ public class CarrierStateManager : Component
 
     public bool StartSpawning => startSpawning;
 
-    static bool EffectsOff => App.Profile.GetInt(CustomPlayerProfile.sound_SFX_OFF) != 0;
+    static bool EffectsOff => CustomPlayerProfile.EffectsOff(App.Profile);
 
     protected override void OnCreate()
     {

@@ -85,7 +85,7 @@ public class HelicopterStateManager : Component
     /// <summary>The quarter turn at the end of the path is under way.</summary>
     public bool IsTurning => m_Turn is { IsDone: false };
 
-    static bool EffectsOff => App.Profile.GetInt(CustomPlayerProfile.sound_SFX_OFF) != 0;
+    static bool EffectsOff => CustomPlayerProfile.EffectsOff(App.Profile);
 
     static bool InLevels => !CustomPlayerProfile.IsNewUser(App.Profile);
 

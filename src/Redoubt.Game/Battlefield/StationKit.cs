@@ -8,8 +8,7 @@ using Tessark;
 static class StationKit
 {
     /// <summary>Sound effects are on unless the player switched them off.</summary>
-    public static bool SoundOn =>
-        Application.Current.Profile.GetInt(CustomPlayerProfile.sound_SFX_OFF) == 0;
+    public static bool SoundOn => !CustomPlayerProfile.EffectsOff(Application.Current.Profile);
 
     /// <summary>
     /// Fades the station's interface out, each frame closing the given share of what is left,

@@ -22,7 +22,7 @@ public abstract class VehicleGunner : Component
 
     public bool IsFiring => isFiring;
 
-    protected static bool EffectsOff => App.Profile.GetInt(CustomPlayerProfile.sound_SFX_OFF) != 0;
+    protected static bool EffectsOff => CustomPlayerProfile.EffectsOff(App.Profile);
 
     protected void TakeParts()
     {

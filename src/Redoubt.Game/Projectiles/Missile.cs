@@ -139,7 +139,7 @@ public sealed class Missile : PoolItem
             // Guidance turns the body each step: the shown pose is the solved one.
             m_Rigidbody.Interpolate = false;
         }
-        var muted = App.Profile.GetInt(CustomPlayerProfile.sound_SFX_OFF) != 0;
+        var muted = CustomPlayerProfile.EffectsOff(App.Profile);
         if (fireClip is not null)
             m_FireSource = AddSource(
                 fireClip,

@@ -35,7 +35,7 @@ static class EnemyShot
 
     static void Miss(Application app, AudioSource? audioSource, AudioClip? clip)
     {
-        if (app.Profile.GetInt(CustomPlayerProfile.sound_SFX_OFF) == 0)
+        if (!CustomPlayerProfile.EffectsOff(app.Profile))
             audioSource?.PlayOneShot(clip, MissVolume);
     }
 }

@@ -99,8 +99,7 @@ public class StateManager : Component
     /// <summary>The target the soldier fights.</summary>
     public Transform? Player => player;
 
-    static bool EffectsOff =>
-        Application.Current.Profile.GetInt(CustomPlayerProfile.sound_SFX_OFF) != 0;
+    static bool EffectsOff => CustomPlayerProfile.EffectsOff(Application.Current.Profile);
 
     protected override void OnCreate()
     {
