@@ -97,6 +97,52 @@ public sealed class UtilityTests
         Assert.Equal("Type 'System.DayOfWeek' doesn't have the 'Flags' attribute", e.Message);
         Assert.Equal([Parts.A, Parts.C, Parts.AC], EnumExtensions.GetFlags(Parts.A | Parts.C));
         Assert.Equal(Parts.A, EnumExtensions.ClearFlags(Parts.AC, Parts.C));
+        Assert.Equal(Parts.AC, EnumExtensions.SetFlags(Parts.A, Parts.C, true));
+        Assert.Equal(Parts.A, EnumExtensions.SetFlags(Parts.AC, Parts.C, false));
+    }
+
+    [Fact]
+    public void Highlighting_swaps_to_shared_copies_with_the_effect_and_back()
+    {
+        using var t = new GameTestApp();
+        var paint = new Material("Crate");
+        MeshRenderer Crate(string name, SceneObject parent)
+        {
+            var r = new MeshRenderer { Materials = [paint] };
+            _ = new SceneObject(name, parent).With(r);
+            return r;
+        }
+        var first = new SceneObject("First");
+        var a = Crate("A", first);
+        var second = new SceneObject("Second");
+        var b = Crate("B", second);
+        var outline = new MaterialChanger { m_EnableOutline = true };
+        first.AddComponent(outline);
+        second.AddComponent(new MaterialChanger());
+        t.App.Scenes.Active.Add(first);
+        t.App.Scenes.Active.Add(second);
+        outline.SetMaterialWithEffects();
+        var lit = Assert.Single(a.Materials);
+        Assert.Equal("Crate_WithEffects", lit.Name);
+        Assert.Equal(0.0065f, lit.GetFloat("_ASEOutlineWidth"));
+        Assert.Equal(0f, lit.GetFloat("_LineTransparency"));
+        // The second changer meets the same material set and so shares the first one's copies.
+        second.GetComponent<MaterialChanger>()!.SetMaterialWithEffects();
+        Assert.Same(lit, b.Materials[0]);
+        outline.SetDefaultMaterial();
+        Assert.Same(paint, a.Materials[0]);
+    }
+
+    [Fact]
+    public void A_delayed_destroyer_removes_its_object_after_its_delay()
+    {
+        using var t = new GameTestApp();
+        var o = new SceneObject("Smoke").With(new DestroyWithDelay { m_Delay = 0.5f });
+        t.App.Scenes.Active.Add(o);
+        t.Frames(20);
+        Assert.False(o.IsDestroyed);
+        t.Frames(20);
+        Assert.True(o.IsDestroyed);
     }
 
     [Flags]

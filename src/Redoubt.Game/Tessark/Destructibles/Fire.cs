@@ -63,10 +63,7 @@ public sealed class Fire : DamageDealerObject
         {
             var step = Time.DeltaTime / MathF.Max(m_StopDuration, 1e-4f);
             if (m_AudioSource is not null)
-                m_AudioSource.Volume =
-                    App.Profile.GetInt(CustomPlayerProfile.sound_SFX_OFF) != 0
-                        ? 0f
-                        : m_AudioSource.Volume - step;
+                m_AudioSource.Volume = AudioUtils.EffectsOff ? 0f : m_AudioSource.Volume - step;
             m_DamageMod -= step;
             left -= Time.DeltaTime;
             yield return Wait.NextFrame;
@@ -148,10 +145,9 @@ public sealed class OnCollisionBehaviour : Component
         var speed = contact.RelativeVelocity.Length();
         if (speed < m_CollisionVelocityThreshold)
             return;
-        var volume =
-            App.Profile.GetInt(CustomPlayerProfile.sound_SFX_OFF) != 0
-                ? 0f
-                : Math.Clamp(speed * speed / m_CollisionVelocityThreshold / 10f, 0.2f, 1f);
+        var volume = AudioUtils.EffectsOff
+            ? 0f
+            : Math.Clamp(speed * speed / m_CollisionVelocityThreshold / 10f, 0.2f, 1f);
         if (m_AudioSource is not null)
             m_OnCollisionAudio.Play(ItemSelection.Method.RandomExcludeLast, m_AudioSource, volume);
         else
