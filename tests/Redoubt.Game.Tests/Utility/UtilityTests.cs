@@ -145,6 +145,30 @@ public sealed class UtilityTests
         Assert.True(o.IsDestroyed);
     }
 
+    [Fact]
+    public void Transform_and_list_helpers_keep_their_contracts()
+    {
+        var parent = new SceneObject("Parent");
+        parent.Transform.Position = new Vector3(5, 0, 0);
+        parent.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        var child = new SceneObject("Child", parent, new Vector3(1, 2, 3));
+        child.Transform.LocalScale = new Vector3(2f);
+        // Directions turn with the transform but are neither moved nor scaled.
+        var turned = Vector3Utils.LocalToWorld(child.Transform, Vector3.UnitZ);
+        Assert.True(Vector3.Distance(Vector3.UnitX, turned) < 1e-5f);
+        var back = Vector3Utils.WorldToLocal(child.Transform, turned);
+        Assert.True(Vector3.Distance(Vector3.UnitZ, back) < 1e-5f);
+        child.Transform.ResetWorld(clearParent: false);
+        Assert.Same(parent.Transform, child.Transform.Parent);
+        Assert.True(child.Transform.Position.Length() < 1e-5f);
+        Assert.Equal(Vector3.One, child.Transform.LocalScale);
+
+        Assert.Null(new List<int> { 1 }.CopyOther(new List<int>()));
+        Assert.Equal([7, 8], new List<int>().CopyOther([7, 8])!);
+        Assert.False(new List<int> { 1 }.IndexIsValid(1));
+        Assert.Equal("#20A0FF", ColorUtils.ColorToHex(ColorUtils.HexToColor("#20A0FF")));
+    }
+
     [Flags]
     enum Parts
     {

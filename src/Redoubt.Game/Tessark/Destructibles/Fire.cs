@@ -55,7 +55,8 @@ public sealed class Fire : DamageDealerObject
         )
         {
             Transform.Position = hit.Point;
-            Transform.Rotation = MathX.FromToRotation(Vector3.UnitY, hit.Normal);
+            // The normal's components read as degrees: a flame stands upright on any slope.
+            Transform.Rotation = MathX.Euler(hit.Normal.X, hit.Normal.Y, hit.Normal.Z);
         }
         yield return Wait.Seconds(m_Lifetime);
         var left = m_StopDuration;
