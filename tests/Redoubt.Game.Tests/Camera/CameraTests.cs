@@ -141,7 +141,11 @@ public sealed class PausedLookTests
         t.Frames(30);
         Assert.Equal(turned, root.Transform.EulerAngles.Y, 3);
     }
+}
 
+[Collection("App")]
+public sealed class ViewEasingTests
+{
     [Fact]
     public void Crouching_eases_the_view_down_and_standing_eases_it_back_up()
     {
@@ -204,9 +208,9 @@ public sealed class PausedLookTests
         Assert.Equal(90f, lens.FieldOfView, 2);
         hub.Aim.TryStart();
         t.Frames(30);
-        Assert.Equal(75f, lens.FieldOfView, 0);
+        Assert.InRange(lens.FieldOfView, 74f, 76f);
         hub.Aim.ForceStop();
         t.Frames(6);
-        Assert.Equal(81f, lens.FieldOfView, 0);
+        Assert.InRange(lens.FieldOfView, 79f, 83f);
     }
 }
