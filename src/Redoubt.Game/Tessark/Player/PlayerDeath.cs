@@ -57,9 +57,24 @@ public sealed class PlayerDeath : PlayerComponent
             p.DropItem.Try(item);
         yield return Wait.NextFrame;
 
-        SwitchOff(m_ObjectsToDisable, "an object", o => o.IsDestroyed, o => o.SetActive(false));
-        SwitchOff(m_BehavioursToDisable, "a behaviour", b => b.IsDestroyed, b => b.Enabled = false);
-        SwitchOff(m_CollidersToDisable, "a collider", c => c.IsDestroyed, c => c.Enabled = false);
+        SwitchOff(
+            m_ObjectsToDisable,
+            "Check out PlayerDeath for missing references, an object reference was found null!",
+            o => o.IsDestroyed,
+            o => o.SetActive(false)
+        );
+        SwitchOff(
+            m_BehavioursToDisable,
+            "Check out PlayerDeath for missing references, a behaviour reference was found null!",
+            b => b.IsDestroyed,
+            b => b.Enabled = false
+        );
+        SwitchOff(
+            m_CollidersToDisable,
+            "Check out PlayerDeath for missing references, a collider reference was found null!",
+            c => c.IsDestroyed,
+            c => c.Enabled = false
+        );
 
         if (p.Camera?.ViewCamera is { } camera)
             camera.Transform.SetParent(m_Head.Transform);
@@ -90,14 +105,12 @@ public sealed class PlayerDeath : PlayerComponent
     }
 
     /// <summary>Switches off each entry of an authored list; a missing one is only reported.</summary>
-    void SwitchOff<T>(T?[] entries, string reference, Func<T, bool> gone, Action<T> off)
+    void SwitchOff<T>(T?[] entries, string warning, Func<T, bool> gone, Action<T> off)
         where T : class
     {
         foreach (var entry in entries)
             if (entry is null || gone(entry))
-                App.Log.Warning(
-                    $"Check out PlayerDeath for missing references, {reference} reference was found null!"
-                );
+                App.Log.Warning(warning);
             else
                 off(entry);
     }
