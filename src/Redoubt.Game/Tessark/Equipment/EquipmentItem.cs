@@ -5,7 +5,7 @@ using Tessark.Items;
 namespace Tessark;
 
 /// <summary>Something the player holds and uses: a gun, a grenade, a syringe, bare hands.</summary>
-public abstract partial class EquipmentItem : PlayerComponent
+public abstract class EquipmentItem : PlayerComponent
 {
     public sealed class GeneralInfo
     {

@@ -78,8 +78,6 @@ public class WeaponCorrector : Component, IEquipmentComponent
     protected float m_CanUpdateMovingPartsTime;
     protected bool m_UpdateMovingParts;
 
-    /// <summary>Rounds the magazine will hold when the reload that started last is done.</summary>
-    int m_ReloadTarget;
     Player? m_Player;
     readonly Dictionary<Transform, PoseMemory> m_Poses = [];
 
@@ -178,10 +176,6 @@ public class WeaponCorrector : Component, IEquipmentComponent
         if (m_Weapon is not { } weapon)
             return;
         var ammo = weapon.CurrentAmmoInfo.Val;
-        m_ReloadTarget = Math.Min(
-            weapon.MagazineSize,
-            ammo.CurrentInMagazine + Math.Max(ammo.CurrentInStorage, 0)
-        );
         StartSequence(
             C_ReloadUpdateCartridges(
                 ammo.CurrentInMagazine,
@@ -193,13 +187,15 @@ public class WeaponCorrector : Component, IEquipmentComponent
     /// <summary>
     /// Shows as loaded exactly the seats that the reload leaves filled: the rounds already in the
     /// magazine and those the storage adds, up to the magazine's size; every seat after them
-    /// shows a spent case.
+    /// shows a spent case. A reload starts only with rounds in storage, so the reloading amount
+    /// is what storage can add, capped at the magazine's size.
     /// </summary>
     protected IEnumerator<Wait> C_ReloadUpdateCartridges(int currentInMag, int reloadingAmount)
     {
         yield return Wait.Seconds(m_CartridgeCorrector.ReloadUpdateDelay);
         var cartridges = m_CartridgeCorrector.Cartridges;
-        var loaded = Math.Clamp(m_ReloadTarget, 0, cartridges.Length);
+        var filled = Math.Min(m_Weapon?.MagazineSize ?? 0, currentInMag + reloadingAmount);
+        var loaded = Math.Clamp(filled, 0, cartridges.Length);
         for (var i = 0; i < cartridges.Length; i++)
             cartridges[i]?.ChangeState(i < loaded);
     }
