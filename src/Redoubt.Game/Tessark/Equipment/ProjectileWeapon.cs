@@ -46,9 +46,7 @@ public abstract partial class ProjectileWeapon : EquipmentItem
 
     public int SelectedFireMode { get; set; } = (int)FireMode.SemiAuto;
 
-    static readonly ProjectileWeaponInfo s_NoInfo = new();
-
-    protected ProjectileWeaponInfo m_PW = s_NoInfo;
+    protected ProjectileWeaponInfo m_PW = NoInfo<ProjectileWeaponInfo>.Value;
     int m_CurrentFireAnimIndex;
     int m_AmmoToAdd;
     bool m_ReloadLoopStarted;
@@ -73,7 +71,7 @@ public abstract partial class ProjectileWeapon : EquipmentItem
     public override void Initialize(EquipmentHandler eHandler)
     {
         base.Initialize(eHandler);
-        m_PW = m_GeneralInfo.EquipmentInfo as ProjectileWeaponInfo ?? s_NoInfo;
+        m_PW = InfoAs<ProjectileWeaponInfo>();
         var s = m_PW.Shooting;
         m_BurstWait = Wait.Seconds(s.BurstDuration / Math.Max(s.BurstLength, 1));
         UpdateFireModeSettings(SelectedFireMode);
