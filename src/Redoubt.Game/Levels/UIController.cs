@@ -364,7 +364,9 @@ public sealed class UIController : PlayerComponent
         float? health = onTurret
             ? turretController?.turretHealth
             : minigunController?.minigunHealth;
-        if (health is not { } h || h >= 99f || playerAvailableSyringes <= 0)
+        // A destroyed station stays destroyed: the syringe is kept.
+        var destroyed = onTurret ? turretController?.isDead : minigunController?.isDead;
+        if (health is not { } h || destroyed == true || h >= 99f || playerAvailableSyringes <= 0)
             return;
         h = h < 60f ? h + healAmount : 100f;
         if (onTurret)

@@ -1,0 +1,66 @@
+using Redoubt.Engine;
+using Tessark;
+
+/// <summary>
+/// The tutorial's two station buttons. The tutorial has no level record to pick tracks by, so
+/// they start the trips themselves: the minigun's from the position on foot, the turret's only
+/// from the minigun, and each only once.
+/// </summary>
+public sealed class TutorialStations : Component
+{
+    public Transitions? transitions;
+    public Button? minigun_Button;
+    public Button? turret_Button;
+
+    public bool minigunTaken;
+    public bool turretTaken;
+
+    /// <summary>The glow that marks a station button ready to press.</summary>
+    public SceneObject? minigunGlow;
+    public SceneObject? turretGlow;
+
+    // Each button looks ready only where it leads somewhere: the minigun's on foot, the turret's
+    // on the minigun, and neither once taken.
+    protected override void OnFrame()
+    {
+        Mark(
+            minigun_Button,
+            minigunGlow,
+            !minigunTaken && Mode == GameManager.ActivePlayer.fpsPlayer
+        );
+        Mark(
+            turret_Button,
+            turretGlow,
+            !turretTaken && Mode == GameManager.ActivePlayer.minigunPlayer
+        );
+    }
+
+    static void Mark(Button? button, SceneObject? glow, bool ready)
+    {
+        if (button is not null)
+            button.Interactable = ready;
+        glow?.SetActive(ready);
+    }
+
+    public void TransitionToMinigun()
+    {
+        if (minigunTaken || transitions is null || Mode != GameManager.ActivePlayer.fpsPlayer)
+            return;
+        minigunTaken = true;
+        if (minigun_Button is not null)
+            minigun_Button.Interactable = false;
+        transitions.TransitionToMinigun();
+    }
+
+    public void TransitionToTurret()
+    {
+        if (turretTaken || transitions is null || Mode != GameManager.ActivePlayer.minigunPlayer)
+            return;
+        turretTaken = true;
+        if (turret_Button is not null)
+            turret_Button.Interactable = false;
+        transitions.TransitionToTurret();
+    }
+
+    static GameManager.ActivePlayer? Mode => GameManager.Instance?.activePlayer;
+}
