@@ -146,9 +146,17 @@ public sealed class UIController : PlayerComponent
         if (tutorial || gm is null || gm.levelInfo.Length == 0)
             return;
 
-        var info = gm.levelInfo[
-            Math.Min(CustomPlayerProfile.SelectedLevel(App.Profile), gm.levelInfo.Length - 1)
-        ];
+        SetUpLevelButtons(
+            gm.levelInfo[
+                Math.Min(CustomPlayerProfile.SelectedLevel(App.Profile), gm.levelInfo.Length - 1)
+            ]
+        );
+    }
+
+    // The level's station buttons start locked behind their gauges; its air strike shows only
+    // when one has been bought.
+    void SetUpLevelButtons(LevelsInfoMenu info)
+    {
         LockStationButton(
             info.enableMinigun,
             minigunButton,
