@@ -44,22 +44,25 @@ public sealed class TutorialStations : Component
 
     public void TransitionToMinigun()
     {
-        if (minigunTaken || transitions is null || Mode != GameManager.ActivePlayer.fpsPlayer)
-            return;
-        minigunTaken = true;
-        if (minigun_Button is not null)
-            minigun_Button.Interactable = false;
-        transitions.TransitionToMinigun();
+        if (Take(ref minigunTaken, minigun_Button, GameManager.ActivePlayer.fpsPlayer))
+            transitions!.TransitionToMinigun();
     }
 
     public void TransitionToTurret()
     {
-        if (turretTaken || transitions is null || Mode != GameManager.ActivePlayer.minigunPlayer)
-            return;
-        turretTaken = true;
-        if (turret_Button is not null)
-            turret_Button.Interactable = false;
-        transitions.TransitionToTurret();
+        if (Take(ref turretTaken, turret_Button, GameManager.ActivePlayer.minigunPlayer))
+            transitions!.TransitionToTurret();
+    }
+
+    // A trip starts once, and only from the station it leaves.
+    bool Take(ref bool taken, Button? button, GameManager.ActivePlayer from)
+    {
+        if (taken || transitions is null || Mode != from)
+            return false;
+        taken = true;
+        if (button is not null)
+            button.Interactable = false;
+        return true;
     }
 
     static GameManager.ActivePlayer? Mode => GameManager.Instance?.activePlayer;
