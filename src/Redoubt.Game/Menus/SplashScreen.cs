@@ -25,9 +25,6 @@ public sealed class SplashScreen : Component
 
     SceneLoad? m_Async;
 
-    /// <summary>The running load, once the first frame has started it.</summary>
-    public SceneLoad? Load => m_Async;
-
     protected override void OnFirstFrame()
     {
         Time.TargetFrameRate = 60;
