@@ -359,21 +359,13 @@ static class Program
             );
         }
         if (only is null || only.StartsWith("frame", StringComparison.OrdinalIgnoreCase))
-            over |= Frames() != 0;
+            over |= Frames(window, offscreen) != 0;
         return over ? 1 : 0;
     }
 
     /// <summary>Frame costs of the renderer's probe scenes and the first level, for comparison over time.</summary>
-    static int Frames()
+    static int Frames(Window window, Offscreen offscreen)
     {
-        using var window = new Window(
-            "Redoubt bench",
-            Width,
-            Height,
-            hidden: true,
-            fullscreen: false
-        );
-        using var offscreen = new Offscreen(window.Gl, window.Renderer);
         var failed = false;
         (string Case, string Scene, int Quality, double Limit, bool Game)[] cases =
         [
