@@ -58,16 +58,111 @@ static class Program
             DefaultValueFactory = _ => "good",
         };
         kind.AcceptOnlyFromAmong("good", "idle");
+        var kit = new Option<string>("--kit")
+        {
+            Description =
+                "earned: the best gun the earlier levels' pay buys, with grenades and syringes; "
+                + "campaign: what the campaign's shopping has bought by the level.",
+            DefaultValueFactory = _ => "earned",
+        };
+        kit.AcceptOnlyFromAmong("earned", "campaign");
+        var stopStalled = new Option<bool>("--stop-stalled")
+        {
+            Description =
+                "End a run that makes no progress: a fighting player two minutes without a kill.",
+        };
         var play = new Command("play", "Plays a level without a window.")
         {
             scene,
             seed,
             fps,
             kind,
+            kit,
+            stopStalled,
         };
         play.SetAction(r =>
             Guarded(() =>
-                Play(r.GetValue(scene)!, r.GetValue(seed), r.GetValue(fps), r.GetValue(kind)!)
+                Play(
+                    r.GetValue(scene)!,
+                    r.GetValue(seed),
+                    r.GetValue(fps),
+                    r.GetValue(kind)!,
+                    r.GetValue(kit) == "campaign",
+                    r.GetValue(stopStalled)
+                )
+            )
+        );
+        var campaignSeed = new Option<int>("--seed")
+        {
+            Description = "Seed of the run.",
+            DefaultValueFactory = _ => 1,
+        };
+        var campaignFps = new Option<float>("--fps")
+        {
+            Description = "Frames a second.",
+            DefaultValueFactory = _ => 30f,
+        };
+        var campaign = new Command(
+            "campaign",
+            "Plays the training and the ten levels from a fresh profile, through the menus and the shop."
+        )
+        {
+            campaignSeed,
+            campaignFps,
+        };
+        campaign.SetAction(r =>
+            Guarded(() => RunCampaign(r.GetValue(campaignSeed), r.GetValue(campaignFps)))
+        );
+        var tableSeeds = new Option<int>("--seeds")
+        {
+            Description = "Seeds a level, from 1.",
+            DefaultValueFactory = _ => 10,
+        };
+        var tableFps = new Option<string>("--fps")
+        {
+            Description = "Frame rates, separated by commas; the seeds take them in turn.",
+            DefaultValueFactory = _ => "30,60,144",
+        };
+        var everyRate = new Option<bool>("--every-rate")
+        {
+            Description = "Run every seed at every frame rate instead of taking them in turn.",
+        };
+        var jobs = new Option<int>("--jobs")
+        {
+            Description = "Runs at once, each in its own process.",
+            DefaultValueFactory = _ => 2,
+        };
+        var tableOut = new Option<string>("--out")
+        {
+            Description = "Markdown file to write the table into, between its table markers.",
+        };
+        var tableOnly = new Option<string>("--only")
+        {
+            Description = "Only these scenes, separated by commas (tutorial, 1 to 10).",
+        };
+        var table = new Command(
+            "table",
+            "Plays every level with the good and the idle player over seeds and frame rates, and writes the balance table."
+        )
+        {
+            tableSeeds,
+            tableFps,
+            everyRate,
+            jobs,
+            tableOut,
+            tableOnly,
+        };
+        table.SetAction(r =>
+            Guarded(() =>
+                Table.Run(
+                    r.GetValue(tableSeeds),
+                    r.GetValue(tableFps)!,
+                    r.GetValue(everyRate),
+                    r.GetValue(jobs),
+                    r.GetValue(tableOut),
+                    r.GetValue(tableOnly),
+                    args
+                )
             )
         );
         var seconds = new Option<float>("--seconds")
@@ -93,7 +188,15 @@ static class Program
         monkey.SetAction(r =>
             Guarded(() => RunMonkey(r.GetValue(seconds), r.GetValue(seeds), r.GetValue(monkeyOnly)))
         );
-        var root = new RootCommand("Developer tools for Redoubt.") { shots, bench, play, monkey };
+        var root = new RootCommand("Developer tools for Redoubt.")
+        {
+            shots,
+            bench,
+            play,
+            monkey,
+            campaign,
+            table,
+        };
         return root.Parse(args).Invoke();
     }
 
@@ -269,14 +372,40 @@ static class Program
         return failed ? 1 : 0;
     }
 
-    static int Play(string scene, int seed, float fps, string kind)
+    static int RunCampaign(int seed, float fps)
     {
         if (!(fps is >= 5f and <= 1000f))
         {
             Console.Error.WriteLine("--fps takes a number from 5 to 1000.");
             return 1;
         }
-        var r = Redoubt.Playtest.Play.PlayRun.Run(scene, seed, fps, kind);
+        var options = new JsonSerializerOptions
+        {
+            PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
+            Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        };
+        return CampaignRun.Run(
+            seed,
+            fps,
+            line => Console.WriteLine(JsonSerializer.Serialize(line, line.GetType(), options))
+        );
+    }
+
+    static int Play(
+        string scene,
+        int seed,
+        float fps,
+        string kind,
+        bool campaignKit = false,
+        bool stopStalled = false
+    )
+    {
+        if (!(fps is >= 5f and <= 1000f))
+        {
+            Console.Error.WriteLine("--fps takes a number from 5 to 1000.");
+            return 1;
+        }
+        var r = Redoubt.Playtest.Play.PlayRun.Run(scene, seed, fps, kind, campaignKit, stopStalled);
         Print(
             new
             {
@@ -291,6 +420,10 @@ static class Program
                 syringes = r.Syringes,
                 profile = r.Profile,
                 hash = r.Hash,
+                cause = r.Cause,
+                timeLeft = r.TimeLeft,
+                maxTime = r.MaxTime,
+                longestQuiet = r.LongestQuiet,
             }
         );
         return r.Errors > 0 || r.Result == "stalled" ? 1 : 0;

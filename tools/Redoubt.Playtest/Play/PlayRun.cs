@@ -18,7 +18,18 @@ sealed record PlayResult(
     int Grenades,
     int Syringes,
     string Profile
-);
+)
+{
+    /// <summary>Why a lost level was lost: "death", "station" or "clock".</summary>
+    public string Cause { get; init; } = "";
+
+    /// <summary>Seconds left on the level's clock at its end, and the clock it started with.</summary>
+    public double TimeLeft { get; init; }
+    public double MaxTime { get; init; }
+
+    /// <summary>The longest stretch of game time without a kill while the level ran.</summary>
+    public double LongestQuiet { get; init; }
+}
 
 /// <summary>Plays one level headless, with a test player at the controls, until it is won, lost or stalls.</summary>
 static class PlayRun
@@ -26,12 +37,29 @@ static class PlayRun
     /// <summary>Simulated minutes after which a level that has not ended counts as stalled.</summary>
     const float StallMinutes = 8f;
 
-    public static PlayResult Run(string scene, int seed, float fps, string playerKind)
+    /// <param name="campaignKit">
+    /// Carry what the campaign's shopping would have bought by this level, not the best gun of
+    /// the earlier pay with a full pouch.
+    /// </param>
+    /// <param name="watchStalls">
+    /// End the run as stalled when it makes no progress in the sense of <see cref="Campaign.RunWatch"/>.
+    /// </param>
+    public static PlayResult Run(
+        string scene,
+        int seed,
+        float fps,
+        string playerKind,
+        bool campaignKit = false,
+        bool watchStalls = false
+    )
     {
         using var app = new Application(seed);
         app.Log.ThrowOnError = false;
         SceneCatalogue.RegisterAll(app);
-        Equip(app, scene);
+        if (campaignKit && int.TryParse(scene, out var planned) && planned is >= 1 and <= 10)
+            Campaign.CampaignShop.Equip(app.Profile, planned);
+        else
+            Equip(app, scene);
         var frags = app.Profile.GetInt(CustomPlayerProfile.number_Of_Frags);
         var syringes = app.Profile.GetInt(CustomPlayerProfile.number_Of_Syringes);
         SceneCatalogue.Open(app, scene);
@@ -41,6 +69,7 @@ static class PlayRun
         var limit = StallMinutes * 60f;
         var result = "stalled";
         var trace = PlayTrace.FromEnvironment(app);
+        var watch = new Campaign.RunWatch(app, playerKind != "idle");
         while (app.Clock.Time < limit && app.Clock.RealTime < limit * 4f)
         {
             player.Act(dt);
@@ -48,6 +77,8 @@ static class PlayRun
             if (app.FindObjectOfType<Player>() is { } p)
                 minHealth = Math.Min(minHealth, p.Health.Val);
             trace?.Step();
+            if (watch.Step() == "stalled" && watchStalls)
+                break;
             var manager = GameManager.Instance;
             // The tutorial's script, not the level controller, ends the tutorial.
             if (
@@ -79,7 +110,13 @@ static class PlayRun
             frags - app.Profile.GetInt(CustomPlayerProfile.number_Of_Frags),
             syringes - app.Profile.GetInt(CustomPlayerProfile.number_Of_Syringes),
             ProfileState(app.Profile)
-        );
+        )
+        {
+            Cause = result == "lost" ? watch.Cause : "",
+            TimeLeft = watch.TimeLeft,
+            MaxTime = watch.MaxTime,
+            LongestQuiet = watch.LongestQuiet,
+        };
     }
 
     /// <summary>"created" once the profile a finished tutorial makes is there, "none" before.</summary>
