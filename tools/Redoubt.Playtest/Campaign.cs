@@ -271,9 +271,11 @@ static class CampaignRun
         var watch = new RunWatch(app, fights: true);
         hands.Player = new GoodPlayer(app, seed);
         string? carried = null;
+        var trace = PlayTrace.FromEnvironment(app);
         while (watch.Step() is null)
         {
             hands.Frame();
+            trace?.Step();
             carried ??= InHand(app);
         }
         hands.Player = null;

@@ -71,8 +71,14 @@ static class Program
             Description =
                 "End a run that makes no progress: a fighting player two minutes without a kill.",
         };
+        var late = new Option<bool>("--late")
+        {
+            Description =
+                "Open the level with the game clock past the training, as a campaign finds it, not at 0.",
+        };
         var play = new Command("play", "Plays a level without a window.")
         {
+            late,
             scene,
             seed,
             fps,
@@ -88,7 +94,8 @@ static class Program
                     r.GetValue(fps),
                     r.GetValue(kind)!,
                     r.GetValue(kit) == "campaign",
-                    r.GetValue(stopStalled)
+                    r.GetValue(stopStalled),
+                    r.GetValue(late)
                 )
             )
         );
@@ -397,7 +404,8 @@ static class Program
         float fps,
         string kind,
         bool campaignKit = false,
-        bool stopStalled = false
+        bool stopStalled = false,
+        bool late = false
     )
     {
         if (!(fps is >= 5f and <= 1000f))
@@ -405,7 +413,15 @@ static class Program
             Console.Error.WriteLine("--fps takes a number from 5 to 1000.");
             return 1;
         }
-        var r = Redoubt.Playtest.Play.PlayRun.Run(scene, seed, fps, kind, campaignKit, stopStalled);
+        var r = Redoubt.Playtest.Play.PlayRun.Run(
+            scene,
+            seed,
+            fps,
+            kind,
+            campaignKit,
+            stopStalled,
+            late
+        );
         Print(
             new
             {
@@ -424,6 +440,7 @@ static class Program
                 timeLeft = r.TimeLeft,
                 maxTime = r.MaxTime,
                 longestQuiet = r.LongestQuiet,
+                lowest = r.Lowest,
             }
         );
         return r.Errors > 0 || r.Result == "stalled" ? 1 : 0;

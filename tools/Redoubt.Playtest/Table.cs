@@ -123,6 +123,7 @@ static class Table
                 "--kit",
                 "campaign",
                 "--stop-stalled",
+                "--late",
             }
         )
             start.ArgumentList.Add(a);
@@ -147,7 +148,7 @@ static class Table
             r.GetProperty("cause").GetString()!,
             r.GetProperty("timeLeft").GetDouble(),
             r.GetProperty("maxTime").GetDouble(),
-            r.GetProperty("minHealth").GetDouble(),
+            r.GetProperty("lowest").GetDouble(),
             r.GetProperty("longestQuiet").GetDouble(),
             r.GetProperty("errors").GetInt32()
         );

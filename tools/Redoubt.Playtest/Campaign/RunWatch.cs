@@ -5,7 +5,7 @@ namespace Redoubt.Playtest.Campaign;
 
 /// <summary>
 /// Watches one level as it is played, frame by frame, from what the scene shows: the lowest
-/// health, the clock left, the longest stretch without a kill, and why the level was lost.
+/// health (the player's on foot, the health bar's of a station he mans), the clock left, the longest stretch without a kill, and why the level was lost.
 /// </summary>
 /// <remarks>
 /// A run stalls when it makes no progress in game time: a player who fights goes
@@ -49,10 +49,14 @@ sealed class RunWatch(Application app, bool fights)
         if (Result is not null)
             return Result;
         var now = app.Clock.Time;
-        if (app.FindObjectOfType<Player>() is { } p)
-            MinHealth = Math.Min(MinHealth, Math.Round(p.Health.Val, 1));
         if (GameManager.Instance is not { } gm)
+        {
+            if (app.FindObjectOfType<Player>() is { } p)
+                MinHealth = Math.Min(MinHealth, Math.Round(p.Health.Val, 1));
             return Stalled(now) ? Result = "stalled" : null;
+        }
+        if (Health(gm) is { } health)
+            MinHealth = Math.Min(MinHealth, Math.Round(health, 1));
         if (gm.timer is { } timer)
         {
             if (MaxTime == 0)
@@ -88,6 +92,14 @@ sealed class RunWatch(Application app, bool fights)
         if (!gm.LevelEnded && !(gm.victoryPanel?.ActiveSelf ?? false))
             LongestQuiet = Math.Max(LongestQuiet, Math.Round(now - m_LastKillAt, 2));
         return Stalled(now) ? Result = "stalled" : null;
+    }
+
+    // On foot the player's own health; on a station or aboard the helicopter its health bar's.
+    float? Health(GameManager gm)
+    {
+        if (gm.activePlayer == GameManager.ActivePlayer.fpsPlayer)
+            return app.FindObjectOfType<Player>()?.Health.Val;
+        return app.FindObjectOfType<HealthPercentage>()?.healthBar?.FillAmount * 100f;
     }
 
     bool Stalled(float now) =>
