@@ -41,6 +41,7 @@ sealed record CampaignResult(
     int Coins,
     int Xp,
     string Rank,
+    string Consent,
     int NoticesClosed,
     int RewardedWatched,
     int Errors,
@@ -62,12 +63,16 @@ static class CampaignRun
     const int Width = 1280;
     const int Height = 720;
 
-    public static int Run(int seed, float fps, Action<object> print)
+    /// <param name="expect">
+    /// Levels that must be won, from the first, besides the training, for the run to pass: all
+    /// ten by default. The run plays on past them until a level is lost either way.
+    /// </param>
+    public static int Run(int seed, float fps, int expect, Action<object> print)
     {
         var folder = Directory.CreateTempSubdirectory("redoubt-campaign-");
         try
         {
-            return Play(seed, fps, folder.FullName, print);
+            return Play(seed, fps, expect, folder.FullName, print);
         }
         finally
         {
@@ -79,7 +84,7 @@ static class CampaignRun
         }
     }
 
-    static int Play(int seed, float fps, string folder, Action<object> print)
+    static int Play(int seed, float fps, int expect, string folder, Action<object> print)
     {
         using var app = new Application(seed);
         app.Log.ThrowOnError = false;
@@ -92,6 +97,7 @@ static class CampaignRun
         var tutorialWon = false;
         var outcome = "lost";
         var fault = "";
+        var consent = "not asked";
         var prices = CampaignShop.Prices();
         var guns = GunCatalogue.Build();
         var plans = LevelCatalogue.Plans;
@@ -113,6 +119,7 @@ static class CampaignRun
                 Get(CustomPlayerProfile.balance),
                 Get(CustomPlayerProfile.xp),
                 Rank(),
+                consent,
                 hands.NoticesClosed,
                 hands.Rewarded,
                 app.Log.Errors,
@@ -129,8 +136,12 @@ static class CampaignRun
 
         SceneCatalogue.Open(app, null);
         hands.Until(() => app.Backend.Consent.IsFormShowing || !OnSplash(app), 20f);
-        if (app.Backend.Consent.IsFormShowing && !hands.Click("Consent Form/Card/Decline"))
-            return Stop("the consent form's Decline button could not be pressed");
+        if (app.Backend.Consent.IsFormShowing)
+        {
+            if (!hands.Click("Consent Form/Card/Decline"))
+                return Stop("the consent form's Decline button could not be pressed");
+            consent = "declined";
+        }
         if (!hands.Until(() => app.Scenes.Active.Name == SceneCatalogue.Tutorial, 60f))
             return Stop($"the splash led to {app.Scenes.Active.Name}, not the training");
 
@@ -240,11 +251,14 @@ static class CampaignRun
         print(Final());
         return outcome == "won" ? 0 : 1;
 
+        // A lost level ends the run; it passes when the levels it had to win were won cleanly.
         int End(string result)
         {
             outcome = result;
             print(Final());
-            return 1;
+            return won >= expect && tutorialWon && app.Log.Errors == 0 && hands.Rewarded == 0
+                ? 0
+                : 1;
         }
     }
 

@@ -109,6 +109,11 @@ static class Program
             Description = "Frames a second.",
             DefaultValueFactory = _ => 30f,
         };
+        var expect = new Option<int>("--expect")
+        {
+            Description = "Levels that must be won, from the first, for the run to pass.",
+            DefaultValueFactory = _ => 10,
+        };
         var campaign = new Command(
             "campaign",
             "Plays the training and the ten levels from a fresh profile, through the menus and the shop."
@@ -116,9 +121,12 @@ static class Program
         {
             campaignSeed,
             campaignFps,
+            expect,
         };
         campaign.SetAction(r =>
-            Guarded(() => RunCampaign(r.GetValue(campaignSeed), r.GetValue(campaignFps)))
+            Guarded(() =>
+                RunCampaign(r.GetValue(campaignSeed), r.GetValue(campaignFps), r.GetValue(expect))
+            )
         );
         var tableSeeds = new Option<int>("--seeds")
         {
@@ -379,7 +387,7 @@ static class Program
         return failed ? 1 : 0;
     }
 
-    static int RunCampaign(int seed, float fps)
+    static int RunCampaign(int seed, float fps, int expect)
     {
         if (!(fps is >= 5f and <= 1000f))
         {
@@ -394,6 +402,7 @@ static class Program
         return CampaignRun.Run(
             seed,
             fps,
+            expect,
             line => Console.WriteLine(JsonSerializer.Serialize(line, line.GetType(), options))
         );
     }
