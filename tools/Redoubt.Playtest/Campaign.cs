@@ -67,12 +67,13 @@ static class CampaignRun
     /// Levels that must be won, from the first, besides the training, for the run to pass: all
     /// ten by default. The run plays on past them until a level is lost either way.
     /// </param>
-    public static int Run(int seed, float fps, int expect, Action<object> print)
+    /// <param name="consent">The consent form's answer: "Allow" or "Decline".</param>
+    public static int Run(int seed, float fps, int expect, string consent, Action<object> print)
     {
         var folder = Directory.CreateTempSubdirectory("redoubt-campaign-");
         try
         {
-            return Play(seed, fps, expect, folder.FullName, print);
+            return Play(seed, fps, expect, consent, folder.FullName, print);
         }
         finally
         {
@@ -84,7 +85,14 @@ static class CampaignRun
         }
     }
 
-    static int Play(int seed, float fps, int expect, string folder, Action<object> print)
+    static int Play(
+        int seed,
+        float fps,
+        int expect,
+        string answer,
+        string folder,
+        Action<object> print
+    )
     {
         using var app = new Application(seed);
         app.Log.ThrowOnError = false;
@@ -138,9 +146,9 @@ static class CampaignRun
         hands.Until(() => app.Backend.Consent.IsFormShowing || !OnSplash(app), 20f);
         if (app.Backend.Consent.IsFormShowing)
         {
-            if (!hands.Click("Consent Form/Card/Decline"))
-                return Stop("the consent form's Decline button could not be pressed");
-            consent = "declined";
+            if (!hands.Click("Consent Form/Card/" + answer))
+                return Stop($"the consent form's {answer} button could not be pressed");
+            consent = answer;
         }
         if (!hands.Until(() => app.Scenes.Active.Name == SceneCatalogue.Tutorial, 60f))
             return Stop($"the splash led to {app.Scenes.Active.Name}, not the training");

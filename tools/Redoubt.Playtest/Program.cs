@@ -114,6 +114,13 @@ static class Program
             Description = "Levels that must be won, from the first, for the run to pass.",
             DefaultValueFactory = _ => 10,
         };
+        var consent = new Option<string>("--consent")
+        {
+            Description =
+                "The answer to the consent form: Allow shows the notices, Decline does not.",
+            DefaultValueFactory = _ => "Allow",
+        };
+        consent.AcceptOnlyFromAmong("Allow", "Decline");
         var campaign = new Command(
             "campaign",
             "Plays the training and the ten levels from a fresh profile, through the menus and the shop."
@@ -122,10 +129,16 @@ static class Program
             campaignSeed,
             campaignFps,
             expect,
+            consent,
         };
         campaign.SetAction(r =>
             Guarded(() =>
-                RunCampaign(r.GetValue(campaignSeed), r.GetValue(campaignFps), r.GetValue(expect))
+                RunCampaign(
+                    r.GetValue(campaignSeed),
+                    r.GetValue(campaignFps),
+                    r.GetValue(expect),
+                    r.GetValue(consent)!
+                )
             )
         );
         var tableSeeds = new Option<int>("--seeds")
@@ -387,7 +400,7 @@ static class Program
         return failed ? 1 : 0;
     }
 
-    static int RunCampaign(int seed, float fps, int expect)
+    static int RunCampaign(int seed, float fps, int expect, string consent)
     {
         if (!(fps is >= 5f and <= 1000f))
         {
@@ -403,6 +416,7 @@ static class Program
             seed,
             fps,
             expect,
+            consent,
             line => Console.WriteLine(JsonSerializer.Serialize(line, line.GetType(), options))
         );
     }
