@@ -511,7 +511,11 @@ static class CampaignRun
             return Click(button);
         }
 
-        /// <summary>Moves the pointer onto the middle of a shown widget and clicks it.</summary>
+        /// <summary>
+        /// Moves the pointer onto the middle of a shown widget and clicks it, once no notice
+        /// covers it: a press can open one (the way to the armory does), and a person waits for
+        /// it to be closed before pressing on.
+        /// </summary>
         public bool Click(SceneObject? o)
         {
             if (
@@ -520,6 +524,7 @@ static class CampaignRun
             )
                 return false;
             Frame();
+            Until(() => app.Backend.Ads.Showing is null, 10f);
             var at = rect.ScreenCenter;
             app.Input.Enqueue(
                 new InputEvent(
