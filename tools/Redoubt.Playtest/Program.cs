@@ -148,21 +148,24 @@ static class Program
         };
         var tableFps = new Option<string>("--fps")
         {
-            Description = "Frame rates, separated by commas; the seeds take them in turn.",
+            Description = "Frame rates, separated by commas; every seed runs at each.",
             DefaultValueFactory = _ => "30,60,144",
         };
-        var everyRate = new Option<bool>("--every-rate")
+        var inTurn = new Option<bool>("--in-turn")
         {
-            Description = "Run every seed at every frame rate instead of taking them in turn.",
+            Description =
+                "Let the seeds take the frame rates in turn instead of running each at every rate.",
         };
         var jobs = new Option<int>("--jobs")
         {
             Description = "Runs at once, each in its own process.",
-            DefaultValueFactory = _ => 2,
+            DefaultValueFactory = _ => Environment.ProcessorCount,
         };
         var tableOut = new Option<string>("--out")
         {
-            Description = "Markdown file to write the table into, between its table markers.",
+            Description =
+                "Markdown file to write the table into, between its table markers; - for the output.",
+            DefaultValueFactory = _ => "docs/balance.md",
         };
         var tableOnly = new Option<string>("--only")
         {
@@ -175,7 +178,7 @@ static class Program
         {
             tableSeeds,
             tableFps,
-            everyRate,
+            inTurn,
             jobs,
             tableOut,
             tableOnly,
@@ -185,9 +188,9 @@ static class Program
                 Table.Run(
                     r.GetValue(tableSeeds),
                     r.GetValue(tableFps)!,
-                    r.GetValue(everyRate),
+                    !r.GetValue(inTurn),
                     r.GetValue(jobs),
-                    r.GetValue(tableOut),
+                    r.GetValue(tableOut) is "-" or null ? null : r.GetValue(tableOut),
                     r.GetValue(tableOnly),
                     args
                 )

@@ -196,13 +196,13 @@ static class Table
         b.AppendLine(Begin);
         b.AppendLine();
         b.AppendLine(
-            $"Made with `Redoubt.Playtest {string.Join(' ', args)}`: {seeds} seeds a level, "
+            $"One run of `Redoubt.Playtest {string.Join(' ', args)}` on {DateTime.UtcNow:yyyy-MM-dd}: {seeds} seed{(seeds == 1 ? "" : "s")} a level, "
                 + (
                     everyRate
                         ? $"each at {string.Join(", ", rates)} frames a second"
                         : $"taking {string.Join(", ", rates)} frames a second in turn"
                 )
-                + $", {runs.Count} runs in {took.TotalMinutes:F0} minutes."
+                + $", {runs.Count} runs in {took.TotalMinutes:F1} minutes."
         );
         b.AppendLine();
         b.AppendLine(
