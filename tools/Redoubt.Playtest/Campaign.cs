@@ -215,6 +215,8 @@ static class CampaignRun
                 Rank,
                 guns[Math.Clamp(Get(CustomPlayerProfile.current_Gun_Index), 0, guns.Length - 1)]
             );
+            if (line.Fault != "")
+                return Stop(line.Fault);
             if (line.Result != "won")
                 return End(line.Result);
             var plan = plans[n - 1];
