@@ -58,6 +58,8 @@ public static class LevelEnemies
         Trucks(area, place, plan);
         Helicopters(area, place, record, plan);
         Vehicles(area, place, plan);
+        // The waves' spawners answer to their waves; all the others to the level's own time.
+        SpawnerClock.Hold(area);
         Waves(area, place, plan, hud);
         Boss(area, place, record, plan);
         Barrels(area, place);
