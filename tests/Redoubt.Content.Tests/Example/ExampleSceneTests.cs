@@ -45,4 +45,23 @@ public sealed class ExampleSceneTests : IDisposable
         r.Seconds(0.7f);
         Assert.True(dummy.GetComponent<DummyStand>()!.Tipped > 80f);
     }
+
+    static Vector3 Chest(SceneObject dummy) =>
+        dummy.Transform.TransformPoint(new Vector3(0f, 1.3f, 0f));
+
+    static float Health(SceneObject dummy) => dummy.GetComponent<Entity>()!.Health.Val;
+
+    [Fact]
+    public void A_strike_with_the_knife_hurts_the_dummy()
+    {
+        var r = m_Range;
+        r.PlaceAt(ExampleRange.On(ExampleScene.Dummy - new Vector2(0f, 1.2f)));
+        r.Choose(3);
+        Assert.Equal(ExampleItems.Knife, r.Held?.Name);
+        var dummy = r.Find<DummyRespawn>().Current!;
+        r.LookAt(Chest(dummy));
+        r.Click();
+        r.Seconds(0.6f);
+        Assert.True(Health(dummy) < TrainingDummy.Health);
+    }
 }
