@@ -88,6 +88,38 @@ public sealed class StationRangeTests : IDisposable
         Assert.True(rig.Animator.IsInState(StationClips.IdleState));
     }
 
+    [Theory]
+    [InlineData(30f)]
+    [InlineData(144f)]
+    public void A_rifleman_in_his_firing_position_fires_his_rate_whatever_the_frame_rate(float fps)
+    {
+        var p = Load();
+        p.Damage.damageMultiplier = 0f;
+        var x = 10f;
+        var z = p.Minigun.CameraObject.Transform.Position.Z + 22f;
+        var soldier = Component.Instantiate(
+            Templates.SoldierTemplate.Rifleman,
+            new System.Numerics.Vector3(x, Redoubt.Content.Levels.FirstWatchGround.Height(x, z), z),
+            MathX.Euler(0f, 180f, 0f)
+        );
+        // Held where he stands, as at the end of his run.
+        soldier.GetComponent<EnemyAiMovement>()!.Enabled = false;
+        var state = soldier.GetComponent<StateManager>()!;
+        var animator = soldier.GetComponent<Animator>()!;
+        var shots = 0;
+        animator.EventFired += e => shots += e.Function == "OnShoot" ? 1 : 0;
+        Run(0.1f, fps);
+        state.SetFireState();
+        var burst = animator.GetBool(EnemySoldierClips.Burst);
+        var clip = burst ? EnemySoldierClips.BurstFire : EnemySoldierClips.Single;
+        var pass = clip.Length / state.shootingSpeed;
+        for (var i = 0; i < 600 && shots == 0; i++)
+            Run(1f / fps, fps);
+        // From his first shot, three more passes of his fire loop and half of the next.
+        Run(3.5f * pass, fps);
+        Assert.Equal(4 * clip.Events.Count, shots);
+    }
+
     [Fact]
     public void Letting_go_during_the_spin_up_returns_to_idle_without_a_shot()
     {
