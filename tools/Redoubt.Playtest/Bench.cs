@@ -22,6 +22,7 @@ static class Bench
     const int Width = 1280;
     const int Height = 720;
     const float Fps = 60f;
+    const int LeakSeconds = 30;
     const int Seed = 1;
     const string Level = "10";
 
@@ -114,7 +115,7 @@ static class Bench
                 "leak",
                 Math.Round(Math.Max(memory, gpu), 3),
                 1.1,
-                $"managed memory {memory:F3} and GPU objects {gpu:F3} after 30 level loads over after 3"
+                $"managed memory {memory:F3} and GPU objects {gpu:F3} left after 30 level loads over after 3"
             );
         }
         if (Wanted("memory"))
@@ -340,29 +341,44 @@ static class Bench
         }
     }
 
-    /// <summary>Managed memory and GPU objects after 30 loads of the levels over those after 3.</summary>
+    /// <summary>
+    /// Managed memory and GPU objects after 30 loads of the levels over those after 3, each time
+    /// counted once the level has been left for an empty scene, so that what is on screen in the
+    /// level's first frames does not count and what it left behind does.
+    /// </summary>
     static (double Memory, double Gpu) Leak(Window window, Offscreen offscreen)
     {
         using var app = new Application(Seed);
         app.Log.ThrowOnError = false;
         SceneCatalogue.RegisterAll(app);
+        ProbeScenes.Register(app);
         Window.ApplySize(app, Width, Height);
         long memory3 = 0;
         var gpu3 = 0;
         for (var load = 1; load <= 30; load++)
         {
-            // Levels 2 to 10 in turn, so that the third load and the thirtieth are the same level.
+            // Levels 10 down to 2 in turn, so that the third load and the thirtieth are the same
+            // level, and the first three, the busiest, have used every kind of enemy.
             SceneCatalogue.Open(
                 app,
-                ((load - 1) % 9 + 2).ToString(System.Globalization.CultureInfo.InvariantCulture)
+                (10 - (load - 1) % 9).ToString(System.Globalization.CultureInfo.InvariantCulture)
             );
-            for (var f = 0; f < 20; f++)
+            // Long enough for the enemies' first waves to be on screen, so that the shared models
+            // they draw have been sent to the GPU by the third load as well as by the thirtieth.
+            for (var f = 0; f < LeakSeconds * Fps; f++)
+            {
+                app.Frame(1f / Fps);
+                if (f % 30 == 0 || f >= LeakSeconds * Fps - 5)
+                    offscreen.Render(app, Width, Height);
+            }
+            if (load != 3 && load != 30)
+                continue;
+            app.Scenes.Load(ProbeScenes.Empty);
+            for (var f = 0; f < 5; f++)
             {
                 app.Frame(1f / Fps);
                 offscreen.Render(app, Width, Height);
             }
-            if (load != 3 && load != 30)
-                continue;
             GC.Collect();
             GC.WaitForPendingFinalizers();
             GC.Collect();
