@@ -161,7 +161,9 @@ public static class LevelCatalogue
             SoldierHealth = 65,
             Trucks = 3,
             CarriedTroops = 15,
-            Waves = [new(2, 0, 1), new(2, 0, 2), new(1, 0, 2)],
+            // The first wave, which meets the rifleman before he has earned a station, is
+            // humvees alone; the tanks come once he can man one.
+            Waves = [new(2, 0, 0), new(2, 0, 2), new(2, 0, 2)],
             Boss = true,
             // The riflemen keep coming until the last truck is up the road.
             SoldierIntervals = [6f, 6.5f],
@@ -186,9 +188,10 @@ public static class LevelCatalogue
             Trucks = 3,
             CarriedTroops = 12,
             // The trucks' troops come on top of the riflemen in the field; the last truck is up
-            // the road as the last riflemen come.
+            // the road as the last riflemen come. Three spawners keep the field full, so fewer
+            // stand in it at once than elsewhere.
             TruckInterval = 27f,
-            AtOnce = 6,
+            AtOnce = 5,
             MinShootingDistance = TurretReach,
             MaxShootingDistance = TurretReach + 14f,
         },
