@@ -53,7 +53,7 @@ public sealed class CampaignWiringTests : IDisposable
     const int RebalancedLevel = 9;
 
     [Fact(
-        Skip = "White Ridge entered at once sends its last truck 11 s after its last rifleman; its record is being rebalanced"
+        Skip = "White Ridge entered at once shows nothing new for 11.4 s, from 108.7 s to its last arrival at 120.1 s; its plan is being rebalanced"
     )]
     public void White_Ridge_entered_at_once_keeps_the_pace() =>
         Every_level_sends_its_first_enemy_within_eight_seconds_and_another_at_least_every_ten(
