@@ -98,15 +98,23 @@ static class Bench
                 $"{twoHundred:F2} ms a frame with 200 soldiers, {fifty:F2} ms with 50"
             );
         }
-        if (Wanted("load"))
+        if (Wanted("load") || Wanted("surface-pools"))
         {
-            var seconds = LoadSeconds(offscreen);
-            yield return new BenchLine(
-                "load",
-                Math.Round(seconds / 2.0, 2),
-                1,
-                $"{seconds:F2} s to build level {Level} and draw its first frame, over 2 s"
-            );
+            var (seconds, pools) = LoadSeconds(offscreen);
+            if (Wanted("load"))
+                yield return new BenchLine(
+                    "load",
+                    Math.Round(seconds / 2.0, 2),
+                    1,
+                    $"{seconds:F2} s to build level {Level} and draw its first frame, over 2 s"
+                );
+            if (Wanted("surface-pools"))
+                yield return new BenchLine(
+                    "surface-pools",
+                    Math.Round(pools / seconds, 3),
+                    0.1,
+                    $"{pools * 1000:F1} ms to make every surface's effect pools, over the {seconds:F2} s level load"
+                );
         }
         if (Wanted("leak"))
         {
@@ -324,7 +332,12 @@ static class Bench
         return Median(times);
     }
 
-    static double LoadSeconds(Offscreen offscreen)
+    /// <summary>
+    /// Seconds to build the level and draw its first frame, and the median seconds, over five
+    /// tries in that level, that a surface manager takes to make its pools of every surface's
+    /// impact and footstep effects.
+    /// </summary>
+    static (double Load, double Pools) LoadSeconds(Offscreen offscreen)
     {
         // The first load pays for what every later one shares (code, sounds); a level is timed as
         // a player meets it, after the menu.
@@ -337,7 +350,23 @@ static class Bench
         {
             app.Frame(1f / Fps);
             offscreen.Render(app, Width, Height);
-            return Stopwatch.GetElapsedTime(start).TotalSeconds;
+            var load = Stopwatch.GetElapsedTime(start).TotalSeconds;
+            var pools = new List<double>();
+            for (var i = 0; i < 5; i++)
+            {
+                var holder = new SceneObject("Surface Pools Probe");
+                app.Scenes.Active.Add(holder);
+                var made = Stopwatch.GetTimestamp();
+                holder.With(
+                    new Tessark.Pooling.PoolingManager(),
+                    new Tessark.Surfaces.SurfaceManager()
+                );
+                pools.Add(Stopwatch.GetElapsedTime(made).TotalSeconds);
+                app.Destroy(holder);
+                app.Frame(1f / Fps);
+            }
+            pools.Sort();
+            return (load, pools[2]);
         }
     }
 
