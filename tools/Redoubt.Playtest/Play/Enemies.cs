@@ -64,6 +64,37 @@ static class Enemies
         return best;
     }
 
+    /// <summary>
+    /// The nearest living helicopter within <paramref name="within"/> metres of the eye, on
+    /// screen or not: its rotor and its gun are loud enough that a person knows where it hangs
+    /// and turns to it before the men further off. None where none is that close; those in
+    /// <paramref name="skip"/> are passed over.
+    /// </summary>
+    public static SceneObject? Looming(
+        Application app,
+        Vector3 eye,
+        float within,
+        IReadOnlySet<SceneObject>? skip = null
+    )
+    {
+        SceneObject? best = null;
+        var bestDistance = within;
+        foreach (var vehicle in app.FindObjectsOfType<VehicleHealth>())
+        {
+            if (!vehicle.IsHelicopter || vehicle.IsWrecked || !vehicle.IsActiveAndEnabled)
+                continue;
+            if (skip?.Contains(vehicle.SceneObject) == true)
+                continue;
+            var distance = Vector3.Distance(eye, AimPoint(vehicle.SceneObject));
+            if (distance < bestDistance)
+            {
+                bestDistance = distance;
+                best = vehicle.SceneObject;
+            }
+        }
+        return best;
+    }
+
     /// <summary>A living ground vehicle or helicopter is on the field.</summary>
     public static bool VehiclesPresent(Application app) =>
         app.FindObjectsOfType<VehicleHealth>().Any(v => !v.IsWrecked && v.IsActiveAndEnabled);

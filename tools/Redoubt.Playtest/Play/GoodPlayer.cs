@@ -52,6 +52,9 @@ sealed partial class GoodPlayer(Application app, int seed) : TestPlayer(app)
     Vector3? m_ThrowAt;
     float m_ThrowUntil;
 
+    /// <summary>Metres within which a helicopter is turned to, seen or not, before anything else.</summary>
+    const float LoomWithin = 60f;
+
     /// <summary>Seconds with nothing in view before a person turns toward where the fight is.</summary>
     const float LookAroundAfter = 1f;
 
@@ -376,7 +379,9 @@ sealed partial class GoodPlayer(Application app, int seed) : TestPlayer(app)
         foreach (var (enemy, until) in m_Unreachable)
             if (until > now)
                 m_Skip.Add(enemy);
-        var seen = Enemies.Pick(App, camera, m_Target, m_Skip);
+        var seen =
+            Enemies.Looming(App, camera.Transform.Position, LoomWithin, m_Skip)
+            ?? Enemies.Pick(App, camera, m_Target, m_Skip);
         if (seen is not null)
             m_LastSeen = now;
         if (seen != m_Target)
