@@ -150,13 +150,13 @@ public static class GrenadeClips
             {
                 Name = "Equip",
                 Clip = Equip,
-                Transitions = [ToThrow(), ToHolster(), HandClips.After("Pull Pin", 0.03f)],
+                Transitions = [ToThrow(), ToHolster(), ClipKeys.After("Pull Pin", 0.03f)],
             },
             new()
             {
                 Name = "Pull Pin",
                 Clip = PullPin,
-                Transitions = [ToThrow(), ToHolster(), HandClips.After("Idle", 0.05f)],
+                Transitions = [ToThrow(), ToHolster(), ClipKeys.After("Idle", 0.05f)],
             },
             new()
             {
@@ -169,11 +169,10 @@ public static class GrenadeClips
         ],
     };
 
-    static AnimatorTransition ToThrow() =>
-        HandClips.To("Throw", 0.05f, AnimatorCondition.If(Throw));
+    static AnimatorTransition ToThrow() => ClipKeys.To("Throw", 0.05f, AnimatorCondition.If(Throw));
 
     static AnimatorTransition ToHolster() =>
-        HandClips.To("Holster", 0.05f, AnimatorCondition.If(Holster));
+        ClipKeys.To("Holster", 0.05f, AnimatorCondition.If(Holster));
 
     static AnimationClip Make(
         string name,

@@ -83,24 +83,4 @@ public static class HandClips
             ],
         };
     }
-
-    public static AnimatorTransition To(
-        string state,
-        float fade,
-        params AnimatorCondition[] when
-    ) =>
-        new()
-        {
-            To = state,
-            Duration = fade,
-            Conditions = when,
-        };
-
-    public static AnimatorTransition After(string state, float fade) =>
-        new()
-        {
-            To = state,
-            Duration = fade,
-            ExitTime = 1f,
-        };
 }

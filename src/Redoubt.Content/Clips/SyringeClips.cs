@@ -111,7 +111,7 @@ public static class SyringeClips
             {
                 Name = "Equip",
                 Clip = Equip,
-                Transitions = [ToUse(), ToHolster(), HandClips.After("Idle", 0.05f)],
+                Transitions = [ToUse(), ToHolster(), ClipKeys.After("Idle", 0.05f)],
             },
             new()
             {
@@ -124,10 +124,10 @@ public static class SyringeClips
         ],
     };
 
-    static AnimatorTransition ToUse() => HandClips.To("Use", 0.05f, AnimatorCondition.If(Use));
+    static AnimatorTransition ToUse() => ClipKeys.To("Use", 0.05f, AnimatorCondition.If(Use));
 
     static AnimatorTransition ToHolster() =>
-        HandClips.To("Holster", 0.05f, AnimatorCondition.If(Holster));
+        ClipKeys.To("Holster", 0.05f, AnimatorCondition.If(Holster));
 
     static AnimationClip Make(
         string name,
