@@ -26,29 +26,11 @@ public static class ScreenKit
         Vector2 position,
         Vector2 size,
         Vector2? pivot = null
-    )
-    {
-        var o = new SceneObject(name).With(
-            new RectLayout
-            {
-                AnchorMin = anchor,
-                AnchorMax = anchor,
-                Pivot = pivot ?? anchor,
-                AnchoredPosition = position,
-                Size = size,
-            }
-        );
-        parent.Add(o);
-        return o;
-    }
+    ) => WidgetObjects.Place(name, parent, anchor, position, size, pivot);
 
     /// <summary>Spread over the whole parent.</summary>
-    public static SceneObject Fill(string name, SceneObject parent)
-    {
-        var o = new SceneObject(name).With(new RectLayout().Stretch());
-        parent.Add(o);
-        return o;
-    }
+    public static SceneObject Fill(string name, SceneObject parent) =>
+        WidgetObjects.Fill(name, parent);
 
     public static Image Picture(SceneObject o, Color color, Sprite? sprite = null) =>
         o.AddComponent(

@@ -222,8 +222,8 @@ public sealed class Consent
             modal: true,
             holdTime: false
         );
-        BackendArt.Paint(BackendArt.Fill("Shade", root), BackendArt.Shade, blocks: true);
-        var card = BackendArt.Box(
+        BackendArt.Paint(WidgetObjects.Fill("Shade", root), BackendArt.Shade, blocks: true);
+        var card = WidgetObjects.Place(
             "Card",
             root,
             new Vector2(0.5f),
@@ -232,7 +232,7 @@ public sealed class Consent
         );
         BackendArt.Paint(card, BackendArt.Card, blocks: true);
         BackendArt.Paint(
-            BackendArt.Box(
+            WidgetObjects.Place(
                 "Accent",
                 card,
                 new Vector2(0.5f, 1f),
@@ -242,7 +242,7 @@ public sealed class Consent
             BackendArt.Mark
         );
         BackendArt.Write(
-            BackendArt.Box(
+            WidgetObjects.Place(
                 "Title",
                 card,
                 new Vector2(0.5f, 1f),
@@ -256,7 +256,7 @@ public sealed class Consent
             bold: true
         );
         BackendArt.Write(
-            BackendArt.Box(
+            WidgetObjects.Place(
                 "Text",
                 card,
                 new Vector2(0.5f, 1f),

@@ -118,9 +118,9 @@ public abstract class FullScreenAd
     void Draw(SceneObject root)
     {
         var view = root.AddComponent(new NoticeView { Ad = this });
-        var shade = BackendArt.Fill("Shade", root);
+        var shade = WidgetObjects.Fill("Shade", root);
         BackendArt.Paint(shade, BackendArt.Shade, blocks: true);
-        var card = BackendArt.Box(
+        var card = WidgetObjects.Place(
             "Card",
             root,
             new Vector2(0.5f),
@@ -131,7 +131,7 @@ public abstract class FullScreenAd
         _ = face;
         card.AddComponent(new NoticeClick { Ad = this });
         BackendArt.Paint(
-            BackendArt.Box(
+            WidgetObjects.Place(
                 "Accent",
                 card,
                 new Vector2(0f, 0.5f),
@@ -142,7 +142,7 @@ public abstract class FullScreenAd
         );
         BackendArt.AdvertisementMark(card, new Vector2(0f, 1f), new Vector2(26f, -22f));
         BackendArt.Write(
-            BackendArt.Box(
+            WidgetObjects.Place(
                 "From",
                 card,
                 new Vector2(0f, 1f),
@@ -164,7 +164,7 @@ public abstract class FullScreenAd
             Key.Escape
         );
         _ = close;
-        var picture = BackendArt.Box(
+        var picture = WidgetObjects.Place(
             "Picture",
             card,
             new Vector2(0f, 0.5f),
@@ -174,12 +174,18 @@ public abstract class FullScreenAd
         BackendArt.Paint(picture, new Color(1f, 1f, 1f, 0.05f));
         if (Notice.Picture is { } texture)
             BackendArt.Paint(
-                BackendArt.Box("Art", picture, new Vector2(0.5f), Vector2.Zero, new Vector2(270f)),
+                WidgetObjects.Place(
+                    "Art",
+                    picture,
+                    new Vector2(0.5f),
+                    Vector2.Zero,
+                    new Vector2(270f)
+                ),
                 Notice.Accent,
                 picture: texture
             );
         BackendArt.Write(
-            BackendArt.Box(
+            WidgetObjects.Place(
                 "Kicker",
                 card,
                 new Vector2(0f, 1f),
@@ -192,7 +198,7 @@ public abstract class FullScreenAd
             bold: true
         );
         BackendArt.Write(
-            BackendArt.Box(
+            WidgetObjects.Place(
                 "Title",
                 card,
                 new Vector2(0f, 1f),
@@ -205,7 +211,7 @@ public abstract class FullScreenAd
             bold: true
         );
         BackendArt.Write(
-            BackendArt.Box(
+            WidgetObjects.Place(
                 "Body",
                 card,
                 new Vector2(0f, 1f),
@@ -223,7 +229,7 @@ public abstract class FullScreenAd
 
     private protected virtual void DrawFooter(SceneObject card, NoticeView view) =>
         BackendArt.Write(
-            BackendArt.Box(
+            WidgetObjects.Place(
                 "Footer",
                 card,
                 new Vector2(0.5f, 0f),
@@ -304,7 +310,7 @@ public sealed class RewardedAd : FullScreenAd
 
     private protected override void DrawFooter(SceneObject card, NoticeView view)
     {
-        var track = BackendArt.Box(
+        var track = WidgetObjects.Place(
             "Reward",
             card,
             new Vector2(0.5f, 0f),
@@ -313,7 +319,7 @@ public sealed class RewardedAd : FullScreenAd
             new Vector2(0.5f, 0f)
         );
         BackendArt.Paint(track, new Color(1f, 1f, 1f, 0.08f));
-        var fill = BackendArt.Fill("Fill", track);
+        var fill = WidgetObjects.Fill("Fill", track);
         view.Progress = fill.AddComponent(
             new Image
             {
@@ -324,7 +330,7 @@ public sealed class RewardedAd : FullScreenAd
             }
         );
         view.Caption = BackendArt.Write(
-            BackendArt.Fill("Caption", track),
+            WidgetObjects.Fill("Caption", track),
             "",
             15f,
             BackendArt.Ink,

@@ -52,36 +52,6 @@ static class BackendArt
     public static readonly Color Mark = new(0.95f, 0.66f, 0.23f);
     public static readonly Color ButtonFace = new(0.16f, 0.17f, 0.19f, 1f);
 
-    public static SceneObject Box(
-        string name,
-        SceneObject parent,
-        Vector2 anchor,
-        Vector2 position,
-        Vector2 size,
-        Vector2? pivot = null
-    )
-    {
-        var o = new SceneObject(name).With(
-            new RectLayout
-            {
-                AnchorMin = anchor,
-                AnchorMax = anchor,
-                Pivot = pivot ?? anchor,
-                AnchoredPosition = position,
-                Size = size,
-            }
-        );
-        parent.Add(o);
-        return o;
-    }
-
-    public static SceneObject Fill(string name, SceneObject parent)
-    {
-        var o = new SceneObject(name).With(new RectLayout().Stretch());
-        parent.Add(o);
-        return o;
-    }
-
     public static Image Paint(
         SceneObject o,
         Color color,
@@ -134,7 +104,7 @@ static class BackendArt
         Key key = Key.None
     )
     {
-        var o = Box(name, parent, anchor, position, size);
+        var o = WidgetObjects.Place(name, parent, anchor, position, size);
         var face = o.AddComponent(new Image { Color = Color.White });
         var button = o.AddComponent(
             new Button
@@ -146,8 +116,24 @@ static class BackendArt
                 HotKey = key,
             }
         );
-        Paint(Box("Edge", o, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(size.X, 2f)), Dim);
-        Write(Fill("Caption", o), caption, 18f, Ink, TextAnchor.MiddleCenter, bold: true);
+        Paint(
+            WidgetObjects.Place(
+                "Edge",
+                o,
+                new Vector2(0.5f, 0f),
+                Vector2.Zero,
+                new Vector2(size.X, 2f)
+            ),
+            Dim
+        );
+        Write(
+            WidgetObjects.Fill("Caption", o),
+            caption,
+            18f,
+            Ink,
+            TextAnchor.MiddleCenter,
+            bold: true
+        );
         button.OnClick.Add(click);
         return button;
     }
@@ -160,10 +146,16 @@ static class BackendArt
         float scale = 1f
     )
     {
-        var mark = Box("Advertisement", parent, anchor, position, new Vector2(150f, 24f) * scale);
+        var mark = WidgetObjects.Place(
+            "Advertisement",
+            parent,
+            anchor,
+            position,
+            new Vector2(150f, 24f) * scale
+        );
         Paint(mark, Mark);
         Write(
-            Fill("Text", mark),
+            WidgetObjects.Fill("Text", mark),
             "Advertisement",
             14f * scale,
             new Color(0.1f, 0.07f, 0.02f),
