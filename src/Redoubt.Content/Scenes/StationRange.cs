@@ -254,19 +254,15 @@ public static class StationRange
             spawner.spawnInterval = 4f;
         }
 
-        damage.turretController = turretController;
-        damage.minigunController = minigunController;
-        damage.uiController = buttons;
-        if (hudRoot.FindDeep("Blood")?.GetComponent<Image>() is { } blood)
-            damage.bloodScreenFader = new Tessark.UserInterface.UI_DamageGUI.ImageFader
-            {
-                m_Image = blood,
-            };
-        buttons.turretController = turretController;
-        buttons.minigunController = minigunController;
-        stationHud.Display.turretController = turretController;
-        stationHud.Display.minigunController = minigunController;
-        scene.Add(new SceneObject("Station Pools").With(new PoolManager()));
+        WireStations(
+            scene,
+            hudRoot,
+            damage,
+            buttons,
+            stationHud,
+            minigunController,
+            turretController
+        );
         return new Parts(
             gm,
             buttons,
@@ -332,6 +328,36 @@ public static class StationRange
         buttons.minigunController = null;
         scene.Add(new SceneObject("Station Pools").With(new PoolManager()));
         scene.Add(new SceneObject("Station Show").With(new StationShow()));
+    }
+
+    /// <summary>
+    /// Hands the minigun and the turret to the player's damage, the station buttons and the
+    /// station display, lets a hit redden the HUD's blood screen, and gives the scene the pools
+    /// that the stations' rounds come from.
+    /// </summary>
+    public static void WireStations(
+        Scene scene,
+        SceneObject hudRoot,
+        PlayerDamage damage,
+        UIController buttons,
+        StationHudWidgets stationHud,
+        MinigunController minigunController,
+        TurretController turretController
+    )
+    {
+        damage.turretController = turretController;
+        damage.minigunController = minigunController;
+        damage.uiController = buttons;
+        if (hudRoot.FindDeep("Blood")?.GetComponent<Image>() is { } blood)
+            damage.bloodScreenFader = new Tessark.UserInterface.UI_DamageGUI.ImageFader
+            {
+                m_Image = blood,
+            };
+        buttons.turretController = turretController;
+        buttons.minigunController = minigunController;
+        stationHud.Display.turretController = turretController;
+        stationHud.Display.minigunController = minigunController;
+        scene.Add(new SceneObject("Station Pools").With(new PoolManager()));
     }
 
     /// <summary>
