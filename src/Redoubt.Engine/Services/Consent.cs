@@ -222,15 +222,7 @@ public sealed class Consent
             modal: true,
             holdTime: false
         );
-        BackendArt.Paint(WidgetObjects.Fill("Shade", root), BackendArt.Shade, blocks: true);
-        var card = WidgetObjects.Place(
-            "Card",
-            root,
-            new Vector2(0.5f),
-            Vector2.Zero,
-            new Vector2(760f, 440f)
-        );
-        BackendArt.Paint(card, BackendArt.Card, blocks: true);
+        var card = BackendArt.ShadedCard(root, new Vector2(760f, 440f));
         BackendArt.Paint(
             WidgetObjects.Place(
                 "Accent",

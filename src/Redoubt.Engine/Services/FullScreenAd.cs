@@ -118,17 +118,7 @@ public abstract class FullScreenAd
     void Draw(SceneObject root)
     {
         var view = root.AddComponent(new NoticeView { Ad = this });
-        var shade = WidgetObjects.Fill("Shade", root);
-        BackendArt.Paint(shade, BackendArt.Shade, blocks: true);
-        var card = WidgetObjects.Place(
-            "Card",
-            root,
-            new Vector2(0.5f),
-            Vector2.Zero,
-            new Vector2(820f, 470f)
-        );
-        var face = BackendArt.Paint(card, BackendArt.Card, blocks: true);
-        _ = face;
+        var card = BackendArt.ShadedCard(root, new Vector2(820f, 470f));
         card.AddComponent(new NoticeClick { Ad = this });
         BackendArt.Paint(
             WidgetObjects.Place(
@@ -153,7 +143,7 @@ public abstract class FullScreenAd
             14f,
             BackendArt.Dim
         );
-        var close = BackendArt.Press(
+        BackendArt.Press(
             "Close",
             card,
             new Vector2(1f, 1f),
@@ -163,7 +153,14 @@ public abstract class FullScreenAd
             Close,
             Key.Escape
         );
-        _ = close;
+        DrawPicture(card);
+        DrawCopy(card);
+        DrawFooter(card, view);
+    }
+
+    /// <summary>The notice's picture on a faint square at the card's left.</summary>
+    void DrawPicture(SceneObject card)
+    {
         var picture = WidgetObjects.Place(
             "Picture",
             card,
@@ -184,6 +181,11 @@ public abstract class FullScreenAd
                 Notice.Accent,
                 picture: texture
             );
+    }
+
+    /// <summary>The kicker, title and body in a column right of the picture.</summary>
+    void DrawCopy(SceneObject card)
+    {
         BackendArt.Write(
             WidgetObjects.Place(
                 "Kicker",
@@ -224,7 +226,6 @@ public abstract class FullScreenAd
             TextAnchor.UpperLeft,
             wrap: true
         );
-        DrawFooter(card, view);
     }
 
     private protected virtual void DrawFooter(SceneObject card, NoticeView view) =>

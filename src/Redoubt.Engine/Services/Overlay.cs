@@ -92,6 +92,18 @@ static class BackendArt
             }
         );
 
+    /// <summary>
+    /// A card of this size in the middle of a dimmed screen. Both catch the pointer, so that
+    /// nothing of the game under them can be pressed.
+    /// </summary>
+    public static SceneObject ShadedCard(SceneObject root, Vector2 size)
+    {
+        Paint(WidgetObjects.Fill("Shade", root), Shade, blocks: true);
+        var card = WidgetObjects.Place("Card", root, new Vector2(0.5f), Vector2.Zero, size);
+        Paint(card, Card, blocks: true);
+        return card;
+    }
+
     /// <summary>A flat button with a caption; every button of one form looks the same.</summary>
     public static Button Press(
         string name,
