@@ -103,8 +103,7 @@ static class Program
         );
     }
 
-    /// <summary>A level by its number, 1 to 10, which opens the levels' scene.</summary>
-    // Names the game's catalogue opens besides its scenes: the levels by number, the tutorial by its short name.
+    /// <summary>Names the game's catalogue opens besides its scenes: the levels by number, 1 to 10, and the tutorial by its short name.</summary>
     static bool IsShortName(string name) =>
         name == SceneCatalogue.TutorialShortName
         || name == SceneCatalogue.MenuShortName

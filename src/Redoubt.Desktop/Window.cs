@@ -159,102 +159,114 @@ sealed unsafe class Window : IDisposable
 
     bool PumpEvents(Application app, Options options, ref bool fullscreen)
     {
-        var input = app.Input;
         var scale = PixelScale;
         var height = PixelSize.Height;
         SDL_Event e;
         while (SDL_PollEvent(&e))
         {
-            switch ((SDL_EventType)e.type)
+            var type = (SDL_EventType)e.type;
+            if (
+                type
+                is SDL_EventType.SDL_EVENT_QUIT
+                    or SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED
+            )
+                return false;
+            if (ToInput(e, options, scale, height) is { } input)
             {
-                case SDL_EventType.SDL_EVENT_QUIT:
-                case SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED:
-                    return false;
-                case SDL_EventType.SDL_EVENT_KEY_DOWN:
-                case SDL_EventType.SDL_EVENT_KEY_UP:
+                if (input is { Kind: InputEventKind.KeyDown, Key: Key.F11 })
                 {
-                    if (e.key.repeat)
-                        break;
-                    var key = InputTranslation.FromScancode(e.key.scancode);
-                    if (!options.Passes(key))
-                        break;
-                    var down = (SDL_EventType)e.type == SDL_EventType.SDL_EVENT_KEY_DOWN;
-                    if (down && key == Key.F11)
-                    {
-                        fullscreen = !fullscreen;
-                        SDL_SetWindowFullscreen(m_Window, fullscreen);
-                    }
-                    input.Enqueue(
-                        new InputEvent(
-                            down ? InputEventKind.KeyDown : InputEventKind.KeyUp,
-                            Key: key
-                        )
-                    );
-                    break;
+                    fullscreen = !fullscreen;
+                    SDL_SetWindowFullscreen(m_Window, fullscreen);
                 }
-                case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN:
-                case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP:
-                {
-                    if (InputTranslation.FromButton(e.button.button) is not { } button)
-                        break;
-                    var down = (SDL_EventType)e.type == SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN;
-                    input.Enqueue(
-                        new InputEvent(
-                            down ? InputEventKind.ButtonDown : InputEventKind.ButtonUp,
-                            Button: button,
-                            Position: Pointer(e.button.x, e.button.y, scale, height)
-                        )
-                    );
-                    break;
-                }
-                case SDL_EventType.SDL_EVENT_MOUSE_MOTION:
-                    input.Enqueue(
-                        new InputEvent(
-                            InputEventKind.PointerMove,
-                            Position: Pointer(e.motion.x, e.motion.y, scale, height),
-                            // Screen y grows downward; the game's looks up for positive y.
-                            Delta: new Vector2(e.motion.xrel, -e.motion.yrel)
-                                * options.MouseSensitivity
-                        )
-                    );
-                    break;
-                case SDL_EventType.SDL_EVENT_MOUSE_WHEEL:
-                    input.Enqueue(
-                        new InputEvent(
-                            InputEventKind.Wheel,
-                            Delta: new Vector2(e.wheel.x, e.wheel.y)
-                        )
-                    );
-                    break;
-                case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:
-                    m_Focused = false;
-                    SetRelativeMouse(false);
-                    input.Enqueue(new InputEvent(InputEventKind.FocusLost));
-                    app.Log.Info("The window lost focus: the game holds until it is back.");
-                    break;
-                case SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED:
-                case SDL_EventType.SDL_EVENT_WINDOW_HIDDEN:
-                    if (!m_Hidden)
-                        app.Log.Info(
-                            "The window is out of sight: the game holds until it is back."
-                        );
-                    m_Hidden = true;
-                    SetRelativeMouse(false);
-                    break;
-                case SDL_EventType.SDL_EVENT_WINDOW_RESTORED:
-                case SDL_EventType.SDL_EVENT_WINDOW_SHOWN:
-                    if (m_Hidden)
-                        app.Log.Info("The window is back in sight.");
-                    m_Hidden = false;
-                    break;
-                case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED:
-                    m_Focused = true;
-                    input.Enqueue(new InputEvent(InputEventKind.FocusGained));
-                    app.Log.Info("The window has focus.");
-                    break;
+                app.Input.Enqueue(input);
             }
+            else
+                OnWindowEvent(app, type);
         }
         return true;
+    }
+
+    /// <summary>
+    /// The game's input event for a key, button, motion or wheel event, in canvas pixels with y
+    /// up; null for anything else, and for repeats, unknown keys and, without the test keys, K.
+    /// </summary>
+    static InputEvent? ToInput(in SDL_Event e, Options options, float scale, int height)
+    {
+        switch ((SDL_EventType)e.type)
+        {
+            case SDL_EventType.SDL_EVENT_KEY_DOWN:
+            case SDL_EventType.SDL_EVENT_KEY_UP:
+            {
+                if (e.key.repeat)
+                    return null;
+                var key = InputTranslation.FromScancode(e.key.scancode);
+                if (!options.Passes(key))
+                    return null;
+                var down = (SDL_EventType)e.type == SDL_EventType.SDL_EVENT_KEY_DOWN;
+                return new InputEvent(
+                    down ? InputEventKind.KeyDown : InputEventKind.KeyUp,
+                    Key: key
+                );
+            }
+            case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN:
+            case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP:
+            {
+                if (InputTranslation.FromButton(e.button.button) is not { } button)
+                    return null;
+                var down = (SDL_EventType)e.type == SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN;
+                return new InputEvent(
+                    down ? InputEventKind.ButtonDown : InputEventKind.ButtonUp,
+                    Button: button,
+                    Position: Pointer(e.button.x, e.button.y, scale, height)
+                );
+            }
+            case SDL_EventType.SDL_EVENT_MOUSE_MOTION:
+                return new InputEvent(
+                    InputEventKind.PointerMove,
+                    Position: Pointer(e.motion.x, e.motion.y, scale, height),
+                    // Screen y grows downward; the game's looks up for positive y.
+                    Delta: new Vector2(e.motion.xrel, -e.motion.yrel) * options.MouseSensitivity
+                );
+            case SDL_EventType.SDL_EVENT_MOUSE_WHEEL:
+                return new InputEvent(
+                    InputEventKind.Wheel,
+                    Delta: new Vector2(e.wheel.x, e.wheel.y)
+                );
+            default:
+                return null;
+        }
+    }
+
+    /// <summary>Follows the window's focus and whether it can be seen.</summary>
+    void OnWindowEvent(Application app, SDL_EventType type)
+    {
+        switch (type)
+        {
+            case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:
+                m_Focused = false;
+                SetRelativeMouse(false);
+                app.Input.Enqueue(new InputEvent(InputEventKind.FocusLost));
+                app.Log.Info("The window lost focus: the game holds until it is back.");
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED:
+            case SDL_EventType.SDL_EVENT_WINDOW_HIDDEN:
+                if (!m_Hidden)
+                    app.Log.Info("The window is out of sight: the game holds until it is back.");
+                m_Hidden = true;
+                SetRelativeMouse(false);
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_RESTORED:
+            case SDL_EventType.SDL_EVENT_WINDOW_SHOWN:
+                if (m_Hidden)
+                    app.Log.Info("The window is back in sight.");
+                m_Hidden = false;
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED:
+                m_Focused = true;
+                app.Input.Enqueue(new InputEvent(InputEventKind.FocusGained));
+                app.Log.Info("The window has focus.");
+                break;
+        }
     }
 
     static Vector2 Pointer(float x, float y, float scale, int height) =>

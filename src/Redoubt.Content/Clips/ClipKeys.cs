@@ -3,7 +3,10 @@ using Redoubt.Engine;
 
 namespace Redoubt.Content.Clips;
 
-/// <summary>Shared pieces of clip authoring: Euler keys that turn the short way, and posing by hand.</summary>
+/// <summary>
+/// Shared pieces of clip authoring: Euler keys that turn the short way, posing by hand, and the
+/// two kinds of transition every controller is made of.
+/// </summary>
 public static class ClipKeys
 {
     /// <summary>
@@ -53,4 +56,31 @@ public static class ClipKeys
 
     public static void PoseAtEnd(this AnimationClip clip, SceneObject root) =>
         clip.PoseAt(root, clip.Length);
+
+    /// <summary>A cross-fade of <paramref name="fade"/> seconds as soon as every condition holds.</summary>
+    public static AnimatorTransition To(
+        string state,
+        float fade,
+        params AnimatorCondition[] when
+    ) =>
+        new()
+        {
+            To = state,
+            Duration = fade,
+            Conditions = when,
+        };
+
+    /// <summary>A cross-fade once the clip has played to its end and every condition holds.</summary>
+    public static AnimatorTransition After(
+        string state,
+        float fade,
+        params AnimatorCondition[] when
+    ) =>
+        new()
+        {
+            To = state,
+            Duration = fade,
+            ExitTime = 1f,
+            Conditions = when,
+        };
 }

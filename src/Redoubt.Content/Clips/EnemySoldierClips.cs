@@ -1,5 +1,6 @@
 using System.Numerics;
 using Redoubt.Engine;
+using static Redoubt.Content.Clips.ClipKeys;
 
 namespace Redoubt.Content.Clips;
 
@@ -121,21 +122,6 @@ public static class EnemySoldierClips
 
     static AnimatorController BuildController()
     {
-        AnimatorTransition To(string state, float fade, params AnimatorCondition[] when) =>
-            new()
-            {
-                To = state,
-                Duration = fade,
-                Conditions = when,
-            };
-        AnimatorTransition After(string state, float fade, params AnimatorCondition[] when) =>
-            new()
-            {
-                To = state,
-                Duration = fade,
-                ExitTime = 1f,
-                Conditions = when,
-            };
         var hits = Hits.Select(h => To(h, 0.05f, AnimatorCondition.If(h))).ToArray();
         var fire = new[]
         {

@@ -85,7 +85,7 @@ public static class GrenadeClips
     );
 
     public static readonly AnimationClip ThrowClip = Make(
-        "Throw",
+        Throw,
         false,
         [
             (0f, Pulled),
@@ -136,44 +136,14 @@ public static class GrenadeClips
     /// Parameters: "Throw" and "Holster" (triggers). It raises the grenade and pulls the pin on
     /// its own; a throw can start at any moment of that, and a thrown grenade stays gone.
     /// </summary>
-    public static readonly AnimatorController Controller = new()
-    {
-        Name = "Frag Grenade",
-        Parameters =
-        [
-            new(Throw, AnimatorParameterType.Trigger),
-            new(Holster, AnimatorParameterType.Trigger),
-        ],
-        States =
-        [
-            new()
-            {
-                Name = "Equip",
-                Clip = Equip,
-                Transitions = [ToThrow(), ToHolster(), HandClips.After("Pull Pin", 0.03f)],
-            },
-            new()
-            {
-                Name = "Pull Pin",
-                Clip = PullPin,
-                Transitions = [ToThrow(), ToHolster(), HandClips.After("Idle", 0.05f)],
-            },
-            new()
-            {
-                Name = "Idle",
-                Clip = Idle,
-                Transitions = [ToThrow(), ToHolster()],
-            },
-            new() { Name = "Throw", Clip = ThrowClip },
-            new() { Name = "Holster", Clip = HolsterClip },
-        ],
-    };
-
-    static AnimatorTransition ToThrow() =>
-        HandClips.To("Throw", 0.05f, AnimatorCondition.If(Throw));
-
-    static AnimatorTransition ToHolster() =>
-        HandClips.To("Holster", 0.05f, AnimatorCondition.If(Holster));
+    public static readonly AnimatorController Controller = HandClips.UsedOnce(
+        "Frag Grenade",
+        ThrowClip,
+        HolsterClip,
+        Idle,
+        (Equip, 0.03f),
+        (PullPin, 0.05f)
+    );
 
     static AnimationClip Make(
         string name,

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Redoubt.Content.Weapons;
 using Redoubt.Engine;
+using static Redoubt.Content.Clips.ClipKeys;
 
 namespace Redoubt.Content.Clips;
 
@@ -118,21 +119,6 @@ public sealed class GunClips
 
     AnimatorController BuildController()
     {
-        AnimatorTransition To(string state, float fade, params AnimatorCondition[] when) =>
-            new()
-            {
-                To = state,
-                Duration = fade,
-                Conditions = when,
-            };
-        AnimatorTransition After(string state, float fade, params AnimatorCondition[] when) =>
-            new()
-            {
-                To = state,
-                Duration = fade,
-                ExitTime = 1f,
-                Conditions = when,
-            };
         var holster = To("Holster", 0.05f, AnimatorCondition.If(Holster));
         var reload = To("Reload", 0.1f, AnimatorCondition.If(Reload));
         return new AnimatorController

@@ -84,23 +84,55 @@ public static class HandClips
         };
     }
 
-    public static AnimatorTransition To(
-        string state,
-        float fade,
-        params AnimatorCondition[] when
-    ) =>
-        new()
+    /// <summary>
+    /// The controller of a thing used up in one go: the raising clips play in turn, each fading
+    /// into the next and the last into the looping idle; from any of them the trigger named like
+    /// the use clip plays it, and the holster trigger puts the thing away. Nothing follows either,
+    /// so a used thing stays gone. States are named after their clips.
+    /// </summary>
+    public static AnimatorController UsedOnce(
+        string name,
+        AnimationClip use,
+        AnimationClip holster,
+        AnimationClip idle,
+        params (AnimationClip Clip, float Fade)[] raising
+    )
+    {
+        var toUse = ClipKeys.To(use.Name, 0.05f, AnimatorCondition.If(use.Name));
+        var toHolster = ClipKeys.To(holster.Name, 0.05f, AnimatorCondition.If(GunClips.Holster));
+        var states = new List<AnimatorState>();
+        for (var i = 0; i < raising.Length; i++)
         {
-            To = state,
-            Duration = fade,
-            Conditions = when,
-        };
-
-    public static AnimatorTransition After(string state, float fade) =>
-        new()
+            var next = i + 1 < raising.Length ? raising[i + 1].Clip : idle;
+            states.Add(
+                new()
+                {
+                    Name = raising[i].Clip.Name,
+                    Clip = raising[i].Clip,
+                    Transitions = [toUse, toHolster, ClipKeys.After(next.Name, raising[i].Fade)],
+                }
+            );
+        }
+        return new AnimatorController
         {
-            To = state,
-            Duration = fade,
-            ExitTime = 1f,
+            Name = name,
+            Parameters =
+            [
+                new(use.Name, AnimatorParameterType.Trigger),
+                new(GunClips.Holster, AnimatorParameterType.Trigger),
+            ],
+            States =
+            [
+                .. states,
+                new()
+                {
+                    Name = idle.Name,
+                    Clip = idle,
+                    Transitions = [toUse, toHolster],
+                },
+                new() { Name = use.Name, Clip = use },
+                new() { Name = holster.Name, Clip = holster },
+            ],
         };
+    }
 }

@@ -60,7 +60,7 @@ public sealed class HeldThingClips
             [(0f, ready), (0.3f, lowered)]
         );
         UseClip = use is null ? null : HandClips.Build(name + " Use", false, held, inner, use);
-        var toHolster = HandClips.To("Holster", 0.05f, AnimatorCondition.If(Holster));
+        var toHolster = ClipKeys.To("Holster", 0.05f, AnimatorCondition.If(Holster));
         var toUse =
             useTrigger is null || UseClip is null
                 ? null
@@ -88,7 +88,7 @@ public sealed class HeldThingClips
                 {
                     Name = "Equip",
                     Clip = Equip,
-                    Transitions = [.. fromIdle, HandClips.After("Idle", 0.05f)],
+                    Transitions = [.. fromIdle, ClipKeys.After("Idle", 0.05f)],
                 },
                 new()
                 {
@@ -104,7 +104,7 @@ public sealed class HeldThingClips
                         {
                             Name = "Use",
                             Clip = UseClip,
-                            Transitions = [.. fromIdle, HandClips.After("Idle", 0.08f)],
+                            Transitions = [.. fromIdle, ClipKeys.After("Idle", 0.08f)],
                         },
                     },
                 new() { Name = "Holster", Clip = HolsterClip },

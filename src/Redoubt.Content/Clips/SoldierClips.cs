@@ -1,6 +1,7 @@
 using System.Numerics;
 using Redoubt.Content.Models;
 using Redoubt.Engine;
+using static Redoubt.Content.Clips.ClipKeys;
 
 namespace Redoubt.Content.Clips;
 
@@ -138,21 +139,6 @@ public static class SoldierClips
 
     static AnimatorController BuildController()
     {
-        AnimatorTransition To(string state, float fade, params AnimatorCondition[] when) =>
-            new()
-            {
-                To = state,
-                Duration = fade,
-                Conditions = when,
-            };
-        AnimatorTransition After(string state, float fade, params AnimatorCondition[] when) =>
-            new()
-            {
-                To = state,
-                Duration = fade,
-                ExitTime = 1f,
-                Conditions = when,
-            };
         var hit = To("Flinch", 0.05f, AnimatorCondition.If(Hit));
         var fire = To("Fire", 0.06f, AnimatorCondition.If(Fire));
         var reload = To("Reload", 0.2f, AnimatorCondition.If(Reload));

@@ -75,7 +75,7 @@ public static class SyringeClips
     );
 
     public static readonly AnimationClip UseClip = Make(
-        "Use",
+        Use,
         false,
         [
             (0f, Ready),
@@ -97,37 +97,13 @@ public static class SyringeClips
     public static IReadOnlyList<AnimationClip> All { get; } = [Equip, Idle, UseClip, HolsterClip];
 
     /// <summary>Parameters: "Use" and "Holster" (triggers). A used syringe stays lowered.</summary>
-    public static readonly AnimatorController Controller = new()
-    {
-        Name = "Syringe",
-        Parameters =
-        [
-            new(Use, AnimatorParameterType.Trigger),
-            new(Holster, AnimatorParameterType.Trigger),
-        ],
-        States =
-        [
-            new()
-            {
-                Name = "Equip",
-                Clip = Equip,
-                Transitions = [ToUse(), ToHolster(), HandClips.After("Idle", 0.05f)],
-            },
-            new()
-            {
-                Name = "Idle",
-                Clip = Idle,
-                Transitions = [ToUse(), ToHolster()],
-            },
-            new() { Name = "Use", Clip = UseClip },
-            new() { Name = "Holster", Clip = HolsterClip },
-        ],
-    };
-
-    static AnimatorTransition ToUse() => HandClips.To("Use", 0.05f, AnimatorCondition.If(Use));
-
-    static AnimatorTransition ToHolster() =>
-        HandClips.To("Holster", 0.05f, AnimatorCondition.If(Holster));
+    public static readonly AnimatorController Controller = HandClips.UsedOnce(
+        "Syringe",
+        UseClip,
+        HolsterClip,
+        Idle,
+        (Equip, 0.05f)
+    );
 
     static AnimationClip Make(
         string name,

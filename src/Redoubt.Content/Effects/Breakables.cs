@@ -238,6 +238,17 @@ public static class Breakables
     /// <summary>The red fuel drum: it takes a few rounds or a blast and goes up in its own.</summary>
     public static SceneObject ExplosiveBarrel()
     {
+        var barrel = Drum(out var blast);
+        barrel.AddComponent(new ExplosiveBarrel { m_Health = 40f, m_Explosion = blast });
+        return barrel;
+    }
+
+    /// <summary>
+    /// The red fuel drum's body and collider, with a barrel-sized blast held ready at its middle;
+    /// what sets the blast off is the caller's to add.
+    /// </summary>
+    public static SceneObject Drum(out Explosion blast)
+    {
         var barrel = Props.ExplodingBarrel();
         barrel.GetComponent<MeshRenderer>()!.Material = Surface("metal");
         barrel.AddComponent(
@@ -248,12 +259,10 @@ public static class Breakables
                 Center = new Vector3(0, 0.45f, 0),
             }
         );
-        var blast = Blasts.Build(Blasts.BarrelSize, detonateOnStart: false);
-        blast.Transform.SetParent(barrel.Transform, keepWorld: false);
-        blast.Transform.LocalPosition = new Vector3(0, 0.45f, 0);
-        barrel.AddComponent(
-            new ExplosiveBarrel { m_Health = 40f, m_Explosion = blast.GetComponent<Explosion>() }
-        );
+        var held = Blasts.Build(Blasts.BarrelSize, detonateOnStart: false);
+        held.Transform.SetParent(barrel.Transform, keepWorld: false);
+        held.Transform.LocalPosition = new Vector3(0, 0.45f, 0);
+        blast = held.GetComponent<Explosion>()!;
         return barrel;
     }
 

@@ -403,8 +403,7 @@ public static class ExampleScene
 /// </summary>
 public sealed class ExampleControls : PlayerComponent
 {
-    bool m_CaptureClick;
-    bool m_CapturedThisFrame;
+    readonly RangeTrigger m_Trigger = new();
     bool m_Freed;
 
     protected override void OnFrame()
@@ -425,27 +424,9 @@ public sealed class ExampleControls : PlayerComponent
             input.CursorLocked = true;
             return;
         }
-        if (!input.CursorLocked && input.GetMouseButtonDown(MouseButton.Left))
-        {
-            input.CursorLocked = true;
-            m_CaptureClick = true;
-            m_CapturedThisFrame = true;
-        }
-        var controls = SceneObject.GetComponent<PlayerInput_PC>();
-        if (controls is null)
-            return;
-        var captured = input.CursorLocked && input.HasFocus;
-        controls.aimButtonPressed = captured && input.GetButton("AlternateUse");
-        if (!captured || player.ViewLocked.Val)
-            return;
-        if (m_CapturedThisFrame)
-            m_CapturedThisFrame = false;
-        else if (m_CaptureClick && (!input.GetButton("Fire") || input.GetButtonDown("Fire")))
-            m_CaptureClick = false;
-        if (!m_CaptureClick && input.GetButton("Fire"))
-            controls.Fire();
-        if (input.GetButtonDown("Reload"))
-            controls.Reload();
+        m_Trigger.Capture(input);
+        if (SceneObject.GetComponent<PlayerInput_PC>() is { } controls)
+            m_Trigger.Drive(input, controls, player.ViewLocked.Val);
     }
 }
 

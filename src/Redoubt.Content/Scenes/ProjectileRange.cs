@@ -16,24 +16,7 @@ public static class ProjectileRange
 
     public static void Build(Scene scene)
     {
-        var palette = Palette.Desert;
-        Props.Palette = palette;
-        var render = Application.Current.Render;
-        render.SkyTop = Color.Hex("#4F86C9");
-        render.SkyHorizon = Color.Hex("#E3D6BE");
-        render.FogColor = render.SkyHorizon;
-        render.FogDensity = 0.006f;
-        var sun = new SceneObject("Sun").With(
-            new Light
-            {
-                Kind = LightKind.Directional,
-                Color = Color.Hex("#FFD7A3"),
-                Intensity = 1.3f,
-                Shadows = true,
-            }
-        );
-        sun.Transform.LocalRotation = MathX.Euler(38f, -40f, 0f);
-        scene.Add(sun);
+        var palette = ShowcaseStage.Clear(scene, fogDensity: 0.006f, sunPitch: 38f, sunYaw: -40f);
         scene.Add(Ground(palette));
         scene.Add(new SceneObject("Pools").With(new PoolManager()));
 

@@ -12,28 +12,11 @@ public static class PropShowcase
 
     public static void Build(Scene scene)
     {
-        var palette = Palette.Desert;
-        Props.Palette = palette;
-        var render = Application.Current.Render;
-        render.SkyTop = Color.Hex("#4F86C9");
-        render.SkyHorizon = Color.Hex("#E3D6BE");
-        render.FogColor = render.SkyHorizon;
-        render.FogDensity = 0.004f;
+        var palette = ShowcaseStage.Clear(scene, fogDensity: 0.004f, sunPitch: 35f, sunYaw: -50f);
         var ground = new MeshBuilder()
             .At(MeshBuilder.Pose(0, -0.5f, 20f))
             .Box(new Vector3(200f, 1f, 200f), palette.Sand);
         scene.Add(Levels.Landscape.Static("Ground", ground.ToMesh("Showcase Ground")));
-        var sun = new SceneObject("Sun").With(
-            new Light
-            {
-                Kind = LightKind.Directional,
-                Color = Color.Hex("#FFD7A3"),
-                Intensity = 1.3f,
-                Shadows = true,
-            }
-        );
-        sun.Transform.LocalRotation = MathX.Euler(35f, -50f, 0f);
-        scene.Add(sun);
         for (var i = 0; i < PropCatalogue.All.Count; i++)
         {
             var (name, build) = PropCatalogue.All[i];

@@ -45,29 +45,16 @@ public static class QualityDetail
                 placed++;
             }
         }
-        List<SceneObject> Take(string name)
-        {
-            var parts = batch.Build(name).ToList();
-            foreach (var o in parts)
-                scene.Add(o);
-            batch = new SceneryBatch();
-            return parts;
-        }
         // Medium: the near field filled in.
         Scatter(420, i => Props.GrassTuft(i % 8 + 1), 0.5f, 0.02f, -135f, 110f);
         Scatter(90, i => Props.Shrub(i % 10 + 1), 1f, 0.02f, -135f, 140f);
         Scatter(40, i => Props.Rock(i % 12 + 1, random.Range(0.4f, 1.8f)), 1.5f, 0.1f, -135f, 160f);
-        var medium = Take("Extra Scenery");
+        var medium = Take(scene, ref batch, "Extra Scenery");
         // High: the far field as well.
         Scatter(500, i => Props.GrassTuft(i % 8 + 1), 0.5f, 0.02f, -40f, 200f);
         Scatter(120, i => Props.Shrub(i % 10 + 1), 1f, 0.02f, -40f, 200f);
-        var high = Take("Fine Scenery");
-        scene.Add(
-            new SceneObject("Picture Detail").With(
-                new QualityScenery { scenery = medium, minimumLevel = 1 },
-                new QualityScenery { scenery = high, minimumLevel = 2 }
-            )
-        );
+        var high = Take(scene, ref batch, "Fine Scenery");
+        Gate(scene, "Picture Detail", medium, high);
     }
 
     /// <summary>
@@ -92,27 +79,14 @@ public static class QualityDetail
                 batch.Add(make(i).At(new Vector3(x, y - sink, z), random.Range(0f, 360f)));
             }
         }
-        List<SceneObject> Take(string name)
-        {
-            var parts = batch.Build(name).ToList();
-            foreach (var o in parts)
-                scene.Add(o);
-            batch = new SceneryBatch();
-            return parts;
-        }
         Scatter(60, i => Props.GrassTuft(i % 8 + 1), 0.02f, 5f, 16f);
         Scatter(6, i => Props.Shrub(i % 10 + 1), 0.02f, 7f, 16f);
         Scatter(8, i => Props.Rock(i % 12 + 1, random.Range(0.25f, 0.7f)), 0.08f, 4f, 16f);
-        var medium = Take("Menu Extra Scenery");
+        var medium = Take(scene, ref batch, "Menu Extra Scenery");
         Scatter(90, i => Props.GrassTuft(i % 8 + 1), 0.02f, 4.5f, 16f);
         Scatter(8, i => Props.Shrub(i % 10 + 1), 0.02f, 6f, 16f);
-        var high = Take("Menu Fine Scenery");
-        scene.Add(
-            new SceneObject("Menu Picture Detail").With(
-                new QualityScenery { scenery = medium, minimumLevel = 1 },
-                new QualityScenery { scenery = high, minimumLevel = 2 }
-            )
-        );
+        var high = Take(scene, ref batch, "Menu Fine Scenery");
+        Gate(scene, "Menu Picture Detail", medium, high);
     }
 
     /// <summary>
@@ -165,33 +139,39 @@ public static class QualityDetail
                 placed++;
             }
         }
-        List<SceneObject> Take(string name)
-        {
-            var parts = batch.Build(name).ToList();
-            foreach (var o in parts)
-                scene.Add(o);
-            batch = new SceneryBatch();
-            return parts;
-        }
         if (grass)
         {
             Scatter(380, i => Props.GrassTuft(i % 8 + 1), 0.02f, 16f, 120f);
             Scatter(80, i => Props.Shrub(i % 10 + 1), 0.02f, 20f, 140f);
         }
         Scatter(50, i => Props.Rock(i % 12 + 1, random.Range(0.4f, 1.6f)), 0.1f, 18f, 150f);
-        var medium = Take("Extra Scenery");
+        var medium = Take(scene, ref batch, "Extra Scenery");
         if (grass)
         {
             Scatter(450, i => Props.GrassTuft(i % 8 + 1), 0.02f, 40f, 200f);
             Scatter(110, i => Props.Shrub(i % 10 + 1), 0.02f, 40f, 200f);
         }
         Scatter(60, i => Props.Rock(i % 12 + 1, random.Range(0.3f, 1.2f)), 0.1f, 40f, 200f);
-        var high = Take("Fine Scenery");
+        var high = Take(scene, ref batch, "Fine Scenery");
+        Gate(scene, "Picture Detail", medium, high);
+    }
+
+    /// <summary>Adds the batch's merged meshes to the scene and starts a fresh batch for the next picture level.</summary>
+    static List<SceneObject> Take(Scene scene, ref SceneryBatch batch, string name)
+    {
+        var parts = batch.Build(name).ToList();
+        foreach (var o in parts)
+            scene.Add(o);
+        batch = new SceneryBatch();
+        return parts;
+    }
+
+    /// <summary>Shows the medium scenery from picture level 1 and the high scenery from level 2.</summary>
+    static void Gate(Scene scene, string name, List<SceneObject> medium, List<SceneObject> high) =>
         scene.Add(
-            new SceneObject("Picture Detail").With(
+            new SceneObject(name).With(
                 new QualityScenery { scenery = medium, minimumLevel = 1 },
                 new QualityScenery { scenery = high, minimumLevel = 2 }
             )
         );
-    }
 }

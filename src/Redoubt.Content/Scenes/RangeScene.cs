@@ -140,8 +140,7 @@ public sealed class RangeTarget : Component, IDamageable
 /// </summary>
 public sealed class RangeControls : Component
 {
-    bool m_CaptureClick;
-    bool m_CapturedThisFrame;
+    readonly RangeTrigger m_Trigger = new();
     bool m_Armed;
 
     protected override void OnFrame()
@@ -149,12 +148,8 @@ public sealed class RangeControls : Component
         var input = App.Input;
         if (input.GetKeyDown(Key.Escape))
             input.CursorLocked = false;
-        else if (!input.CursorLocked && input.GetMouseButtonDown(MouseButton.Left))
-        {
-            input.CursorLocked = true;
-            m_CaptureClick = true;
-            m_CapturedThisFrame = true;
-        }
+        else
+            m_Trigger.Capture(input);
         if (App.FindObjectOfType<Player>() is not { } player)
             return;
         var controls = player.SceneObject.GetComponent<PlayerInput_PC>();
@@ -168,20 +163,7 @@ public sealed class RangeControls : Component
                     m_Armed = player.EquipItem.Try(gun, false);
                     break;
                 }
-        if (controls is null)
-            return;
-        var captured = input.CursorLocked && input.HasFocus;
-        controls.aimButtonPressed = captured && input.GetButton("AlternateUse");
-        if (!captured)
-            return;
-        // The capturing press fires nothing until it is let go; a fresh press fires at once.
-        if (m_CapturedThisFrame)
-            m_CapturedThisFrame = false;
-        else if (m_CaptureClick && (!input.GetButton("Fire") || input.GetButtonDown("Fire")))
-            m_CaptureClick = false;
-        if (!m_CaptureClick && input.GetButton("Fire"))
-            controls.Fire();
-        if (input.GetButtonDown("Reload"))
-            controls.Reload();
+        if (controls is not null)
+            m_Trigger.Drive(input, controls, viewLocked: false);
     }
 }

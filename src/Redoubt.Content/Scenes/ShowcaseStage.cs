@@ -26,6 +26,34 @@ static class ShowcaseStage
         );
     }
 
+    /// <summary>
+    /// A lighter stage for the small showcases: the desert palette, a clear sky with fog of this
+    /// density, and a warm sun at this pitch and yaw in degrees. The ground is the caller's, so
+    /// the palette is handed back for it.
+    /// </summary>
+    public static Palette Clear(Scene scene, float fogDensity, float sunPitch, float sunYaw)
+    {
+        var palette = Palette.Desert;
+        Props.Palette = palette;
+        var render = Application.Current.Render;
+        render.SkyTop = Color.Hex("#4F86C9");
+        render.SkyHorizon = Color.Hex("#E3D6BE");
+        render.FogColor = render.SkyHorizon;
+        render.FogDensity = fogDensity;
+        var sun = new SceneObject("Sun").With(
+            new Light
+            {
+                Kind = LightKind.Directional,
+                Color = Color.Hex("#FFD7A3"),
+                Intensity = 1.3f,
+                Shadows = true,
+            }
+        );
+        sun.Transform.LocalRotation = MathX.Euler(sunPitch, sunYaw, 0f);
+        scene.Add(sun);
+        return palette;
+    }
+
     public static SceneObject Camera(
         Vector3 at,
         Vector3 lookAt,

@@ -23,102 +23,74 @@ public static class StationRange
     /// <summary>Kills that win the range: enough for both buttons to unlock on the way.</summary>
     public const int Kills = 40;
 
+    /// <summary>The range's variants by scene name; each load makes its own show, as a component lives in one scene.</summary>
+    static readonly (string Name, Func<StationShow> Show)[] s_Shows =
+    [
+        ("stations", () => new()),
+        (
+            "stations-travel",
+            () => new() { Go = GameManager.ActivePlayer.minigunPlayer, PressAt = 0.2f }
+        ),
+        (
+            "stations-minigun",
+            () =>
+                new()
+                {
+                    Go = GameManager.ActivePlayer.minigunPlayer,
+                    Direct = true,
+                    Fire = true,
+                    Targets = true,
+                }
+        ),
+        (
+            "stations-turret",
+            () =>
+                new()
+                {
+                    Go = GameManager.ActivePlayer.turretPlayer,
+                    Direct = true,
+                    Fire = true,
+                    Targets = true,
+                    PressAt = 0.1f,
+                }
+        ),
+        (
+            "stations-overheat",
+            () =>
+                new()
+                {
+                    Go = GameManager.ActivePlayer.turretPlayer,
+                    Direct = true,
+                    Fire = true,
+                    Heat = 9.5f,
+                }
+        ),
+        (
+            "stations-destroyed",
+            () =>
+                new()
+                {
+                    Go = GameManager.ActivePlayer.minigunPlayer,
+                    Direct = true,
+                    DestroyAt = 0.2f,
+                }
+        ),
+        (
+            "stations-turret-destroyed",
+            () =>
+                new()
+                {
+                    Go = GameManager.ActivePlayer.turretPlayer,
+                    Direct = true,
+                    DestroyAt = 0.1f,
+                }
+        ),
+    ];
+
     public static void Register(Application app)
     {
-        app.Scenes.Register(SceneDefinition.Of("stations", s => Build(s, new StationShow())));
-        app.Scenes.Register(
-            SceneDefinition.Of(
-                "stations-travel",
-                s =>
-                    Build(
-                        s,
-                        new StationShow
-                        {
-                            Go = GameManager.ActivePlayer.minigunPlayer,
-                            PressAt = 0.2f,
-                        }
-                    )
-            )
-        );
-        app.Scenes.Register(
-            SceneDefinition.Of(
-                "stations-minigun",
-                s =>
-                    Build(
-                        s,
-                        new StationShow
-                        {
-                            Go = GameManager.ActivePlayer.minigunPlayer,
-                            Direct = true,
-                            Fire = true,
-                            Targets = true,
-                        }
-                    )
-            )
-        );
-        app.Scenes.Register(
-            SceneDefinition.Of(
-                "stations-turret",
-                s =>
-                    Build(
-                        s,
-                        new StationShow
-                        {
-                            Go = GameManager.ActivePlayer.turretPlayer,
-                            Direct = true,
-                            Fire = true,
-                            Targets = true,
-                            PressAt = 0.1f,
-                        }
-                    )
-            )
-        );
-        app.Scenes.Register(
-            SceneDefinition.Of(
-                "stations-overheat",
-                s =>
-                    Build(
-                        s,
-                        new StationShow
-                        {
-                            Go = GameManager.ActivePlayer.turretPlayer,
-                            Direct = true,
-                            Fire = true,
-                            Heat = 9.5f,
-                        }
-                    )
-            )
-        );
-        app.Scenes.Register(
-            SceneDefinition.Of(
-                "stations-destroyed",
-                s =>
-                    Build(
-                        s,
-                        new StationShow
-                        {
-                            Go = GameManager.ActivePlayer.minigunPlayer,
-                            Direct = true,
-                            DestroyAt = 0.2f,
-                        }
-                    )
-            )
-        );
-        app.Scenes.Register(
-            SceneDefinition.Of(
-                "stations-turret-destroyed",
-                s =>
-                    Build(
-                        s,
-                        new StationShow
-                        {
-                            Go = GameManager.ActivePlayer.turretPlayer,
-                            Direct = true,
-                            DestroyAt = 0.1f,
-                        }
-                    )
-            )
-        );
+        foreach (var (name, show) in s_Shows)
+            app.Scenes.Register(SceneDefinition.Of(name, s => Build(s, show())));
         app.Scenes.Register(SceneDefinition.Of("stations-heli", BuildHelicopter));
     }
 
@@ -254,19 +226,15 @@ public static class StationRange
             spawner.spawnInterval = 4f;
         }
 
-        damage.turretController = turretController;
-        damage.minigunController = minigunController;
-        damage.uiController = buttons;
-        if (hudRoot.FindDeep("Blood")?.GetComponent<Image>() is { } blood)
-            damage.bloodScreenFader = new Tessark.UserInterface.UI_DamageGUI.ImageFader
-            {
-                m_Image = blood,
-            };
-        buttons.turretController = turretController;
-        buttons.minigunController = minigunController;
-        stationHud.Display.turretController = turretController;
-        stationHud.Display.minigunController = minigunController;
-        scene.Add(new SceneObject("Station Pools").With(new PoolManager()));
+        WireStations(
+            scene,
+            hudRoot,
+            damage,
+            buttons,
+            stationHud,
+            minigunController,
+            turretController
+        );
         return new Parts(
             gm,
             buttons,
@@ -332,6 +300,36 @@ public static class StationRange
         buttons.minigunController = null;
         scene.Add(new SceneObject("Station Pools").With(new PoolManager()));
         scene.Add(new SceneObject("Station Show").With(new StationShow()));
+    }
+
+    /// <summary>
+    /// Hands the minigun and the turret to the player's damage, the station buttons and the
+    /// station display, lets a hit redden the HUD's blood screen, and gives the scene the pools
+    /// that the stations' rounds come from.
+    /// </summary>
+    public static void WireStations(
+        Scene scene,
+        SceneObject hudRoot,
+        PlayerDamage damage,
+        UIController buttons,
+        StationHudWidgets stationHud,
+        MinigunController minigunController,
+        TurretController turretController
+    )
+    {
+        damage.turretController = turretController;
+        damage.minigunController = minigunController;
+        damage.uiController = buttons;
+        if (hudRoot.FindDeep("Blood")?.GetComponent<Image>() is { } blood)
+            damage.bloodScreenFader = new Tessark.UserInterface.UI_DamageGUI.ImageFader
+            {
+                m_Image = blood,
+            };
+        buttons.turretController = turretController;
+        buttons.minigunController = minigunController;
+        stationHud.Display.turretController = turretController;
+        stationHud.Display.minigunController = minigunController;
+        scene.Add(new SceneObject("Station Pools").With(new PoolManager()));
     }
 
     /// <summary>

@@ -17,25 +17,8 @@ public static class SurfaceShowcase
 
     public static void Build(Scene scene)
     {
-        var palette = Palette.Desert;
-        Props.Palette = palette;
-        var render = Application.Current.Render;
-        render.SkyTop = Color.Hex("#4F86C9");
-        render.SkyHorizon = Color.Hex("#E3D6BE");
-        render.FogColor = render.SkyHorizon;
-        render.FogDensity = 0.004f;
+        var palette = ShowcaseStage.Clear(scene, fogDensity: 0.004f, sunPitch: 40f, sunYaw: -35f);
         scene.Add(Ground(palette));
-        var sun = new SceneObject("Sun").With(
-            new Light
-            {
-                Kind = LightKind.Directional,
-                Color = Color.Hex("#FFD7A3"),
-                Intensity = 1.3f,
-                Shadows = true,
-            }
-        );
-        sun.Transform.LocalRotation = MathX.Euler(40f, -35f, 0f);
-        scene.Add(sun);
 
         var snow = Target(
             "Snow",

@@ -165,19 +165,15 @@ public static class TutorialScene
             "Fire Mode"
         );
         gm.crouch_UI = Group(play, "Crouch Group", "Crouch");
-        damage.turretController = turretController;
-        damage.minigunController = minigunController;
-        damage.uiController = buttons;
-        if (hudRoot.FindDeep("Blood")?.GetComponent<Image>() is { } blood)
-            damage.bloodScreenFader = new Tessark.UserInterface.UI_DamageGUI.ImageFader
-            {
-                m_Image = blood,
-            };
-        buttons.turretController = turretController;
-        buttons.minigunController = minigunController;
-        stationHud.Display.turretController = turretController;
-        stationHud.Display.minigunController = minigunController;
-        scene.Add(new SceneObject("Station Pools").With(new PoolManager()));
+        StationRange.WireStations(
+            scene,
+            hudRoot,
+            damage,
+            buttons,
+            stationHud,
+            minigunController,
+            turretController
+        );
 
         var position = FirstWatchGround.Position;
         var centreX = position.X;

@@ -76,17 +76,7 @@ public static class MenuKit
         );
         text.BestFit = true;
         text.MinFontSize = 9f;
-        var button = root.AddComponent(
-            new Button
-            {
-                TargetGraphic = face,
-                HotKey = key,
-                NormalColor = Color.White,
-                HoverColor = primary ? new Color(1.12f, 1.1f, 1.05f) : new Color(1.6f, 1.45f, 1.1f),
-                PressedColor = new Color(0.72f, 0.66f, 0.58f),
-                DisabledColor = new Color(0.6f, 0.6f, 0.6f, 0.5f),
-            }
-        );
+        var button = ScreenKit.TintedButton(root, face, key, primary);
         Clicks(root, button);
         return new MenuButton(root, button, face, text);
     }

@@ -26,29 +26,11 @@ public static class ScreenKit
         Vector2 position,
         Vector2 size,
         Vector2? pivot = null
-    )
-    {
-        var o = new SceneObject(name).With(
-            new RectLayout
-            {
-                AnchorMin = anchor,
-                AnchorMax = anchor,
-                Pivot = pivot ?? anchor,
-                AnchoredPosition = position,
-                Size = size,
-            }
-        );
-        parent.Add(o);
-        return o;
-    }
+    ) => WidgetObjects.Place(name, parent, anchor, position, size, pivot);
 
     /// <summary>Spread over the whole parent.</summary>
-    public static SceneObject Fill(string name, SceneObject parent)
-    {
-        var o = new SceneObject(name).With(new RectLayout().Stretch());
-        parent.Add(o);
-        return o;
-    }
+    public static SceneObject Fill(string name, SceneObject parent) =>
+        WidgetObjects.Fill(name, parent);
 
     public static Image Picture(SceneObject o, Color color, Sprite? sprite = null) =>
         o.AddComponent(
@@ -218,7 +200,19 @@ public static class ScreenKit
             spacing: 2.5f
         );
         text.SceneObject.Name = "Caption";
-        var button = root.AddComponent(
+        var button = TintedButton(root, face, key, primary);
+        Clicks(root, button);
+        var cap = KeyCap(root, keyName, new Vector2(1f, 0.5f), new Vector2(-14f, 0f));
+        cap.SceneObject.Parent!.GetComponent<RectLayout>()!.Pivot = new Vector2(1f, 0.5f);
+        return new TouchButton(root, button, face, glyph, cap);
+    }
+
+    /// <summary>
+    /// A button on a face whose own colour shows through: brighter under the pointer (a
+    /// secondary one more so), darker while pressed, greyed when it cannot be pressed.
+    /// </summary>
+    public static Button TintedButton(SceneObject root, Image face, Key key, bool primary) =>
+        root.AddComponent(
             new Button
             {
                 TargetGraphic = face,
@@ -229,11 +223,6 @@ public static class ScreenKit
                 DisabledColor = new Color(0.6f, 0.6f, 0.6f, 0.5f),
             }
         );
-        Clicks(root, button);
-        var cap = KeyCap(root, keyName, new Vector2(1f, 0.5f), new Vector2(-14f, 0f));
-        cap.SceneObject.Parent!.GetComponent<RectLayout>()!.Pivot = new Vector2(1f, 0.5f);
-        return new TouchButton(root, button, face, glyph, cap);
-    }
 
     /// <summary>The interface's click, from a flat source on the button.</summary>
     static void Clicks(SceneObject root, Button button)

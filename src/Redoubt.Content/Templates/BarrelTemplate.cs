@@ -16,20 +16,8 @@ public static class BarrelTemplate
 
     public static SceneObject Build()
     {
-        var barrel = Props.ExplodingBarrel();
-        barrel.GetComponent<MeshRenderer>()!.Material = Breakables.Surface("metal");
-        barrel.AddComponent(
-            new CapsuleCollider
-            {
-                Radius = 0.29f,
-                Height = 0.9f,
-                Center = new Vector3(0, 0.45f, 0),
-            }
-        );
-        var blast = Blasts.Build(Blasts.BarrelSize, detonateOnStart: false);
-        blast.Transform.SetParent(barrel.Transform, keepWorld: false);
-        blast.Transform.LocalPosition = new Vector3(0, 0.45f, 0);
-        barrel.AddComponent(new BarrelExplosion { explosion = blast.GetComponent<Explosion>() });
+        var barrel = Breakables.Drum(out var blast);
+        barrel.AddComponent(new BarrelExplosion { explosion = blast });
         return barrel;
     }
 }

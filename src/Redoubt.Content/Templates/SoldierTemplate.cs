@@ -167,27 +167,9 @@ public static class SoldierTemplate
     /// <summary>A thin bar over the helmet, facing the way the soldier looks, so the player reads it.</summary>
     static SceneObject HealthBar(out Image fill)
     {
-        var bar = new SceneObject("Health Bar").With(
-            new RectLayout { Size = new Vector2(70, 8) },
-            new Canvas { Mode = CanvasMode.World, UnitSize = 0.01f }
-        );
+        var bar = HealthBars.Build(new Vector2(70, 8), 0.01f, 2f, Soldier.Accent, out fill);
         bar.Transform.LocalPosition = new Vector3(0, 2.05f, 0);
         bar.Transform.LocalRotation = MathX.Euler(0, 180f, 0);
-        bar.Add(
-            new SceneObject("Back").With(
-                new RectLayout().Stretch(),
-                new Image { Color = new Color(0.08f, 0.08f, 0.08f, 0.7f), RaycastTarget = false }
-            )
-        );
-        fill = new Image
-        {
-            Color = Soldier.Accent,
-            FillMethod = FillMethod.Horizontal,
-            RaycastTarget = false,
-        };
-        var inset = new RectLayout().Stretch();
-        inset.Size = new Vector2(-2, -2);
-        bar.Add(new SceneObject("Fill").With(inset, fill));
         return bar;
     }
 }

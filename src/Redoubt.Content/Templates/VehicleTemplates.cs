@@ -590,26 +590,14 @@ public static class VehicleTemplates
     /// <summary>A bar over the vehicle; its fill is the health left.</summary>
     static SceneObject HealthBar(float height, out Image fill)
     {
-        var bar = new SceneObject("Health Bar").With(
-            new RectLayout { Size = new Vector2(180, 16) },
-            new Canvas { Mode = CanvasMode.World, UnitSize = 0.012f }
+        var bar = HealthBars.Build(
+            new Vector2(180, 16),
+            0.012f,
+            3f,
+            Color.Hex("#D8402F"),
+            out fill
         );
         bar.Transform.LocalPosition = new Vector3(0, height, 0);
-        bar.Add(
-            new SceneObject("Back").With(
-                new RectLayout().Stretch(),
-                new Image { Color = new Color(0.08f, 0.08f, 0.08f, 0.7f), RaycastTarget = false }
-            )
-        );
-        fill = new Image
-        {
-            Color = Color.Hex("#D8402F"),
-            FillMethod = FillMethod.Horizontal,
-            RaycastTarget = false,
-        };
-        var inset = new RectLayout().Stretch();
-        inset.Size = new Vector2(-3, -3);
-        bar.Add(new SceneObject("Fill").With(inset, fill));
         return bar;
     }
 }

@@ -186,15 +186,7 @@ public static class FlareGunEquipment
                     GunEquipment.Motion(),
                     gun.GetComponent<MeshRenderer>()
                 ),
-                m_GeneralEvents = new EquipmentItem.GeneralEvents
-                {
-                    OnAim = aiming => animator.SetBool(GunClips.Aiming, aiming),
-                    OnEquipped = equipped =>
-                    {
-                        if (!equipped)
-                            animator.SetTrigger(GunClips.Holster);
-                    },
-                },
+                m_GeneralEvents = GunEquipment.ClipEvents(animator, aims: true),
             }
         );
         root.AddComponent(GunEquipment.Clips(FlareGunModel.Held.Clips.Controller));

@@ -136,15 +136,7 @@ public static class FragGrenadeEquipment
                     FPObject = grenade,
                     ModelDisableDelay = ReleaseSeconds,
                 },
-                m_GeneralEvents = new EquipmentItem.GeneralEvents
-                {
-                    OnUse = () => animator.SetTrigger(GrenadeClips.Throw),
-                    OnEquipped = equipped =>
-                    {
-                        if (!equipped)
-                            animator.SetTrigger(GrenadeClips.Holster);
-                    },
-                },
+                m_GeneralEvents = GunEquipment.ClipEvents(animator, use: GrenadeClips.Throw),
             }
         );
         root.AddComponent(GunEquipment.Clips(GrenadeClips.Controller));

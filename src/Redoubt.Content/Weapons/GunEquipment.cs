@@ -383,16 +383,7 @@ public static class GunEquipment
                 Motion(spec.Heft),
                 gun.GetComponent<MeshRenderer>()
             ),
-            // The gun's clips follow aiming through a bool and put the gun away on a trigger.
-            m_GeneralEvents = new EquipmentItem.GeneralEvents
-            {
-                OnAim = aiming => animator.SetBool(GunClips.Aiming, aiming),
-                OnEquipped = equipped =>
-                {
-                    if (!equipped)
-                        animator.SetTrigger(GunClips.Holster);
-                },
-            },
+            m_GeneralEvents = ClipEvents(animator, aims: true),
         };
         var effects = new ProjectileWeaponVFX { m_VFXInfo = Effects(spec.CasingScale) };
         root.With(weapon, effects, Clips(spec.Held.Clips.Controller));
@@ -428,6 +419,27 @@ public static class GunEquipment
     /// <summary>The item's own animator controller in place of the arms' clips.</summary>
     public static EquipmentAnimationHandler Clips(AnimatorController controller) =>
         new() { m_EquipmentClips = new AnimationOverrideClips { m_Controller = controller } };
+
+    /// <summary>
+    /// The events that drive a held thing's own clips: the holster trigger when it leaves the
+    /// hand, the aiming bool while it aims if <paramref name="aims"/>, and a trigger on each use
+    /// if one is named.
+    /// </summary>
+    public static EquipmentItem.GeneralEvents ClipEvents(
+        Animator animator,
+        bool aims = false,
+        string? use = null
+    ) =>
+        new()
+        {
+            OnAim = aims ? aiming => animator.SetBool(GunClips.Aiming, aiming) : null,
+            OnUse = use is null ? null : () => animator.SetTrigger(use),
+            OnEquipped = equipped =>
+            {
+                if (!equipped)
+                    animator.SetTrigger(GunClips.Holster);
+            },
+        };
 
     /// <summary>Where the view model turns about, in the rig's space: the firing hand at the hip.</summary>
     static readonly Vector3 PivotPoint = new(0.12f, -0.2f, 0.26f);

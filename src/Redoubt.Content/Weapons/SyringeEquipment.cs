@@ -57,14 +57,7 @@ public static class SyringeEquipment
                     GunEquipment.Motion(),
                     syringe.GetComponent<MeshRenderer>()
                 ),
-                m_GeneralEvents = new EquipmentItem.GeneralEvents
-                {
-                    OnEquipped = equipped =>
-                    {
-                        if (!equipped)
-                            animator.SetTrigger(SyringeClips.Holster);
-                    },
-                },
+                m_GeneralEvents = GunEquipment.ClipEvents(animator),
             }
         );
         root.AddComponent(GunEquipment.Clips(SyringeClips.Controller));

@@ -220,7 +220,7 @@ public sealed class BannerView
             holdTime: false
         );
         root.AddComponent(new BannerCanvas { Banner = this });
-        var frame = BackendArt.Box(
+        var frame = WidgetObjects.Place(
             "Frame",
             root,
             new Vector2(0.5f),
@@ -231,7 +231,7 @@ public sealed class BannerView
         BackendArt.Paint(frame, BackendArt.Card, blocks: true);
         frame.AddComponent(new BannerClick { Banner = this });
         BackendArt.Paint(
-            BackendArt.Box(
+            WidgetObjects.Place(
                 "Accent",
                 frame,
                 new Vector2(0f, 0.5f),
@@ -254,7 +254,7 @@ public sealed class BannerView
         var h = Size.Height;
         if (notice.Picture is { } texture)
             BackendArt.Paint(
-                BackendArt.Box(
+                WidgetObjects.Place(
                     "Art",
                     frame,
                     new Vector2(0f, 0.5f),
@@ -265,7 +265,7 @@ public sealed class BannerView
                 picture: texture
             );
         BackendArt.Write(
-            BackendArt.Box(
+            WidgetObjects.Place(
                 "Title",
                 frame,
                 new Vector2(0f, 1f),
@@ -278,7 +278,7 @@ public sealed class BannerView
             bold: true
         );
         BackendArt.Write(
-            BackendArt.Box(
+            WidgetObjects.Place(
                 "Kicker",
                 frame,
                 new Vector2(0f, 0f),
@@ -290,7 +290,7 @@ public sealed class BannerView
             notice.Accent,
             bold: true
         );
-        var mark = BackendArt.Box(
+        var mark = WidgetObjects.Place(
             "Advertisement",
             frame,
             new Vector2(1f, 1f),
@@ -299,7 +299,7 @@ public sealed class BannerView
         );
         BackendArt.Paint(mark, BackendArt.Mark);
         BackendArt.Write(
-            BackendArt.Fill("Text", mark),
+            WidgetObjects.Fill("Text", mark),
             "Ad",
             10f,
             new Color(0.1f, 0.07f, 0.02f),
@@ -314,7 +314,7 @@ public sealed class BannerView
         BackendArt.AdvertisementMark(frame, new Vector2(0f, 1f), new Vector2(10f, -8f), 0.75f);
         if (notice.Picture is { } texture)
             BackendArt.Paint(
-                BackendArt.Box(
+                WidgetObjects.Place(
                     "Art",
                     frame,
                     new Vector2(0.5f, 1f),
@@ -325,7 +325,7 @@ public sealed class BannerView
                 picture: texture
             );
         BackendArt.Write(
-            BackendArt.Box(
+            WidgetObjects.Place(
                 "Kicker",
                 frame,
                 new Vector2(0f, 1f),
@@ -338,7 +338,7 @@ public sealed class BannerView
             bold: true
         );
         BackendArt.Write(
-            BackendArt.Box(
+            WidgetObjects.Place(
                 "Title",
                 frame,
                 new Vector2(0f, 1f),
@@ -351,7 +351,7 @@ public sealed class BannerView
             bold: true
         );
         BackendArt.Write(
-            BackendArt.Box(
+            WidgetObjects.Place(
                 "Body",
                 frame,
                 new Vector2(0f, 1f),

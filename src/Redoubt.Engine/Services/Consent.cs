@@ -222,17 +222,9 @@ public sealed class Consent
             modal: true,
             holdTime: false
         );
-        BackendArt.Paint(BackendArt.Fill("Shade", root), BackendArt.Shade, blocks: true);
-        var card = BackendArt.Box(
-            "Card",
-            root,
-            new Vector2(0.5f),
-            Vector2.Zero,
-            new Vector2(760f, 440f)
-        );
-        BackendArt.Paint(card, BackendArt.Card, blocks: true);
+        var card = BackendArt.ShadedCard(root, new Vector2(760f, 440f));
         BackendArt.Paint(
-            BackendArt.Box(
+            WidgetObjects.Place(
                 "Accent",
                 card,
                 new Vector2(0.5f, 1f),
@@ -242,7 +234,7 @@ public sealed class Consent
             BackendArt.Mark
         );
         BackendArt.Write(
-            BackendArt.Box(
+            WidgetObjects.Place(
                 "Title",
                 card,
                 new Vector2(0.5f, 1f),
@@ -256,7 +248,7 @@ public sealed class Consent
             bold: true
         );
         BackendArt.Write(
-            BackendArt.Box(
+            WidgetObjects.Place(
                 "Text",
                 card,
                 new Vector2(0.5f, 1f),

@@ -118,20 +118,10 @@ public abstract class FullScreenAd
     void Draw(SceneObject root)
     {
         var view = root.AddComponent(new NoticeView { Ad = this });
-        var shade = BackendArt.Fill("Shade", root);
-        BackendArt.Paint(shade, BackendArt.Shade, blocks: true);
-        var card = BackendArt.Box(
-            "Card",
-            root,
-            new Vector2(0.5f),
-            Vector2.Zero,
-            new Vector2(820f, 470f)
-        );
-        var face = BackendArt.Paint(card, BackendArt.Card, blocks: true);
-        _ = face;
+        var card = BackendArt.ShadedCard(root, new Vector2(820f, 470f));
         card.AddComponent(new NoticeClick { Ad = this });
         BackendArt.Paint(
-            BackendArt.Box(
+            WidgetObjects.Place(
                 "Accent",
                 card,
                 new Vector2(0f, 0.5f),
@@ -142,7 +132,7 @@ public abstract class FullScreenAd
         );
         BackendArt.AdvertisementMark(card, new Vector2(0f, 1f), new Vector2(26f, -22f));
         BackendArt.Write(
-            BackendArt.Box(
+            WidgetObjects.Place(
                 "From",
                 card,
                 new Vector2(0f, 1f),
@@ -153,7 +143,7 @@ public abstract class FullScreenAd
             14f,
             BackendArt.Dim
         );
-        var close = BackendArt.Press(
+        BackendArt.Press(
             "Close",
             card,
             new Vector2(1f, 1f),
@@ -163,8 +153,15 @@ public abstract class FullScreenAd
             Close,
             Key.Escape
         );
-        _ = close;
-        var picture = BackendArt.Box(
+        DrawPicture(card);
+        DrawCopy(card);
+        DrawFooter(card, view);
+    }
+
+    /// <summary>The notice's picture on a faint square at the card's left.</summary>
+    void DrawPicture(SceneObject card)
+    {
+        var picture = WidgetObjects.Place(
             "Picture",
             card,
             new Vector2(0f, 0.5f),
@@ -174,12 +171,23 @@ public abstract class FullScreenAd
         BackendArt.Paint(picture, new Color(1f, 1f, 1f, 0.05f));
         if (Notice.Picture is { } texture)
             BackendArt.Paint(
-                BackendArt.Box("Art", picture, new Vector2(0.5f), Vector2.Zero, new Vector2(270f)),
+                WidgetObjects.Place(
+                    "Art",
+                    picture,
+                    new Vector2(0.5f),
+                    Vector2.Zero,
+                    new Vector2(270f)
+                ),
                 Notice.Accent,
                 picture: texture
             );
+    }
+
+    /// <summary>The kicker, title and body in a column right of the picture.</summary>
+    void DrawCopy(SceneObject card)
+    {
         BackendArt.Write(
-            BackendArt.Box(
+            WidgetObjects.Place(
                 "Kicker",
                 card,
                 new Vector2(0f, 1f),
@@ -192,7 +200,7 @@ public abstract class FullScreenAd
             bold: true
         );
         BackendArt.Write(
-            BackendArt.Box(
+            WidgetObjects.Place(
                 "Title",
                 card,
                 new Vector2(0f, 1f),
@@ -205,7 +213,7 @@ public abstract class FullScreenAd
             bold: true
         );
         BackendArt.Write(
-            BackendArt.Box(
+            WidgetObjects.Place(
                 "Body",
                 card,
                 new Vector2(0f, 1f),
@@ -218,12 +226,11 @@ public abstract class FullScreenAd
             TextAnchor.UpperLeft,
             wrap: true
         );
-        DrawFooter(card, view);
     }
 
     private protected virtual void DrawFooter(SceneObject card, NoticeView view) =>
         BackendArt.Write(
-            BackendArt.Box(
+            WidgetObjects.Place(
                 "Footer",
                 card,
                 new Vector2(0.5f, 0f),
@@ -304,7 +311,7 @@ public sealed class RewardedAd : FullScreenAd
 
     private protected override void DrawFooter(SceneObject card, NoticeView view)
     {
-        var track = BackendArt.Box(
+        var track = WidgetObjects.Place(
             "Reward",
             card,
             new Vector2(0.5f, 0f),
@@ -313,7 +320,7 @@ public sealed class RewardedAd : FullScreenAd
             new Vector2(0.5f, 0f)
         );
         BackendArt.Paint(track, new Color(1f, 1f, 1f, 0.08f));
-        var fill = BackendArt.Fill("Fill", track);
+        var fill = WidgetObjects.Fill("Fill", track);
         view.Progress = fill.AddComponent(
             new Image
             {
@@ -324,7 +331,7 @@ public sealed class RewardedAd : FullScreenAd
             }
         );
         view.Caption = BackendArt.Write(
-            BackendArt.Fill("Caption", track),
+            WidgetObjects.Fill("Caption", track),
             "",
             15f,
             BackendArt.Ink,

@@ -52,36 +52,6 @@ static class BackendArt
     public static readonly Color Mark = new(0.95f, 0.66f, 0.23f);
     public static readonly Color ButtonFace = new(0.16f, 0.17f, 0.19f, 1f);
 
-    public static SceneObject Box(
-        string name,
-        SceneObject parent,
-        Vector2 anchor,
-        Vector2 position,
-        Vector2 size,
-        Vector2? pivot = null
-    )
-    {
-        var o = new SceneObject(name).With(
-            new RectLayout
-            {
-                AnchorMin = anchor,
-                AnchorMax = anchor,
-                Pivot = pivot ?? anchor,
-                AnchoredPosition = position,
-                Size = size,
-            }
-        );
-        parent.Add(o);
-        return o;
-    }
-
-    public static SceneObject Fill(string name, SceneObject parent)
-    {
-        var o = new SceneObject(name).With(new RectLayout().Stretch());
-        parent.Add(o);
-        return o;
-    }
-
     public static Image Paint(
         SceneObject o,
         Color color,
@@ -122,6 +92,18 @@ static class BackendArt
             }
         );
 
+    /// <summary>
+    /// A card of this size in the middle of a dimmed screen. Both catch the pointer, so that
+    /// nothing of the game under them can be pressed.
+    /// </summary>
+    public static SceneObject ShadedCard(SceneObject root, Vector2 size)
+    {
+        Paint(WidgetObjects.Fill("Shade", root), Shade, blocks: true);
+        var card = WidgetObjects.Place("Card", root, new Vector2(0.5f), Vector2.Zero, size);
+        Paint(card, Card, blocks: true);
+        return card;
+    }
+
     /// <summary>A flat button with a caption; every button of one form looks the same.</summary>
     public static Button Press(
         string name,
@@ -134,7 +116,7 @@ static class BackendArt
         Key key = Key.None
     )
     {
-        var o = Box(name, parent, anchor, position, size);
+        var o = WidgetObjects.Place(name, parent, anchor, position, size);
         var face = o.AddComponent(new Image { Color = Color.White });
         var button = o.AddComponent(
             new Button
@@ -146,8 +128,24 @@ static class BackendArt
                 HotKey = key,
             }
         );
-        Paint(Box("Edge", o, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(size.X, 2f)), Dim);
-        Write(Fill("Caption", o), caption, 18f, Ink, TextAnchor.MiddleCenter, bold: true);
+        Paint(
+            WidgetObjects.Place(
+                "Edge",
+                o,
+                new Vector2(0.5f, 0f),
+                Vector2.Zero,
+                new Vector2(size.X, 2f)
+            ),
+            Dim
+        );
+        Write(
+            WidgetObjects.Fill("Caption", o),
+            caption,
+            18f,
+            Ink,
+            TextAnchor.MiddleCenter,
+            bold: true
+        );
         button.OnClick.Add(click);
         return button;
     }
@@ -160,10 +158,16 @@ static class BackendArt
         float scale = 1f
     )
     {
-        var mark = Box("Advertisement", parent, anchor, position, new Vector2(150f, 24f) * scale);
+        var mark = WidgetObjects.Place(
+            "Advertisement",
+            parent,
+            anchor,
+            position,
+            new Vector2(150f, 24f) * scale
+        );
         Paint(mark, Mark);
         Write(
-            Fill("Text", mark),
+            WidgetObjects.Fill("Text", mark),
             "Advertisement",
             14f * scale,
             new Color(0.1f, 0.07f, 0.02f),

@@ -90,25 +90,8 @@ public sealed class ExampleRange : IDisposable
     public void Mouse(Vector2 delta) =>
         App.Input.Enqueue(new InputEvent(InputEventKind.PointerMove, Delta: delta));
 
-    Camera View => Camera.Main!;
-
     /// <summary>Turns the view by mouse movement until its centre is on a point.</summary>
-    public void LookAt(Vector3 point)
-    {
-        for (var i = 0; i < 60; i++)
-        {
-            var local = View.Transform.InverseTransformPoint(point);
-            var yaw = MathF.Atan2(local.X, local.Z) * MathX.Rad2Deg;
-            var pitch =
-                MathF.Atan2(-local.Y, MathF.Sqrt(local.X * local.X + local.Z * local.Z))
-                * MathX.Rad2Deg;
-            if (MathF.Abs(yaw) < 0.05f && MathF.Abs(pitch) < 0.05f)
-                return;
-            var perUnit = 5f * 0.03f;
-            Mouse(new Vector2(yaw / perUnit, -pitch / perUnit));
-            Frames(2);
-        }
-    }
+    public void LookAt(Vector3 point) => Looking.TurnViewTo(App, point, moves: 60);
 
     /// <summary>Walks the player's feet to a point of the range by moving it there, as the test's own set-up.</summary>
     public void PlaceAt(Vector3 feet)

@@ -10,30 +10,9 @@ namespace Redoubt.Content.Tests.Scenes;
 
 /// <summary>The firing range driven as a person would: mouse buttons and keys only.</summary>
 [Collection("App")]
-public sealed class RangeSceneTests : IDisposable
+public sealed class RangeSceneTests() : FiringRangeTest(seed: 5)
 {
-    const float Dt = 1f / 60f;
-    readonly Application m_App = new(5);
-
-    public RangeSceneTests()
-    {
-        m_App.Log.ThrowOnError = true;
-        SceneCatalogue.RegisterAll(m_App);
-        m_App.Scenes.Load("range");
-        Frames(60);
-        Click();
-        Frames(5);
-    }
-
-    public void Dispose() => m_App.Dispose();
-
-    Player Hub => m_App.FindObjectOfType<Player>()!;
-
     Gun Carbine => m_App.FindObjectOfType<Gun>(includeInactive: true)!;
-
-    Camera View => Camera.Main!;
-
-    int Magazine => Hub.EquippedItem.Val!.GetProperty("Ammo")!.Integer;
 
     int Reserve =>
         Hub.Inventory!.GetItemCount(Redoubt.Content.Catalogues.ItemCatalogue.RifleRounds);
@@ -45,54 +24,11 @@ public sealed class RangeSceneTests : IDisposable
         return list;
     }
 
-    void Frames(int n)
-    {
-        for (var i = 0; i < n; i++)
-            m_App.Frame(Dt);
-    }
-
-    void Down(MouseButton b) =>
-        m_App.Input.Enqueue(new InputEvent(InputEventKind.ButtonDown, Button: b));
-
-    void Up(MouseButton b) =>
-        m_App.Input.Enqueue(new InputEvent(InputEventKind.ButtonUp, Button: b));
-
-    void Click()
-    {
-        Down(MouseButton.Left);
-        Up(MouseButton.Left);
-        Frames(1);
-    }
-
     void Tap(Key key)
     {
         m_App.Input.Enqueue(new InputEvent(InputEventKind.KeyDown, key));
         m_App.Input.Enqueue(new InputEvent(InputEventKind.KeyUp, key));
         Frames(1);
-    }
-
-    /// <summary>Turns the view by mouse movement until its centre is on a point.</summary>
-    void LookAt(Vector3 point)
-    {
-        for (var i = 0; i < 40; i++)
-        {
-            var local = View.Transform.InverseTransformPoint(point);
-            var yaw = MathF.Atan2(local.X, local.Z) * MathX.Rad2Deg;
-            var pitch =
-                MathF.Atan2(-local.Y, MathF.Sqrt(local.X * local.X + local.Z * local.Z))
-                * MathX.Rad2Deg;
-            if (MathF.Abs(yaw) < 0.05f && MathF.Abs(pitch) < 0.05f)
-                return;
-            // The camera turns by its sensitivity for every look unit, a unit is 1/0.03 mouse units, and pushing the mouse away (up) looks up.
-            var perUnit = 5f * 0.03f;
-            m_App.Input.Enqueue(
-                new InputEvent(
-                    InputEventKind.PointerMove,
-                    Delta: new Vector2(yaw / perUnit, -pitch / perUnit)
-                )
-            );
-            Frames(2);
-        }
     }
 
     [Fact]
@@ -104,17 +40,6 @@ public sealed class RangeSceneTests : IDisposable
         Assert.Equal(PlayerTemplate.ReserveRounds, Reserve);
         Assert.True(m_App.Input.CursorLocked);
         Assert.Equal(0, m_App.Log.Errors);
-    }
-
-    /// <summary>Holds the fire button for some frames; returns the rounds spent.</summary>
-    int Fire(int frames)
-    {
-        var before = Magazine;
-        Down(MouseButton.Left);
-        Frames(frames);
-        Up(MouseButton.Left);
-        Frames(1);
-        return before - Magazine;
     }
 
     [Fact]

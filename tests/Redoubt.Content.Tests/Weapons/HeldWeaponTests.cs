@@ -1,6 +1,7 @@
 using System.Numerics;
 using Redoubt.Content.Catalogues;
 using Redoubt.Content.Templates;
+using Redoubt.Content.Tests.Scenes;
 using Redoubt.Content.Weapons;
 using Redoubt.Engine;
 using Tessark;
@@ -11,60 +12,9 @@ namespace Redoubt.Content.Tests.Weapons;
 
 /// <summary>Every weapon the player carries, taken out of its slot and used on the firing range.</summary>
 [Collection("App")]
-public sealed class HeldWeaponTests : IDisposable
+public sealed class HeldWeaponTests() : FiringRangeTest(seed: 7)
 {
-    const float Dt = 1f / 60f;
-    readonly Application m_App = new(7);
-
-    public HeldWeaponTests()
-    {
-        m_App.Log.ThrowOnError = true;
-        SceneCatalogue.RegisterAll(m_App);
-        m_App.Scenes.Load("range");
-        Frames(60);
-        Click();
-        Frames(5);
-    }
-
-    public void Dispose() => m_App.Dispose();
-
-    Player Hub => m_App.FindObjectOfType<Player>()!;
-
-    Camera View => Camera.Main!;
-
     ItemContainer Holster => Hub.Inventory!.GetContainerWithName(PlayerTemplate.Holster)!;
-
-    int Magazine => Hub.EquippedItem.Val!.GetProperty("Ammo")!.Integer;
-
-    void Frames(int n)
-    {
-        for (var i = 0; i < n; i++)
-            m_App.Frame(Dt);
-    }
-
-    void Down() =>
-        m_App.Input.Enqueue(new InputEvent(InputEventKind.ButtonDown, Button: MouseButton.Left));
-
-    void Up() =>
-        m_App.Input.Enqueue(new InputEvent(InputEventKind.ButtonUp, Button: MouseButton.Left));
-
-    void Click()
-    {
-        Down();
-        Up();
-        Frames(1);
-    }
-
-    /// <summary>Holds the fire button for some frames; returns the rounds spent.</summary>
-    int Fire(int frames)
-    {
-        var before = Magazine;
-        Down();
-        Frames(frames);
-        Up();
-        Frames(1);
-        return before - Magazine;
-    }
 
     /// <summary>Takes the item of a "Holster" slot in hand, as the level's loadout does, and waits until it is ready.</summary>
     EquipmentItem Draw(int slot, string expected)
@@ -78,29 +28,6 @@ public sealed class HeldWeaponTests : IDisposable
         Assert.Equal(expected, held.CorrespondingItemName);
         Assert.True(held.SceneObject.ActiveInHierarchy);
         return held;
-    }
-
-    /// <summary>Turns the view by mouse movement until its centre is on a point.</summary>
-    void LookAt(Vector3 point)
-    {
-        for (var i = 0; i < 40; i++)
-        {
-            var local = View.Transform.InverseTransformPoint(point);
-            var yaw = MathF.Atan2(local.X, local.Z) * MathX.Rad2Deg;
-            var pitch =
-                MathF.Atan2(-local.Y, MathF.Sqrt(local.X * local.X + local.Z * local.Z))
-                * MathX.Rad2Deg;
-            if (MathF.Abs(yaw) < 0.05f && MathF.Abs(pitch) < 0.05f)
-                return;
-            var perUnit = 5f * 0.03f;
-            m_App.Input.Enqueue(
-                new InputEvent(
-                    InputEventKind.PointerMove,
-                    Delta: new Vector2(yaw / perUnit, -pitch / perUnit)
-                )
-            );
-            Frames(2);
-        }
     }
 
     RangeTarget NearestPost()

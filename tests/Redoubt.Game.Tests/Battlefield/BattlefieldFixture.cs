@@ -45,14 +45,6 @@ sealed class BattlefieldFixture : IDisposable
     public BattlefieldFixture(bool level = true, int trucks = 1, int transports = 0, int troops = 3)
     {
         T = new GameTestApp();
-        T.App.Profile.SetInt(CustomPlayerProfile.played_Before, level ? 1 : 0);
-        var target = new SceneObject("Target") { Tag = "PlayerTargetTransform" };
-        var player = new Entity();
-        player.ChangeHealth.SetTryer(info =>
-        {
-            Taken.Add(info);
-            return true;
-        });
         Info = new LevelsInfoMenu
         {
             humvee_Health = 600,
@@ -65,28 +57,8 @@ sealed class BattlefieldFixture : IDisposable
             totalInf = troops,
             maxEnemiesSpawnedAtATime = 50,
         };
-        Manager = new GameManager
-        {
-            levels =
-            [
-                new LevelManager
-                {
-                    levelArea = new SceneObject("Area"),
-                    playerPosition = target.Transform,
-                    targetTransformPosition = target.Transform,
-                    totalEnemiesToSpawn = 100,
-                    minShootingDistance = 5f,
-                    maxShootingDistance = 8f,
-                },
-            ],
-            levelInfo = [Info],
-        };
+        Manager = LevelFront.Open(T, Info, Taken, level).Manager;
         var scene = T.App.Scenes.Active;
-        scene.Add(target);
-        scene.Add(new SceneObject("Player").With(player));
-        scene.Add(
-            new SceneObject("Level Controller").With(Manager, new PlayerDamage { entity = player })
-        );
         scene.Add(
             new SceneObject("Ground") { Tag = "Ground" }.With(
                 new BoxCollider

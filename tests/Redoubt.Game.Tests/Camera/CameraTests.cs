@@ -116,21 +116,8 @@ public sealed class PausedLookTests
     public void At_time_scale_zero_the_view_stands_still_behind_the_pause_panel()
     {
         using var t = new GameTestApp();
-        var root = new SceneObject("Player");
-        var look = new SceneObject("Look", root, new System.Numerics.Vector3(0, 1.6f, 0));
-        var view = new Redoubt.Engine.Camera();
-        var motion = new CameraPhysicsHandler();
-        var camera = new PlayerCamera
-        {
-            m_LookRoot = look.Transform,
-            m_PlayerRoot = root.Transform,
-            m_WorldCamera = view,
-            m_CameraPhysicsHandler = motion,
-        };
-        new SceneObject("Camera", look).With(view, motion, camera);
-        var player = new Player { m_PlayerCamera = camera };
-        root.With(player);
-        t.App.Scenes.Active.Add(root);
+        var player = LookingPlayer.Build(t);
+        var root = player.SceneObject;
         t.Frames(3);
         player.LookInput.Set(new System.Numerics.Vector2(4f, 0f));
         t.Frames(2);

@@ -25,25 +25,7 @@ public sealed class InteractionTests
         }
     }
 
-    static Player MakePlayer(GameTestApp t)
-    {
-        var root = new SceneObject("Player");
-        var look = new SceneObject("Look", root, new Vector3(0, 1.6f, 0));
-        var view = new Redoubt.Engine.Camera();
-        var motion = new CameraPhysicsHandler();
-        var camera = new PlayerCamera
-        {
-            m_LookRoot = look.Transform,
-            m_PlayerRoot = root.Transform,
-            m_WorldCamera = view,
-            m_CameraPhysicsHandler = motion,
-        };
-        new SceneObject("Camera", look).With(view, motion, camera);
-        var player = new Player { m_PlayerCamera = camera };
-        root.With(player, new PlayerInteraction());
-        t.App.Scenes.Active.Add(root);
-        return player;
-    }
+    static Player MakePlayer(GameTestApp t) => LookingPlayer.Build(t, new PlayerInteraction());
 
     static Counter Thing(GameTestApp t, Vector3 at)
     {

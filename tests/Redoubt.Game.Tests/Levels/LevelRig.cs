@@ -15,53 +15,6 @@ sealed class LevelRig
     public const int Cash = 2500;
     public const int XP = 300;
 
-    static readonly InputBindings s_Table = new()
-    {
-        Axes =
-        [
-            new()
-            {
-                Name = "Horizontal",
-                Positive = [Key.D],
-                Negative = [Key.A],
-            },
-            new()
-            {
-                Name = "Vertical",
-                Positive = [Key.W],
-                Negative = [Key.S],
-            },
-            new()
-            {
-                Name = "Mouse X",
-                Source = AxisSource.MouseX,
-                Look = true,
-            },
-            new()
-            {
-                Name = "Mouse Y",
-                Source = AxisSource.MouseY,
-                Look = true,
-            },
-            new() { Name = "Mouse ScrollWheel", Source = AxisSource.Wheel },
-        ],
-        Buttons =
-        [
-            new() { Name = "Interact", Keys = [Key.E] },
-            new() { Name = "Jump", Keys = [Key.Space] },
-            new() { Name = "Run", Keys = [Key.LeftShift] },
-            new() { Name = "Crouch", Keys = [Key.C] },
-            new() { Name = "Prone", Keys = [Key.Z] },
-            new() { Name = "Drop", Keys = [Key.X] },
-            new() { Name = "ChangeUseMode", Keys = [Key.B] },
-            new() { Name = "Heal", Keys = [Key.H] },
-            new() { Name = "Fire", MouseButtons = [MouseButton.Left] },
-            new() { Name = "AlternateUse", MouseButtons = [MouseButton.Right] },
-            new() { Name = "Pause", Keys = [Key.Escape] },
-            new() { Name = "FreePointer", Keys = [Key.Tab] },
-        ],
-    };
-
     public required GameTestApp T { get; init; }
     public required WeaponRig Weapons { get; init; }
     public required GameManager Game { get; init; }
@@ -98,7 +51,7 @@ sealed class LevelRig
         profile.SetInt(CustomPlayerProfile.unlocked_Levels, unlocked);
         profile.SetInt(CustomPlayerProfile.current_Gun_Index, gunIndex);
         profile.SetInt(CustomPlayerProfile.number_Of_Syringes, syringes);
-        t.App.Input.Bindings = s_Table;
+        Redoubt.Content.InputCatalogue.Install(t.App);
 
         var weapons = WeaponRig.Build(t);
         var root = weapons.Player.SceneObject;

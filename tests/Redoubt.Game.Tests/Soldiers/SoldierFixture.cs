@@ -37,42 +37,13 @@ sealed class SoldierFixture : IDisposable
     public SoldierFixture(bool level = true, int health = 60, int cap = 10)
     {
         T = new GameTestApp();
-        T.App.Profile.SetInt(CustomPlayerProfile.played_Before, level ? 1 : 0);
         T.App.NavGrid = new NavGrid(new Vector2(-100, -100), 200, 200, _ => new NavSample(0f));
-        var target = new SceneObject("Target") { Tag = "PlayerTargetTransform" };
-        target.Transform.Position = new Vector3(0, 0, 0);
-        Target = target.Transform;
-        Player = new Entity();
-        Player.ChangeHealth.SetTryer(info =>
-        {
-            Taken.Add(info);
-            return true;
-        });
-        var player = new SceneObject("Player").With(Player);
-        Damage = new PlayerDamage { entity = Player };
-        Manager = new GameManager
-        {
-            levels =
-            [
-                new LevelManager
-                {
-                    levelArea = new SceneObject("Area"),
-                    playerPosition = target.Transform,
-                    targetTransformPosition = target.Transform,
-                    minShootingDistance = 5f,
-                    maxShootingDistance = 8f,
-                    totalEnemiesToSpawn = 100,
-                },
-            ],
-            levelInfo =
-            [
-                new LevelsInfoMenu { inf_Health = health, maxEnemiesSpawnedAtATime = cap },
-            ],
-        };
-        var scene = T.App.Scenes.Active;
-        scene.Add(target);
-        scene.Add(player);
-        scene.Add(new SceneObject("Level Controller").With(Manager, Damage));
+        (Manager, Damage, Player, Target) = LevelFront.Open(
+            T,
+            new LevelsInfoMenu { inf_Health = health, maxEnemiesSpawnedAtATime = cap },
+            Taken,
+            level
+        );
         T.Frames(1);
     }
 

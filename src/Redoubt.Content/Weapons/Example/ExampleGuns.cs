@@ -291,15 +291,7 @@ public static class ExampleGuns
                     FPProjectile = bolt,
                     EnableFPProjectileReloadDelay = 1.1f,
                 },
-                m_GeneralEvents = new EquipmentItem.GeneralEvents
-                {
-                    OnAim = aiming => animator.SetBool(GunClips.Aiming, aiming),
-                    OnEquipped = equipped =>
-                    {
-                        if (!equipped)
-                            animator.SetTrigger(GunClips.Holster);
-                    },
-                },
+                m_GeneralEvents = GunEquipment.ClipEvents(animator, aims: true),
             }
         );
         root.AddComponent(GunEquipment.Clips(held.Clips.Controller));

@@ -191,7 +191,7 @@ public static class ExampleTools
                     renderer,
                     [("Steel", renderer.Mesh), ("Blackened", black)]
                 ),
-                m_GeneralEvents = Holsters(animator),
+                m_GeneralEvents = GunEquipment.ClipEvents(animator),
             }
         );
         root.AddComponent(GunEquipment.Clips(KnifeClips.Controller));
@@ -273,7 +273,7 @@ public static class ExampleTools
                     Light = glow,
                     LightFadeIn = true,
                 },
-                m_GeneralEvents = Holsters(animator),
+                m_GeneralEvents = GunEquipment.ClipEvents(animator),
             }
         );
         root.AddComponent(GunEquipment.Clips(TorchClips.Controller));
@@ -324,7 +324,7 @@ public static class ExampleTools
                     []
                 ),
                 m_CompassSettings = new Compass.CompassSettings { CompassRose = rose.Transform },
-                m_GeneralEvents = Holsters(animator),
+                m_GeneralEvents = GunEquipment.ClipEvents(animator),
             }
         );
         root.AddComponent(GunEquipment.Clips(CompassClips.Controller));
@@ -401,15 +401,7 @@ public static class ExampleTools
                     FPObject = bottle,
                     ModelDisableDelay = BottleRelease,
                 },
-                m_GeneralEvents = new EquipmentItem.GeneralEvents
-                {
-                    OnUse = () => animator.SetTrigger(GrenadeClips.Throw),
-                    OnEquipped = equipped =>
-                    {
-                        if (!equipped)
-                            animator.SetTrigger(GrenadeClips.Holster);
-                    },
-                },
+                m_GeneralEvents = GunEquipment.ClipEvents(animator, use: GrenadeClips.Throw),
             }
         );
         root.AddComponent(GunEquipment.Clips(GrenadeClips.Controller));
@@ -492,16 +484,6 @@ public static class ExampleTools
         );
         return root;
     }
-
-    static EquipmentItem.GeneralEvents Holsters(Animator animator) =>
-        new()
-        {
-            OnEquipped = equipped =>
-            {
-                if (!equipped)
-                    animator.SetTrigger(HeldThingClips.Holster);
-            },
-        };
 
     /// <summary>A held thing's general part; a list of named meshes gives it skins that U changes.</summary>
     public static EquipmentItem.GeneralInfo Item(
