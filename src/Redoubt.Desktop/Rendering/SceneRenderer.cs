@@ -151,14 +151,22 @@ sealed unsafe class SceneRenderer : IDisposable
         {
             var viewProj = camera.View * camera.Projection;
             ExtractFrustum(viewProj);
+            // Without picture effects the held gun goes first and leaves its pixels at the nearest
+            // depth, so that the world behind it is never shaded; what it blends goes on top last.
+            var heldFirst = !post && m_Held.Count > 0;
             BeginMeshes(app, camera, viewProj, sun);
+            if (heldFirst)
+            {
+                DrawHeldFirst(camera, width, height);
+                BeginMeshes(app, camera, viewProj, sun);
+            }
             DrawOpaque(camera);
             // After the opaque meshes, so that only the sky's own pixels are shaded.
             DrawSky(app, camera, viewProj, sun);
             DrawBlended(camera);
             DrawSprites(app, camera, viewProj);
-            if (!post)
-                DrawHeld(camera, width, height);
+            if (heldFirst)
+                DrawHeldBlended(camera, width, height);
         }
 
         if (m_Multisampled is { } ms)
@@ -730,10 +738,52 @@ sealed unsafe class SceneRenderer : IDisposable
     {
         if (m_Held.Count == 0)
             return;
+        m_Gl.Clear(ClearBufferMask.DepthBufferBit);
+        BeginHeld(camera, width, height);
+        DrawHeldMeshes(opaque: true, blended: true, colour: true);
+    }
+
+    /// <summary>The held gun's opaque parts, then the same again setting their depth to the nearest there is.</summary>
+    void DrawHeldFirst(Camera camera, int width, int height)
+    {
+        var gl = m_Gl;
+        BeginHeld(camera, width, height);
+        DrawHeldMeshes(opaque: true, blended: false, colour: true);
+        gl.ColorMask(false, false, false, false);
+        gl.DepthFunc(DepthFunction.Always);
+        gl.DepthRange(0, 0);
+        DrawHeldMeshes(opaque: true, blended: false, colour: false);
+        gl.DepthRange(0, 1);
+        gl.DepthFunc(DepthFunction.Lequal);
+        gl.ColorMask(true, true, true, true);
+    }
+
+    /// <summary>The held gun's blended parts, such as its flash, over the finished world and behind its own opaque parts.</summary>
+    void DrawHeldBlended(Camera camera, int width, int height)
+    {
+        var any = false;
+        foreach (var r in m_Held)
+            for (var s = 0; s < r.Materials.Length && !any; s++)
+                any = !IsOpaque(r.Materials[s]);
+        if (!any)
+            return;
         var gl = m_Gl;
         gl.Clear(ClearBufferMask.DepthBufferBit);
+        BeginHeld(camera, width, height);
+        gl.ColorMask(false, false, false, false);
+        DrawHeldMeshes(opaque: true, blended: false, colour: false);
+        gl.ColorMask(true, true, true, true);
+        DrawHeldMeshes(opaque: false, blended: true, colour: true);
+    }
+
+    void BeginHeld(Camera camera, int width, int height)
+    {
+        var gl = m_Gl;
         gl.Enable(EnableCap.DepthTest);
+        gl.DepthFunc(DepthFunction.Lequal);
+        gl.DepthMask(true);
         gl.Enable(EnableCap.CullFace);
+        gl.CullFace(TriangleFace.Back);
         gl.FrontFace(FrontFaceDirection.CW);
         var fov = m_Held[0].Materials[0].HasProperty("_FOV")
             ? m_Held[0].Materials[0].GetFloat("_FOV")
@@ -749,24 +799,38 @@ sealed unsafe class SceneRenderer : IDisposable
         m_Mesh.Use();
         m_Mesh.Set("uViewProj", camera.View * projection);
         m_Lit = m_Mesh;
+    }
+
+    void DrawHeldMeshes(bool opaque, bool blended, bool colour)
+    {
+        var gl = m_Gl;
         foreach (var r in m_Held)
         {
             var gpu = Gpu(r.Mesh!);
-            Place(r);
-            SetLights(r.WorldBounds);
+            var placed = false;
             for (var s = 0; s < gpu.SubMeshes.Length; s++)
             {
                 var m = MaterialOf(r, s);
-                var blended = !IsOpaque(m);
-                if (blended)
+                var isBlended = !IsOpaque(m);
+                if (isBlended ? !blended : !opaque)
+                    continue;
+                if (!placed)
+                {
+                    Place(r);
+                    if (colour)
+                        SetLights(r.WorldBounds);
+                    placed = true;
+                }
+                if (isBlended)
                 {
                     gl.Enable(EnableCap.Blend);
                     Blend(m);
                 }
-                SetMaterial(m);
+                if (colour)
+                    SetMaterial(m);
                 gpu.Draw(s);
                 DrawCalls++;
-                if (blended)
+                if (isBlended)
                     gl.Disable(EnableCap.Blend);
             }
         }
