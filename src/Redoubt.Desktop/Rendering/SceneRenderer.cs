@@ -55,6 +55,8 @@ sealed unsafe class SceneRenderer : IDisposable
     readonly Vector4[] m_LightDir = new Vector4[MaxLights];
     readonly Vector4[] m_Blobs = new Vector4[MaxBlobs];
     int m_BlobCount;
+    readonly Vector4[] m_NearBlobs = new Vector4[MaxBlobs];
+    readonly List<(StaticBatches.Batch Batch, float Distance)> m_OpaqueBatches = [];
     readonly Vector4[] m_Frustum = new Vector4[6];
     readonly Matrix4x4[] m_BoneMatrices = new Matrix4x4[MaxBones];
     readonly List<Component> m_Scratch = [];
@@ -63,6 +65,10 @@ sealed unsafe class SceneRenderer : IDisposable
         b.Distance.CompareTo(a.Distance);
     static readonly Comparison<(Light, float Distance)> s_NearFirst = static (a, b) =>
         a.Distance.CompareTo(b.Distance);
+    static readonly Comparison<(StaticBatches.Batch, float Distance)> s_NearBatchFirst = static (
+        a,
+        b
+    ) => a.Distance.CompareTo(b.Distance);
 
     public SceneRenderer(GL gl)
     {
@@ -145,14 +151,22 @@ sealed unsafe class SceneRenderer : IDisposable
         {
             var viewProj = camera.View * camera.Projection;
             ExtractFrustum(viewProj);
+            // Without picture effects the held gun goes first and leaves its pixels at the nearest
+            // depth, so that the world behind it is never shaded; what it blends goes on top last.
+            var heldFirst = !post && m_Held.Count > 0;
             BeginMeshes(app, camera, viewProj, sun);
+            if (heldFirst)
+            {
+                DrawHeldFirst(camera, width, height);
+                BeginMeshes(app, camera, viewProj, sun);
+            }
             DrawOpaque(camera);
             // After the opaque meshes, so that only the sky's own pixels are shaded.
             DrawSky(app, camera, viewProj, sun);
             DrawBlended(camera);
             DrawSprites(app, camera, viewProj);
-            if (!post)
-                DrawHeld(camera, width, height);
+            if (heldFirst)
+                DrawHeldBlended(camera, width, height);
         }
 
         if (m_Multisampled is { } ms)
@@ -480,6 +494,33 @@ sealed unsafe class SceneRenderer : IDisposable
         m_Lit.Set("uLightPos", m_LightPos.AsSpan(0, n));
         m_Lit.Set("uLightColor", m_LightColor.AsSpan(0, n));
         m_Lit.Set("uLightDir", m_LightDir.AsSpan(0, n));
+        SetBlobs(bounds);
+    }
+
+    /// <summary>
+    /// Hands the shader only the blob shadows that can darken something inside the bounds. Its
+    /// loop runs over every blob for every pixel, and the software renderer pays for each pass.
+    /// </summary>
+    void SetBlobs(Bounds bounds)
+    {
+        var min = bounds.Min;
+        var max = bounds.Max;
+        var n = 0;
+        for (var i = 0; i < m_BlobCount; i++)
+        {
+            // The shader's reach of a blob: from 0.15 m above its foot to 3 m below, within its
+            // radius across; a little more here, so that rounding never drops one it would draw.
+            var b = m_Blobs[i];
+            if (b.Y - 3.01f > max.Y || b.Y + 0.16f < min.Y)
+                continue;
+            var dx = MathF.Max(0, MathF.Max(min.X - b.X, b.X - max.X));
+            var dz = MathF.Max(0, MathF.Max(min.Z - b.Z, b.Z - max.Z));
+            if (dx * dx + dz * dz > b.W * b.W * 1.001f + 0.01f)
+                continue;
+            m_NearBlobs[n++] = b;
+        }
+        m_Lit.Set("uBlobCount", n);
+        m_Lit.Set("uBlobs", m_NearBlobs.AsSpan(0, n));
     }
 
     /// <summary>Places a renderer's mesh for the next draws: by its bones when skinned, else by its transform.</summary>
@@ -535,21 +576,26 @@ sealed unsafe class SceneRenderer : IDisposable
     void DrawOpaque(Camera camera)
     {
         SetModel(Matrix4x4.Identity);
+        var eye = camera.Transform.Position;
+        // Nearest first, so that scenery hidden behind fails the depth test before it is shaded:
+        // shading pixels is most of a frame's cost without a GPU.
+        m_OpaqueBatches.Clear();
         foreach (var b in m_Static.List)
-        {
             if (
-                !IsOpaque(b.Material)
-                || !Layers.Contains(camera.CullingMask, b.Layer)
-                || !Visible(b.Bounds)
+                IsOpaque(b.Material)
+                && Layers.Contains(camera.CullingMask, b.Layer)
+                && Visible(b.Bounds)
             )
-                continue;
+                m_OpaqueBatches.Add((b, Vector3.DistanceSquared(b.Bounds.Center, eye)));
+        m_OpaqueBatches.Sort(s_NearBatchFirst);
+        foreach (var (b, _) in m_OpaqueBatches)
+        {
             SetMaterial(b.Material);
             SetLights(b.Bounds);
             b.Mesh.Draw(0);
             DrawCalls++;
             Triangles += b.Mesh.SubMeshes[0].Count / 3;
         }
-        var eye = camera.Transform.Position;
         foreach (var r in m_Dynamic)
         {
             if (!Layers.Contains(camera.CullingMask, r.SceneObject.Layer))
@@ -692,10 +738,52 @@ sealed unsafe class SceneRenderer : IDisposable
     {
         if (m_Held.Count == 0)
             return;
+        m_Gl.Clear(ClearBufferMask.DepthBufferBit);
+        BeginHeld(camera, width, height);
+        DrawHeldMeshes(opaque: true, blended: true, colour: true);
+    }
+
+    /// <summary>The held gun's opaque parts, then the same again setting their depth to the nearest there is.</summary>
+    void DrawHeldFirst(Camera camera, int width, int height)
+    {
+        var gl = m_Gl;
+        BeginHeld(camera, width, height);
+        DrawHeldMeshes(opaque: true, blended: false, colour: true);
+        gl.ColorMask(false, false, false, false);
+        gl.DepthFunc(DepthFunction.Always);
+        gl.DepthRange(0, 0);
+        DrawHeldMeshes(opaque: true, blended: false, colour: false);
+        gl.DepthRange(0, 1);
+        gl.DepthFunc(DepthFunction.Lequal);
+        gl.ColorMask(true, true, true, true);
+    }
+
+    /// <summary>The held gun's blended parts, such as its flash, over the finished world and behind its own opaque parts.</summary>
+    void DrawHeldBlended(Camera camera, int width, int height)
+    {
+        var any = false;
+        foreach (var r in m_Held)
+            for (var s = 0; s < r.Materials.Length && !any; s++)
+                any = !IsOpaque(r.Materials[s]);
+        if (!any)
+            return;
         var gl = m_Gl;
         gl.Clear(ClearBufferMask.DepthBufferBit);
+        BeginHeld(camera, width, height);
+        gl.ColorMask(false, false, false, false);
+        DrawHeldMeshes(opaque: true, blended: false, colour: false);
+        gl.ColorMask(true, true, true, true);
+        DrawHeldMeshes(opaque: false, blended: true, colour: true);
+    }
+
+    void BeginHeld(Camera camera, int width, int height)
+    {
+        var gl = m_Gl;
         gl.Enable(EnableCap.DepthTest);
+        gl.DepthFunc(DepthFunction.Lequal);
+        gl.DepthMask(true);
         gl.Enable(EnableCap.CullFace);
+        gl.CullFace(TriangleFace.Back);
         gl.FrontFace(FrontFaceDirection.CW);
         var fov = m_Held[0].Materials[0].HasProperty("_FOV")
             ? m_Held[0].Materials[0].GetFloat("_FOV")
@@ -711,24 +799,38 @@ sealed unsafe class SceneRenderer : IDisposable
         m_Mesh.Use();
         m_Mesh.Set("uViewProj", camera.View * projection);
         m_Lit = m_Mesh;
+    }
+
+    void DrawHeldMeshes(bool opaque, bool blended, bool colour)
+    {
+        var gl = m_Gl;
         foreach (var r in m_Held)
         {
             var gpu = Gpu(r.Mesh!);
-            Place(r);
-            SetLights(r.WorldBounds);
+            var placed = false;
             for (var s = 0; s < gpu.SubMeshes.Length; s++)
             {
                 var m = MaterialOf(r, s);
-                var blended = !IsOpaque(m);
-                if (blended)
+                var isBlended = !IsOpaque(m);
+                if (isBlended ? !blended : !opaque)
+                    continue;
+                if (!placed)
+                {
+                    Place(r);
+                    if (colour)
+                        SetLights(r.WorldBounds);
+                    placed = true;
+                }
+                if (isBlended)
                 {
                     gl.Enable(EnableCap.Blend);
                     Blend(m);
                 }
-                SetMaterial(m);
+                if (colour)
+                    SetMaterial(m);
                 gpu.Draw(s);
                 DrawCalls++;
-                if (blended)
+                if (isBlended)
                     gl.Disable(EnableCap.Blend);
             }
         }

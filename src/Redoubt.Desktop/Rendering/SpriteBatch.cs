@@ -110,27 +110,65 @@ sealed unsafe class SpriteBatch : IDisposable
         if (particles.Length == 0)
             return;
         BeginRun(system.Material);
-        Reserve(particles.Length * 6);
+        // An untextured puff is drawn round by its shader and is clear outside its circle, so
+        // it goes out as the octagon around that circle: a sixth fewer pixels to blend.
+        var round = system.Material?.MainTexture is null;
+        Reserve(particles.Length * (round ? 18 : 6));
         var local = system.Space == SimulationSpace.Local;
         var world = system.Transform.LocalToWorld;
         var scale = local ? MathF.Max(system.Transform.LossyScale.X, 1e-4f) : 1f;
         foreach (ref readonly var p in particles)
         {
+            // A clear particle adds nothing, blended or added.
+            if (p.Color.A <= 0f)
+                continue;
             var center = local ? Vector3.Transform(p.Position, world) : p.Position;
             var half = p.Size * 0.5f * scale;
             var (sin, cos) = MathF.SinCos(p.Rotation * MathF.PI / 180f);
             var right = (cameraRight * cos + cameraUp * sin) * half;
             var up = (cameraUp * cos - cameraRight * sin) * half;
-            Quad(
-                center - right - up,
-                center + right - up,
-                center + right + up,
-                center - right + up,
-                p.Color,
-                p.Color
-            );
+            if (round)
+                Octagon(center, right, up, p.Color);
+            else
+                Quad(
+                    center - right - up,
+                    center + right - up,
+                    center + right + up,
+                    center - right + up,
+                    p.Color,
+                    p.Color
+                );
         }
         EndRun();
+    }
+
+    // The corners of the square of half-size 1 with its corners cut along the inscribed circle.
+    const float Cut = 0.41421356f;
+    static readonly Vector2[] s_Octagon =
+    [
+        new(1, -Cut),
+        new(1, Cut),
+        new(Cut, 1),
+        new(-Cut, 1),
+        new(-1, Cut),
+        new(-1, -Cut),
+        new(-Cut, -1),
+        new(Cut, -1),
+    ];
+
+    void Octagon(Vector3 center, Vector3 right, Vector3 up, Color color)
+    {
+        var first = s_Octagon[0];
+        for (var i = 1; i < s_Octagon.Length - 1; i++)
+        {
+            Corner(first);
+            Corner(s_Octagon[i]);
+            Corner(s_Octagon[i + 1]);
+        }
+
+        // The quad's texture coordinates run 0..1 across it.
+        void Corner(Vector2 c) =>
+            Vertex(center + right * c.X + up * c.Y, (c.X + 1) * 0.5f, (c.Y + 1) * 0.5f, color);
     }
 
     public void Add(TrailRenderer trail, Vector3 cameraPos, float now)

@@ -14,6 +14,12 @@ public sealed class Timer : Component
     /// <summary>Seconds left; the level controller writes the level's limit.</summary>
     public float timeRemaining = 10f;
 
+    // The text last written and the time it shows: it changes once a second, and formatting it
+    // afresh every frame would leave garbage every frame.
+    string? m_Shown;
+    float m_ShownMinutes = -1f;
+    float m_ShownSeconds = -1f;
+
     protected override void OnFirstFrame()
     {
         if (CustomPlayerProfile.IsNewUser(App.Profile))
@@ -50,11 +56,21 @@ public sealed class Timer : Component
         var t = time + 1f;
         var minutes = MathF.Floor(t / 60f);
         var seconds = MathF.Floor(t % 60f);
+        if (
+            minutes == m_ShownMinutes
+            && seconds == m_ShownSeconds
+            && ReferenceEquals(timeText.Value, m_Shown)
+        )
+            return;
+        m_ShownMinutes = minutes;
+        m_ShownSeconds = seconds;
         timeText.Value = string.Format(
             CultureInfo.InvariantCulture,
             "{0:00}:{1:00}",
             minutes,
             seconds
         );
+        // The text keeps its old string when the new one reads the same.
+        m_Shown = timeText.Value;
     }
 }

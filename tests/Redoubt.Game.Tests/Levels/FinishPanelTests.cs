@@ -119,6 +119,27 @@ public sealed class FinishPanelTests
     }
 
     [Fact]
+    public void The_timer_writes_its_text_only_when_the_shown_second_changes()
+    {
+        using var t = new GameTestApp();
+        var text = new Text();
+        var timer = new Timer { timeText = text };
+        t.App.Scenes.Active.Add(new SceneObject("Timer").With(timer, text));
+        timer.DisplayTime(125.9f);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 60; i++)
+            timer.DisplayTime(125.9f - i / 100f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("02:06", text.Value);
+        timer.DisplayTime(124.9f);
+        Assert.Equal("02:05", text.Value);
+        // Text written by something else is put right at the next frame.
+        text.Value = "--:--";
+        timer.DisplayTime(124.8f);
+        Assert.Equal("02:05", text.Value);
+    }
+
+    [Fact]
     public void Pause_home_and_restart_leave_through_the_loading_screen_with_time_running()
     {
         using var t = new GameTestApp();
