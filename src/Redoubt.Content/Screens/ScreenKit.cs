@@ -225,10 +225,6 @@ public static class ScreenKit
         );
 
     /// <summary>The interface's click, from a flat source on the button.</summary>
-    static void Clicks(SceneObject root, Button button)
-    {
-        var source = root.AddComponent(new AudioSource { SpatialBlend = 0f });
-        var click = SoundCatalogue.Of(Application.Current).First("ui/click");
-        button.OnPress.Add(() => source.PlayOneShot(click, 0.7f));
-    }
+    // The same click as the menus' buttons, silent while effects are switched off.
+    static void Clicks(SceneObject root, Button button) => MenuKit.Clicks(root, button);
 }
