@@ -13,7 +13,7 @@ namespace Redoubt.Playtest;
 
 /// <summary>One played level of the campaign, as the campaign run prints it.</summary>
 sealed record CampaignLevel(
-    string Level,
+    string Scene,
     string Result,
     string Cause,
     int Kills,
@@ -46,7 +46,8 @@ sealed record CampaignResult(
     int RewardedWatched,
     int Errors,
     double Seconds,
-    string Fault
+    string Fault,
+    string Profile
 );
 
 /// <summary>
@@ -132,7 +133,8 @@ static class CampaignRun
                 hands.Rewarded,
                 app.Log.Errors,
                 Math.Round(app.Clock.RealTime, 1),
-                fault
+                fault,
+                Redoubt.Playtest.Play.PlayRun.ProfileState(profile)
             );
         int Stop(string why)
         {

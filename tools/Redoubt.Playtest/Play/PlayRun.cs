@@ -135,7 +135,7 @@ static class PlayRun
     }
 
     /// <summary>"created" once the profile a finished tutorial makes is there, "none" before.</summary>
-    static string ProfileState(ProfileStore profile) =>
+    internal static string ProfileState(ProfileStore profile) =>
         !CustomPlayerProfile.IsNewUser(profile)
         && profile.GetInt(CustomPlayerProfile.unlocked_Levels) >= 1
         && profile.GetInt(CustomPlayerProfile.PurchasedGun(0)) == 1
