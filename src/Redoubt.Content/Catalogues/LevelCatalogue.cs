@@ -213,6 +213,9 @@ public static class LevelCatalogue
             Tanks = 1,
             HeliInterval = 18f,
             AtOnce = 10,
+            // The turret cannot lower its barrels onto men nearer than its reach.
+            MinShootingDistance = TurretReach,
+            MaxShootingDistance = TurretReach + 14f,
         },
         new()
         {
@@ -231,6 +234,8 @@ public static class LevelCatalogue
             Waves = [new(2, 0, 1), new(2, 0, 2)],
             VehicleInterval = 10f,
             AtOnce = 12,
+            MinShootingDistance = TurretReach,
+            MaxShootingDistance = TurretReach + 14f,
         },
         new()
         {
@@ -253,6 +258,8 @@ public static class LevelCatalogue
             Boss = true,
             VehicleInterval = 10f,
             AtOnce = 12,
+            MinShootingDistance = TurretReach,
+            MaxShootingDistance = TurretReach + 14f,
         },
     ];
 

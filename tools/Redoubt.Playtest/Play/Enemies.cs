@@ -18,7 +18,8 @@ static class Enemies
         Application app,
         Camera camera,
         SceneObject? current = null,
-        IReadOnlySet<SceneObject>? skip = null
+        IReadOnlySet<SceneObject>? skip = null,
+        Func<Vector3, bool>? firing = null
     )
     {
         SceneObject? best = null;
@@ -33,7 +34,8 @@ static class Enemies
             var score =
                 Vector3.Distance(camera.Transform.Position, point)
                 * weight
-                * (enemy == current ? 0.6f : 1f);
+                * (enemy == current ? 0.6f : 1f)
+                * (firing?.Invoke(point) == true ? FiringWeight : 1f);
             if (score < bestScore)
             {
                 bestScore = score;
@@ -58,6 +60,36 @@ static class Enemies
             if (distance < bestDistance)
             {
                 bestDistance = distance;
+                best = point;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>How much nearer an enemy counts that lies where the fire comes from.</summary>
+    const float FiringWeight = 0.4f;
+
+    /// <summary>
+    /// Where the loudest thing within earshot is: a helicopter's rotor or a vehicle's engine
+    /// before a rifle, the nearer before the farther. None when nothing is within reach.
+    /// </summary>
+    public static Vector3? Loudest(Application app, Vector3 eye, float within)
+    {
+        Vector3? best = null;
+        var bestScore = float.MaxValue;
+        foreach (var (enemy, _) in Living(app))
+        {
+            var soldier = enemy.GetComponent<StateManager>();
+            if (soldier is { IsFiring: false })
+                continue;
+            var point = AimPoint(enemy);
+            var distance = Vector3.Distance(eye, point);
+            if (distance > within)
+                continue;
+            var score = distance * (soldier is null ? 0.5f : 1f);
+            if (score < bestScore)
+            {
+                bestScore = score;
                 best = point;
             }
         }

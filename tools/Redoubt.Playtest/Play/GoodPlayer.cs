@@ -120,6 +120,7 @@ sealed partial class GoodPlayer(Application app, int seed) : TestPlayer(app)
         }
         CallAirStrike(now);
         var view = camera.Transform;
+        Feel(camera, now);
         Look(camera, now);
         var hurt = player.Health.Val < 35f;
         // A person heals with the syringe button while it is on screen.
@@ -155,6 +156,8 @@ sealed partial class GoodPlayer(Application app, int seed) : TestPlayer(app)
             Unzoom(camera, now);
             return;
         }
+        if (Sweep(camera, dt, now))
+            return;
         if (m_Target is null || now - m_SeenSince < ReactionTime)
         {
             Release();
@@ -376,7 +379,14 @@ sealed partial class GoodPlayer(Application app, int seed) : TestPlayer(app)
         foreach (var (enemy, until) in m_Unreachable)
             if (until > now)
                 m_Skip.Add(enemy);
-        var seen = Enemies.Pick(App, camera, m_Target, m_Skip);
+        var eye = camera.Transform.Position;
+        var seen = Enemies.Pick(
+            App,
+            camera,
+            m_Target,
+            m_Skip,
+            UnderFire(now) && m_ThreatAt is { } at ? p => Toward(eye, at, p) : null
+        );
         if (seen is not null)
             m_LastSeen = now;
         if (seen != m_Target)
@@ -459,7 +469,10 @@ sealed partial class GoodPlayer(Application app, int seed) : TestPlayer(app)
             Tap(Key.H);
             m_NextStationTap = now + 2.5f;
         }
+        Feel(camera, now);
         Look(camera, now);
+        if (Sweep(camera, dt, now))
+            return;
         if (m_Target is null || now - m_SeenSince < ReactionTime)
         {
             Release();

@@ -1,0 +1,130 @@
+using System.Numerics;
+using Redoubt.Engine;
+using Tessark;
+using Tessark.UserInterface;
+
+namespace Redoubt.Playtest.Play;
+
+// Where the fire comes from, as the screen and the ears tell it, and the turn toward it.
+sealed partial class GoodPlayer
+{
+    /// <summary>Seconds after a hit during which a person still minds where it came from.</summary>
+    const float UnderFireFor = 3f;
+
+    /// <summary>Degrees off the middle of the view beyond which a threat is out of sight.</summary>
+    const float OffScreen = 38f;
+
+    /// <summary>Seconds a turn toward the fire may take, and the least time between two of them.</summary>
+    const float SweepFor = 1.6f;
+    const float SweepEvery = 3.5f;
+
+    /// <summary>Metres within which a rotor or an engine gives away where it is.</summary>
+    const float HearFrom = 90f;
+
+    Vector3? m_ThreatAt;
+    float m_HitAt = float.NegativeInfinity;
+    float m_SweepUntil = float.NegativeInfinity;
+    float m_NextSweep;
+    float m_LastStationHealth = -1f;
+
+    /// <summary>Whether the fire's direction is still fresh in mind.</summary>
+    bool UnderFire(float now) => m_ThreatAt is not null && now - m_HitAt < UnderFireFor;
+
+    /// <summary>
+    /// Notes a hit and where it came from. On foot the damage marker points at the shooter; on
+    /// a station the screen flashes and its health falls, and the nearest rotor or engine in
+    /// earshot tells where the fire is from.
+    /// </summary>
+    void Feel(Camera camera, float now)
+    {
+        var eye = camera.Transform.Position;
+        if (Mode == GameManager.ActivePlayer.fpsPlayer)
+        {
+            if (
+                App.FindObjectOfType<UI_DamageGUI>() is not { } hud
+                || !hud.m_DamageIndicatorFader.Fading
+                || hud.m_DamageIndicatorRT is not { } marker
+                || Player is not { } player
+            )
+                return;
+            // The marker turns counterclockwise by the hit's angle left of the view.
+            var look = AimControl.Angles(player.LookDirection.Get()).X;
+            var yaw = (look - marker.Rotation) * MathF.PI / 180f;
+            var was = m_HitAt;
+            m_HitAt = now;
+            m_ThreatAt = eye + new Vector3(MathF.Sin(yaw), 0f, MathF.Cos(yaw)) * 30f;
+            if (now - was > UnderFireFor)
+                m_NextSweep = Math.Min(m_NextSweep, now);
+            return;
+        }
+        var health = App.FindObjectOfType<HealthPercentage>()?.healthBar?.FillAmount ?? 1f;
+        var hurt = m_LastStationHealth >= 0f && health < m_LastStationHealth - 1e-4f;
+        m_LastStationHealth = health;
+        if (!hurt)
+            return;
+        m_HitAt = now;
+        m_ThreatAt = Enemies.Loudest(App, eye, HearFrom) ?? m_ThreatAt;
+    }
+
+    /// <summary>
+    /// Under fire from out of sight, the view swings toward the fire until it is on screen, at
+    /// most once every few seconds. True while the swing is under way.
+    /// </summary>
+    bool Sweep(Camera camera, float dt, float now)
+    {
+        if (!UnderFire(now) || m_ThreatAt is not { } at)
+            return false;
+        var view = camera.Transform;
+        var flat = at with { Y = view.Position.Y };
+        var off = AimControl.Off(view, Mode == GameManager.ActivePlayer.fpsPlayer ? flat : at);
+        if (now < m_SweepUntil)
+        {
+            if (off > 12f)
+            {
+                Release();
+                MoveMouse(
+                    m_Aim.Step(
+                        view,
+                        Mode == GameManager.ActivePlayer.fpsPlayer ? flat : at,
+                        dt,
+                        now,
+                        App.Clock.FrameCount,
+                        camera.FieldOfView,
+                        Carrier(camera)
+                    )
+                );
+                return true;
+            }
+            m_SweepUntil = now;
+            m_NextLook = now;
+            return false;
+        }
+        // What is being shot at already lies that way: no need to turn.
+        if (
+            off < OffScreen
+            || now < m_NextSweep
+            || (m_Target is not null && Toward(view.Position, at, Enemies.AimPoint(m_Target)))
+        )
+            return false;
+        m_SweepUntil = now + SweepFor;
+        m_NextSweep = now + SweepEvery;
+        m_Target = null;
+        m_Aim.Acquire(now);
+        return true;
+    }
+
+    /// <summary>Whether a point lies within a small angle of the threat's bearing from the eye.</summary>
+    static bool Toward(Vector3 eye, Vector3 threat, Vector3 point)
+    {
+        var a = threat - eye;
+        var b = point - eye;
+        a.Y = 0f;
+        b.Y = 0f;
+        return a.LengthSquared() > 1e-6f
+            && b.LengthSquared() > 1e-6f
+            && MathX.Angle(a, b) < ThreatCone;
+    }
+
+    /// <summary>Degrees about the fire's bearing within which an enemy counts as the one firing.</summary>
+    const float ThreatCone = 25f;
+}
