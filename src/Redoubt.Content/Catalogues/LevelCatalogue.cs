@@ -206,13 +206,18 @@ public static class LevelCatalogue
             Start = GameManager.ActivePlayer.turretPlayer,
             AirStrike = true,
             SoldierHealth = 80,
-            TransportHelis = 2,
-            CarriedTroops = 8,
-            AttackHelis = 2,
+            // Each helicopter takes a dozen volleys while it fires at the turret, and riflemen
+            // gather in the meantime: a gunship and a transport, and more riflemen.
+            Soldiers = [19, 18],
+            TransportHelis = 1,
+            CarriedTroops = 4,
+            AttackHelis = 1,
             Humvees = 1,
             Tanks = 1,
-            HeliInterval = 18f,
-            AtOnce = 10,
+            HeliInterval = 30f,
+            // The turret cannot take cover: few riflemen at a time, so that it can turn to the
+            // helicopters.
+            AtOnce = 6,
             // The turret cannot lower its barrels onto men nearer than its reach.
             MinShootingDistance = TurretReach,
             MaxShootingDistance = TurretReach + 14f,
@@ -228,12 +233,13 @@ public static class LevelCatalogue
             Minigun = true,
             Turret = true,
             AirStrike = true,
-            SoldierHealth = 85,
+            // A rifleman falls to one round of the minigun, which has no cover to fight from.
+            SoldierHealth = 80,
             Trucks = 4,
             CarriedTroops = 16,
             Waves = [new(2, 0, 1), new(2, 0, 2)],
             VehicleInterval = 10f,
-            AtOnce = 12,
+            AtOnce = 8,
             MinShootingDistance = TurretReach,
             MaxShootingDistance = TurretReach + 14f,
         },
@@ -249,7 +255,8 @@ public static class LevelCatalogue
             Minigun = true,
             Turret = true,
             AirStrike = true,
-            SoldierHealth = 95,
+            // A rifleman falls to one round of the minigun, which has no cover to fight from.
+            SoldierHealth = 80,
             Trucks = 3,
             TransportHelis = 2,
             CarriedTroops = 20,
@@ -257,7 +264,9 @@ public static class LevelCatalogue
             Waves = [new(2, 0, 1), new(1, 0, 2)],
             Boss = true,
             VehicleInterval = 10f,
-            AtOnce = 12,
+            // The first gunship comes once the rifleman has had time to earn a station.
+            HeliInterval = 60f,
+            AtOnce = 8,
             MinShootingDistance = TurretReach,
             MaxShootingDistance = TurretReach + 14f,
         },

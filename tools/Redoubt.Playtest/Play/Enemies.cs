@@ -31,11 +31,15 @@ static class Enemies
             var point = AimPoint(enemy);
             if (!InView(camera, enemy, point))
                 continue;
+            // What fires from where the hits come from is dealt with first; a gunship or an
+            // armed vehicle doing it is brought down however long it takes.
+            var toward = firing?.Invoke(point) == true;
+            var counted = toward && enemy.GetComponent<VehicleHealth>() is not null ? 1f : weight;
             var score =
                 Vector3.Distance(camera.Transform.Position, point)
-                * weight
+                * counted
                 * (enemy == current ? 0.6f : 1f)
-                * (firing?.Invoke(point) == true ? FiringWeight : 1f);
+                * (toward ? FiringWeight : 1f);
             if (score < bestScore)
             {
                 bestScore = score;
@@ -73,7 +77,12 @@ static class Enemies
     /// Where the loudest thing within earshot is: a helicopter's rotor or a vehicle's engine
     /// before a rifle, the nearer before the farther. None when nothing is within reach.
     /// </summary>
-    public static Vector3? Loudest(Application app, Vector3 eye, float within)
+    public static Vector3? Loudest(
+        Application app,
+        Vector3 eye,
+        float within,
+        Func<Vector3, bool>? reachable = null
+    )
     {
         Vector3? best = null;
         var bestScore = float.MaxValue;
@@ -84,7 +93,7 @@ static class Enemies
                 continue;
             var point = AimPoint(enemy);
             var distance = Vector3.Distance(eye, point);
-            if (distance > within)
+            if (distance > within || reachable?.Invoke(point) == false)
                 continue;
             var score = distance * (soldier is null ? 0.5f : 1f);
             if (score < bestScore)

@@ -63,7 +63,18 @@ sealed partial class GoodPlayer
         if (!hurt)
             return;
         m_HitAt = now;
-        m_ThreatAt = Enemies.Loudest(App, eye, HearFrom) ?? m_ThreatAt;
+        // The rotor already in the sights stays the one to finish: two gunships either side
+        // would otherwise pull the view back and forth between them.
+        if (
+            m_Target is { } target
+            && Enemies.Alive(target)
+            && target.GetComponent<VehicleHealth>() is not null
+            && Vector3.Distance(eye, Enemies.AimPoint(target)) <= HearFrom
+        )
+            m_ThreatAt = Enemies.AimPoint(target);
+        else
+            m_ThreatAt =
+                Enemies.Loudest(App, eye, HearFrom, p => Reachable(camera, p)) ?? m_ThreatAt;
     }
 
     /// <summary>
@@ -95,6 +106,7 @@ sealed partial class GoodPlayer
                 );
                 return true;
             }
+            if (Environment.GetEnvironmentVariable("DBG") is not null) Console.Error.WriteLine($"{now:F1} sweep done");
             m_SweepUntil = now;
             m_NextLook = now;
             return false;
@@ -106,11 +118,38 @@ sealed partial class GoodPlayer
             || (m_Target is not null && Toward(view.Position, at, Enemies.AimPoint(m_Target)))
         )
             return false;
+        if (Environment.GetEnvironmentVariable("DBG") is not null) Console.Error.WriteLine($"{now:F1} sweep off {off:F0} target {m_Target?.Name}");
         m_SweepUntil = now + SweepFor;
         m_NextSweep = now + SweepEvery;
         m_Target = null;
         m_Aim.Acquire(now);
         return true;
+    }
+
+    /// <summary>Degrees of slack about a station's traverse within which a point still counts as in reach.</summary>
+    const float TraverseSlack = 3f;
+
+    /// <summary>
+    /// Whether the station's gun turns far enough to face a point: a person soon learns where
+    /// its traverse ends. On foot every way is open.
+    /// </summary>
+    static bool Reachable(Camera camera, Vector3 point)
+    {
+        if (camera.SceneObject.GetComponentInParent<global::MouseLook>() is not { } look)
+            return true;
+        var frame = look.Transform.Parent?.Rotation ?? Quaternion.Identity;
+        var to = point - look.Transform.Position;
+        if (to.LengthSquared() < 1e-6f)
+            return true;
+        var angles = AimControl.Angles(
+            Vector3.Transform(Vector3.Normalize(to), Quaternion.Inverse(frame))
+        );
+        var middle = (look.minimumX + look.maximumX) * 0.5f;
+        var half = (look.maximumX - look.minimumX) * 0.5f;
+        var up = -angles.Y;
+        return MathF.Abs(MathX.DeltaAngle(middle, angles.X)) <= half + TraverseSlack
+            && up >= look.minimumY - TraverseSlack
+            && up <= look.maximumY + TraverseSlack;
     }
 
     /// <summary>Whether a point lies within a small angle of the threat's bearing from the eye.</summary>

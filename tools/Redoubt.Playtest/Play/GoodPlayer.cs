@@ -354,6 +354,7 @@ sealed partial class GoodPlayer(Application app, int seed) : TestPlayer(app)
         else if (now - m_OffSince > 1.5f)
         {
             m_Unreachable[m_Target!] = now + 4f;
+            if (Environment.GetEnvironmentVariable("DBG") is not null) Console.Error.WriteLine($"{now:F1} give up {m_Target!.Name}");
             m_OffSince = -1f;
             m_NextLook = now;
         }
@@ -391,6 +392,7 @@ sealed partial class GoodPlayer(Application app, int seed) : TestPlayer(app)
             m_LastSeen = now;
         if (seen != m_Target)
         {
+            if (Environment.GetEnvironmentVariable("DBG") is not null) Console.Error.WriteLine($"{now:F1} pick {seen?.Name} at {(seen is null ? 0 : Vector3.Distance(eye, Enemies.AimPoint(seen))):F0} fire {UnderFire(now)}");
             m_OffSince = -1f;
             m_Target = seen;
             m_SeenSince = now;
@@ -423,11 +425,36 @@ sealed partial class GoodPlayer(Application app, int seed) : TestPlayer(app)
             Usable(ui.minigunButtonComponent) ? Key.Digit1
             : Usable(ui.turretButtonComponent) ? Key.Digit2
             : Key.None;
-        if (key == Key.None)
+        if (key == Key.None || !StationCalledFor())
             return;
         Release();
         Tap(key);
         m_NextStationTap = now + 1f;
+    }
+
+    /// <summary>Health under which the rifleman takes an open station.</summary>
+    const float StationBelow = 70f;
+
+    /// <summary>Metres within which a vehicle or a helicopter is more than a rifle can deal with.</summary>
+    const float HeavyWithin = 110f;
+
+    // A station has no cover and does not mend, so a person keeps it for when the rifle is not
+    // enough: once wounded, once armour or a helicopter closes in, or once half the clock has
+    // gone and the kills must come faster.
+    bool StationCalledFor()
+    {
+        if (Player is { } player && player.Health.Val < StationBelow)
+            return true;
+        if (GameManager.Instance is { } gm && gm.timer is { } timer && gm.currentLevel is { } level)
+            if (timer.timeRemaining < level.maxTime * 0.5f)
+                return true;
+        var eye = Player?.Transform.Position ?? Vector3.Zero;
+        return App.FindObjectsOfType<VehicleHealth>()
+            .Any(v =>
+                !v.IsWrecked
+                && v.IsActiveAndEnabled
+                && Vector3.Distance(v.Transform.Position, eye) < HeavyWithin
+            );
     }
 
     static bool Usable(Button? button) =>

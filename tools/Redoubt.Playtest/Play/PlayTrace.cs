@@ -118,6 +118,31 @@ sealed class PlayTrace(Application app, float every)
                             $"        muzzle round meets {first2.Collider.SceneObject.Name} ({first2.Collider.SceneObject.Parent?.Name}) {first2.Distance:F1} m of {to.Length():F1}"
                         );
                 }
+            foreach (var turret in app.FindObjectsOfType<TurretController>())
+                if (
+                    turret.IsActiveAndEnabled
+                    && turret.instantiationPoint1 is { } muzzle
+                    && hit.Collider is not null
+                )
+                {
+                    var to = hit.Point - muzzle.Position;
+                    if (
+                        Physics.Raycast(
+                            muzzle.Position,
+                            Vector3.Normalize(to),
+                            out var first3,
+                            to.Length() + 1f,
+                            turret.bullet?.Build().GetComponent<Bullet>()?.collisionDetectLayer
+                                ?? Physics.DefaultRaycastLayers,
+                            QueryTriggers.Ignore
+                        )
+                    )
+                        Write(
+                            $"        turret round meets {first3.Collider.SceneObject.Name} ({first3.Collider.SceneObject.Parent?.Name}) {first3.Distance:F1} m of {to.Length():F1}"
+                        );
+                    else
+                        Write($"        turret round meets nothing on {to.Length():F1} m");
+                }
             // What a station's own aim ray, which stops at triggers too, meets first.
             if (Physics.Raycast(ray, out var first) && first.Collider.IsTrigger)
                 Write(
@@ -157,10 +182,27 @@ sealed class PlayTrace(Application app, float every)
             $"at ({p.X:F0},{p.Y:F0},{p.Z:F0}) {Vector3.Distance(p, target):F0} m"
         );
 
-    static string Sight(Camera? camera, SceneObject enemy) =>
-        camera is null ? ""
-        : Enemies.InView(camera, enemy, Enemies.AimPoint(enemy)) ? "seen"
-        : "unseen";
+    // Seen, or why not: off the screen, or the thing the line of sight meets first.
+    static string Sight(Camera? camera, SceneObject enemy)
+    {
+        if (camera is null)
+            return "";
+        var point = Enemies.AimPoint(enemy);
+        if (Enemies.InView(camera, enemy, point))
+            return "seen";
+        var v = camera.WorldToViewportPoint(point);
+        if (v.Z <= 0 || v.X is < 0.02f or > 0.98f || v.Y is < 0.02f or > 0.98f)
+            return "unseen (off screen)";
+        return Physics.Linecast(
+            camera.Transform.Position,
+            point,
+            out var hit,
+            Physics.DefaultRaycastLayers,
+            QueryTriggers.Ignore
+        )
+            ? $"unseen (behind {hit.Collider.SceneObject.Name} of {hit.Collider.SceneObject.Parent?.Name})"
+            : "unseen";
+    }
 
     static void Write(string line) => Console.Error.WriteLine(line);
 }
