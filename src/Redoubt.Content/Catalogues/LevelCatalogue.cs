@@ -260,13 +260,16 @@ public static class LevelCatalogue
             Trucks = 3,
             TransportHelis = 2,
             CarriedTroops = 20,
-            AttackHelis = 3,
+            // Two gunships, and a rifleman more in their place: a gunship over a station wears
+            // it down faster than any rifle.
+            Soldiers = [20, 18, 18],
+            AttackHelis = 2,
             Waves = [new(2, 0, 1), new(1, 0, 2)],
             Boss = true,
             VehicleInterval = 10f,
             // The first gunship comes once the rifleman has had time to earn a station.
             HeliInterval = 60f,
-            AtOnce = 8,
+            AtOnce = 7,
             MinShootingDistance = TurretReach,
             MaxShootingDistance = TurretReach + 14f,
         },

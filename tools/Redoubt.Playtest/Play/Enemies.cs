@@ -34,7 +34,7 @@ static class Enemies
             // What fires from where the hits come from is dealt with first; a gunship or an
             // armed vehicle doing it is brought down however long it takes.
             var toward = firing?.Invoke(point) == true;
-            var counted = toward && enemy.GetComponent<VehicleHealth>() is not null ? 1f : weight;
+            var counted = toward && Armed(enemy) ? 1f : weight;
             var score =
                 Vector3.Distance(camera.Transform.Position, point)
                 * counted
@@ -136,6 +136,14 @@ static class Enemies
 
     // What the health bar over an enemy tells a person about how long it takes to bring down.
     static float Toughness(float health) => 1f + Math.Max(health, 0f) / ToughHealth;
+
+    /// <summary>A vehicle with a gun: a humvee, a tank or a gunship.</summary>
+    static bool Armed(SceneObject enemy) =>
+        enemy.GetComponent<VehicleHealth>() is { } vehicle
+        && (
+            enemy.GetComponent<VehicleGunner>() is not null
+            || (vehicle.IsHelicopter && enemy.GetComponent<TransportHeliIdentifier>() is null)
+        );
 
     static float Weight(VehicleHealth vehicle) =>
         Toughness(vehicle.vehicleHealth)

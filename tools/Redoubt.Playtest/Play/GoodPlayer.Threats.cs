@@ -1,11 +1,11 @@
 using System.Numerics;
 using Redoubt.Engine;
 using Tessark;
-using Tessark.UserInterface;
 
 namespace Redoubt.Playtest.Play;
 
-// Where the fire comes from, as the screen and the ears tell it, and the turn toward it.
+// Where the fire on a station comes from, as the screen and the ears tell it, and the turn
+// toward it.
 sealed partial class GoodPlayer
 {
     /// <summary>Seconds after a hit during which a person still minds where it came from.</summary>
@@ -31,32 +31,13 @@ sealed partial class GoodPlayer
     bool UnderFire(float now) => m_ThreatAt is not null && now - m_HitAt < UnderFireFor;
 
     /// <summary>
-    /// Notes a hit and where it came from. On foot the damage marker points at the shooter; on
-    /// a station the screen flashes and its health falls, and the nearest rotor or engine in
-    /// earshot tells where the fire is from.
+    /// Notes a hit on the station and where it came from: the screen flashes and the station's
+    /// health falls, and the nearest rotor or engine in earshot that the gun can face tells
+    /// where the fire is from.
     /// </summary>
     void Feel(Camera camera, float now)
     {
         var eye = camera.Transform.Position;
-        if (Mode == GameManager.ActivePlayer.fpsPlayer)
-        {
-            if (
-                App.FindObjectOfType<UI_DamageGUI>() is not { } hud
-                || !hud.m_DamageIndicatorFader.Fading
-                || hud.m_DamageIndicatorRT is not { } marker
-                || Player is not { } player
-            )
-                return;
-            // The marker turns counterclockwise by the hit's angle left of the view.
-            var look = AimControl.Angles(player.LookDirection.Get()).X;
-            var yaw = (look - marker.Rotation) * MathF.PI / 180f;
-            var was = m_HitAt;
-            m_HitAt = now;
-            m_ThreatAt = eye + new Vector3(MathF.Sin(yaw), 0f, MathF.Cos(yaw)) * 30f;
-            if (now - was > UnderFireFor)
-                m_NextSweep = Math.Min(m_NextSweep, now);
-            return;
-        }
         var health = App.FindObjectOfType<HealthPercentage>()?.healthBar?.FillAmount ?? 1f;
         var hurt = m_LastStationHealth >= 0f && health < m_LastStationHealth - 1e-4f;
         m_LastStationHealth = health;
@@ -86,8 +67,7 @@ sealed partial class GoodPlayer
         if (!UnderFire(now) || m_ThreatAt is not { } at)
             return false;
         var view = camera.Transform;
-        var flat = at with { Y = view.Position.Y };
-        var off = AimControl.Off(view, Mode == GameManager.ActivePlayer.fpsPlayer ? flat : at);
+        var off = AimControl.Off(view, at);
         if (now < m_SweepUntil)
         {
             if (off > 12f)
@@ -96,7 +76,7 @@ sealed partial class GoodPlayer
                 MoveMouse(
                     m_Aim.Step(
                         view,
-                        Mode == GameManager.ActivePlayer.fpsPlayer ? flat : at,
+                        at,
                         dt,
                         now,
                         App.Clock.FrameCount,
@@ -106,7 +86,6 @@ sealed partial class GoodPlayer
                 );
                 return true;
             }
-            if (Environment.GetEnvironmentVariable("DBG") is not null) Console.Error.WriteLine($"{now:F1} sweep done");
             m_SweepUntil = now;
             m_NextLook = now;
             return false;
@@ -118,7 +97,6 @@ sealed partial class GoodPlayer
             || (m_Target is not null && Toward(view.Position, at, Enemies.AimPoint(m_Target)))
         )
             return false;
-        if (Environment.GetEnvironmentVariable("DBG") is not null) Console.Error.WriteLine($"{now:F1} sweep off {off:F0} target {m_Target?.Name}");
         m_SweepUntil = now + SweepFor;
         m_NextSweep = now + SweepEvery;
         m_Target = null;
@@ -133,10 +111,13 @@ sealed partial class GoodPlayer
     /// Whether the station's gun turns far enough to face a point: a person soon learns where
     /// its traverse ends. On foot every way is open.
     /// </summary>
-    static bool Reachable(Camera camera, Vector3 point)
+    static bool Reachable(Camera camera, Vector3 point) =>
+        camera.SceneObject.GetComponentInParent<global::MouseLook>() is not { } look
+        || Reachable(look, point);
+
+    /// <summary>Whether a look controller's limits let it face a point.</summary>
+    internal static bool Reachable(global::MouseLook look, Vector3 point)
     {
-        if (camera.SceneObject.GetComponentInParent<global::MouseLook>() is not { } look)
-            return true;
         var frame = look.Transform.Parent?.Rotation ?? Quaternion.Identity;
         var to = point - look.Transform.Position;
         if (to.LengthSquared() < 1e-6f)

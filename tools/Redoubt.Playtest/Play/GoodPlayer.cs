@@ -120,7 +120,6 @@ sealed partial class GoodPlayer(Application app, int seed) : TestPlayer(app)
         }
         CallAirStrike(now);
         var view = camera.Transform;
-        Feel(camera, now);
         Look(camera, now);
         var hurt = player.Health.Val < 35f;
         // A person heals with the syringe button while it is on screen.
@@ -156,8 +155,6 @@ sealed partial class GoodPlayer(Application app, int seed) : TestPlayer(app)
             Unzoom(camera, now);
             return;
         }
-        if (Sweep(camera, dt, now))
-            return;
         if (m_Target is null || now - m_SeenSince < ReactionTime)
         {
             Release();
@@ -354,7 +351,6 @@ sealed partial class GoodPlayer(Application app, int seed) : TestPlayer(app)
         else if (now - m_OffSince > 1.5f)
         {
             m_Unreachable[m_Target!] = now + 4f;
-            if (Environment.GetEnvironmentVariable("DBG") is not null) Console.Error.WriteLine($"{now:F1} give up {m_Target!.Name}");
             m_OffSince = -1f;
             m_NextLook = now;
         }
@@ -392,7 +388,6 @@ sealed partial class GoodPlayer(Application app, int seed) : TestPlayer(app)
             m_LastSeen = now;
         if (seen != m_Target)
         {
-            if (Environment.GetEnvironmentVariable("DBG") is not null) Console.Error.WriteLine($"{now:F1} pick {seen?.Name} at {(seen is null ? 0 : Vector3.Distance(eye, Enemies.AimPoint(seen))):F0} fire {UnderFire(now)}");
             m_OffSince = -1f;
             m_Target = seen;
             m_SeenSince = now;
