@@ -82,4 +82,4 @@ echo "hashes: $first $again $other"
 # Random keys, clicks, resizes, focus changes and frame times through every scene, briefly.
 dotnet run -c Release --no-build --project tools/Redoubt.Playtest -- monkey --seconds 5 > monkey.log || {
     grep -v '"Errors":0,"Exceptions":0,"NotANumber":0' monkey.log; echo "the monkey found faults"; exit 1; }
-echo "monkey: $(wc -l < monkey.log) scenes without a fault"
+echo "monkey: $(tail -n 1 monkey.log)"

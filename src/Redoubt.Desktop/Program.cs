@@ -107,6 +107,7 @@ static class Program
     // Names the game's catalogue opens besides its scenes: the levels by number, the tutorial by its short name.
     static bool IsShortName(string name) =>
         name == SceneCatalogue.TutorialShortName
+        || name == SceneCatalogue.MenuShortName
         || (
             int.TryParse(name, NumberStyles.None, CultureInfo.InvariantCulture, out var n)
             && n is >= 1 and <= 10

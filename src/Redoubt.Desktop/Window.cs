@@ -141,6 +141,7 @@ sealed unsafe class Window : IDisposable
             app.Frame(holding ? 0f : delta);
             audio?.Pump();
             UpdateMouseCapture(app);
+            UpdatePointerImage(app);
             if (holding)
                 SDL_WaitEventTimeout(null, 100);
         }
@@ -268,6 +269,52 @@ sealed unsafe class Window : IDisposable
         app.Log.Info(on ? "The mouse is captured." : "The mouse is free.");
     }
 
+    // The picture the game last gave the pointer, and the version of its pixels then.
+    Redoubt.Engine.Texture? m_PointerImage;
+    int m_PointerImageVersion;
+    SDL_Cursor* m_Cursor;
+
+    void UpdatePointerImage(Application app)
+    {
+        var image = app.Input.PointerImage;
+        if (image == m_PointerImage && (image is null || image.Version == m_PointerImageVersion))
+            return;
+        m_PointerImage = image;
+        m_PointerImageVersion = image?.Version ?? 0;
+        var previous = m_Cursor;
+        m_Cursor = image is null ? null : CreateCursor(image, app.Input.PointerHotSpot);
+        if (image is not null && m_Cursor == null)
+            app.Log.Warning($"The pointer keeps the system's arrow ({SDL_GetError()}).");
+        SDL_SetCursor(m_Cursor != null ? m_Cursor : SDL_GetDefaultCursor());
+        if (previous != null)
+            SDL_DestroyCursor(previous);
+    }
+
+    static SDL_Cursor* CreateCursor(Redoubt.Engine.Texture image, Vector2 hotSpot)
+    {
+        fixed (byte* pixels = image.Pixels)
+        {
+            var surface = SDL_CreateSurfaceFrom(
+                image.Width,
+                image.Height,
+                // Bytes R, G, B, A in memory on a little-endian machine.
+                SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888,
+                (IntPtr)pixels,
+                image.Width * 4
+            );
+            if (surface == null)
+                return null;
+            // The cursor copies the pixels, so the surface can go at once.
+            var cursor = SDL_CreateColorCursor(
+                surface,
+                Math.Clamp((int)hotSpot.X, 0, image.Width - 1),
+                Math.Clamp((int)hotSpot.Y, 0, image.Height - 1)
+            );
+            SDL_DestroySurface(surface);
+            return cursor;
+        }
+    }
+
     void SetRelativeMouse(bool on)
     {
         if (on == m_RelativeMouse)
@@ -278,6 +325,8 @@ sealed unsafe class Window : IDisposable
 
     public void Dispose()
     {
+        if (m_Cursor != null)
+            SDL_DestroyCursor(m_Cursor);
         Renderer?.Dispose();
         if (m_Context != null)
             SDL_GL_DestroyContext(m_Context);

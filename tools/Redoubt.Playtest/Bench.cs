@@ -22,6 +22,7 @@ static class Bench
     const int Width = 1280;
     const int Height = 720;
     const float Fps = 60f;
+    const int LeakSeconds = 30;
     const int Seed = 1;
     const string Level = "10";
 
@@ -97,15 +98,23 @@ static class Bench
                 $"{twoHundred:F2} ms a frame with 200 soldiers, {fifty:F2} ms with 50"
             );
         }
-        if (Wanted("load"))
+        if (Wanted("load") || Wanted("surface-pools"))
         {
-            var seconds = LoadSeconds(offscreen);
-            yield return new BenchLine(
-                "load",
-                Math.Round(seconds / 2.0, 2),
-                1,
-                $"{seconds:F2} s to build level {Level} and draw its first frame, over 2 s"
-            );
+            var (seconds, pools) = LoadSeconds(offscreen);
+            if (Wanted("load"))
+                yield return new BenchLine(
+                    "load",
+                    Math.Round(seconds / 2.0, 2),
+                    1,
+                    $"{seconds:F2} s to build level {Level} and draw its first frame, over 2 s"
+                );
+            if (Wanted("surface-pools"))
+                yield return new BenchLine(
+                    "surface-pools",
+                    Math.Round(pools / seconds, 3),
+                    0.1,
+                    $"{pools * 1000:F1} ms to make every surface's effect pools, over the {seconds:F2} s level load"
+                );
         }
         if (Wanted("leak"))
         {
@@ -114,7 +123,7 @@ static class Bench
                 "leak",
                 Math.Round(Math.Max(memory, gpu), 3),
                 1.1,
-                $"managed memory {memory:F3} and GPU objects {gpu:F3} after 30 level loads over after 3"
+                $"managed memory {memory:F3} and GPU objects {gpu:F3} left after 30 level loads over after 3"
             );
         }
         if (Wanted("memory"))
@@ -323,7 +332,12 @@ static class Bench
         return Median(times);
     }
 
-    static double LoadSeconds(Offscreen offscreen)
+    /// <summary>
+    /// Seconds to build the level and draw its first frame, and the median seconds, over five
+    /// tries in that level, that a surface manager takes to make its pools of every surface's
+    /// impact and footstep effects.
+    /// </summary>
+    static (double Load, double Pools) LoadSeconds(Offscreen offscreen)
     {
         // The first load pays for what every later one shares (code, sounds); a level is timed as
         // a player meets it, after the menu.
@@ -336,33 +350,64 @@ static class Bench
         {
             app.Frame(1f / Fps);
             offscreen.Render(app, Width, Height);
-            return Stopwatch.GetElapsedTime(start).TotalSeconds;
+            var load = Stopwatch.GetElapsedTime(start).TotalSeconds;
+            var pools = new List<double>();
+            for (var i = 0; i < 5; i++)
+            {
+                var holder = new SceneObject("Surface Pools Probe");
+                app.Scenes.Active.Add(holder);
+                var made = Stopwatch.GetTimestamp();
+                holder.With(
+                    new Tessark.Pooling.PoolingManager(),
+                    new Tessark.Surfaces.SurfaceManager()
+                );
+                pools.Add(Stopwatch.GetElapsedTime(made).TotalSeconds);
+                app.Destroy(holder);
+                app.Frame(1f / Fps);
+            }
+            pools.Sort();
+            return (load, pools[2]);
         }
     }
 
-    /// <summary>Managed memory and GPU objects after 30 loads of the levels over those after 3.</summary>
+    /// <summary>
+    /// Managed memory and GPU objects after 30 loads of the levels over those after 3, each time
+    /// counted once the level has been left for an empty scene, so that what is on screen in the
+    /// level's first frames does not count and what it left behind does.
+    /// </summary>
     static (double Memory, double Gpu) Leak(Window window, Offscreen offscreen)
     {
         using var app = new Application(Seed);
         app.Log.ThrowOnError = false;
         SceneCatalogue.RegisterAll(app);
+        ProbeScenes.Register(app);
         Window.ApplySize(app, Width, Height);
         long memory3 = 0;
         var gpu3 = 0;
         for (var load = 1; load <= 30; load++)
         {
-            // Levels 2 to 10 in turn, so that the third load and the thirtieth are the same level.
+            // Levels 10 down to 2 in turn, so that the third load and the thirtieth are the same
+            // level, and the first three, the busiest, have used every kind of enemy.
             SceneCatalogue.Open(
                 app,
-                ((load - 1) % 9 + 2).ToString(System.Globalization.CultureInfo.InvariantCulture)
+                (10 - (load - 1) % 9).ToString(System.Globalization.CultureInfo.InvariantCulture)
             );
-            for (var f = 0; f < 20; f++)
+            // Long enough for the enemies' first waves to be on screen, so that the shared models
+            // they draw have been sent to the GPU by the third load as well as by the thirtieth.
+            for (var f = 0; f < LeakSeconds * Fps; f++)
+            {
+                app.Frame(1f / Fps);
+                if (f % 30 == 0 || f >= LeakSeconds * Fps - 5)
+                    offscreen.Render(app, Width, Height);
+            }
+            if (load != 3 && load != 30)
+                continue;
+            app.Scenes.Load(ProbeScenes.Empty);
+            for (var f = 0; f < 5; f++)
             {
                 app.Frame(1f / Fps);
                 offscreen.Render(app, Width, Height);
             }
-            if (load != 3 && load != 30)
-                continue;
             GC.Collect();
             GC.WaitForPendingFinalizers();
             GC.Collect();

@@ -84,14 +84,34 @@ static class Program
         {
             Description = "Only scenes whose name holds this text.",
         };
+        var firstSeed = new Option<int>("--seed")
+        {
+            Description = "The first seed.",
+            DefaultValueFactory = _ => 1,
+        };
+        var minutes = new Option<float?>("--minutes")
+        {
+            Description =
+                "Simulated minutes in all for each seed, shared evenly among the scenes, in place of --seconds.",
+        };
         var monkey = new Command("monkey", "Throws random input at every scene.")
         {
             seconds,
+            minutes,
+            firstSeed,
             seeds,
             monkeyOnly,
         };
         monkey.SetAction(r =>
-            Guarded(() => RunMonkey(r.GetValue(seconds), r.GetValue(seeds), r.GetValue(monkeyOnly)))
+            Guarded(() =>
+                RunMonkey(
+                    r.GetValue(seconds),
+                    r.GetValue(minutes),
+                    r.GetValue(firstSeed),
+                    r.GetValue(seeds),
+                    r.GetValue(monkeyOnly)
+                )
+            )
         );
         var root = new RootCommand("Developer tools for Redoubt.") { shots, bench, play, monkey };
         return root.Parse(args).Invoke();
@@ -252,21 +272,39 @@ static class Program
         return failed ? 1 : 0;
     }
 
-    static int RunMonkey(float seconds, int seeds, string? only)
+    /// <summary>
+    /// A line for each scene and seed, then one for the whole run: the frames played, the
+    /// scenes visited and the faults found, logged errors, exceptions and NaNs together.
+    /// </summary>
+    static int RunMonkey(float seconds, float? minutes, int firstSeed, int seeds, string? only)
     {
-        var failed = false;
-        foreach (var name in Monkey.Scenes())
+        var names = Monkey
+            .Scenes()
+            .Where(n => only is null || n.Contains(only, StringComparison.OrdinalIgnoreCase))
+            .ToList();
+        if (minutes is { } m && names.Count > 0)
+            seconds = m * 60f / names.Count;
+        long frames = 0;
+        var faults = 0;
+        foreach (var name in names)
         {
-            if (only is not null && !name.Contains(only, StringComparison.OrdinalIgnoreCase))
-                continue;
-            for (var seed = 1; seed <= seeds; seed++)
+            for (var seed = firstSeed; seed < firstSeed + seeds; seed++)
             {
                 var r = Monkey.Run(name, seed, seconds);
-                failed |= r.Errors > 0 || r.Exceptions > 0 || r.NotANumber > 0;
+                frames += r.Frames;
+                faults += r.Errors + r.Exceptions + r.NotANumber;
                 Print(r);
             }
         }
-        return failed ? 1 : 0;
+        Print(
+            new
+            {
+                frames,
+                scenes = names.Count,
+                errors = faults,
+            }
+        );
+        return faults > 0 ? 1 : 0;
     }
 
     static int Play(string scene, int seed, float fps, string kind)
@@ -321,21 +359,13 @@ static class Program
             );
         }
         if (only is null || only.StartsWith("frame", StringComparison.OrdinalIgnoreCase))
-            over |= Frames() != 0;
+            over |= Frames(window, offscreen) != 0;
         return over ? 1 : 0;
     }
 
     /// <summary>Frame costs of the renderer's probe scenes and the first level, for comparison over time.</summary>
-    static int Frames()
+    static int Frames(Window window, Offscreen offscreen)
     {
-        using var window = new Window(
-            "Redoubt bench",
-            Width,
-            Height,
-            hidden: true,
-            fullscreen: false
-        );
-        using var offscreen = new Offscreen(window.Gl, window.Renderer);
         var failed = false;
         (string Case, string Scene, int Quality, double Limit, bool Game)[] cases =
         [

@@ -105,7 +105,19 @@ public static class ExampleScene
 
         var widgets = ExampleHud.Build(scene, ExamplePlayer.Holster);
         // The level controller binds the display to the player on load; the range has no level records.
-        scene.Add(new SceneObject("Range").With(new Tessark.GameManager()));
+        // Its pause menu's scenes: the splash and, at index 1, the main menu.
+        scene.Add(
+            new SceneObject("Range").With(
+                new Tessark.GameManager
+                {
+                    m_GameScenes =
+                    [
+                        new() { SceneName = SplashScene.Name },
+                        new() { SceneName = MenuScene.Name },
+                    ],
+                }
+            )
+        );
 
         Range(scene, on);
         Shed(scene, on);

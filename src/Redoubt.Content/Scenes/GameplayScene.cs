@@ -153,6 +153,7 @@ public static class GameplayScene
             defeatPanel = defeat.Root,
             hitMarker = hitMarker,
             player = hub,
+            m_CustomCursorTex = MenuArt.Pointer(),
         };
         var controller = new SceneObject("Level Controller").With(
             manager,

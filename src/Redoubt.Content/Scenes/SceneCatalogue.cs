@@ -67,6 +67,9 @@ public static class SceneCatalogue
     /// <summary>The short name that <c>--scene</c> takes for the tutorial.</summary>
     public const string TutorialShortName = "tutorial";
 
+    /// <summary>The short name that <c>--scene</c> takes for the main menu.</summary>
+    public const string MenuShortName = "menu";
+
     /// <summary>
     /// Opens a scene by the name <c>--scene</c> takes. A level's number opens the one gameplay
     /// scene with that level selected.
@@ -109,6 +112,8 @@ public static class SceneCatalogue
             app.Scenes.Load(Tutorial);
             return;
         }
+        if (name == MenuShortName)
+            name = MenuScene.Name;
         // The menu opened straight away is the menu of a player past the tutorial.
         if (name == MenuScene.Name && CustomPlayerProfile.IsNewUser(app.Profile))
             FinishPanel.CreateProfile(app.Profile);

@@ -225,6 +225,31 @@ public static class MenuArt
             StrokeJoin = SKStrokeJoin.Round,
         };
 
+    /// <summary>
+    /// The free pointer over the game's panels: an amber arrow rimmed in dark steel, its tip at
+    /// the top-left pixel, which is where it points.
+    /// </summary>
+    public static Texture Pointer(int pixels = 32) =>
+        CachedTexture(
+            $"Menu/Pointer/{pixels}",
+            pixels,
+            (c, s) =>
+            {
+                var rim = s * 0.06f;
+                // The rim reaches half its width beyond the path: the tip's rim starts at the corner.
+                var tip = rim * 0.5f;
+                using var arrow = Svg(
+                    $"M{F(tip)} {F(tip)}L{F(tip)} {F(s * 0.82f)}L{F(s * 0.30f)} {F(s * 0.62f)}"
+                        + $"L{F(s * 0.46f)} {F(s * 0.94f)}L{F(s * 0.60f)} {F(s * 0.87f)}"
+                        + $"L{F(s * 0.45f)} {F(s * 0.56f)}L{F(s * 0.74f)} {F(s * 0.56f)}Z"
+                );
+                using var fill = Paint(s_Amber);
+                c.DrawPath(arrow, fill);
+                using var edge = Paint(s_Night, stroke: rim);
+                c.DrawPath(arrow, edge);
+            }
+        );
+
     static Sprite Cached(string key, int pixels, Action<SKCanvas, float> draw)
     {
         var app = Application.Current;

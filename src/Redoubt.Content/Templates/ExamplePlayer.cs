@@ -6,6 +6,7 @@ using Redoubt.Content.Weapons.Example;
 using Redoubt.Engine;
 using Tessark;
 using Tessark.Equipment;
+using Tessark.Examples;
 using Tessark.Items;
 
 namespace Redoubt.Content.Templates;

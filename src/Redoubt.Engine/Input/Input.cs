@@ -58,6 +58,19 @@ public sealed class Input
 
     public void Release(object holder) => m_Holds.Remove(holder);
 
+    /// <summary>The free pointer's own picture; the system's arrow while it is null.</summary>
+    public Texture? PointerImage { get; private set; }
+
+    /// <summary>The pixel of <see cref="PointerImage"/> that points, from its top left.</summary>
+    public Vector2 PointerHotSpot { get; private set; }
+
+    /// <summary>Gives the pointer a picture of its own, or the system's arrow again with null; the window draws it.</summary>
+    public void SetPointerImage(Texture? image, Vector2 hotSpot)
+    {
+        PointerImage = image;
+        PointerHotSpot = hotSpot;
+    }
+
     public bool HasFocus { get; private set; } = true;
 
     /// <summary>The player's setting that multiplies every look axis.</summary>

@@ -1,30 +1,6 @@
-using System.Globalization;
 using Redoubt.Engine;
 
 namespace AdsEngine;
-
-/// <summary>The fixed parts of every request the holders build.</summary>
-static class AdRequests
-{
-    /// <summary>The one keyword every request carries.</summary>
-    public const string Keyword = "redoubt";
-
-    public static AdRequest Build()
-    {
-        var request = new AdRequest();
-        request.Keywords.Add(Keyword);
-        return request;
-    }
-
-    public static string Paid(string what, AdValue value) =>
-        string.Format(
-            CultureInfo.InvariantCulture,
-            "{0} paid {1} {2}.",
-            what,
-            value.ValueMicros,
-            value.CurrencyCode
-        );
-}
 
 /// <summary>
 /// The in-game interstitial: it keeps one notice loaded for the whole run, loads the next as
@@ -64,17 +40,19 @@ public sealed class Interstitial : Component
             {
                 if (IsDestroyed)
                     return;
-                if (error is not null || ad is null)
+                if (
+                    !AdRequests.Loaded(
+                        ad,
+                        error,
+                        AdRequests.InterstitialFailedToLoad,
+                        AdRequests.InterstitialLoaded
+                    )
+                )
                 {
-                    App.Log.Error(
-                        "interstitial ad failed to load an ad with error : "
-                            + (error?.GetMessage() ?? "no notice")
-                    );
                     isLoadingAd = false;
                     StartSequence(DelayLoadAd());
                     return;
                 }
-                App.Log.Info("Interstitial ad loaded with response : " + ad.GetResponseInfo());
                 interstitialAd = ad;
                 RegisterEventHandlers(ad);
             }
@@ -89,11 +67,7 @@ public sealed class Interstitial : Component
 
     void RegisterEventHandlers(InterstitialAd ad)
     {
-        ad.OnAdPaid += v => App.Log.Info(AdRequests.Paid("Interstitial ad", v));
-        ad.OnAdImpressionRecorded += () => App.Log.Info("Interstitial ad recorded an impression.");
-        ad.OnAdClicked += () => App.Log.Info("Interstitial ad was clicked.");
-        ad.OnAdFullScreenContentOpened += () =>
-            App.Log.Info("Interstitial ad full screen content opened.");
+        AdRequests.LogInterstitialEvents(ad);
         ad.OnAdFullScreenContentClosed += () =>
         {
             App.Log.Info("Interstitial ad full screen content closed.");
@@ -103,10 +77,7 @@ public sealed class Interstitial : Component
         };
         ad.OnAdFullScreenContentFailed += error =>
         {
-            App.Log.Error(
-                "Interstitial ad failed to open full screen content with error : "
-                    + error.GetMessage()
-            );
+            App.Log.Error(AdRequests.InterstitialFailedToOpen + error.GetMessage());
             isLoadingAd = false;
             DestroyInterstitial();
             StartSequence(DelayLoadAd());
@@ -162,17 +133,16 @@ public sealed class SplashInterstitial : Component
             AdRequests.Build(),
             (ad, error) =>
             {
-                if (IsDestroyed)
+                if (
+                    IsDestroyed
+                    || !AdRequests.Loaded(
+                        ad,
+                        error,
+                        AdRequests.InterstitialFailedToLoad,
+                        AdRequests.InterstitialLoaded
+                    )
+                )
                     return;
-                if (error is not null || ad is null)
-                {
-                    App.Log.Error(
-                        "interstitial ad failed to load an ad with error : "
-                            + (error?.GetMessage() ?? "no notice")
-                    );
-                    return;
-                }
-                App.Log.Info("Interstitial ad loaded with response : " + ad.GetResponseInfo());
                 interstitialAd = ad;
                 RegisterEventHandlers(ad);
             }
@@ -181,21 +151,14 @@ public sealed class SplashInterstitial : Component
 
     void RegisterEventHandlers(InterstitialAd ad)
     {
-        ad.OnAdPaid += v => App.Log.Info(AdRequests.Paid("Interstitial ad", v));
-        ad.OnAdImpressionRecorded += () => App.Log.Info("Interstitial ad recorded an impression.");
-        ad.OnAdClicked += () => App.Log.Info("Interstitial ad was clicked.");
-        ad.OnAdFullScreenContentOpened += () =>
-            App.Log.Info("Interstitial ad full screen content opened.");
+        AdRequests.LogInterstitialEvents(ad);
         ad.OnAdFullScreenContentClosed += () =>
         {
             DestroyInterstitial();
             App.Log.Info("Interstitial ad full screen content closed.");
         };
         ad.OnAdFullScreenContentFailed += error =>
-            App.Log.Error(
-                "Interstitial ad failed to open full screen content with error : "
-                    + error.GetMessage()
-            );
+            App.Log.Error(AdRequests.InterstitialFailedToOpen + error.GetMessage());
     }
 
     /// <summary>Shows the held notice when it can be shown; callers ask <see cref="IsReady"/> first.</summary>

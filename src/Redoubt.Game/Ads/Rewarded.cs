@@ -35,16 +35,18 @@ public sealed class Rewarded : Component
             {
                 if (IsDestroyed)
                     return;
-                if (error is not null || ad is null)
+                if (
+                    !AdRequests.Loaded(
+                        ad,
+                        error,
+                        "Rewarded ad failed to load an ad with error : ",
+                        "Rewarded ad loaded with response : "
+                    )
+                )
                 {
-                    App.Log.Error(
-                        "Rewarded ad failed to load an ad with error : "
-                            + (error?.GetMessage() ?? "no notice")
-                    );
                     isLoadingAd = false;
                     return;
                 }
-                App.Log.Info("Rewarded ad loaded with response : " + ad.GetResponseInfo());
                 rewardedAd = ad;
                 RegisterEventHandlers(ad);
             }
@@ -83,10 +85,7 @@ public sealed class Rewarded : Component
             _callback?.Invoke();
             App.Log.Info("Rewarded ad recorded an impression.");
         };
-        ad.OnAdPaid += v => App.Log.Info(AdRequests.Paid("Rewarded ad", v));
-        ad.OnAdClicked += () => App.Log.Info("Rewarded ad was clicked.");
-        ad.OnAdFullScreenContentOpened += () =>
-            App.Log.Info("Rewarded ad full screen content opened.");
+        AdRequests.LogEvents(ad, "Rewarded ad");
         ad.OnAdFullScreenContentClosed += () =>
         {
             isLoadingAd = false;

@@ -7,8 +7,20 @@ using Wayline;
 /// doom the enemy vehicles two seconds in and, at the end of the flight, put everything back so
 /// that the strike can be called again. Enabling the object starts it; it switches itself off.
 /// </summary>
-public partial class AirStrike
+public class AirStrike : Component
 {
+    static AirStrike() => Statics.OnReset(() => OnAirStrikeCalled = null);
+
+    /// <summary>
+    /// The enemy vehicles are doomed: raised once per strike, two seconds after it starts. It
+    /// outlives scenes: every listener leaves it before its object goes.
+    /// </summary>
+    public static event EventHandler? OnAirStrikeCalled;
+
+    /// <summary>Tells every listener, in the order they joined, that the strike has been called.</summary>
+    public static void RaiseAirStrikeCalled(object sender) =>
+        OnAirStrikeCalled?.Invoke(sender, EventArgs.Empty);
+
     /// <summary>Where the senior jet's shells are released, in order.</summary>
     public Transform[] spawnPositionsSenior = [];
 
@@ -149,13 +161,6 @@ public partial class AirStrike
         if (m_InterfaceHidden)
             ShowInterface();
         foreach (var shell in mortars)
-            try
-            {
-                shell.EnableRendererAndDisable();
-            }
-            catch (Exception e)
-            {
-                App.Log.Warning("A shell could not be reset: " + e.Message);
-            }
+            App.Guard(shell.EnableRendererAndDisable, "air strike shell reset");
     }
 }

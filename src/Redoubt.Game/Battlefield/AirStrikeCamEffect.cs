@@ -1,7 +1,27 @@
 using Redoubt.Engine;
 
-public partial class AirStrikeCamEffect
+/// <summary>
+/// The air strike's short camera sequence over three virtual cameras. While it plays the stations
+/// switch their own cameras off and the player takes no damage.
+/// </summary>
+public class AirStrikeCamEffect : Component
 {
+    static AirStrikeCamEffect() =>
+        Statics.OnReset(() =>
+        {
+            OnAirStrikeCamEffectActive = null;
+            OnAirStrikeCamEffectInactive = null;
+        });
+
+    public static event EventHandler? OnAirStrikeCamEffectActive;
+    public static event EventHandler? OnAirStrikeCamEffectInactive;
+
+    public static void RaiseActive(object sender) =>
+        OnAirStrikeCamEffectActive?.Invoke(sender, EventArgs.Empty);
+
+    public static void RaiseInactive(object sender) =>
+        OnAirStrikeCamEffectInactive?.Invoke(sender, EventArgs.Empty);
+
     public VirtualCamera? vCam1;
     public VirtualCamera? vCam2;
     public VirtualCamera? vCam3;

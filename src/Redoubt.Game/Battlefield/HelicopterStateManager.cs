@@ -12,8 +12,20 @@ public sealed class TransportHeliIdentifier : Component;
 /// and fires as well. Shot down, it is pushed sideways and falls, and it explodes when it
 /// touches the ground.
 /// </summary>
-public partial class HelicopterStateManager : Component
+public class HelicopterStateManager : Component
 {
+    static HelicopterStateManager() => Statics.OnReset(() => OnHelicopterDestroyed = null);
+
+    /// <summary>
+    /// A helicopter has gone down, raised after it has switched its base collider off. It outlives
+    /// scenes: every listener leaves it before its object goes.
+    /// </summary>
+    public static event EventHandler? OnHelicopterDestroyed;
+
+    /// <summary>Tells every listener, in the order they joined, that a helicopter has gone down.</summary>
+    public static void RaiseHelicopterDestroyed(object sender) =>
+        OnHelicopterDestroyed?.Invoke(sender, EventArgs.Empty);
+
     /// <summary>Degrees a second of the quarter turn at the end of the path.</summary>
     public const float TurnRate = 40f;
 
@@ -73,7 +85,7 @@ public partial class HelicopterStateManager : Component
     /// <summary>The quarter turn at the end of the path is under way.</summary>
     public bool IsTurning => m_Turn is { IsDone: false };
 
-    static bool EffectsOff => App.Profile.GetInt(CustomPlayerProfile.sound_SFX_OFF) != 0;
+    static bool EffectsOff => CustomPlayerProfile.EffectsOff(App.Profile);
 
     static bool InLevels => !CustomPlayerProfile.IsNewUser(App.Profile);
 
@@ -181,23 +193,15 @@ public partial class HelicopterStateManager : Component
     }
 
     /// <summary>One shot in three hits the player; the others fly past or strike the ground.</summary>
-    public void ShootProjectile()
-    {
-        switch (App.Play.Range(0, 3))
-        {
-            case 0:
-                playerDamage?.DamagePlayer(damage, Transform);
-                break;
-            case 1:
-                if (!EffectsOff)
-                    audioSource?.PlayOneShot(bulletMissAudioClip, 0.4f);
-                break;
-            default:
-                if (!EffectsOff)
-                    audioSource?.PlayOneShot(sandHitAudioClip, 0.4f);
-                break;
-        }
-    }
+    public void ShootProjectile() =>
+        EnemyShot.Fire(
+            playerDamage,
+            damage,
+            Transform,
+            audioSource,
+            bulletMissAudioClip,
+            sandHitAudioClip
+        );
 
     protected override void OnFrame()
     {

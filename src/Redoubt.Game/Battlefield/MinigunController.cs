@@ -37,9 +37,9 @@ public class MinigunController : Component
     public MouseLook? lookAround;
     public float minigunHealth = 100f;
 
-    public Pool? m_BulletPool;
-    public Pool? m_MuzzleFlashPool;
-    public Pool? m_minigunShellPool;
+    Pool? m_BulletPool;
+    Pool? m_MuzzleFlashPool;
+    Pool? m_minigunShellPool;
     public bool isDead;
     public float fadeSpeed = 5f;
     public int minigunMaxBullets;
@@ -239,32 +239,37 @@ public class MinigunController : Component
         foreach (var o in objectsToDisable)
             o?.SetActive(false);
         audioSource?.Stop();
-        if (minigunHead is { } head)
-        {
-            // The loose head takes over where the mounted one was aimed.
-            if (lookAround is not null)
-                head.Transform.SetPositionAndRotation(
-                    lookAround.Transform.Position,
-                    lookAround.Transform.Rotation
-                );
-            minigunCam?.Transform.SetParent(head.Transform, keepWorld: true);
-            head.SceneObject.SetActive(true);
-            head.IsKinematic = false;
-            var side = Transform.Right.Z;
-            var random = App.Play;
-            var z = random.Range(MathF.Min(side, -side), MathF.Max(side, -side)) * 10f;
-            head.AddForce(new Vector3(0f, 0f, z), ForceMode.Impulse);
-            head.AddRelativeTorque(
-                new Vector3(
-                    (random.Value - 0.5f) * 35f,
-                    (random.Value - 0.5f) * 35f,
-                    (random.Value - 0.5f) * 35f
-                ),
-                ForceMode.Force
-            );
-        }
+        BreakLoose();
         if (lookAround is not null)
             lookAround.Enabled = false;
         StartSequence(StationKit.FadeCanvasAlpha(canvasGroup, 0f, fadeSpeed, "Damn, minigun down"));
+    }
+
+    /// <summary>The gun head breaks loose with the station camera on it, pushed and spun at random.</summary>
+    void BreakLoose()
+    {
+        if (minigunHead is not { } head)
+            return;
+        // The loose head takes over where the mounted one was aimed.
+        if (lookAround is not null)
+            head.Transform.SetPositionAndRotation(
+                lookAround.Transform.Position,
+                lookAround.Transform.Rotation
+            );
+        minigunCam?.Transform.SetParent(head.Transform, keepWorld: true);
+        head.SceneObject.SetActive(true);
+        head.IsKinematic = false;
+        var side = Transform.Right.Z;
+        var random = App.Play;
+        var z = random.Range(MathF.Min(side, -side), MathF.Max(side, -side)) * 10f;
+        head.AddForce(new Vector3(0f, 0f, z), ForceMode.Impulse);
+        head.AddRelativeTorque(
+            new Vector3(
+                (random.Value - 0.5f) * 35f,
+                (random.Value - 0.5f) * 35f,
+                (random.Value - 0.5f) * 35f
+            ),
+            ForceMode.Force
+        );
     }
 }

@@ -40,12 +40,8 @@ public class PlayerHeliController : Component
         rigidBody = SceneObject.GetComponent<Rigidbody>();
         if (rigidBody is not null)
             rigidBody.IsKinematic = true;
-        try
-        {
-            if (StationKit.SoundOn)
-                engineAudioSource?.Play();
-        }
-        catch (Exception) { }
+        if (StationKit.SoundOn)
+            App.Guard(() => engineAudioSource?.Play(), "helicopter rotor sound");
     }
 
     protected override void OnFrame()
@@ -77,12 +73,8 @@ public class PlayerHeliController : Component
     {
         if (isDead)
             return;
-        try
-        {
-            if (StationKit.SoundOn)
-                alarmAudioSource?.Play();
-        }
-        catch (Exception) { }
+        if (StationKit.SoundOn)
+            App.Guard(() => alarmAudioSource?.Play(), "helicopter alarm");
         isDead = true;
         waypointMovement?.Stop();
         if (rigidBody is not null)

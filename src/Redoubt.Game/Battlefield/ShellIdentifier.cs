@@ -21,17 +21,17 @@ public sealed class ShellIdentifier : Component
     public string ground_tag = "Ground";
     public Quaternion rotation = Quaternion.Identity;
 
+    /// <summary>Metres looked ahead of each step's travel for the ground.</summary>
+    const float GroundMargin = 1f;
+
+    Vector3 m_LastPosition;
+
     protected override void OnCreate()
     {
         rigidBody = SceneObject.GetComponent<Rigidbody>();
         meshRenderer = SceneObject.GetComponent<MeshRenderer>();
         rotation = Transform.Rotation;
     }
-
-    /// <summary>Metres looked ahead of each step's travel for the ground.</summary>
-    const float GroundMargin = 1f;
-
-    Vector3 m_LastPosition;
 
     protected override void OnEnable()
     {

@@ -1,12 +1,14 @@
 using Redoubt.Engine;
 using Tessark;
 
-/// <summary>What the manned stations share: the sound switch and the end of a destroyed station.</summary>
+/// <summary>
+/// What the manned stations share: the sound switch, the aim and the end of a destroyed station;
+/// and the burnt look that they and the enemy vehicles take when wrecked.
+/// </summary>
 static class StationKit
 {
     /// <summary>Sound effects are on unless the player switched them off.</summary>
-    public static bool SoundOn =>
-        Application.Current.Profile.GetInt(CustomPlayerProfile.sound_SFX_OFF) == 0;
+    public static bool SoundOn => !CustomPlayerProfile.EffectsOff(Application.Current.Profile);
 
     /// <summary>
     /// Fades the station's interface out, each frame closing the given share of what is left,
@@ -43,13 +45,15 @@ static class StationKit
         return Physics.Raycast(ray, out var hit) ? hit.Point : ray.Direction * 100000f;
     }
 
-    /// <summary>Every material slot of each renderer takes the burnt look.</summary>
+    /// <summary>Every material slot of each renderer still there takes the burnt look.</summary>
     public static void Burn(IEnumerable<MeshRenderer> renderers, Material? burnt)
     {
         if (burnt is null)
             return;
         foreach (var r in renderers)
         {
+            if (r is not { IsDestroyed: false })
+                continue;
             var slots = r.Materials;
             var burned = new Material[Math.Max(slots.Length, 1)];
             Array.Fill(burned, burnt);

@@ -44,8 +44,8 @@ public class TurretController : Component
     public Camera? turretCam;
     public float turretHealth = 100f;
 
-    public Pool? m_BulletPool;
-    public Pool? m_MuzzleFlashPool;
+    Pool? m_BulletPool;
+    Pool? m_MuzzleFlashPool;
     public bool isDead;
     public float fadeSpeed = 5f;
     public Vector3 targetPosition;
@@ -227,25 +227,29 @@ public class TurretController : Component
         camShake?.ShakeCam();
         currentOverheatTime += HeatPerShot;
         ShotsFired++;
-        SceneObject? first = null;
-        SceneObject? second = null;
-        if (instantiationPoint1 is { } m1)
-        {
-            StationKit.Face(m1, targetPosition);
-            first = m_BulletPool?.SpawnGameObjectPoolItem(m1.Position, m1.Rotation);
-        }
-        if (instantiationPoint2 is { } m2)
-        {
-            StationKit.Face(m2, targetPosition);
-            second = m_BulletPool?.SpawnGameObjectPoolItem(m2.Position, m2.Rotation);
-        }
-        foreach (var m in new[] { instantiationPoint1, instantiationPoint2 })
-            if (m is not null)
-                m_MuzzleFlashPool?.SpawnGameObjectPoolItem(m.Position, m.Rotation);
+        var first = Load(instantiationPoint1);
+        var second = Load(instantiationPoint2);
+        Flash(instantiationPoint1);
+        Flash(instantiationPoint2);
         if (StationKit.SoundOn)
             audioSource?.PlayOneShot(fireSound, 1f);
         first?.GetComponent<Bullet>()?.OpenFire(SceneObject, Vector3.Zero);
         second?.GetComponent<Bullet>()?.OpenFire(SceneObject, Vector3.Zero);
+    }
+
+    /// <summary>Turns a muzzle to the aim point and puts a bullet in it.</summary>
+    SceneObject? Load(Transform? muzzle)
+    {
+        if (muzzle is null)
+            return null;
+        StationKit.Face(muzzle, targetPosition);
+        return m_BulletPool?.SpawnGameObjectPoolItem(muzzle.Position, muzzle.Rotation);
+    }
+
+    void Flash(Transform? muzzle)
+    {
+        if (muzzle is not null)
+            m_MuzzleFlashPool?.SpawnGameObjectPoolItem(muzzle.Position, muzzle.Rotation);
     }
 
     /// <summary>Damage from an enemy hit while the player mans the turret.</summary>

@@ -70,7 +70,21 @@ public class VehicleHealth : Component
         var manager = GameManager.Instance;
         manager?.EnemySpawned();
         enemyAgent = SceneObject.GetComponent<NavAgent>();
-        var info = tutorial ? null : manager?.currentLevelInfo;
+        FindKind(tutorial ? null : manager?.currentLevelInfo);
+        if (IsLandEnemy && manager is not null)
+            manager.totalLandEnemiesInScene += 1;
+        maxHealth = vehicleHealth;
+        audioSource = SceneObject.GetComponent<AudioSource>();
+        enemyAiMovement = SceneObject.GetComponent<EnemyAiMovement>();
+        enemyAnimator = SceneObject.GetComponent<Animator>();
+    }
+
+    /// <summary>
+    /// The first kind's component found sets the kind, and outside the tutorial the level's health
+    /// for it (<paramref name="info"/>).
+    /// </summary>
+    void FindKind(LevelsInfoMenu? info)
+    {
         if ((carrierStateManager = SceneObject.GetComponent<CarrierStateManager>()) is not null)
         {
             isCarrier = true;
@@ -99,12 +113,6 @@ public class VehicleHealth : Component
             isHumvee = true;
             vehicleHealth = info?.humvee_Health ?? vehicleHealth;
         }
-        if (IsLandEnemy && manager is not null)
-            manager.totalLandEnemiesInScene += 1;
-        maxHealth = vehicleHealth;
-        audioSource = SceneObject.GetComponent<AudioSource>();
-        enemyAiMovement = SceneObject.GetComponent<EnemyAiMovement>();
-        enemyAnimator = SceneObject.GetComponent<Animator>();
     }
 
     protected override void OnDisable() => App.Guard(Leave, "air strike listener");
@@ -160,6 +168,12 @@ public class VehicleHealth : Component
             helicopterStateManager?.HealthReachedZero();
             return;
         }
+        Wreck();
+    }
+
+    /// <summary>A ground vehicle's end: counted, blown up, stopped, burnt and gone 3 s later.</summary>
+    void Wreck()
+    {
         var manager = GameManager.Instance;
         if (manager is not null)
         {
@@ -217,18 +231,7 @@ public class VehicleHealth : Component
         Destroy(SceneObject, WreckSeconds);
     }
 
-    void Burn()
-    {
-        if (burntMaterial is null)
-            return;
-        foreach (var r in objectsToApplyMaterialTo)
-        {
-            if (r is not { IsDestroyed: false })
-                continue;
-            var slots = Math.Max(r.Materials.Length, 1);
-            r.Materials = [.. Enumerable.Repeat(burntMaterial, slots)];
-        }
-    }
+    void Burn() => StationKit.Burn(objectsToApplyMaterialTo, burntMaterial);
 
     void AirStrike_OnAirStrikeCalled(object? sender, EventArgs e)
     {

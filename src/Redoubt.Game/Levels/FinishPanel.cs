@@ -37,12 +37,10 @@ public sealed class FinishPanel : Component
         soundManager?.PlayVictoryClip();
         Time.TimeScale = FrozenTimeScale;
         if (CustomPlayerProfile.IsNewUser(Profile))
-            CreateProfile();
+            CreateProfile(Profile);
         else if (victory)
             LevelComplete();
     }
-
-    static void CreateProfile() => CreateProfile(Profile);
 
     /// <summary>The tutorial's end, won or lost: the campaign opens with the first level and the first gun.</summary>
     public static void CreateProfile(ProfileStore profile)

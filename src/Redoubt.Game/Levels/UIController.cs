@@ -146,9 +146,17 @@ public sealed class UIController : PlayerComponent
         if (tutorial || gm is null || gm.levelInfo.Length == 0)
             return;
 
-        var info = gm.levelInfo[
-            Math.Min(CustomPlayerProfile.SelectedLevel(App.Profile), gm.levelInfo.Length - 1)
-        ];
+        SetUpLevelButtons(
+            gm.levelInfo[
+                Math.Min(CustomPlayerProfile.SelectedLevel(App.Profile), gm.levelInfo.Length - 1)
+            ]
+        );
+    }
+
+    // The level's station buttons start locked behind their gauges; its air strike shows only
+    // when one has been bought.
+    void SetUpLevelButtons(LevelsInfoMenu info)
+    {
         LockStationButton(
             info.enableMinigun,
             minigunButton,
@@ -364,7 +372,9 @@ public sealed class UIController : PlayerComponent
         float? health = onTurret
             ? turretController?.turretHealth
             : minigunController?.minigunHealth;
-        if (health is not { } h || h >= 99f || playerAvailableSyringes <= 0)
+        // A destroyed station stays destroyed: the syringe is kept.
+        var destroyed = onTurret ? turretController?.isDead : minigunController?.isDead;
+        if (health is not { } h || destroyed == true || h >= 99f || playerAvailableSyringes <= 0)
             return;
         h = h < 60f ? h + healAmount : 100f;
         if (onTurret)

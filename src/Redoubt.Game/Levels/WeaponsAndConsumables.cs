@@ -86,9 +86,6 @@ public sealed class WeaponsAndConsumables : Component
     /// <summary>Whether the "Holster" is known; until then the grenade and air-strike buttons do nothing.</summary>
     public bool IsReady => weaponitemContainer is not null && player is not null;
 
-    /// <summary>Whether an air strike has been paid for and waits for its flare.</summary>
-    public bool StrikePending => m_StrikePending;
-
     protected override void OnEnable()
     {
         JoinCamEvents();

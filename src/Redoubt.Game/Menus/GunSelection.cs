@@ -73,9 +73,9 @@ public sealed class GunSelection : Component
         SetFill(stability, info.stability);
         if (price is not null)
             price.Value = "$" + Number(info.price);
-        ShowCount(numberOFFrags, CustomPlayerProfile.number_Of_Frags, 3);
-        ShowCount(numberOFSyringes, CustomPlayerProfile.number_Of_Syringes, 3);
-        ShowCount(numberOFAirstrikes, CustomPlayerProfile.airstrike_available, 1);
+        ShowCount(numberOFFrags, Addons[0]);
+        ShowCount(numberOFSyringes, Addons[1]);
+        ShowCount(numberOFAirstrikes, Addons[2]);
         MenuManager.Instance?.UpdateCashFields();
         var owned = Profile.GetInt(CustomPlayerProfile.PurchasedGun(i)) == 1;
         if (owned && price is not null)
@@ -90,10 +90,10 @@ public sealed class GunSelection : Component
             bar.FillAmount = value;
     }
 
-    static void ShowCount(Text? text, string key, int cap)
+    static void ShowCount(Text? text, (string Key, int Cap, int Price) addon)
     {
         if (text is not null)
-            text.Value = Number(Profile.GetInt(key)) + " / " + Number(cap);
+            text.Value = Number(Profile.GetInt(addon.Key)) + " / " + Number(addon.Cap);
     }
 
     static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);

@@ -74,14 +74,24 @@ public sealed class RankManager : Component
         if (rankImage is not null && ranks[currentRankIndex].rankBadge is { } badge)
             rankImage.Sprite = Sprite.Whole(badge);
         if (InMenu)
-        {
-            SetName(currentRankIndex);
-            currentRankProgress = Progress(currentRankIndex, currentXP);
-            if (rankProgress is not null)
-                rankProgress.FillAmount = currentRankProgress;
-            ShowCounter(currentRankIndex, Amount(currentRankIndex, currentXP));
-            return;
-        }
+            ShowStanding();
+        else
+            StartClimb(levelXP);
+    }
+
+    // The menu's still picture of the rank held now.
+    void ShowStanding()
+    {
+        SetName(currentRankIndex);
+        currentRankProgress = Progress(currentRankIndex, currentXP);
+        if (rankProgress is not null)
+            rankProgress.FillAmount = currentRankProgress;
+        ShowCounter(currentRankIndex, Amount(currentRankIndex, currentXP));
+    }
+
+    // The level-end screen: the standing before the level, and the climb to the standing now a second later.
+    void StartClimb(int levelXP)
+    {
         currentRankProgressAmount = Amount(currentRankIndex, currentXP);
         currentRankProgress = Progress(currentRankIndex, currentXP);
         previousRankProgressAmount = Amount(previousRankIndex, previousXP);

@@ -16,7 +16,7 @@ public sealed class SplashScreen : Component
     /// <summary>The main menu; on the first run it is replaced by the tutorial.</summary>
     public int loadSceneIndex = 1;
 
-    /// <summary>The tutorial, or -1 while the game has none: a new player then starts at the menu as one past it.</summary>
+    /// <summary>The tutorial, which a first run plays instead of the menu.</summary>
     public int tutorialSceneIndex = 2;
 
     public float timeElapsed;
@@ -24,9 +24,6 @@ public sealed class SplashScreen : Component
     public bool adWatched;
 
     SceneLoad? m_Async;
-
-    /// <summary>The running load, once the first frame has started it.</summary>
-    public SceneLoad? Load => m_Async;
 
     protected override void OnFirstFrame()
     {
@@ -43,12 +40,7 @@ public sealed class SplashScreen : Component
         var profile = App.Profile;
         ProfileRepair.Repair(profile);
         if (CustomPlayerProfile.IsNewUser(profile))
-        {
-            if (tutorialSceneIndex >= 0)
-                loadSceneIndex = tutorialSceneIndex;
-            else
-                FinishPanel.CreateProfile(profile);
-        }
+            loadSceneIndex = tutorialSceneIndex;
         m_Async = App.Scenes.LoadAsync(loadSceneIndex);
         m_Async.AllowActivation = false;
         StartSequence(SplashAd());

@@ -55,6 +55,10 @@ public static class CustomPlayerProfile
     public static bool IsNewUser(Redoubt.Engine.ProfileStore profile) =>
         profile.GetInt(played_Before) == 0;
 
+    /// <summary>The player has switched the sound effects off.</summary>
+    public static bool EffectsOff(Redoubt.Engine.ProfileStore profile) =>
+        profile.GetInt(sound_SFX_OFF) != 0;
+
     /// <summary>The ownership key of gun <paramref name="index"/>.</summary>
     public static string PurchasedGun(int index) =>
         purchased_Gun_ + index.ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -139,7 +139,7 @@ public sealed class Missile : PoolItem
             // Guidance turns the body each step: the shown pose is the solved one.
             m_Rigidbody.Interpolate = false;
         }
-        var muted = App.Profile.GetInt(CustomPlayerProfile.sound_SFX_OFF) != 0;
+        var muted = CustomPlayerProfile.EffectsOff(App.Profile);
         if (fireClip is not null)
             m_FireSource = AddSource(
                 fireClip,
@@ -366,6 +366,17 @@ public sealed class Missile : PoolItem
             m_GuidedRotation = MathX.LookRotation(dir, up);
             return;
         }
+        var steer = LeadDirection(position, targetPosition, dir, distance);
+        m_GuidedRotation = MathX.LookRotation(steer, up);
+        m_AttackTargetPreviousPosition = targetPosition;
+    }
+
+    /// <summary>
+    /// Where to steer to meet the target: ahead of it by its last step's velocity over the time to
+    /// impact at the expected speed, but never more than 0.9 of the sight angle off the direct line.
+    /// </summary>
+    Vector3 LeadDirection(Vector3 position, Vector3 targetPosition, Vector3 dir, float distance)
+    {
         var flying = Time.Time - m_ActivateTime;
         var expectedSpeed = MathF.Min(
             m_LaunchSpeed + acceleration * motorLifetime,
@@ -378,9 +389,7 @@ public sealed class Missile : PoolItem
         var aim = targetPosition + targetVelocity * timeToImpact - position;
         var aimLength = aim.Length();
         var aimDir = aimLength < 0.00001f ? Vector3.Zero : aim / aimLength;
-        var steer = TurnToward(dir, aimDir, sightViewAngle * 0.9f);
-        m_GuidedRotation = MathX.LookRotation(steer, up);
-        m_AttackTargetPreviousPosition = targetPosition;
+        return TurnToward(dir, aimDir, sightViewAngle * 0.9f);
     }
 
     /// <summary>Turns a unit direction toward another along the great circle by at most the degrees given.</summary>

@@ -90,14 +90,13 @@ public sealed class PoolManager : Component
     /// <summary>Calls every copy of the template home and destroys its pool; the preload entry stays.</summary>
     public void DestroyPool(Template poolItem)
     {
-        if (!m_PoolsDictionary.ContainsKey(poolItem))
+        if (GetPool(poolItem) is not { } pool)
         {
             App.Log.Error(
                 "The Pool has already been destroy which name is : " + PoolName(poolItem)
             );
             return;
         }
-        var pool = m_PoolsDictionary[poolItem];
         foreach (var item in App.FindObjectsOfType<PoolItem>())
             if (item.Pool == pool && !item.IsInPool)
                 item.Recycle();

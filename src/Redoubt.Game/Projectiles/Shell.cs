@@ -3,8 +3,6 @@ using Redoubt.Engine;
 /// <summary>An ejected cartridge case: kicked up and to the right, back in its pool after a while.</summary>
 public sealed class Shell : PoolItem
 {
-    /// <summary>Authored; not read.</summary>
-    public SceneObject? shell;
     public Rigidbody? shellRigidBody;
 
     /// <summary>Seconds until the case returns to its pool.</summary>

@@ -35,6 +35,7 @@ public class EnemySpawner : Component
     int enemiesSpawned;
     bool isVisible = true;
     bool airStrikeCalled;
+    bool m_JoinedTutorial;
 
     public int EnemiesSpawned => enemiesSpawned;
 
@@ -63,8 +64,6 @@ public class EnemySpawner : Component
 
     protected override void OnDestroy() => LeaveTutorial();
 
-    bool m_JoinedTutorial;
-
     void LeaveTutorial()
     {
         if (!m_JoinedTutorial)
@@ -88,7 +87,7 @@ public class EnemySpawner : Component
             nextSpawnTime = now + NoPathRetrySeconds;
             return;
         }
-        // Helicopter spawners wait for their flight paths, which come with the helicopters.
+        // Helicopter spawners answer to their flight paths instead of the cap on land enemies.
         if (
             !forHelicopter
             && App.Profile.GetInt(CustomPlayerProfile.played_Before) != 0

@@ -99,8 +99,7 @@ public class StateManager : Component
     /// <summary>The target the soldier fights.</summary>
     public Transform? Player => player;
 
-    static bool EffectsOff =>
-        Application.Current.Profile.GetInt(CustomPlayerProfile.sound_SFX_OFF) != 0;
+    static bool EffectsOff => CustomPlayerProfile.EffectsOff(Application.Current.Profile);
 
     protected override void OnCreate()
     {
@@ -257,24 +256,14 @@ public class StateManager : Component
     {
         if (isDead)
             return;
-        switch (App.Play.Range(0, 3))
-        {
-            case 0:
-                playerDamage?.DamagePlayer(damage, Transform);
-                break;
-            case 1:
-                PlayShotSound(bulletMissAudioClip);
-                break;
-            default:
-                PlayShotSound(sandHitAudioClip);
-                break;
-        }
-    }
-
-    void PlayShotSound(AudioClip? clip)
-    {
-        if (!EffectsOff)
-            audioSource?.PlayOneShot(clip, 0.4f);
+        EnemyShot.Fire(
+            playerDamage,
+            damage,
+            Transform,
+            audioSource,
+            bulletMissAudioClip,
+            sandHitAudioClip
+        );
     }
 
     public void SetPlayer() => player = GameManager.Instance?.playerTargetTransform;

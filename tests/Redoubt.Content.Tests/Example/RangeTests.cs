@@ -101,6 +101,17 @@ public sealed class RangeTests : IDisposable
     }
 
     [Fact]
+    public void The_pause_cards_leave_key_takes_the_range_to_the_main_menu()
+    {
+        var r = m_Range;
+        r.Tap(Key.Escape);
+        r.Tap(Key.M);
+        r.Seconds(1f);
+        Assert.Equal(MenuScene.Name, r.App.Scenes.Active.Name);
+        Assert.Equal(1f, r.App.Clock.TimeScale);
+    }
+
+    [Fact]
     public void U_changes_the_revolver_finish_and_P_the_arms_kit()
     {
         var r = m_Range;

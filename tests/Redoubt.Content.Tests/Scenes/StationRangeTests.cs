@@ -242,7 +242,7 @@ public sealed class StationRangeTests : IDisposable
     }
 
     [Fact]
-    public void The_station_buttons_unlock_by_kills_and_a_syringe_mends_the_station()
+    public void The_station_buttons_unlock_by_kills_and_a_syringe_mends_a_station_still_standing()
     {
         var p = Load();
         var buttons = p.Buttons;
@@ -264,6 +264,13 @@ public sealed class StationRangeTests : IDisposable
             Assert.Equal(healed, p.MinigunController.minigunHealth);
         }
         Assert.Equal(0, buttons.playerAvailableSyringes);
+
+        buttons.playerAvailableSyringes = 1;
+        p.MinigunController.minigunHealth = 0f;
+        p.MinigunController.isDead = true;
+        buttons.Heal();
+        Assert.Equal(0f, p.MinigunController.minigunHealth);
+        Assert.Equal(1, buttons.playerAvailableSyringes);
     }
 
     [Fact]

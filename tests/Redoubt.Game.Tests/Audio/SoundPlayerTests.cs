@@ -94,4 +94,23 @@ public sealed class SoundPlayerTests
         Assert.Equal(0f, source.Volume);
         Assert.False(source.IsPlaying);
     }
+
+    [Fact]
+    public void An_effect_name_plays_the_player_that_registered_it_first()
+    {
+        using var t = new GameTestApp();
+        var (_, utils) = Scene(t);
+        var first = new EffectAudio
+        {
+            m_EffectName = "Clank",
+            m_SoundPlayer = new SoundPlayer { m_Clips = [Clip("first")] },
+        };
+        var second = new EffectAudio { m_EffectName = "Clank", m_SoundPlayer = new SoundPlayer() };
+        t.App.Scenes.Active.Add(new SceneObject("A").With(first));
+        t.App.Scenes.Active.Add(new SceneObject("B").With(second));
+        // The second player has no clips: it would play nothing had it replaced the first.
+        second.PlayAudio2D(1f);
+        Assert.True(utils.m_2DAudioSource!.IsPlaying);
+        Assert.Equal(0, first.m_SoundPlayer.m_LastClipPlayed);
+    }
 }

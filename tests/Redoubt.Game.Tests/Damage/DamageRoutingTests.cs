@@ -146,4 +146,25 @@ public sealed class DamageRoutingTests
         hitbox.TakeDamage(shot);
         Assert.Equal(2, events.Count);
     }
+
+    [Fact]
+    public void A_trigger_zone_only_reports_the_whole_record_to_its_listeners()
+    {
+        using var t = new GameTestApp();
+        var (hub, _, marker) = Character(t);
+        var records = new List<DamageInfo>();
+        var deltas = new List<float>();
+        var zone = new TriggerHitbox
+        {
+            m_OnDamageEvent = { records.Add },
+            m_OnSimpleDamageEvent = { deltas.Add },
+        };
+        var o = new SceneObject("Tripwire").With(zone);
+        t.App.Scenes.Active.Add(o);
+        var blast = new DamageInfo(-30f, DamageType.Explosion, hub, o.Transform);
+        Assert.True(hub.DealDamage.Try(blast, null));
+        Assert.Equal(DamageType.Explosion, Assert.Single(records).DamageType);
+        Assert.Equal([-30f], deltas);
+        Assert.False(marker.ActiveSelf);
+    }
 }

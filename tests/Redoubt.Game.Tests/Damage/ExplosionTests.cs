@@ -151,4 +151,41 @@ public sealed class ExplosionTests
         Assert.Equal(-damage, Assert.Single(hits).Delta, 2);
         Assert.True(shaft.Done);
     }
+
+    [Theory]
+    [InlineData(GameManager.ActivePlayer.minigunPlayer, true)]
+    [InlineData(GameManager.ActivePlayer.HeliPlayer, false)]
+    public void A_billboard_blast_faces_the_station_camera_and_shows_nothing_from_the_helicopter(
+        GameManager.ActivePlayer station,
+        bool shown
+    )
+    {
+        using var t = new GameTestApp();
+        var cams = new SceneObject?[4];
+        for (var i = 0; i < cams.Length; i++)
+        {
+            cams[i] = new SceneObject("Cam" + i);
+            cams[i]!.Transform.Position = new Vector3(0, 0, 10 + i);
+            t.App.Scenes.Active.Add(cams[i]!);
+        }
+        var gm = new GameManager { playerCams = cams };
+        t.App.Scenes.Active.Add(new SceneObject("Level").With(gm));
+        t.Frames(1);
+        gm.activePlayer = station;
+        var sprite = new SceneObject("Sprite");
+        sprite.SetActive(false);
+        var fire = new ParticleSystem { PlayOnAwake = false };
+        var e = new Explosion { explosionSpriteAnim = [sprite], m_ParticleSystem = fire };
+        var blast = new SceneObject("Blast").With(e, fire).Add(sprite);
+        blast.Transform.Position = new Vector3(10, 0, 0);
+        t.App.Scenes.Active.Add(blast);
+        e.ActivateDamage(null, false);
+        Assert.Equal(shown, sprite.ActiveSelf);
+        Assert.False(fire.IsPlaying, "the particles play only where there is no billboard");
+        if (shown)
+        {
+            var toCam = Vector3.Normalize(cams[2]!.Transform.Position - sprite.Transform.Position);
+            Assert.True(Vector3.Dot(sprite.Transform.Forward, toCam) > 0.999f);
+        }
+    }
 }

@@ -82,6 +82,44 @@ public sealed class GunTests
         Assert.Equal(0, Pool(WeaponRig.Mag).InUseCount);
     }
 
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(10, 0)]
+    public void Only_a_reload_from_an_empty_magazine_ejects_a_magazine(int loaded, int ejected)
+    {
+        using var t = new GameTestApp();
+        var rig = WeaponRig.Build(t);
+        rig.Carbine.GetProperty("Ammo")!.Integer = loaded;
+        rig.Armed();
+        Assert.True(rig.Player.Reload.TryStart());
+        t.Frames(2);
+        var pool = PoolingManager.Instance!.GetPool(
+            WeaponRig.Mag.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)
+        )!;
+        Assert.Equal(ejected, pool.InUseCount);
+    }
+
+    // The factor on the time between shots is the inverse of the curve, kept within 0.1 and 10.
+    [Theory]
+    [InlineData(1f, 1f)]
+    [InlineData(0.5f, 2f)]
+    [InlineData(0f, 10f)]
+    [InlineData(20f, 0.1f)]
+    public void The_fire_rate_curve_stretches_the_time_between_shots_within_bounds(
+        float curve,
+        float factor
+    )
+    {
+        using var t = new GameTestApp();
+        var rig = WeaponRig.Build(
+            t,
+            g => g.Shooting.FireRateOverTime = AnimationCurve.Constant(0, 1, curve),
+            fireMode: 2
+        );
+        rig.Armed();
+        Assert.Equal(0.22f * factor, rig.Gun.GetTimeBetweenUses(), 4);
+    }
+
     [Fact]
     public void Equipping_an_overfull_magazine_moves_the_extra_rounds_into_storage()
     {

@@ -93,6 +93,36 @@ public sealed class ContainerTests
         Assert.Equal(3, full.CurrentStackSize);
     }
 
+    [Fact]
+    public void Add_or_swap_moves_into_a_free_slot_or_trades_places_with_the_first_item()
+    {
+        using var t = new GameTestApp();
+        ItemFixtures.InstallDefault().Refresh();
+        var holster = Make(size: 1, categories: ["Guns"]);
+        var pack = Make(size: 2);
+        var rifle = Item.Create("Rifle")!;
+        pack[0].SetItem(rifle);
+        Assert.True(holster.AddOrSwap(pack, pack[0]));
+        Assert.Same(rifle, holster[0].Item);
+        Assert.False(pack[0].HasItem);
+
+        var second = Item.Create("Rifle")!;
+        pack[1].SetItem(second);
+        Assert.True(holster.AddOrSwap(pack, pack[1]));
+        Assert.Same(second, holster[0].Item);
+        Assert.Same(rifle, pack[1].Item);
+
+        pack[0].SetItem(Item.Create("Rounds", 5));
+        Assert.False(holster.AddOrSwap(pack, pack[0]));
+        Assert.False(holster.AddOrSwap(pack, new ItemSlot()));
+        var ammoOnly = Make(size: 1, categories: ["Ammo"]);
+        Assert.False(ammoOnly.AddOrSwap(holster, holster[0]));
+        var fullOfRounds = Make(size: 1);
+        fullOfRounds.AddItem("Rounds", 3);
+        Assert.False(fullOfRounds.AddOrSwap(holster, holster[0]));
+        Assert.Same(second, holster[0].Item);
+    }
+
     [Theory]
     [InlineData(99, 5)]
     [InlineData(-1, 0)]

@@ -104,6 +104,18 @@ public sealed class InventoryTests
                     [
                         new() { Name = "Rounds", CountRange = (0, 0) },
                         new() { Name = "Rounds", CountRange = (5, 5) },
+                        new()
+                        {
+                            GenerateMethod = ItemGenerator.Method.RandomFromCategory,
+                            Category = "Ammo",
+                            CountRange = (2, 2),
+                        },
+                        new()
+                        {
+                            GenerateMethod = ItemGenerator.Method.RandomFromCategory,
+                            Category = "Unknown",
+                        },
+                        new() { GenerateMethod = ItemGenerator.Method.Random, CountRange = (1, 1) },
                     ],
                 },
             ],
@@ -118,7 +130,10 @@ public sealed class InventoryTests
         t.App.Scenes.Active.Add(o);
         Assert.Equal(0, inventory.GetItemCount("Rounds"));
         t.Frames(1);
-        Assert.Equal(6, inventory.GetItemCount("Rounds"));
+        // Exact, a category's draw and one of anything: 1 + 5, then 2, then a rifle or a round.
+        var rounds = inventory.GetItemCount("Rounds");
+        Assert.InRange(rounds, 8, 9);
+        Assert.Equal(9, rounds + inventory.GetItemCount("Rifle"));
         Assert.True(hidden.Started);
     }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Redoubt.Engine;
 using Tessark;
 
@@ -320,5 +321,57 @@ public sealed class LevelFlowTests
         rig.Game.SetPlayerCam((GameManager.ActivePlayer)7);
         Assert.Equal([GameManager.ActivePlayer.turretPlayer, (GameManager.ActivePlayer)7], modes);
         Assert.True(turret.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_respawn_puts_the_player_just_above_the_ground_under_a_spawn_point_or_at_its_own_height()
+    {
+        using var t = new GameTestApp();
+        var rig = LevelRig.Build(t);
+        var ground = new SceneObject("Ground") { Layer = 3 }.With(
+            new BoxCollider { Size = new Vector3(40f, 1f, 40f) }
+        );
+        ground.Transform.LocalPosition = new Vector3(0f, -0.5f, 0f);
+        t.App.Scenes.Active.Add(ground);
+        t.Frames(1);
+        var p = rig.Player;
+        var start = p.Transform.Position;
+        rig.Game.SetPlayerPosition();
+        Assert.Equal(start, p.Transform.Position);
+
+        var points = new PlayerSpawnPoints { m_GroundLayerMask = 1 << 3 };
+        var spot = new SceneObject("Spawn Points").With(points);
+        spot.Transform.LocalPosition = new Vector3(3f, 1.5f, -2f);
+        t.App.Scenes.Active.Add(spot);
+        t.Frames(1);
+        Assert.Equal([spot.Transform], points.m_Spawnpoints);
+        rig.Game.SetPlayerPosition();
+        Assert.Equal(new Vector3(3f, 0.1f, -2f), p.Transform.Position, Near);
+
+        // Out of the ray's reach the point keeps its own height.
+        points.m_MaxVerticalRaycast = 1f;
+        rig.Game.SetPlayerPosition();
+        Assert.Equal(spot.Transform.Position, p.Transform.Position, Near);
+    }
+
+    [Theory]
+    [InlineData(2, 0.013f)]
+    [InlineData(0, 0.004f)]
+    [InlineData(3, 0.004f)]
+    public void Only_the_third_level_is_foggy(int selected, float density)
+    {
+        using var t = new GameTestApp();
+        LevelRig.Build(t, selected: selected, unlocked: 10);
+        t.Frames(1);
+        Assert.Equal(density, t.App.Render.FogDensity);
+    }
+
+    static readonly VectorNear Near = new();
+
+    sealed class VectorNear : IEqualityComparer<Vector3>
+    {
+        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) < 1e-3f;
+
+        public int GetHashCode(Vector3 v) => 0;
     }
 }

@@ -22,29 +22,20 @@ public sealed class SplashTests
     }
 
     [Theory]
-    [InlineData(0, 2, "TutorialScenePreliminary")]
-    [InlineData(1, 2, "MainMenuScene")]
-    [InlineData(0, -1, "MainMenuScene")]
+    [InlineData(0, "TutorialScenePreliminary")]
+    [InlineData(1, "MainMenuScene")]
     public void The_splash_leads_a_first_run_to_the_tutorial_and_everyone_else_to_the_menu(
         int newUser,
-        int tutorial,
         string next
     )
     {
         using var t = new GameTestApp();
         t.App.Profile.SetInt("new_user", newUser);
-        Splash(t, tutorial);
+        Splash(t, 2);
         t.Frames(60 * 2);
         Assert.Equal("splash", t.App.Scenes.Active.Name);
         t.Frames(80);
         Assert.Equal(next, t.App.Scenes.Active.Name);
-        // Without a tutorial to play the new player starts as one past it.
-        if (tutorial < 0)
-        {
-            Assert.Equal(1, t.App.Profile.GetInt("new_user"));
-            Assert.Equal(1, t.App.Profile.GetInt("unlocked_levels"));
-            Assert.Equal(1, t.App.Profile.GetInt("purchased_gun_0"));
-        }
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Redoubt.Engine;
 using Tessark;
+using Tessark.Surfaces;
 
 namespace Redoubt.Game.Tests.Players;
 
@@ -86,5 +87,47 @@ public sealed class PlayerAudioTests
         t.Frames(60);
         player.Health.Set(70);
         Assert.True(source.IsPlaying);
+    }
+
+    [Fact]
+    public void A_step_while_moving_plays_the_surface_underfoot_hard_when_running_and_none_standing_still()
+    {
+        using var t = new GameTestApp();
+        SurfaceInfo.EffectPair Step(string name) =>
+            new()
+            {
+                AudioEffect = new SoundPlayer { m_Clips = [new AudioClip(name, new float[480])] },
+            };
+        var dirt = new SurfaceInfo
+        {
+            Name = "Dirt",
+            SoftFootstepEffect = Step("soft"),
+            HardFootstepEffect = Step("hard"),
+        };
+        t.App.Assets.Add("Surfaces/Dirt", dirt);
+        t.App.Scenes.Active.Add(
+            new SceneObject("Surfaces").With(new SurfaceManager { m_DefaultSurface = dirt })
+        );
+        var ground = new SceneObject("Ground").With(
+            new BoxCollider { Size = new Vector3(10, 1, 10) }
+        );
+        ground.Transform.Position = new Vector3(0, -0.5f, 0);
+        t.App.Scenes.Active.Add(ground);
+        var (player, audio, _) = Make(t);
+        audio.m_PlayerFootsteps.RaycastDistance = 1f;
+        int Playing(string kind) =>
+            Tessark.Pooling.PoolingManager.Instance!.SceneObject.Transform.Children.Count(c =>
+                c.Object.ActiveSelf && c.Object.Name.Contains(kind, StringComparison.Ordinal)
+            );
+
+        player.MoveCycleEnded.Send();
+        Assert.Equal(0, Playing("Footstep"));
+        player.Velocity.Set(new Vector3(2, 0, 0));
+        player.MoveCycleEnded.Send();
+        Assert.Equal(1, Playing("SoftFootstep"));
+        player.Run.ForceStart();
+        player.Crouch.ForceStart();
+        player.MoveCycleEnded.Send();
+        Assert.Equal(1, Playing("HardFootstep"));
     }
 }

@@ -101,6 +101,25 @@ public sealed class BulletTests
     }
 
     [Theory]
+    [InlineData(Bullet.CollisionDetectType.Raycast, 0)]
+    [InlineData(Bullet.CollisionDetectType.SphereCast, 2)]
+    public void A_swept_sphere_catches_a_soldier_that_a_ray_passing_beside_him_misses(
+        Bullet.CollisionDetectType type,
+        int harm
+    )
+    {
+        using var r = new Range();
+        var health = r.Soldier.health;
+        var bullet = r.Fire(r.Part("Chest") with { X = 0.7f, Z = 0 });
+        bullet.collisionDetectType = type;
+        bullet.collisionDetectSphereCastRadius = 1f;
+        r.F.T.Frames(12);
+        Assert.True(bullet.IsInPool);
+        Assert.Equal(health - harm, r.Soldier.health);
+        Assert.Equal(harm > 0, r.Marker.ActiveSelf);
+    }
+
+    [Theory]
     [InlineData("Truck")]
     [InlineData("HeliBase")]
     [InlineData("ExplodingBarrel")]

@@ -185,4 +185,78 @@ public sealed class MissileTests
         Assert.Equal(expected, MathX.Angle(Vector3.UnitZ, steer), 2);
         Assert.Equal(1f, steer.Length(), 4);
     }
+
+    /// <summary>Moves its object at a steady velocity, step by step.</summary>
+    sealed class Drift : Component
+    {
+        public Vector3 Velocity;
+
+        protected override void OnPhysicsStep() => Transform.Position += Velocity * Time.DeltaTime;
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(30f)]
+    public void Lead_guidance_aims_ahead_of_a_crossing_target_and_like_pursuit_at_one_standing_still(
+        float crossing
+    )
+    {
+        using var f = new Flight();
+        var target = f.T.App.Scenes.Active.Add(
+            new SceneObject("Helicopter").With(new Drift { Velocity = new(crossing, 0, 0) })
+        );
+        target.Transform.Position = new Vector3(0, 0, 150);
+        var pursuit = f.Copy(m => m.dropDelay = 0f);
+        var lead = f.Copy(m =>
+        {
+            m.dropDelay = 0f;
+            m.guidanceType = Missile.GuidanceType.Lead;
+        });
+        f.T.Frames(1);
+        pursuit.Launch(new Vector3(0, 0, 40), target);
+        lead.Launch(new Vector3(0, 0, 40), target);
+        f.T.Frames(60);
+        Assert.True(lead.AttackTargetTracking);
+        var ahead = lead.Transform.Forward.X - pursuit.Transform.Forward.X;
+        if (crossing == 0f)
+            Assert.Equal(0f, ahead, 4);
+        else
+            Assert.True(
+                ahead > 0.05f,
+                $"lead {lead.Transform.Forward}, pursuit {pursuit.Transform.Forward}"
+            );
+    }
+
+    [Fact]
+    public void Loaded_on_a_mount_it_sits_by_its_attach_point_out_of_its_owners_way_until_reset()
+    {
+        using var f = new Flight();
+        var owner = f.T.App.Scenes.Active.Add(new SceneObject("Launcher") { Layer = 5 });
+        var mount = new SceneObject("Rail", owner, new Vector3(2, 0, 0));
+        var template = new Template(
+            "Missile",
+            () =>
+            {
+                var root = new SceneObject().With(new Rigidbody());
+                var point = new SceneObject("Lug", root, new Vector3(0, 0.5f, 1));
+                return root.With(new Missile { attachPoint = point.Transform });
+            }
+        );
+        var m = Component
+            .Instantiate(template, new Vector3(50, 0, 0), Quaternion.Identity)
+            .GetComponent<Missile>()!;
+        m.SceneObject.Layer = 7;
+        f.T.Frames(1);
+        m.Load(owner, mount.Transform);
+        Assert.Same(mount.Transform, m.Transform.Parent);
+        Assert.Equal(new Vector3(0, -0.5f, -1), m.Transform.LocalPosition);
+        Assert.Equal(new Vector3(2, -0.5f, -1), m.Transform.Position);
+        var body = m.SceneObject.GetComponent<Rigidbody>()!;
+        Assert.True(body.IsKinematic);
+        Assert.False(body.UseGravity);
+        Assert.Equal("Untagged", m.SceneObject.Tag);
+        Assert.Equal(Layers.All & ~(1 << 5) & ~(1 << 7), m.collisionDetectLayer);
+        m.ResetCollisionDetectLayer();
+        Assert.Equal(Layers.All, m.collisionDetectLayer);
+    }
 }

@@ -101,4 +101,42 @@ public sealed class PoolTests
         );
         Assert.Null(m.GetPool_AutoCreate(null));
     }
+
+    static readonly Template Ember = new("Ember", () => new SceneObject().With(new Probe()));
+
+    [Fact]
+    public void Destroying_a_pool_calls_its_copies_home_and_tears_it_down_leaving_the_others()
+    {
+        using var t = new GameTestApp();
+        t.App.Log.ThrowOnError = false;
+        var m = Manager(t);
+        m.autoPreloadNum = 2;
+        var sparks = m.GetPool_AutoCreate(Spark)!;
+        var embers = m.GetPool_AutoCreate(Ember)!;
+        var out1 = sparks.SpawnGameObjectPoolItem(Vector3.Zero, Quaternion.Identity)!;
+        var ember = embers.SpawnGameObjectPoolItem(Vector3.Zero, Quaternion.Identity)!;
+        t.Frames(1);
+        m.DestroyPool(Spark);
+        t.Frames(1);
+        Assert.False(m.HasPool(Spark));
+        Assert.True(sparks.IsDestroyed);
+        // The copy that was out came home first, and went with its pool.
+        Assert.True(out1.IsDestroyed);
+        Assert.True(ember.ActiveInHierarchy);
+        Assert.Equal(2, m.poolItemInfoList.Count);
+        m.DestroyPool(Spark);
+        Assert.Equal(
+            "GetPool():There is no named Spark Pool in m_PoolsDictionary",
+            t.App.Log.FirstError
+        );
+        Assert.Equal(2, t.App.Log.Errors);
+
+        m.DestroyAllPools();
+        t.Frames(1);
+        Assert.False(m.HasPool(Ember));
+        Assert.True(embers.IsDestroyed);
+        Assert.True(ember.IsDestroyed);
+        // Asked again, a pool is made afresh.
+        Assert.Equal(2, m.GetPool_AutoCreate(Ember)!.GameObjectQueue.Count);
+    }
 }

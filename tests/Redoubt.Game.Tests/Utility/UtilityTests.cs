@@ -97,6 +97,76 @@ public sealed class UtilityTests
         Assert.Equal("Type 'System.DayOfWeek' doesn't have the 'Flags' attribute", e.Message);
         Assert.Equal([Parts.A, Parts.C, Parts.AC], EnumExtensions.GetFlags(Parts.A | Parts.C));
         Assert.Equal(Parts.A, EnumExtensions.ClearFlags(Parts.AC, Parts.C));
+        Assert.Equal(Parts.AC, EnumExtensions.SetFlags(Parts.A, Parts.C, true));
+        Assert.Equal(Parts.A, EnumExtensions.SetFlags(Parts.AC, Parts.C, false));
+    }
+
+    [Fact]
+    public void Highlighting_swaps_to_shared_copies_with_the_effect_and_back()
+    {
+        using var t = new GameTestApp();
+        var paint = new Material("Crate");
+        MeshRenderer Crate(string name, SceneObject parent)
+        {
+            var r = new MeshRenderer { Materials = [paint] };
+            _ = new SceneObject(name, parent).With(r);
+            return r;
+        }
+        var first = new SceneObject("First");
+        var a = Crate("A", first);
+        var second = new SceneObject("Second");
+        var b = Crate("B", second);
+        var outline = new MaterialChanger { m_EnableOutline = true };
+        first.AddComponent(outline);
+        second.AddComponent(new MaterialChanger());
+        t.App.Scenes.Active.Add(first);
+        t.App.Scenes.Active.Add(second);
+        outline.SetMaterialWithEffects();
+        var lit = Assert.Single(a.Materials);
+        Assert.Equal("Crate_WithEffects", lit.Name);
+        Assert.Equal(0.0065f, lit.GetFloat("_ASEOutlineWidth"));
+        Assert.Equal(0f, lit.GetFloat("_LineTransparency"));
+        // The second changer meets the same material set and so shares the first one's copies.
+        second.GetComponent<MaterialChanger>()!.SetMaterialWithEffects();
+        Assert.Same(lit, b.Materials[0]);
+        outline.SetDefaultMaterial();
+        Assert.Same(paint, a.Materials[0]);
+    }
+
+    [Fact]
+    public void A_delayed_destroyer_removes_its_object_after_its_delay()
+    {
+        using var t = new GameTestApp();
+        var o = new SceneObject("Smoke").With(new DestroyWithDelay { m_Delay = 0.5f });
+        t.App.Scenes.Active.Add(o);
+        t.Frames(20);
+        Assert.False(o.IsDestroyed);
+        t.Frames(20);
+        Assert.True(o.IsDestroyed);
+    }
+
+    [Fact]
+    public void Transform_and_list_helpers_keep_their_contracts()
+    {
+        var parent = new SceneObject("Parent");
+        parent.Transform.Position = new Vector3(5, 0, 0);
+        parent.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        var child = new SceneObject("Child", parent, new Vector3(1, 2, 3));
+        child.Transform.LocalScale = new Vector3(2f);
+        // Directions turn with the transform but are neither moved nor scaled.
+        var turned = Vector3Utils.LocalToWorld(child.Transform, Vector3.UnitZ);
+        Assert.True(Vector3.Distance(Vector3.UnitX, turned) < 1e-5f);
+        var back = Vector3Utils.WorldToLocal(child.Transform, turned);
+        Assert.True(Vector3.Distance(Vector3.UnitZ, back) < 1e-5f);
+        child.Transform.ResetWorld(clearParent: false);
+        Assert.Same(parent.Transform, child.Transform.Parent);
+        Assert.True(child.Transform.Position.Length() < 1e-5f);
+        Assert.Equal(Vector3.One, child.Transform.LocalScale);
+
+        Assert.Null(new List<int> { 1 }.CopyOther(new List<int>()));
+        Assert.Equal([7, 8], new List<int>().CopyOther([7, 8])!);
+        Assert.False(new List<int> { 1 }.IndexIsValid(1));
+        Assert.Equal("#20A0FF", ColorUtils.ColorToHex(ColorUtils.HexToColor("#20A0FF")));
     }
 
     [Flags]

@@ -14,7 +14,7 @@ public sealed class PathMoverTests
         public readonly splineMove Mover;
         public readonly List<int> Events = [];
 
-        public Track(Action<splineMove> set)
+        public Track(Action<splineMove> set, Vector3 from = default)
         {
             var path = new SceneObject("Loop").With(new PathManager());
             var points = new Transform[5];
@@ -35,7 +35,9 @@ public sealed class PathMoverTests
             }
             set(Mover);
             T.App.Scenes.Active.Add(path);
-            T.App.Scenes.Active.Add(new SceneObject("Jet").With(Mover));
+            var jet = new SceneObject("Jet").With(Mover);
+            jet.Transform.Position = from;
+            T.App.Scenes.Active.Add(jet);
             T.Frames(1);
         }
 
@@ -145,5 +147,85 @@ public sealed class PathMoverTests
         t.Frames(5);
         Assert.Equal(["Jet has no path! Please set Path Container."], warnings);
         Assert.Equal(new Vector3(1, 2, 3), o.Transform.Position);
+    }
+
+    [Fact]
+    public void A_yoyo_turns_back_at_each_end_and_flips_its_direction()
+    {
+        using var t = new Track(m => m.loopType = splineMove.LoopType.yoyo);
+        t.T.Frames(300);
+        Assert.Equal([0, 1, 2, 3, 4], t.Events.Take(5));
+        Assert.True(t.Mover.reverse);
+        Assert.InRange(t.At.X, 29f, 31f);
+        t.T.Frames(240);
+        Assert.False(t.Mover.reverse);
+        Assert.InRange(t.At.X, 9f, 11f);
+    }
+
+    [Fact]
+    public void Moving_to_the_path_first_travels_from_where_the_mover_stands_then_fires_the_path()
+    {
+        using var t = new Track(m => m.moveToPath = true, from: new Vector3(0, 0, -30));
+        t.T.Frames(90);
+        Assert.Empty(t.Events);
+        Assert.InRange(t.At.Z, -16f, -14f);
+        Assert.Equal(0f, t.At.X, 3);
+        t.T.Frames(450);
+        Assert.Equal([0, 1, 2, 3, 4], t.Events);
+        Assert.False(t.Mover.moveToPath);
+        Assert.Equal(new Vector3(40, 0, 0), t.At);
+    }
+
+    [Fact]
+    public void Points_relative_to_the_mover_and_a_raised_path_move_the_whole_flight()
+    {
+        using var t = new Track(
+            m =>
+            {
+                m.localType = splineMove.LocalType.toObject;
+                m.sizeToAdd = 2f;
+            },
+            from: new Vector3(0, 5, 100)
+        );
+        Assert.InRange(t.At.X, 0f, 0.5f);
+        Assert.Equal((7f, 100f), (t.At.Y, t.At.Z));
+        t.T.Frames(270);
+        Assert.Equal(new Vector3(40, 7, 100), t.At);
+        Assert.Equal([0, 1, 2, 3, 4], t.Events);
+    }
+
+    [Fact]
+    public void Timed_by_duration_the_whole_path_takes_that_many_seconds_and_a_new_speed_rescales_it()
+    {
+        using var t = new Track(m =>
+        {
+            m.timeValue = splineMove.TimeValue.time;
+            m.speed = 2f;
+        });
+        t.T.Frames(60);
+        Assert.InRange(t.At.X, 19f, 21f);
+        // Twice the duration: the rest of the path takes twice as long.
+        t.Mover.ChangeSpeed(4f);
+        t.T.Frames(60);
+        Assert.InRange(t.At.X, 29f, 31f);
+        t.T.Frames(65);
+        Assert.Equal(new Vector3(40, 0, 0), t.At);
+    }
+
+    [Fact]
+    public void Without_an_orientation_the_waypoints_turn_the_mover_blending_along_each_segment()
+    {
+        using var t = new Track(m =>
+        {
+            m.pathMode = PathOrientation.None;
+            m.waypointRotation = splineMove.RotationType.all;
+        });
+        var path = t.Mover.pathContainer!;
+        for (var i = 0; i < 5; i++)
+            path.GetWaypoint(i).Rotation = MathX.Euler(0f, i * 40f, 0f);
+        t.T.Frames(29);
+        Assert.Equal(20f, MathX.ToEuler(t.Mover.Transform.Rotation).Y, 0);
+        t.T.Frames(240);
+        Assert.Equal(160f, MathX.ToEuler(t.Mover.Transform.Rotation).Y, 0);
     }
 }

@@ -23,8 +23,23 @@ public static partial class Props
     public static Material Scenery =>
         s_Scenery ??= new Material("Scenery") { Shading = Shading.Lit };
 
-    /// <summary>The palette the props are painted from.</summary>
-    public static Palette Palette { get; set; } = Palette.Desert;
+    /// <summary>
+    /// The palette the props are painted from. Each place sets its own as it is built; the meshes
+    /// painted from the one before are let go then, so that they leave with the scene that drew them.
+    /// </summary>
+    public static Palette Palette
+    {
+        get => s_Palette;
+        set
+        {
+            if (value == s_Palette)
+                return;
+            s_Palette = value;
+            s_Meshes.Clear();
+        }
+    }
+
+    static Palette s_Palette = Palette.Desert;
 
     /// <summary>A mesh built once for a key and shared by every copy after.</summary>
     public static Mesh Shared(string key, Func<MeshBuilder> build)

@@ -11,7 +11,8 @@ public sealed class AudioUtils : Singleton<AudioUtils>
 
     readonly Dictionary<AudioSource, Sequence> m_LevelSetters = [];
 
-    static bool EffectsOff =>
+    /// <summary>Whether the player has switched sound effects off; read afresh at every play.</summary>
+    public static bool EffectsOff =>
         Application.Current.Profile.GetInt(CustomPlayerProfile.sound_SFX_OFF) != 0;
 
     public void Play2D(AudioClip? clip, float volume)
@@ -77,9 +78,6 @@ public sealed class EffectAudio : Component
     public string m_EffectName = "";
     public SoundPlayer m_SoundPlayer = new();
 
-    static bool EffectsOff =>
-        Application.Current.Profile.GetInt(CustomPlayerProfile.sound_SFX_OFF) != 0;
-
     protected override void OnCreate() => SOUND_PLAYERS.TryAdd(m_EffectName, m_SoundPlayer);
 
     public void PlayAudio3D(float volume) =>
@@ -88,11 +86,11 @@ public sealed class EffectAudio : Component
             ?.PlayAtPosition(
                 ItemSelection.Method.RandomExcludeLast,
                 Transform.Position,
-                EffectsOff ? 0f : volume
+                AudioUtils.EffectsOff ? 0f : volume
             );
 
     public void PlayAudio2D(float volume) =>
         SOUND_PLAYERS
             .GetValueOrDefault(m_EffectName)
-            ?.Play2D(ItemSelection.Method.RandomExcludeLast, EffectsOff ? 0f : volume);
+            ?.Play2D(ItemSelection.Method.RandomExcludeLast, AudioUtils.EffectsOff ? 0f : volume);
 }

@@ -25,9 +25,6 @@ public sealed class SoundPlayer
 
     public int ClipCount => m_Clips.Count;
 
-    static bool EffectsOff =>
-        Application.Current.Profile.GetInt(CustomPlayerProfile.sound_SFX_OFF) != 0;
-
     static float Between((float Min, float Max) range) =>
         Application.Current.Looks.Range(range.Min, range.Max);
 
@@ -49,7 +46,7 @@ public sealed class SoundPlayer
         var clip = ItemSelection.Select(m_Clips, ref m_LastClipPlayed, selectionMethod);
         var factor = Between(m_VolumeRange);
         audioSource.Pitch = Between(m_PitchRange);
-        if (EffectsOff)
+        if (AudioUtils.EffectsOff)
             return;
         audioSource.PlayOneShot(clip, factor * m_VolumeMultiplier * volume);
     }
@@ -60,7 +57,7 @@ public sealed class SoundPlayer
         if (m_Clips.Count == 0)
             return;
         var clip = ItemSelection.Select(m_Clips, ref m_LastClipPlayed, selectionMethod);
-        if (EffectsOff)
+        if (AudioUtils.EffectsOff)
             return;
         AudioUtils.Instance?.Play2D(clip, GetVolume() * volume);
     }
@@ -75,7 +72,7 @@ public sealed class SoundPlayer
         if (m_Clips.Count == 0)
             return;
         var clip = ItemSelection.Select(m_Clips, ref m_LastClipPlayed, selectionMethod);
-        if (EffectsOff)
+        if (AudioUtils.EffectsOff)
             return;
         AudioSource.PlayClipAtPoint(clip, position, GetVolume() * volume);
     }

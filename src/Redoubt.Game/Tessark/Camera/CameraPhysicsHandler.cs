@@ -3,57 +3,6 @@ using Redoubt.Engine;
 
 namespace Tessark;
 
-/// <summary>One running shake on a pair of springs, signed at random on each axis.</summary>
-public sealed class CameraShake
-{
-    readonly CameraShakeSettings m_Settings;
-    readonly Spring m_PositionSpring;
-    readonly Spring m_RotationSpring;
-    readonly float m_Speed;
-    readonly float m_Scale;
-    readonly int xSign;
-    readonly int ySign;
-    readonly int zSign;
-    readonly float m_EndTime;
-
-    public CameraShake(
-        CameraShakeSettings settings,
-        Spring positionSpring,
-        Spring rotationSpring,
-        float scale
-    )
-    {
-        m_Settings = settings;
-        m_PositionSpring = positionSpring;
-        m_RotationSpring = rotationSpring;
-        m_Speed = settings.Speed;
-        m_Scale = scale;
-        xSign = RandomSign();
-        ySign = RandomSign();
-        zSign = RandomSign();
-        m_EndTime = Component.Time.Time + settings.Duration;
-    }
-
-    static int RandomSign() => Application.Current.Play.Range(0, 100) > 50 ? 1 : -1;
-
-    public bool IsDone => Component.Time.Time > m_EndTime;
-
-    public void Update()
-    {
-        var left = m_EndTime - Component.Time.Time;
-        var t = left * m_Speed;
-        var decay =
-            m_Settings.Duration > 0f
-                ? m_Settings.Decay.Evaluate(1f - left / m_Settings.Duration)
-                : 0f;
-        m_PositionSpring.AddForce(Force(m_Settings.PositionAmplitude, t) * m_Scale * decay);
-        m_RotationSpring.AddForce(Force(m_Settings.RotationAmplitude, t) * m_Scale * decay);
-    }
-
-    Vector3 Force(Vector3 a, float t) =>
-        new(a.X * xSign * MathF.Sin(t), a.Y * ySign * MathF.Cos(t), a.Z * zSign * MathF.Sin(t));
-}
-
 /// <summary>
 /// Moves the camera with damped springs: per-state offsets, head bob, sway and noise, footstep,
 /// jump, landing and hit kicks, explosion shakes and the delayed forces that equipment queues.
@@ -109,55 +58,17 @@ public sealed class CameraPhysicsHandler : PlayerComponent
     protected override void OnCreate()
     {
         PhysicsEnabled = true;
-        var t = Transform;
-        m_PositionSpring = new Spring(
-            Spring.Type.OverrideLocalPosition,
-            t,
-            Vector3.Zero,
-            ForceLerpSpeed
-        );
-        m_RotationSpring = new Spring(
-            Spring.Type.OverrideLocalRotation,
-            t,
-            Vector3.Zero,
-            ForceLerpSpeed
-        );
-        m_PositionSpring_Force = new Spring(
-            Spring.Type.AddToLocalPosition,
-            t,
-            Vector3.Zero,
-            ForceLerpSpeed
-        );
-        m_RotationSpring_Force = new Spring(
-            Spring.Type.AddToLocalRotation,
-            t,
-            Vector3.Zero,
-            ForceLerpSpeed
-        );
-        m_PositionSpring_Recoil = new Spring(
-            Spring.Type.AddToLocalPosition,
-            t,
-            Vector3.Zero,
-            m_SpringController.SpringLerpSpeed
-        );
-        m_RotationSpring_Recoil = new Spring(
-            Spring.Type.AddToLocalRotation,
-            t,
-            Vector3.Zero,
-            m_SpringController.SpringLerpSpeed
-        );
-        m_PositionShakeSpring = new Spring(
-            Spring.Type.AddToLocalPosition,
-            t,
-            Vector3.Zero,
-            ForceLerpSpeed
-        );
-        m_RotationShakeSpring = new Spring(
-            Spring.Type.AddToLocalRotation,
-            t,
-            Vector3.Zero,
-            ForceLerpSpeed
-        );
+        Spring Make(Spring.Type type, float lerpSpeed) =>
+            new(type, Transform, Vector3.Zero, lerpSpeed);
+        m_PositionSpring = Make(Spring.Type.OverrideLocalPosition, ForceLerpSpeed);
+        m_RotationSpring = Make(Spring.Type.OverrideLocalRotation, ForceLerpSpeed);
+        m_PositionSpring_Force = Make(Spring.Type.AddToLocalPosition, ForceLerpSpeed);
+        m_RotationSpring_Force = Make(Spring.Type.AddToLocalRotation, ForceLerpSpeed);
+        var recoilLerp = m_SpringController.SpringLerpSpeed;
+        m_PositionSpring_Recoil = Make(Spring.Type.AddToLocalPosition, recoilLerp);
+        m_RotationSpring_Recoil = Make(Spring.Type.AddToLocalRotation, recoilLerp);
+        m_PositionShakeSpring = Make(Spring.Type.AddToLocalPosition, ForceLerpSpeed);
+        m_RotationShakeSpring = Make(Spring.Type.AddToLocalRotation, ForceLerpSpeed);
         m_Springs =
         [
             m_PositionSpring,

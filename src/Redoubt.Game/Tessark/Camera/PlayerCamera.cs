@@ -7,7 +7,7 @@ namespace Tessark;
 /// The player's view: turns the look input into the body's yaw and the view's pitch, eased
 /// between the sensitivities on the ground and in the air, optionally smoothed.
 /// </summary>
-public sealed partial class PlayerCamera : PlayerComponent
+public sealed class PlayerCamera : PlayerComponent
 {
     const int MaxSmoothSteps = 20;
 

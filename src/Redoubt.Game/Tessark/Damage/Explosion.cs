@@ -29,12 +29,17 @@ public sealed class Explosion : DamageDealerObject
     int randomIndex;
     bool m_Exploded;
 
+    /// <summary>The level controller's camera of each station, for the billboard to face.</summary>
+    SceneObject?[] cams = [];
+
     const float Lifetime = 4f;
 
     public bool Exploded => m_Exploded;
 
     protected override void OnEnable()
     {
+        if (GameManager.Instance is { } gm)
+            cams = gm.playerCams;
         if (explosionSpriteAnim is { Length: > 0 })
             randomIndex = App.Looks.Range(0, explosionSpriteAnim.Length);
     }
@@ -117,16 +122,36 @@ public sealed class Explosion : DamageDealerObject
             );
         }
         // The sound-effects switch silences the blast as it does every other effect.
-        if (App.Profile.GetInt(CustomPlayerProfile.sound_SFX_OFF) == 0)
+        if (!AudioUtils.EffectsOff)
             m_AudioSource?.Play();
+        if (explosionSpriteAnim is { Length: > 0 } sprites)
+            ShowSprite(sprites[Math.Clamp(randomIndex, 0, sprites.Length - 1)]);
         // The effect's layers (flash, fireball, debris, smoke) sit below its main system and play with it.
-        if (m_ParticleSystem is { } effect)
+        else if (m_ParticleSystem is { } effect)
             foreach (var layer in effect.SceneObject.GetComponentsInChildren<ParticleSystem>(true))
                 layer.Play();
         ShakeManager.ShakeEvent.Send(
             new ShakeEventData(position, m_Radius, m_Scale, ShakeType.Explosion)
         );
         Destroy(SceneObject, Lifetime);
+    }
+
+    /// <summary>
+    /// Turns a billboard to the camera of the station in use and shows it; from the helicopter,
+    /// or with no level controller, nothing is shown.
+    /// </summary>
+    void ShowSprite(SceneObject? sprite)
+    {
+        if (
+            sprite is null
+            || GameManager.Instance is not { } gm
+            || gm.activePlayer > GameManager.ActivePlayer.minigunPlayer
+            || (int)gm.activePlayer >= cams.Length
+            || cams[(int)gm.activePlayer] is not { } cam
+        )
+            return;
+        sprite.Transform.LookAt(cam.Transform.Position);
+        sprite.SetActive(true);
     }
 
     /// <summary>Sends a tag-routed hit to its receiver; false when no route takes the tag.</summary>

@@ -33,8 +33,6 @@ public class DestructibleObject : Component, IDamageable
     float m_CurrentHealth = 100f;
     bool m_Destroyed;
 
-    public float CurrentHealth => m_CurrentHealth;
-
     public bool Destroyed => m_Destroyed;
 
     protected override void OnFirstFrame() => m_CurrentHealth = m_InitialHealth;

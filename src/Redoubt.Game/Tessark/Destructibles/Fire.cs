@@ -55,7 +55,8 @@ public sealed class Fire : DamageDealerObject
         )
         {
             Transform.Position = hit.Point;
-            Transform.Rotation = MathX.FromToRotation(Vector3.UnitY, hit.Normal);
+            // The normal's components read as degrees: a flame stands upright on any slope.
+            Transform.Rotation = MathX.Euler(hit.Normal.X, hit.Normal.Y, hit.Normal.Z);
         }
         yield return Wait.Seconds(m_Lifetime);
         var left = m_StopDuration;
@@ -63,10 +64,7 @@ public sealed class Fire : DamageDealerObject
         {
             var step = Time.DeltaTime / MathF.Max(m_StopDuration, 1e-4f);
             if (m_AudioSource is not null)
-                m_AudioSource.Volume =
-                    App.Profile.GetInt(CustomPlayerProfile.sound_SFX_OFF) != 0
-                        ? 0f
-                        : m_AudioSource.Volume - step;
+                m_AudioSource.Volume = AudioUtils.EffectsOff ? 0f : m_AudioSource.Volume - step;
             m_DamageMod -= step;
             left -= Time.DeltaTime;
             yield return Wait.NextFrame;
@@ -114,54 +112,4 @@ public sealed class Fire : DamageDealerObject
 
     protected override void OnTriggerExit(Collider other) =>
         m_AffectedDamageables.Remove(other.Transform);
-}
-
-/// <summary>Collision sounds for loose physics props.</summary>
-public sealed class OnCollisionBehaviour : Component
-{
-    public int m_LayerMask = Layers.All;
-    public AudioSource? m_AudioSource;
-    public int m_MaxCollisionsAmount;
-    public float m_CollisionTimeThreshold = 0.5f;
-    public float m_CollisionVelocityThreshold = 2f;
-    public Action? m_OnCollisionEvent;
-    public SoundPlayer m_OnCollisionAudio = new();
-
-    int m_CurrentCollisionsAmount;
-    float m_NextTimeStartCollisionEvent;
-
-    public int Collisions => m_CurrentCollisionsAmount;
-
-    /// <summary>Takes the audio source on the same object.</summary>
-    public void TryAutoFillObjectReferences() =>
-        m_AudioSource = SceneObject.GetComponent<AudioSource>();
-
-    protected override void OnContactEnter(Contact contact)
-    {
-        if (m_MaxCollisionsAmount >= 1 && m_CurrentCollisionsAmount > m_MaxCollisionsAmount)
-            return;
-        if (
-            Time.Time < m_NextTimeStartCollisionEvent
-            || !Layers.Contains(m_LayerMask, contact.Other.Layer)
-        )
-            return;
-        var speed = contact.RelativeVelocity.Length();
-        if (speed < m_CollisionVelocityThreshold)
-            return;
-        var volume =
-            App.Profile.GetInt(CustomPlayerProfile.sound_SFX_OFF) != 0
-                ? 0f
-                : Math.Clamp(speed * speed / m_CollisionVelocityThreshold / 10f, 0.2f, 1f);
-        if (m_AudioSource is not null)
-            m_OnCollisionAudio.Play(ItemSelection.Method.RandomExcludeLast, m_AudioSource, volume);
-        else
-            m_OnCollisionAudio.PlayAtPosition(
-                ItemSelection.Method.RandomExcludeLast,
-                Transform.Position,
-                volume
-            );
-        m_OnCollisionEvent?.Invoke();
-        m_NextTimeStartCollisionEvent = Time.Time + m_CollisionTimeThreshold;
-        m_CurrentCollisionsAmount++;
-    }
 }

@@ -24,7 +24,7 @@ public class Compass : EquipmentItem
 
     public CompassSettings m_CompassSettings = new();
 
-    CompassInfo? m_CompassInfo;
+    CompassInfo m_CompassInfo = NoInfo<CompassInfo>.Value;
     Vector3 m_CurrentRoseRotation;
     Vector3 m_NorthDirection = Vector3.UnitZ;
     Quaternion m_RoseRest = Quaternion.Identity;
@@ -37,7 +37,7 @@ public class Compass : EquipmentItem
     public override void Initialize(EquipmentHandler eHandler)
     {
         base.Initialize(eHandler);
-        m_CompassInfo = m_GeneralInfo.EquipmentInfo as CompassInfo;
+        m_CompassInfo = InfoAs<CompassInfo>();
         m_NorthDirection = WorldManager.Instance?.NorthDirection ?? Vector3.UnitZ;
         if (m_CompassSettings.CompassRose is { } rose)
             m_RoseRest = rose.LocalRotation;
@@ -49,7 +49,7 @@ public class Compass : EquipmentItem
             return;
         var forward = player.Transform.Forward;
         var a = SignedAngleAboutUp(forward, m_NorthDirection);
-        var axis = (m_CompassInfo ?? s_Default).CompassSettings.CompassRoseRotationAxis;
+        var axis = m_CompassInfo.CompassSettings.CompassRoseRotationAxis;
         m_CurrentRoseRotation =
             axis.Length() < 0.00001f ? Vector3.Zero : Vector3.Normalize(axis) * -a;
         // The turn is set on the rose's rest pose every frame, never added to last frame's,
@@ -57,8 +57,6 @@ public class Compass : EquipmentItem
         if (m_CompassSettings.CompassRose is { } rose)
             rose.LocalRotation = m_RoseRest * MathX.Euler(m_CurrentRoseRotation);
     }
-
-    static readonly CompassInfo s_Default = new();
 
     /// <summary>Degrees from one direction to another about the world up axis, 0 when either is near zero.</summary>
     public static float SignedAngleAboutUp(Vector3 from, Vector3 to)

@@ -10,7 +10,7 @@ namespace Tessark.Equipment;
 /// equip and unequip times, plays the items' sounds and relays animator parameters to the item and
 /// the arms.
 /// </summary>
-public class EquipmentHandler : PlayerComponent
+public partial class EquipmentHandler : PlayerComponent
 {
     /// <summary>Sent on every equip.</summary>
     public Message OnChangeItem { get; } = new();
@@ -38,6 +38,9 @@ public class EquipmentHandler : PlayerComponent
     float m_NextTimeCanUseItem = -1f;
     readonly List<QueuedSound> m_QueuedSounds = [];
     readonly Dictionary<int, EquipmentItem> m_EquipmentItems = [];
+
+    // Tried every frame the button is held: the rays go into a buffer kept for it.
+    Ray[] m_UseRays = [];
 
     /// <summary>The attached item, or the unarmed item while none is attached.</summary>
     public EquipmentItem? EquipmentItem => m_AttachedEquipmentItem ?? m_Unarmed;
@@ -203,7 +206,6 @@ public class EquipmentHandler : PlayerComponent
             App.Log.Info("EquipmentHandler.TryUse() issue");
             return false;
         }
-        // Tried every frame the button is held: the rays go into a buffer kept for it.
         var amount = Math.Max(item.GetUseRaysAmount(), 0);
         if (m_UseRays.Length != amount)
             m_UseRays = new Ray[amount];
@@ -222,8 +224,6 @@ public class EquipmentHandler : PlayerComponent
         m_ContinuouslyUsedTimes++;
         return true;
     }
-
-    Ray[] m_UseRays = [];
 
     public Ray[] GenerateItemUseRays(
         Humanoid? humanoid,
@@ -312,76 +312,4 @@ public class EquipmentHandler : PlayerComponent
     }
 
     public virtual void ClearDelayedCamForces() => CameraMotion?.ClearQueuedCamForces();
-
-    public void PlaySound(SoundPlayer? player, float volume, ItemSelection.Method method) =>
-        player?.Play(method, m_AudioSource, volume);
-
-    public void PlayPersistentAudio(
-        SoundPlayer? player,
-        float volume,
-        ItemSelection.Method method
-    ) => player?.Play(method, m_PersistentAudioSource, EffectsOff ? 0f : volume);
-
-    public void PlayPersistentAudio(AudioClip? clip, float volume)
-    {
-        if (!EffectsOff)
-            m_PersistentAudioSource?.PlayOneShot(clip, volume);
-    }
-
-    static bool EffectsOff => App.Profile.GetInt(CustomPlayerProfile.sound_SFX_OFF) != 0;
-
-    public void PlayDelayedSound(DelayedSound? delayedSound)
-    {
-        if (delayedSound is not null)
-            m_QueuedSounds.Add(new QueuedSound(delayedSound, Time.Time + delayedSound.Delay));
-    }
-
-    public void PlayDelayedSounds(DelayedSound[]? delayedSounds)
-    {
-        if (delayedSounds is null)
-            return;
-        foreach (var s in delayedSounds)
-            PlayDelayedSound(s);
-    }
-
-    public void ClearDelayedSounds() => m_QueuedSounds.Clear();
-
-    /// <summary>Sounds waiting for their time.</summary>
-    public int QueuedSoundCount => m_QueuedSounds.Count;
-
-    public virtual void Animator_SetTrigger(string name) =>
-        Animator_SetTrigger(Animator.StringToHash(name));
-
-    public virtual void Animator_SetTrigger(int id)
-    {
-        m_AttachedEquipmentItem?.Animator?.SetTrigger(id);
-        m_FPArmsHandler?.Animator?.SetTrigger(id);
-    }
-
-    public virtual void Animator_SetBool(string name, bool value) =>
-        Animator_SetBool(Animator.StringToHash(name), value);
-
-    public virtual void Animator_SetBool(int id, bool value)
-    {
-        m_AttachedEquipmentItem?.Animator?.SetBool(id, value);
-        m_FPArmsHandler?.Animator?.SetBool(id, value);
-    }
-
-    public virtual void Animator_SetInteger(string name, int value) =>
-        Animator_SetInteger(Animator.StringToHash(name), value);
-
-    public virtual void Animator_SetInteger(int id, int value)
-    {
-        m_AttachedEquipmentItem?.Animator?.SetInteger(id, value);
-        m_FPArmsHandler?.Animator?.SetInteger(id, value);
-    }
-
-    public virtual void Animator_SetFloat(string name, float value) =>
-        Animator_SetFloat(Animator.StringToHash(name), value);
-
-    public virtual void Animator_SetFloat(int id, float value)
-    {
-        m_AttachedEquipmentItem?.Animator?.SetFloat(id, value);
-        m_FPArmsHandler?.Animator?.SetFloat(id, value);
-    }
 }

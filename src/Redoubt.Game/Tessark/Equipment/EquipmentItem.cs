@@ -5,7 +5,7 @@ using Tessark.Items;
 namespace Tessark;
 
 /// <summary>Something the player holds and uses: a gun, a grenade, a syringe, bare hands.</summary>
-public abstract partial class EquipmentItem : PlayerComponent
+public abstract class EquipmentItem : PlayerComponent
 {
     public sealed class GeneralInfo
     {
@@ -48,10 +48,20 @@ public abstract partial class EquipmentItem : PlayerComponent
     protected float m_NextTimeCanUse;
     protected float m_NextTimeCanAim;
 
-    static readonly EquipmentItemInfo s_NoInfo = new();
-
     /// <summary>The item's settings; a shared empty record while none is authored.</summary>
-    public EquipmentItemInfo EInfo => m_GeneralInfo.EquipmentInfo ?? s_NoInfo;
+    public EquipmentItemInfo EInfo =>
+        m_GeneralInfo.EquipmentInfo ?? NoInfo<EquipmentItemInfo>.Value;
+
+    /// <summary>The item's settings as its kind's own, or that kind's shared empty record.</summary>
+    protected T InfoAs<T>()
+        where T : EquipmentItemInfo, new() => m_GeneralInfo.EquipmentInfo as T ?? NoInfo<T>.Value;
+
+    /// <summary>One empty settings record a kind, shared and never written.</summary>
+    protected static class NoInfo<T>
+        where T : EquipmentItemInfo, new()
+    {
+        public static readonly T Value = new();
+    }
 
     public EquipmentAnimationInfo? EAnimation => m_GeneralInfo.EquipmentAnimationInfo;
 

@@ -34,21 +34,19 @@ public class Flashlight : EquipmentItem
 
     public FlashlightSettings m_FlashlightSettings = new();
 
-    FlashlightInfo? m_F;
+    FlashlightInfo m_F = NoInfo<FlashlightInfo>.Value;
     bool m_LastSwitchState;
     Wait m_SwitchWait;
 
     /// <summary>Whether the last press switched the beam on.</summary>
     public bool IsOn => m_LastSwitchState;
 
-    FlashlightInfo.FlashlightSettingsInfo Settings => (m_F ?? s_Default).FlashlightSettings;
-
-    static readonly FlashlightInfo s_Default = new();
+    FlashlightInfo.FlashlightSettingsInfo Settings => m_F.FlashlightSettings;
 
     public override void Initialize(EquipmentHandler eHandler)
     {
         base.Initialize(eHandler);
-        m_F = m_GeneralInfo.EquipmentInfo as FlashlightInfo;
+        m_F = InfoAs<FlashlightInfo>();
         m_SwitchWait = Wait.Seconds(Settings.SwitchDuration);
         m_UseThreshold = Settings.SwitchDuration;
     }

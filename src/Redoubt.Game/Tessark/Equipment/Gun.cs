@@ -74,7 +74,7 @@ public class Gun : ProjectileWeapon
     public override void Initialize(EquipmentHandler eHandler)
     {
         base.Initialize(eHandler);
-        m_P = (m_GeneralInfo.EquipmentInfo as GunInfo)?.Projectile ?? new GunSettings.Shooting();
+        m_P = InfoAs<GunInfo>().Projectile;
     }
 
     public override void Equip(Item? item)

@@ -50,7 +50,7 @@ public class HealingItem : EquipmentItem
     public override void Initialize(EquipmentHandler eHandler)
     {
         base.Initialize(eHandler);
-        m_H = (m_GeneralInfo.EquipmentInfo as HealingItemInfo)?.HealingSettings ?? new();
+        m_H = InfoAs<HealingItemInfo>().HealingSettings;
     }
 
     public override void Equip(Item? item)

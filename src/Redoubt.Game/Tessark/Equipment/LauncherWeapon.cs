@@ -54,7 +54,7 @@ public class LauncherWeapon : ProjectileWeapon
     public override void Initialize(EquipmentHandler eHandler)
     {
         base.Initialize(eHandler);
-        m_L = (m_GeneralInfo.EquipmentInfo as LauncherInfo)?.Launching ?? new();
+        m_L = InfoAs<LauncherInfo>().Launching;
         m_LaunchWait = Wait.Seconds(m_L.LaunchDelay);
     }
 

@@ -60,9 +60,7 @@ public class MeleeWeapon : EquipmentItem
     protected static readonly int m_SwingIndexAnim = Animator.StringToHash("Swing Index");
     protected static readonly int m_SwingAnim = Animator.StringToHash("Swing");
 
-    static readonly MeleeWeaponInfo s_NoInfo = new();
-
-    protected MeleeWeaponInfo m_MW = s_NoInfo;
+    protected MeleeWeaponInfo m_MW = NoInfo<MeleeWeaponInfo>.Value;
     int m_LastFreeSwing;
     float m_NextResetSwingSelectionTime;
 
@@ -73,7 +71,7 @@ public class MeleeWeapon : EquipmentItem
     public override void Initialize(EquipmentHandler eHandler)
     {
         base.Initialize(eHandler);
-        m_MW = m_GeneralInfo.EquipmentInfo as MeleeWeaponInfo ?? s_NoInfo;
+        m_MW = InfoAs<MeleeWeaponInfo>();
     }
 
     public override bool TryUseOnce(Ray[] itemUseRays, int useType)

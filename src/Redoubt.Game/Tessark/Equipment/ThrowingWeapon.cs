@@ -74,7 +74,7 @@ public class ThrowingWeapon : EquipmentItem
     public override void Initialize(EquipmentHandler eHandler)
     {
         base.Initialize(eHandler);
-        m_TW = (m_GeneralInfo.EquipmentInfo as ThrowingWeaponInfo)?.Throwing ?? new();
+        m_TW = InfoAs<ThrowingWeaponInfo>().Throwing;
         if (m_TW.ObjectToSpawn is { } extra)
             PoolingManager.Instance?.CreatePool(extra, 3, 6, true, PoolId(extra), 10f);
     }

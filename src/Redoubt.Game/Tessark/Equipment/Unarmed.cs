@@ -33,9 +33,7 @@ public class Unarmed : MeleeWeapon
     static readonly int m_FallingAnim = Animator.StringToHash("Falling");
     static readonly int m_RunningAnim = Animator.StringToHash("Running");
 
-    static readonly UnarmedInfo s_NoInfo = new();
-
-    UnarmedInfo m_U = s_NoInfo;
+    UnarmedInfo m_U = NoInfo<UnarmedInfo>.Value;
     float m_NextTimeToHideArms = 1f;
     bool m_ArmsAreVisible;
     bool m_Listening;
@@ -45,7 +43,7 @@ public class Unarmed : MeleeWeapon
     public override void Initialize(EquipmentHandler eHandler)
     {
         base.Initialize(eHandler);
-        m_U = m_GeneralInfo.EquipmentInfo as UnarmedInfo ?? s_NoInfo;
+        m_U = InfoAs<UnarmedInfo>();
     }
 
     public override void Equip(Item? item)

@@ -3,36 +3,6 @@ using Redoubt.Engine;
 
 namespace Tessark.Equipment;
 
-/// <summary>One visible round: a loaded cartridge, or the spent case left after it fired.</summary>
-public sealed class CartridgeObject : Component
-{
-    public string m_FOVProperty = "_FOV";
-
-    /// <summary>The loaded round.</summary>
-    public MeshRenderer? m_ObjectToDisable;
-
-    /// <summary>The spent case.</summary>
-    public MeshRenderer? m_ObjectToEnable;
-
-    /// <summary>Whether the seat shows a loaded round.</summary>
-    public bool IsLoaded => m_ObjectToDisable?.Enabled ?? !(m_ObjectToEnable?.Enabled ?? false);
-
-    /// <summary>True shows a loaded round, false a spent case.</summary>
-    public void ChangeState(bool enable)
-    {
-        if (m_ObjectToDisable is not null)
-            m_ObjectToDisable.Enabled = enable;
-        if (m_ObjectToEnable is not null)
-            m_ObjectToEnable.Enabled = !enable;
-    }
-
-    public void SetFOV(float fov)
-    {
-        foreach (var r in (ReadOnlySpan<MeshRenderer?>)[m_ObjectToDisable, m_ObjectToEnable])
-            r?.Material?.SetFloat(m_FOVProperty, fov);
-    }
-}
-
 /// <summary>
 /// Keeps a gun's model true to its magazine where its clips cannot know the round count: the
 /// visible cartridges turn to spent cases as rounds are fired and back as the reload fills the
@@ -78,8 +48,6 @@ public class WeaponCorrector : Component, IEquipmentComponent
     protected float m_CanUpdateMovingPartsTime;
     protected bool m_UpdateMovingParts;
 
-    /// <summary>Rounds the magazine will hold when the reload that started last is done.</summary>
-    int m_ReloadTarget;
     Player? m_Player;
     readonly Dictionary<Transform, PoseMemory> m_Poses = [];
 
@@ -178,10 +146,6 @@ public class WeaponCorrector : Component, IEquipmentComponent
         if (m_Weapon is not { } weapon)
             return;
         var ammo = weapon.CurrentAmmoInfo.Val;
-        m_ReloadTarget = Math.Min(
-            weapon.MagazineSize,
-            ammo.CurrentInMagazine + Math.Max(ammo.CurrentInStorage, 0)
-        );
         StartSequence(
             C_ReloadUpdateCartridges(
                 ammo.CurrentInMagazine,
@@ -193,13 +157,15 @@ public class WeaponCorrector : Component, IEquipmentComponent
     /// <summary>
     /// Shows as loaded exactly the seats that the reload leaves filled: the rounds already in the
     /// magazine and those the storage adds, up to the magazine's size; every seat after them
-    /// shows a spent case.
+    /// shows a spent case. A reload starts only with rounds in storage, so the reloading amount
+    /// is what storage can add, capped at the magazine's size.
     /// </summary>
     protected IEnumerator<Wait> C_ReloadUpdateCartridges(int currentInMag, int reloadingAmount)
     {
         yield return Wait.Seconds(m_CartridgeCorrector.ReloadUpdateDelay);
         var cartridges = m_CartridgeCorrector.Cartridges;
-        var loaded = Math.Clamp(m_ReloadTarget, 0, cartridges.Length);
+        var filled = Math.Min(m_Weapon?.MagazineSize ?? 0, currentInMag + reloadingAmount);
+        var loaded = Math.Clamp(filled, 0, cartridges.Length);
         for (var i = 0; i < cartridges.Length; i++)
             cartridges[i]?.ChangeState(i < loaded);
     }
@@ -238,78 +204,4 @@ public class WeaponCorrector : Component, IEquipmentComponent
         Vector3 WrittenPosition,
         Quaternion WrittenRotation
     );
-}
-
-/// <summary>A revolver's corrector: its cylinder also turns a chamber on after each shot and back to rest after a reload.</summary>
-public sealed class RevolverCyllinderCorrector : WeaponCorrector
-{
-    public sealed class CyllinderCorrector
-    {
-        public Transform? Cyllinder;
-
-        /// <summary>Degrees of one chamber's turn.</summary>
-        public Vector3 RotationAxis;
-        public float RotationDelay = 0.5f;
-        public float RotationSpeed = 1f;
-        public float ReloadResetCyllinderDelay;
-    }
-
-    public CyllinderCorrector m_CyllinderCorrector = new();
-
-    Vector3 m_CyllinderRot;
-    Vector3 m_NewCyllinderRot;
-    Wait m_RotationWait;
-
-    /// <summary>The cylinder's current and target turn, in degrees.</summary>
-    public Vector3 CyllinderRotation => m_CyllinderRot;
-
-    public Vector3 TargetCyllinderRotation => m_NewCyllinderRot;
-
-    public override void Initialize(EquipmentItem equipmentItem)
-    {
-        base.Initialize(equipmentItem);
-        m_RotationWait = Wait.Seconds(m_CyllinderCorrector.RotationDelay);
-    }
-
-    public override void OnAmmoChanged(ProjectileWeapon.AmmoInfo ammoInfo)
-    {
-        base.OnAmmoChanged(ammoInfo);
-        if (m_Weapon is not { } weapon || Reloading)
-            return;
-        if (ammoInfo.CurrentInMagazine < weapon.CurrentAmmoInfo.PrevVal.CurrentInMagazine)
-            StartSequence(C_DelayedRotation());
-    }
-
-    IEnumerator<Wait> C_DelayedRotation()
-    {
-        yield return m_RotationWait;
-        if (Reloading)
-            yield break;
-        m_NewCyllinderRot = m_CyllinderRot + m_CyllinderCorrector.RotationAxis;
-    }
-
-    public override void OnReload()
-    {
-        base.OnReload();
-        StartSequence(C_ReloadResetCyllinder());
-    }
-
-    IEnumerator<Wait> C_ReloadResetCyllinder()
-    {
-        yield return Wait.Seconds(m_CyllinderCorrector.ReloadResetCyllinderDelay);
-        m_CyllinderRot = Vector3.Zero;
-        m_NewCyllinderRot = Vector3.Zero;
-    }
-
-    protected override void OnLateFrame()
-    {
-        base.OnLateFrame();
-        var t = MathX.Clamp01(Time.DeltaTime * m_CyllinderCorrector.RotationSpeed);
-        m_CyllinderRot += (m_NewCyllinderRot - m_CyllinderRot) * t;
-        if (m_CyllinderCorrector.Cyllinder is { } cylinder)
-        {
-            var pose = Pose(cylinder);
-            Write(cylinder, pose.Position, pose.Rotation * MathX.Euler(m_CyllinderRot));
-        }
-    }
 }

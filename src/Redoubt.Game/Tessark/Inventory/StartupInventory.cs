@@ -1,5 +1,3 @@
-using Tessark.Items;
-
 namespace Tessark.Items;
 
 /// <summary>How a start-up item is chosen, and how many.</summary>

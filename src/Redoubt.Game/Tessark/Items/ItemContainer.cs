@@ -168,11 +168,24 @@ public sealed class ItemContainer : IEnumerable<ItemSlot>
 
     public bool ContainsItem(Item item) => Array.Exists(m_Slots, s => s.Item == item);
 
-    public int GetItemCount(string name) =>
-        m_Slots.Where(s => s.Item?.Name == name).Sum(s => s.Item!.CurrentStackSize);
+    // Counted often, through the inventory's counts: plain loops, so nothing is allocated.
+    public int GetItemCount(string name)
+    {
+        var n = 0;
+        foreach (var slot in m_Slots)
+            if (slot.Item is { } item && item.Name == name)
+                n += item.CurrentStackSize;
+        return n;
+    }
 
-    public int GetItemCount(int id) =>
-        m_Slots.Where(s => s.Item?.Id == id).Sum(s => s.Item!.CurrentStackSize);
+    public int GetItemCount(int id)
+    {
+        var n = 0;
+        foreach (var slot in m_Slots)
+            if (slot.Item is { } item && item.Id == id)
+                n += item.CurrentStackSize;
+        return n;
+    }
 
     public int GetPositionOfItem(Item? item) =>
         item is null ? -1 : Array.FindIndex(m_Slots, s => s.Item == item);

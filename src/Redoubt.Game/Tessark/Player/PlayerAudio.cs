@@ -56,8 +56,6 @@ public sealed class PlayerAudio : PlayerComponent
     float m_NextTimeCanScream;
     bool m_Listening;
 
-    static bool EffectsOff => App.Profile.GetInt(CustomPlayerProfile.sound_SFX_OFF) != 0;
-
     protected override void OnFirstFrame()
     {
         if (Player is not { } p || m_Listening)
@@ -88,7 +86,7 @@ public sealed class PlayerAudio : PlayerComponent
 
     protected override void OnFrame()
     {
-        if (EffectsOff)
+        if (AudioUtils.EffectsOff)
             return;
         AudioListener.Volume = MathX.MoveTowards(
             AudioListener.Volume,
@@ -164,7 +162,7 @@ public sealed class PlayerAudio : PlayerComponent
     /// <summary>Ignored while the component is off, so a station's player hears explosions plainly.</summary>
     void OnShake(ShakeEventData shake)
     {
-        if (shake.ShakeType != ShakeType.Explosion || EffectsOff || !IsActiveAndEnabled)
+        if (shake.ShakeType != ShakeType.Explosion || AudioUtils.EffectsOff || !IsActiveAndEnabled)
             return;
         var d2 = Vector3.DistanceSquared(Transform.Position, shake.Position);
         var near = 1f - MathF.Min(d2 / (shake.Radius * shake.Radius), 1f);

@@ -57,28 +57,24 @@ public sealed class PlayerDeath : PlayerComponent
             p.DropItem.Try(item);
         yield return Wait.NextFrame;
 
-        var log = App.Log;
-        foreach (var o in m_ObjectsToDisable)
-            if (o is null || o.IsDestroyed)
-                log.Warning(
-                    "Check out PlayerDeath for missing references, an object reference was found null!"
-                );
-            else
-                o.SetActive(false);
-        foreach (var b in m_BehavioursToDisable)
-            if (b is null || b.IsDestroyed)
-                log.Warning(
-                    "Check out PlayerDeath for missing references, a behaviour reference was found null!"
-                );
-            else
-                b.Enabled = false;
-        foreach (var c in m_CollidersToDisable)
-            if (c is null || c.IsDestroyed)
-                log.Warning(
-                    "Check out PlayerDeath for missing references, a collider reference was found null!"
-                );
-            else
-                c.Enabled = false;
+        SwitchOff(
+            m_ObjectsToDisable,
+            "Check out PlayerDeath for missing references, an object reference was found null!",
+            o => o.IsDestroyed,
+            o => o.SetActive(false)
+        );
+        SwitchOff(
+            m_BehavioursToDisable,
+            "Check out PlayerDeath for missing references, a behaviour reference was found null!",
+            b => b.IsDestroyed,
+            b => b.Enabled = false
+        );
+        SwitchOff(
+            m_CollidersToDisable,
+            "Check out PlayerDeath for missing references, a collider reference was found null!",
+            c => c.IsDestroyed,
+            c => c.Enabled = false
+        );
 
         if (p.Camera?.ViewCamera is { } camera)
             camera.Transform.SetParent(m_Head.Transform);
@@ -104,8 +100,19 @@ public sealed class PlayerDeath : PlayerComponent
         );
 
         p.Death.Send();
-        log.Info("Damn, player down");
+        App.Log.Info("Damn, player down");
         GameManager.Instance?.LevelFail();
+    }
+
+    /// <summary>Switches off each entry of an authored list; a missing one is only reported.</summary>
+    void SwitchOff<T>(T?[] entries, string warning, Func<T, bool> gone, Action<T> off)
+        where T : class
+    {
+        foreach (var entry in entries)
+            if (entry is null || gone(entry))
+                App.Log.Warning(warning);
+            else
+                off(entry);
     }
 
     /// <summary>The camera's parent and local pose while alive.</summary>

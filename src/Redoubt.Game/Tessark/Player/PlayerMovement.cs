@@ -110,7 +110,7 @@ public sealed class PlayerMovement : PlayerComponent
                 p.Jump.Active ? v.Y * dt : -m_CoreMovement.AntiBumpFactor,
                 v.Z * dt
             )
-            : Vector3.Transform(m_DesiredVelocityLocal, Transform.Rotation) * dt;
+            : v * dt;
         m_CollisionFlags = m_Controller.Move(displacement);
 
         if ((m_CollisionFlags & CollisionFlags.Below) != 0 && !m_PreviouslyGrounded)

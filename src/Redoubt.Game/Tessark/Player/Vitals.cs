@@ -98,15 +98,8 @@ public class GenericVitals : EntityComponent
         if (Entity is not { } entity)
             return;
         var health = entity.Health.Val;
-        if (
-            m_HealthStat.m_RegenEnabled
-            && Now >= m_HealthStat.m_NextRegenTime
-            && health > 0f
-            && health < MaxValue
-        )
-            entity.ChangeHealth.Try(
-                new DamageInfo(m_HealthStat.m_RegenSpeed * Time.DeltaTime, null, null)
-            );
+        if (m_HealthStat.CanRegenerate && health > 0f && health < MaxValue)
+            entity.ChangeHealth.Try(new DamageInfo(m_HealthStat.RegenDelta, null, null));
     }
 
     public virtual bool Try_ChangeHealth(DamageInfo healthEventData)
@@ -123,7 +116,7 @@ public class GenericVitals : EntityComponent
             delta *= 1f - m_DamageResistance.GetDamageResistance(healthEventData);
         entity.Health.Set(Math.Clamp(health + delta, 0f, MaxValue));
         if (delta < 0f)
-            m_HealthStat.m_NextRegenTime = Now + m_HealthStat.m_RegenPause;
+            m_HealthStat.Pause();
         return true;
     }
 

@@ -132,7 +132,7 @@ public sealed class SurfaceManager : Singleton<SurfaceManager>
         var m = Instance;
         if (m?.GetSurfaceWithId(surfaceId) is null)
             return;
-        if (App.Profile.GetInt(CustomPlayerProfile.sound_SFX_OFF) != 0)
+        if (AudioUtils.EffectsOff)
             audioVolume = 0f;
         m.Spawn(surfaceId, effectType, audioVolume, position, rotation);
     }

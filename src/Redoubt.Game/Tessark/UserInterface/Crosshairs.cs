@@ -157,8 +157,6 @@ public sealed class UI_CrosshairManager : UserInterfaceBehaviour
 
     UI_CrosshairInfo? m_CurrentCrosshairInfo;
 
-    public UI_CrosshairInfo? CurrentCrosshairInfo => m_CurrentCrosshairInfo;
-
     public override void OnPostAttachment()
     {
         if (!SceneObject.ActiveInHierarchy || Player is not { } player)

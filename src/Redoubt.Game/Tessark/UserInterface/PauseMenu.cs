@@ -13,12 +13,9 @@ public sealed class PauseMenu : Component
     public bool m_UseKeyToPause = true;
     public Key m_PauseKey = Key.Escape;
 
-    /// <summary>The level's current player; the scene's player unless the level wires its own.</summary>
-    public Func<Player?> m_CurrentPlayer = () => App.FindObjectOfType<Player>();
-
-    /// <summary>Starts a scene by build index, -1 for the active one again; the level may wire its own.</summary>
-    public Action<int> m_StartGame = index =>
-        App.Scenes.Load(index < 0 ? App.Scenes.Active.BuildIndex : index);
+    // The level controller's player; a bare interface without one takes the scene's.
+    static Player? CurrentPlayer =>
+        GameManager.Instance?.CurrentPlayer ?? App.FindObjectOfType<Player>();
 
     protected override void OnFirstFrame() => App.Input.CursorLocked = true;
 
@@ -26,13 +23,13 @@ public sealed class PauseMenu : Component
     {
         if (!m_UseKeyToPause || !App.Input.GetKeyDown(m_PauseKey))
             return;
-        if (m_CurrentPlayer() is { } player)
+        if (CurrentPlayer is { } player)
             TogglePause(!player.Pause.Active);
     }
 
     public void TogglePause(bool enable)
     {
-        if (m_CurrentPlayer() is { } player)
+        if (CurrentPlayer is { } player)
         {
             if (enable)
             {
@@ -53,7 +50,11 @@ public sealed class PauseMenu : Component
     public void LoadScene(int index)
     {
         TogglePause(false);
-        m_StartGame(index);
+        // -1 is the active scene again; a bare interface without a level controller loads by build index.
+        if (GameManager.Instance is { } game)
+            game.StartGame(index);
+        else
+            App.Scenes.Load(index < 0 ? App.Scenes.Active.BuildIndex : index);
     }
 
     public void ToggleMapSelection()
@@ -63,6 +64,5 @@ public sealed class PauseMenu : Component
         m_MapSelectionPanel.TryShow(!m_MapSelectionPanel.IsVisible);
     }
 
-    /// <summary>The game has nothing to quit to.</summary>
-    public void Quit() { }
+    public void Quit() => GameManager.Instance?.Quit();
 }

@@ -42,9 +42,6 @@ public sealed class UIManager : Component
 
     public Font? MainFont => m_MainFont;
 
-    /// <summary>The widgets found by the last attachment, in hierarchy order.</summary>
-    public IReadOnlyList<UserInterfaceBehaviour> Behaviours => m_UIBehaviours;
-
     /// <summary>
     /// Binds every widget below the manager, inactive ones too, to a player: all first passes,
     /// then all second passes, in hierarchy order.

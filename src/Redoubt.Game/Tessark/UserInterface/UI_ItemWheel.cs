@@ -45,10 +45,6 @@ public sealed class UI_ItemWheel : UserInterfaceBehaviour
 
     public int LastHighlightedSlot => m_LastHighlightedSlot;
 
-    public int LastSelectedSlot => m_LastSelectedSlot;
-
-    public Vector2 CursorPosition => m_CursorPos;
-
     protected override void OnCreate()
     {
         m_AudioSource = SceneObject.GetComponent<AudioSource>();

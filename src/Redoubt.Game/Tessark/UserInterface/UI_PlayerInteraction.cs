@@ -22,8 +22,6 @@ public sealed class UI_PlayerInteraction : UserInterfaceBehaviour
     RaycastInfo? m_RaycastData;
     bool m_SwapUIEnabled;
 
-    public bool SwapUIEnabled => m_SwapUIEnabled;
-
     public override void OnPostAttachment()
     {
         if (Player is not { } player)

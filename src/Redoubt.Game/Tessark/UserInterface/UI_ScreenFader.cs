@@ -13,14 +13,15 @@ public sealed class UI_ScreenFader : Component
     /// <summary>Seconds of full cover before the screen clears.</summary>
     public float m_FadePause = 1f;
 
-    /// <summary>The level's current player; the scene's player unless the level wires its own.</summary>
-    public Func<Player?> m_CurrentPlayer = () => App.FindObjectOfType<Player>();
+    // The level controller's player; a bare interface without one takes the scene's.
+    static Player? CurrentPlayer =>
+        GameManager.Instance?.CurrentPlayer ?? App.FindObjectOfType<Player>();
 
     float m_CurrentFadeSpeed = 1f;
 
     protected override void OnFirstFrame()
     {
-        if (m_CurrentPlayer() is { } player)
+        if (CurrentPlayer is { } player)
         {
             player.Death.AddListener(On_Death);
             player.Respawn.AddListener(On_Respawn);

@@ -56,10 +56,7 @@ public static class EnumExtensions
         where T : struct, Enum
     {
         Check<T>();
-        return (
-                Convert.ToInt64(value, System.Globalization.CultureInfo.InvariantCulture)
-                & Convert.ToInt64(flag, System.Globalization.CultureInfo.InvariantCulture)
-            ) != 0;
+        return (ToLong(value) & ToLong(flag)) != 0;
     }
 
     public static T SetFlags<T>(T value, T flags)
@@ -76,8 +73,8 @@ public static class EnumExtensions
         return FromLong<T>(ToLong(value) & ~ToLong(flags));
     }
 
-    public static T SetFlags<T>(T value, T flags, bool on) =>
-        on ? SetFlagsBoxed(value, flags) : ClearFlagsBoxed(value, flags);
+    public static T SetFlags<T>(T value, T flags, bool on)
+        where T : struct, Enum => on ? SetFlags(value, flags) : ClearFlags(value, flags);
 
     public static T CombineFlags<T>(IEnumerable<T> flags)
         where T : struct, Enum
@@ -104,22 +101,9 @@ public static class EnumExtensions
         }
     }
 
-    static T SetFlagsBoxed<T>(T value, T flags)
+    static void Check<T>()
     {
-        CheckType(typeof(T));
-        return (T)Enum.ToObject(typeof(T), ToLong(value!) | ToLong(flags!));
-    }
-
-    static T ClearFlagsBoxed<T>(T value, T flags)
-    {
-        CheckType(typeof(T));
-        return (T)Enum.ToObject(typeof(T), ToLong(value!) & ~ToLong(flags!));
-    }
-
-    static void Check<T>() => CheckType(typeof(T));
-
-    static void CheckType(Type t)
-    {
+        var t = typeof(T);
         if (!t.IsEnum)
             throw new ArgumentException($"Type '{t.FullName}' is not an enum");
         if (!t.IsDefined(typeof(FlagsAttribute), false))
