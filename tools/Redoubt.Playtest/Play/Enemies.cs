@@ -35,9 +35,12 @@ static class Enemies
             // armed vehicle doing it is brought down however long it takes.
             var toward = firing?.Invoke(point) == true;
             var counted = toward && Armed(enemy) ? 1f : weight;
+            // A rifle's muzzle flash gives away the man firing it: he comes before one walking.
+            var flashing = enemy.GetComponent<StateManager>() is { IsFiring: true };
             var score =
                 Vector3.Distance(camera.Transform.Position, point)
                 * counted
+                * (flashing ? FlashWeight : 1f)
                 * (enemy == current ? 0.6f : 1f)
                 * (toward ? FiringWeight : 1f);
             if (score < bestScore)
@@ -70,12 +73,17 @@ static class Enemies
         return best;
     }
 
+    /// <summary>How much nearer a soldier counts whose rifle is flashing.</summary>
+    const float FlashWeight = 0.6f;
+
     /// <summary>How much nearer an enemy counts that lies where the fire comes from.</summary>
     const float FiringWeight = 0.4f;
 
     /// <summary>
-    /// Where the loudest thing within earshot is: a helicopter's rotor or a vehicle's engine
-    /// before a rifle, the nearer before the farther. None when nothing is within reach.
+    /// Where the heaviest fire within earshot comes from: the shooter with the most fire around
+    /// its bearing, a gunship's or an armed vehicle's gun counting for several rifles, the nearer
+    /// first among equals. Carriers that hold their fire are not heard as shooting. None when
+    /// nothing within reach is firing.
     /// </summary>
     public static Vector3? Loudest(
         Application app,
@@ -84,25 +92,48 @@ static class Enemies
         Func<Vector3, bool>? reachable = null
     )
     {
-        Vector3? best = null;
-        var bestScore = float.MaxValue;
+        var shooters = new List<(Vector3 Point, float Loudness)>();
         foreach (var (enemy, _) in Living(app))
         {
             var soldier = enemy.GetComponent<StateManager>();
-            if (soldier is { IsFiring: false })
+            if (soldier is { IsFiring: false } || (soldier is null && !Armed(enemy)))
                 continue;
             var point = AimPoint(enemy);
-            var distance = Vector3.Distance(eye, point);
-            if (distance > within || reachable?.Invoke(point) == false)
+            if (Vector3.Distance(eye, point) > within || reachable?.Invoke(point) == false)
                 continue;
-            var score = distance * (soldier is null ? 0.5f : 1f);
-            if (score < bestScore)
+            shooters.Add((point, soldier is null ? GunLoudness : 1f));
+        }
+        Vector3? best = null;
+        var bestScore = float.MinValue;
+        foreach (var (point, _) in shooters)
+        {
+            var fire = 0f;
+            foreach (var (other, loudness) in shooters)
+                if (Bearing(eye, point, other) < FireCone)
+                    fire += loudness;
+            // A louder bearing wins; a metre nearer breaks a tie.
+            var score = fire - Vector3.Distance(eye, point) * 1e-3f;
+            if (score > bestScore)
             {
                 bestScore = score;
                 best = point;
             }
         }
         return best;
+    }
+
+    /// <summary>How many rifles a vehicle's or a gunship's gun sounds like.</summary>
+    const float GunLoudness = 3f;
+
+    /// <summary>Degrees about a bearing within which fire is heard as coming from it.</summary>
+    const float FireCone = 25f;
+
+    /// <summary>Degrees between the flat bearings of two points from the eye.</summary>
+    static float Bearing(Vector3 eye, Vector3 a, Vector3 b)
+    {
+        var u = new Vector3(a.X - eye.X, 0f, a.Z - eye.Z);
+        var v = new Vector3(b.X - eye.X, 0f, b.Z - eye.Z);
+        return u.LengthSquared() < 1e-6f || v.LengthSquared() < 1e-6f ? 0f : MathX.Angle(u, v);
     }
 
     /// <summary>A living ground vehicle or helicopter is on the field.</summary>
@@ -137,25 +168,23 @@ static class Enemies
     // What the health bar over an enemy tells a person about how long it takes to bring down.
     static float Toughness(float health) => 1f + Math.Max(health, 0f) / ToughHealth;
 
-    /// <summary>A vehicle with a gun: a humvee, a tank or a gunship.</summary>
-    static bool Armed(SceneObject enemy) =>
+    /// <summary>
+    /// A vehicle with a gun: a humvee, a tank or any helicopter, the carriers' door guns too,
+    /// whose tracers and flashes show where they fire from.
+    /// </summary>
+    internal static bool Armed(SceneObject enemy) =>
         enemy.GetComponent<VehicleHealth>() is { } vehicle
-        && (
-            enemy.GetComponent<VehicleGunner>() is not null
-            || (vehicle.IsHelicopter && enemy.GetComponent<TransportHeliIdentifier>() is null)
-        );
+        && (enemy.GetComponent<VehicleGunner>() is not null || vehicle.IsHelicopter);
 
+    // A helicopter's gun tears through health far faster than any rifle: a person takes it on
+    // as soon as it is within reach, however long it takes to bring down.
     static float Weight(VehicleHealth vehicle) =>
-        Toughness(vehicle.vehicleHealth)
-        * (
-            vehicle.SceneObject.GetComponent<VehicleGunner>() is not null
-            || (
-                vehicle.IsHelicopter
-                && vehicle.SceneObject.GetComponent<TransportHeliIdentifier>() is null
-            )
-                ? 0.6f
-                : 0.8f
-        );
+        vehicle.IsHelicopter
+            ? HelicopterWeight
+            : Toughness(vehicle.vehicleHealth) * (Armed(vehicle.SceneObject) ? 0.6f : 0.8f);
+
+    /// <summary>How much nearer than it is a helicopter counts.</summary>
+    const float HelicopterWeight = 0.35f;
 
     internal static bool InView(Camera camera, SceneObject enemy, Vector3 point)
     {

@@ -11,8 +11,12 @@ sealed partial class GoodPlayer
     /// <summary>Seconds after a hit during which a person still minds where it came from.</summary>
     const float UnderFireFor = 3f;
 
-    /// <summary>Degrees off the middle of the view beyond which a threat is out of sight.</summary>
-    const float OffScreen = 38f;
+    /// <summary>Whether a point shows on the screen, however narrow the sight's zoom has made the view.</summary>
+    static bool OnScreen(Camera camera, Vector3 point)
+    {
+        var v = camera.WorldToViewportPoint(point);
+        return v.Z > 0f && v.X is >= 0.05f and <= 0.95f && v.Y is >= 0.05f and <= 0.95f;
+    }
 
     /// <summary>Seconds a turn toward the fire may take, and the least time between two of them.</summary>
     const float SweepFor = 1.6f;
@@ -32,7 +36,7 @@ sealed partial class GoodPlayer
 
     /// <summary>
     /// Notes a hit on the station and where it came from: the screen flashes and the station's
-    /// health falls, and the nearest rotor or engine in earshot that the gun can face tells
+    /// health falls, and the heaviest fire in earshot that the gun can face tells
     /// where the fire is from.
     /// </summary>
     void Feel(Camera camera, float now)
@@ -44,12 +48,12 @@ sealed partial class GoodPlayer
         if (!hurt)
             return;
         m_HitAt = now;
-        // The rotor already in the sights stays the one to finish: two gunships either side
+        // The gun already in the sights stays the one to finish: two gunships either side
         // would otherwise pull the view back and forth between them.
         if (
             m_Target is { } target
             && Enemies.Alive(target)
-            && target.GetComponent<VehicleHealth>() is not null
+            && Enemies.Armed(target)
             && Vector3.Distance(eye, Enemies.AimPoint(target)) <= HearFrom
         )
             m_ThreatAt = Enemies.AimPoint(target);
@@ -92,7 +96,7 @@ sealed partial class GoodPlayer
         }
         // What is being shot at already lies that way: no need to turn.
         if (
-            off < OffScreen
+            OnScreen(camera, at)
             || now < m_NextSweep
             || (m_Target is not null && Toward(view.Position, at, Enemies.AimPoint(m_Target)))
         )
