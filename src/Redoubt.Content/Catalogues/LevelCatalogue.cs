@@ -215,9 +215,9 @@ public static class LevelCatalogue
             Humvees = 1,
             Tanks = 1,
             HeliInterval = 30f,
-            // The turret cannot take cover: few riflemen at a time, so that it can turn to the
-            // helicopters.
-            AtOnce = 6,
+            // The turret cannot take cover, and a helicopter's gun wears it down faster than
+            // any rifle: few riflemen at a time, so that it can turn to the helicopters.
+            AtOnce = 5,
             // The turret cannot lower its barrels onto men nearer than its reach.
             MinShootingDistance = TurretReach,
             MaxShootingDistance = TurretReach + 14f,

@@ -92,7 +92,7 @@ sealed class PlayTrace(Application app, float every)
                 )
             )
                 Write(
-                    $"        crosshair on {hit.Collider.SceneObject.Name} ({hit.Collider.SceneObject.Parent?.Name}) {hit.Distance:F0} m"
+                    $"        crosshair on {hit.Collider.SceneObject.Name} ({hit.Collider.SceneObject.Parent?.Name}) {hit.Distance:F0} m from eye {Rounded(camera.Transform.Position)} looking {Rounded(camera.Transform.Forward * 100f)}"
                 );
             // What a round from the manned gun's muzzle meets on its way to the crosshair.
             foreach (var gun in app.FindObjectsOfType<MinigunController>())
@@ -175,6 +175,9 @@ sealed class PlayTrace(Application app, float every)
                     $"        spawner {sp.SceneObject.Name} {sp.EnemiesSpawned}/{sp.enemiesToSpawn}"
                 );
     }
+
+    static string Rounded(Vector3 p) =>
+        string.Create(CultureInfo.InvariantCulture, $"({p.X:F1},{p.Y:F1},{p.Z:F1})");
 
     static string Where(Vector3 p, Vector3 target) =>
         string.Create(
