@@ -1,6 +1,7 @@
 using System.Numerics;
 using Redoubt.Engine;
 using Tessark;
+using Tessark.UserInterface;
 
 namespace Redoubt.Playtest.Play;
 
@@ -42,6 +43,11 @@ sealed partial class GoodPlayer
     void Feel(Camera camera, float now)
     {
         var eye = camera.Transform.Position;
+        if (Mode == GameManager.ActivePlayer.fpsPlayer)
+        {
+            FeelOnFoot(eye, now);
+            return;
+        }
         var health = App.FindObjectOfType<HealthPercentage>()?.healthBar?.FillAmount ?? 1f;
         var hurt = m_LastStationHealth >= 0f && health < m_LastStationHealth - 1e-4f;
         m_LastStationHealth = health;
@@ -62,6 +68,26 @@ sealed partial class GoodPlayer
                 Enemies.Loudest(App, eye, HearFrom, p => Reachable(camera, p)) ?? m_ThreatAt;
     }
 
+    /// <summary>On foot the damage marker, shown while a hit is fresh, points at the shooter.</summary>
+    void FeelOnFoot(Vector3 eye, float now)
+    {
+        if (
+            App.FindObjectOfType<UI_DamageGUI>() is not { } hud
+            || !hud.m_DamageIndicatorFader.Fading
+            || hud.m_DamageIndicatorRT is not { } marker
+            || Player is not { } player
+        )
+            return;
+        // The marker turns counterclockwise by the hit's angle left of the view.
+        var look = AimControl.Angles(player.LookDirection.Get()).X;
+        var yaw = (look - marker.Rotation) * MathF.PI / 180f;
+        var was = m_HitAt;
+        m_HitAt = now;
+        m_ThreatAt = eye + new Vector3(MathF.Sin(yaw), 0f, MathF.Cos(yaw)) * 30f;
+        if (now - was > UnderFireFor)
+            m_NextSweep = Math.Min(m_NextSweep, now);
+    }
+
     /// <summary>
     /// Under fire from out of sight, the view swings toward the fire until it is on screen, at
     /// most once every few seconds. True while the swing is under way.
@@ -71,6 +97,9 @@ sealed partial class GoodPlayer
         if (!UnderFire(now) || m_ThreatAt is not { } at)
             return false;
         var view = camera.Transform;
+        // On foot the marker gives a bearing, not a height: the view turns level toward it.
+        if (Mode == GameManager.ActivePlayer.fpsPlayer)
+            at = at with { Y = view.Position.Y };
         var off = AimControl.Off(view, at);
         if (now < m_SweepUntil)
         {

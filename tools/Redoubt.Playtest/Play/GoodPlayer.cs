@@ -120,6 +120,7 @@ sealed partial class GoodPlayer(Application app, int seed) : TestPlayer(app)
         }
         CallAirStrike(now);
         var view = camera.Transform;
+        Feel(camera, now);
         Look(camera, now);
         var hurt = player.Health.Val < 35f;
         // A person heals with the syringe button while it is on screen.
@@ -155,6 +156,8 @@ sealed partial class GoodPlayer(Application app, int seed) : TestPlayer(app)
             Unzoom(camera, now);
             return;
         }
+        if (Sweep(camera, dt, now))
+            return;
         if (m_Target is null || now - m_SeenSince < ReactionTime)
         {
             Release();
