@@ -1,4 +1,5 @@
 using System.Numerics;
+using Redoubt.Engine;
 
 namespace Redoubt.Desktop;
 
@@ -31,4 +32,7 @@ sealed record Options(
         );
 
     public string LogPath => Path.Combine(DataDir, "redoubt.log");
+
+    /// <summary>Whether a key from the window goes on to the game: one it knows, and K only with the test keys on.</summary>
+    public bool Passes(Key key) => key != Key.None && (key != Key.K || TestKeys);
 }

@@ -176,7 +176,7 @@ sealed unsafe class Window : IDisposable
                     if (e.key.repeat)
                         break;
                     var key = InputTranslation.FromScancode(e.key.scancode);
-                    if (key == Key.None || (key == Key.K && !options.TestKeys))
+                    if (!options.Passes(key))
                         break;
                     var down = (SDL_EventType)e.type == SDL_EventType.SDL_EVENT_KEY_DOWN;
                     if (down && key == Key.F11)

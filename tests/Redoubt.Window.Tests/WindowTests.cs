@@ -226,4 +226,19 @@ public sealed partial class WindowTests
         Assert.Equal("http://127.0.0.1:9/s.json", options.RemoteConfig);
         Assert.Equal("", error.ToString());
     }
+
+    [Fact]
+    public void The_test_key_reaches_the_game_only_when_started_with_test_keys()
+    {
+        var error = new StringWriter();
+        var plain = Redoubt.Desktop.Program.Parse([], error)!;
+        var testing = Redoubt.Desktop.Program.Parse(["--test-keys"], error)!;
+        var k = Redoubt.Desktop.InputTranslation.FromScancode(SDL.SDL_Scancode.SDL_SCANCODE_K);
+        var w = Redoubt.Desktop.InputTranslation.FromScancode(SDL.SDL_Scancode.SDL_SCANCODE_W);
+        Assert.False(plain.Passes(k));
+        Assert.True(testing.Passes(k));
+        Assert.True(plain.Passes(w));
+        Assert.False(testing.Passes(Redoubt.Engine.Key.None));
+        Assert.Equal("", error.ToString());
+    }
 }

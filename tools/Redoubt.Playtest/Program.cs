@@ -58,16 +58,142 @@ static class Program
             DefaultValueFactory = _ => "good",
         };
         kind.AcceptOnlyFromAmong("good", "idle");
+        var kit = new Option<string>("--kit")
+        {
+            Description =
+                "earned: the best gun the earlier levels' pay buys, with grenades and syringes; "
+                + "campaign: what the campaign's shopping has bought by the level.",
+            DefaultValueFactory = _ => "earned",
+        };
+        kit.AcceptOnlyFromAmong("earned", "campaign");
+        var stopStalled = new Option<bool>("--stop-stalled")
+        {
+            Description =
+                "End a run that makes no progress: a fighting player two minutes without a kill.",
+        };
+        var late = new Option<bool>("--late")
+        {
+            Description =
+                "Open the level with the game clock past the training, as a campaign finds it, not at 0.",
+        };
         var play = new Command("play", "Plays a level without a window.")
         {
+            late,
             scene,
             seed,
             fps,
             kind,
+            kit,
+            stopStalled,
         };
         play.SetAction(r =>
             Guarded(() =>
-                Play(r.GetValue(scene)!, r.GetValue(seed), r.GetValue(fps), r.GetValue(kind)!)
+                Play(
+                    r.GetValue(scene)!,
+                    r.GetValue(seed),
+                    r.GetValue(fps),
+                    r.GetValue(kind)!,
+                    r.GetValue(kit) == "campaign",
+                    r.GetValue(stopStalled),
+                    r.GetValue(late)
+                )
+            )
+        );
+        var campaignSeed = new Option<int>("--seed")
+        {
+            Description = "Seed of the run.",
+            DefaultValueFactory = _ => 1,
+        };
+        var campaignFps = new Option<float>("--fps")
+        {
+            Description = "Frames a second.",
+            DefaultValueFactory = _ => 30f,
+        };
+        var expect = new Option<int>("--expect")
+        {
+            Description = "Levels that must be won, from the first, for the run to pass.",
+            DefaultValueFactory = _ => 10,
+        };
+        var consent = new Option<string>("--consent")
+        {
+            Description =
+                "The answer to the consent form: Allow shows the notices, Decline does not.",
+            DefaultValueFactory = _ => "Allow",
+        };
+        consent.AcceptOnlyFromAmong("Allow", "Decline");
+        var campaign = new Command(
+            "campaign",
+            "Plays the training and the ten levels from a fresh profile, through the menus and the shop."
+        )
+        {
+            campaignSeed,
+            campaignFps,
+            expect,
+            consent,
+        };
+        campaign.SetAction(r =>
+            Guarded(() =>
+                RunCampaign(
+                    r.GetValue(campaignSeed),
+                    r.GetValue(campaignFps),
+                    r.GetValue(expect),
+                    r.GetValue(consent)!
+                )
+            )
+        );
+        var tableSeeds = new Option<int>("--seeds")
+        {
+            Description = "Seeds a level, from 1.",
+            DefaultValueFactory = _ => 10,
+        };
+        var tableFps = new Option<string>("--fps")
+        {
+            Description = "Frame rates, separated by commas; every seed runs at each.",
+            DefaultValueFactory = _ => "30,60,144",
+        };
+        var inTurn = new Option<bool>("--in-turn")
+        {
+            Description =
+                "Let the seeds take the frame rates in turn instead of running each at every rate.",
+        };
+        var jobs = new Option<int>("--jobs")
+        {
+            Description = "Runs at once, each in its own process.",
+            DefaultValueFactory = _ => Environment.ProcessorCount,
+        };
+        var tableOut = new Option<string>("--out")
+        {
+            Description =
+                "Markdown file to write the table into, between its table markers; - for the output.",
+            DefaultValueFactory = _ => "docs/balance.md",
+        };
+        var tableOnly = new Option<string>("--only")
+        {
+            Description = "Only these scenes, separated by commas (tutorial, 1 to 10).",
+        };
+        var table = new Command(
+            "table",
+            "Plays every level with the good and the idle player over seeds and frame rates, and writes the balance table."
+        )
+        {
+            tableSeeds,
+            tableFps,
+            inTurn,
+            jobs,
+            tableOut,
+            tableOnly,
+        };
+        table.SetAction(r =>
+            Guarded(() =>
+                Table.Run(
+                    r.GetValue(tableSeeds),
+                    r.GetValue(tableFps)!,
+                    !r.GetValue(inTurn),
+                    r.GetValue(jobs),
+                    r.GetValue(tableOut) is "-" or null ? null : r.GetValue(tableOut),
+                    r.GetValue(tableOnly),
+                    args
+                )
             )
         );
         var seconds = new Option<float>("--seconds")
@@ -113,7 +239,15 @@ static class Program
                 )
             )
         );
-        var root = new RootCommand("Developer tools for Redoubt.") { shots, bench, play, monkey };
+        var root = new RootCommand("Developer tools for Redoubt.")
+        {
+            shots,
+            bench,
+            play,
+            monkey,
+            campaign,
+            table,
+        };
         return root.Parse(args).Invoke();
     }
 
@@ -307,14 +441,51 @@ static class Program
         return faults > 0 ? 1 : 0;
     }
 
-    static int Play(string scene, int seed, float fps, string kind)
+    static int RunCampaign(int seed, float fps, int expect, string consent)
     {
         if (!(fps is >= 5f and <= 1000f))
         {
             Console.Error.WriteLine("--fps takes a number from 5 to 1000.");
             return 1;
         }
-        var r = Redoubt.Playtest.Play.PlayRun.Run(scene, seed, fps, kind);
+        var options = new JsonSerializerOptions
+        {
+            PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
+            Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        };
+        return CampaignRun.Run(
+            seed,
+            fps,
+            expect,
+            consent,
+            line => Console.WriteLine(JsonSerializer.Serialize(line, line.GetType(), options))
+        );
+    }
+
+    static int Play(
+        string scene,
+        int seed,
+        float fps,
+        string kind,
+        bool campaignKit = false,
+        bool stopStalled = false,
+        bool late = false
+    )
+    {
+        if (!(fps is >= 5f and <= 1000f))
+        {
+            Console.Error.WriteLine("--fps takes a number from 5 to 1000.");
+            return 1;
+        }
+        var r = Redoubt.Playtest.Play.PlayRun.Run(
+            scene,
+            seed,
+            fps,
+            kind,
+            campaignKit,
+            stopStalled,
+            late
+        );
         Print(
             new
             {
@@ -329,6 +500,11 @@ static class Program
                 syringes = r.Syringes,
                 profile = r.Profile,
                 hash = r.Hash,
+                cause = r.Cause,
+                timeLeft = r.TimeLeft,
+                maxTime = r.MaxTime,
+                longestQuiet = r.LongestQuiet,
+                lowest = r.Lowest,
             }
         );
         return r.Errors > 0 || r.Result == "stalled" ? 1 : 0;

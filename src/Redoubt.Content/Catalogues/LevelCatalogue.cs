@@ -39,6 +39,12 @@ public static class LevelCatalogue
         /// </summary>
         public IReadOnlyList<int>? Soldiers { get; init; }
 
+        /// <summary>
+        /// Seconds between two riflemen of each of the place's spawners, in the place's order,
+        /// where the level wants its riflemen to come at another pace than the place's own.
+        /// </summary>
+        public IReadOnlyList<float>? SoldierIntervals { get; init; }
+
         /// <summary>Gunships flying the place's paths, one while a path is free.</summary>
         public int AttackHelis { get; init; }
 
@@ -97,7 +103,9 @@ public static class LevelCatalogue
             SoldierHealth = 50,
             Trucks = 3,
             CarriedTroops = 12,
-            TruckInterval = 20f,
+            // The riflemen keep coming until the last truck is up the road.
+            SoldierIntervals = [7.5f, 8f],
+            TruckInterval = 25f,
             AtOnce = 7,
         },
         new()
@@ -130,9 +138,12 @@ public static class LevelCatalogue
             SoldierHealth = 60,
             TransportHelis = 2,
             CarriedTroops = 10,
-            AttackHelis = 4,
-            // The first gunship comes once the rifleman has had time to earn a station.
-            HeliInterval = 60f,
+            AttackHelis = 3,
+            // The first gunship comes once the rifleman has had time to earn a station; the
+            // riflemen of one side keep coming among the helicopters until the last is up.
+            Soldiers = [15, 16],
+            SoldierIntervals = [4.5f, 9f],
+            HeliInterval = 50f,
             AtOnce = 6,
             MinShootingDistance = TurretReach,
             MaxShootingDistance = TurretReach + 14f,
@@ -150,8 +161,13 @@ public static class LevelCatalogue
             SoldierHealth = 65,
             Trucks = 3,
             CarriedTroops = 15,
-            Waves = [new(2, 0, 1), new(2, 0, 2), new(1, 0, 2)],
+            // The first wave, which meets the rifleman before he has earned a station, is
+            // humvees alone; the tanks come once he can man one.
+            Waves = [new(2, 0, 0), new(2, 0, 2), new(2, 0, 2)],
             Boss = true,
+            // The riflemen keep coming until the last truck is up the road.
+            SoldierIntervals = [6f, 6.5f],
+            TruckInterval = 20f,
             VehicleInterval = 8f,
             AtOnce = 7,
             MinShootingDistance = TurretReach,
@@ -171,8 +187,11 @@ public static class LevelCatalogue
             SoldierHealth = 70,
             Trucks = 3,
             CarriedTroops = 12,
-            // The trucks' troops come on top of the riflemen in the field.
-            AtOnce = 6,
+            // The trucks' troops come on top of the riflemen in the field; the last truck is up
+            // the road as the last riflemen come. Three spawners keep the field full, so fewer
+            // stand in it at once than elsewhere.
+            TruckInterval = 27f,
+            AtOnce = 5,
             MinShootingDistance = TurretReach,
             MaxShootingDistance = TurretReach + 14f,
         },
@@ -267,8 +286,8 @@ public static class LevelCatalogue
             Waves = [new(2, 0, 1), new(1, 0, 2)],
             Boss = true,
             VehicleInterval = 10f,
-            // The first gunship comes once the rifleman has had time to earn a station.
-            HeliInterval = 60f,
+            // A helicopter every 35 s keeps the sky busy until the last has flown in.
+            HeliInterval = 35f,
             AtOnce = 7,
             MinShootingDistance = TurretReach,
             MaxShootingDistance = TurretReach + 14f,

@@ -58,6 +58,8 @@ public static class LevelEnemies
         Trucks(area, place, plan);
         Helicopters(area, place, record, plan);
         Vehicles(area, place, plan);
+        // The waves' spawners answer to their waves; all the others to the level's own time.
+        SpawnerClock.Hold(area);
         Waves(area, place, plan, hud);
         Boss(area, place, record, plan);
         Barrels(area, place);
@@ -119,7 +121,7 @@ public static class LevelEnemies
                 {
                     enemyPrefab = [SoldierTemplate.Rifleman],
                     spawnPoints = [.. points],
-                    spawnInterval = supply.Interval,
+                    spawnInterval = SoldierInterval(place, plan, s),
                     enemiesToSpawn = SoldierCount(place, plan, s),
                     ignoreVisibility = true,
                 }
@@ -131,6 +133,12 @@ public static class LevelEnemies
     /// <summary>Riflemen the place's spawner <paramref name="s"/> sends on this level.</summary>
     public static int SoldierCount(LevelPlace place, LevelCatalogue.Plan plan, int s) =>
         plan.Soldiers is { } counts && s < counts.Count ? counts[s] : place.Soldiers[s].Count;
+
+    /// <summary>Seconds between two riflemen of the place's spawner <paramref name="s"/> on this level.</summary>
+    public static float SoldierInterval(LevelPlace place, LevelCatalogue.Plan plan, int s) =>
+        plan.SoldierIntervals is { } intervals && s < intervals.Count
+            ? intervals[s]
+            : place.Soldiers[s].Interval;
 
     static Transform Point(SceneObject parent, Vector3 at, float yaw)
     {

@@ -50,13 +50,21 @@ public sealed class Input
 
     /// <summary>
     /// Something over the game takes the input (a notice, a form): named axes, buttons, keys and
-    /// mouse buttons read as idle for the game, while widgets still get the raw events.
+    /// mouse buttons read as idle for the game, while widgets still get the raw events. The
+    /// frame in which the last holder lets go stays held to its end, so the press that closed a
+    /// notice (its Esc, its Close button) does not reach the game under it as well.
     /// </summary>
-    public bool IsHeld => m_Holds.Count > 0;
+    public bool IsHeld => m_Holds.Count > 0 || m_HeldToFrameEnd;
+
+    bool m_HeldToFrameEnd;
 
     public void Hold(object holder) => m_Holds.Add(holder);
 
-    public void Release(object holder) => m_Holds.Remove(holder);
+    public void Release(object holder)
+    {
+        if (m_Holds.Remove(holder) && m_Holds.Count == 0)
+            m_HeldToFrameEnd = true;
+    }
 
     /// <summary>The free pointer's own picture; the system's arrow while it is null.</summary>
     public Texture? PointerImage { get; private set; }
@@ -247,6 +255,8 @@ public sealed class Input
 
     internal void BeginFrame()
     {
+        // A release between frames holds back nothing of the next one.
+        m_HeldToFrameEnd = false;
         m_FrameEvents.Clear();
         var delta = Vector2.Zero;
         var wheel = 0f;
@@ -310,6 +320,7 @@ public sealed class Input
 
     internal void EndFrame()
     {
+        m_HeldToFrameEnd = false;
         m_Down.Clear();
         m_Up.Clear();
         foreach (var k in m_ReleaseAtEnd)

@@ -490,7 +490,13 @@ sealed class PhysicsWorld : IDisposable, IBroadPhaseFilter
             foreach (var arbiter in body.Contacts)
             {
                 ref var cd = ref arbiter.Handle.Data;
-                if ((cd.UsageMask & ContactData.MaskContactAll) == 0)
+                // Bits 0-3 mark the points still valid after the step, bits 4-7 those the solver
+                // used in it: a point that stopped a swept body just short of the surface, or
+                // that broke as the bodies parted, was a contact all the same.
+                var points = cd.UsageMask & ContactData.MaskContactAll;
+                if (points == 0)
+                    points = (cd.UsageMask >> 4) & ContactData.MaskContactAll;
+                if (points == 0)
                     continue;
                 if (
                     !m_ShapeOwners.TryGetValue(cd.Key.Key1, out var a)
@@ -501,11 +507,11 @@ sealed class PhysicsWorld : IDisposable, IBroadPhaseFilter
                 if (!m_ContactKeysNext.Add(key))
                     continue;
                 ref var c0 = ref cd.Contact0;
-                if ((cd.UsageMask & ContactData.MaskContact0) == 0)
+                if ((points & ContactData.MaskContact0) == 0)
                 {
-                    if ((cd.UsageMask & ContactData.MaskContact1) != 0)
+                    if ((points & ContactData.MaskContact1) != 0)
                         c0 = ref cd.Contact1;
-                    else if ((cd.UsageMask & ContactData.MaskContact2) != 0)
+                    else if ((points & ContactData.MaskContact2) != 0)
                         c0 = ref cd.Contact2;
                     else
                         c0 = ref cd.Contact3;

@@ -45,4 +45,46 @@ public sealed class ExampleSceneTests : IDisposable
         r.Seconds(0.7f);
         Assert.True(dummy.GetComponent<DummyStand>()!.Tipped > 80f);
     }
+
+    static Vector3 Chest(SceneObject dummy) =>
+        dummy.Transform.TransformPoint(new Vector3(0f, 1.3f, 0f));
+
+    static float Health(SceneObject dummy) => dummy.GetComponent<Entity>()!.Health.Val;
+
+    [Fact]
+    public void A_strike_with_the_knife_hurts_the_dummy()
+    {
+        var r = m_Range;
+        r.PlaceAt(ExampleRange.On(ExampleScene.Dummy - new Vector2(0f, 1.2f)));
+        r.Choose(3);
+        Assert.Equal(ExampleItems.Knife, r.Held?.Name);
+        var dummy = r.Find<DummyRespawn>().Current!;
+        r.LookAt(Chest(dummy));
+        r.Click();
+        r.Seconds(0.6f);
+        Assert.True(Health(dummy) < TrainingDummy.Health);
+    }
+
+    [Fact]
+    public void A_thrown_fire_bottle_leaves_a_fire_where_it_lands_that_burns_the_dummy_in_it()
+    {
+        var r = m_Range;
+        r.PressOn(r.Pickup<ItemPickup>(ExampleItems.FireBottle), 0.2f);
+        var slot = r.Holster.Slots.ToList().FindIndex(s => s.Item?.Name == ExampleItems.FireBottle);
+        r.Choose(slot + 1);
+        Assert.Equal(ExampleItems.FireBottle, r.Held?.Name);
+        r.PlaceAt(ExampleRange.On(ExampleScene.Dummy - new Vector2(0f, 4f)));
+        var dummy = r.Find<DummyRespawn>().Current!;
+        r.LookAt(Chest(dummy));
+        r.Click();
+        // The throw lets go of the bottle a little under a second in, and it flies for a third.
+        r.Seconds(2f);
+        var fire = Assert.Single(r.All<Fire>(), f => f.SceneObject.ActiveInHierarchy);
+        var at = fire.Transform.Position - dummy.Transform.Position;
+        Assert.True(new Vector2(at.X, at.Z).Length() < 1f);
+        var burnt = Health(dummy);
+        Assert.True(burnt < TrainingDummy.Health);
+        r.Seconds(0.6f);
+        Assert.True(Health(dummy) < burnt);
+    }
 }

@@ -103,6 +103,17 @@ public sealed class CampaignRouteTests : IDisposable
         return GameManager.Instance!;
     }
 
+    /// <summary>Stops the level's spawners, and the clock that would switch them on in their time.</summary>
+    void SendNothing()
+    {
+        foreach (var clock in m_App.FindObjectsOfType<SpawnerClock>())
+            clock.Enabled = false;
+        var spawners = new List<EnemySpawner>();
+        m_App.Scenes.Active.FindObjectsOfType(spawners);
+        foreach (var s in spawners)
+            s.Enabled = false;
+    }
+
     // The depot's two roads are one road driven from either end.
     [Theory]
     [InlineData(0)]
@@ -113,10 +124,7 @@ public sealed class CampaignRouteTests : IDisposable
     {
         var gm = Open(6);
         // The field to itself: nothing else is sent.
-        var spawners = new List<EnemySpawner>();
-        m_App.Scenes.Active.FindObjectsOfType(spawners);
-        foreach (var s in spawners)
-            s.Enabled = false;
+        SendNothing();
         var place = LevelPlaces.For(5);
         var road = place.Roads[which].Points;
         var (entry, ahead) = LevelEnemies.RoadEntry(place, road);
@@ -173,10 +181,7 @@ public sealed class CampaignRouteTests : IDisposable
     )
     {
         var gm = Open(6);
-        var spawners = new List<EnemySpawner>();
-        m_App.Scenes.Active.FindObjectsOfType(spawners);
-        foreach (var s in spawners)
-            s.Enabled = false;
+        SendNothing();
         var place = LevelPlaces.For(5);
         var at = place.On(place.Position.X, place.Position.Y + 40f);
         var soldier = Component.Instantiate(SoldierTemplate.Rifleman, at, MathX.Euler(0, 180f, 0));

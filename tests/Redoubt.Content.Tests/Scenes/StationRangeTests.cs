@@ -38,27 +38,86 @@ public sealed class StationRangeTests : IDisposable
         Run(0.05f);
     }
 
+    const GameManager.ActivePlayer Minigun = GameManager.ActivePlayer.minigunPlayer;
+    const GameManager.ActivePlayer Turret = GameManager.ActivePlayer.turretPlayer;
+    const float Held = 3f;
+
+    // The minigun spins up, then fires twenty rounds a second; the turret's first volley leaves
+    // at once and the next each second after, so the one due at the end is not yet out.
+    [Theory]
+    [InlineData(
+        Minigun,
+        30f,
+        StationClips.SpinUpTime,
+        (Held - StationClips.SpinUpTime) * StationClips.MinigunRate,
+        2
+    )]
+    [InlineData(
+        Minigun,
+        144f,
+        StationClips.SpinUpTime,
+        (Held - StationClips.SpinUpTime) * StationClips.MinigunRate,
+        2
+    )]
+    [InlineData(Turret, 30f, 0f, Held / StationClips.TurretVolleyInterval, 0)]
+    [InlineData(Turret, 144f, 0f, Held / StationClips.TurretVolleyInterval, 0)]
+    public void A_station_warms_up_then_fires_its_rate_whatever_the_frame_rate(
+        GameManager.ActivePlayer mode,
+        float fps,
+        float warmUp,
+        float expected,
+        int slack
+    )
+    {
+        var p = Load();
+        Take(p, mode);
+        var gun = p.MinigunController;
+        var rig = mode == Minigun ? p.Minigun : p.Turret;
+        int Shots() => mode == Minigun ? gun.ShotsFired : p.TurretController.ShotsFired;
+        p.Buttons.FiringButton(true);
+        var early = MathF.Max(warmUp - 0.1f, 0f);
+        Run(early, fps);
+        Assert.Equal(0, Shots());
+        Run(Held - early, fps);
+        Assert.InRange(Shots(), expected - slack, expected + slack);
+        Assert.Equal(gun.minigunMaxBullets - gun.ShotsFired, gun.minigunBulletsInRound);
+        p.Buttons.FiringButton(false);
+        var fired = Shots();
+        Run(1.5f, fps);
+        Assert.InRange(Shots() - fired, 0, 1);
+        Assert.True(rig.Animator.IsInState(StationClips.IdleState));
+    }
+
     [Theory]
     [InlineData(30f)]
     [InlineData(144f)]
-    public void The_minigun_spins_up_then_fires_its_rate_whatever_the_frame_rate(float fps)
+    public void A_rifleman_in_his_firing_position_fires_his_rate_whatever_the_frame_rate(float fps)
     {
         var p = Load();
-        Take(p, GameManager.ActivePlayer.minigunPlayer);
-        var gun = p.MinigunController;
-        p.Buttons.FiringButton(true);
-        Run(StationClips.SpinUpTime - 0.1f, fps);
-        Assert.Equal(0, gun.ShotsFired);
-        Run(3f - (StationClips.SpinUpTime - 0.1f), fps);
-        // Three seconds held: the spin-up, then twenty rounds a second.
-        var expected = (3f - StationClips.SpinUpTime) * StationClips.MinigunRate;
-        Assert.InRange(gun.ShotsFired, expected - 2, expected + 2);
-        Assert.Equal(gun.minigunMaxBullets - gun.ShotsFired, gun.minigunBulletsInRound);
-        p.Buttons.FiringButton(false);
-        var fired = gun.ShotsFired;
-        Run(1.5f, fps);
-        Assert.InRange(gun.ShotsFired - fired, 0, 1);
-        Assert.True(p.Minigun.Animator.IsInState(StationClips.IdleState));
+        p.Damage.damageMultiplier = 0f;
+        var x = 10f;
+        var z = p.Minigun.CameraObject.Transform.Position.Z + 22f;
+        var soldier = Component.Instantiate(
+            Templates.SoldierTemplate.Rifleman,
+            new System.Numerics.Vector3(x, Redoubt.Content.Levels.FirstWatchGround.Height(x, z), z),
+            MathX.Euler(0f, 180f, 0f)
+        );
+        // Held where he stands, as at the end of his run.
+        soldier.GetComponent<EnemyAiMovement>()!.Enabled = false;
+        var state = soldier.GetComponent<StateManager>()!;
+        var animator = soldier.GetComponent<Animator>()!;
+        var shots = 0;
+        animator.EventFired += e => shots += e.Function == "OnShoot" ? 1 : 0;
+        Run(0.1f, fps);
+        state.SetFireState();
+        var burst = animator.GetBool(EnemySoldierClips.Burst);
+        var clip = burst ? EnemySoldierClips.BurstFire : EnemySoldierClips.Single;
+        var pass = clip.Length / state.shootingSpeed;
+        for (var i = 0; i < 600 && shots == 0; i++)
+            Run(1f / fps, fps);
+        // From his first shot, three more passes of his fire loop and half of the next.
+        Run(3.5f * pass, fps);
+        Assert.Equal(4 * clip.Events.Count, shots);
     }
 
     [Fact]

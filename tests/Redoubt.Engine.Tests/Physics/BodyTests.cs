@@ -11,11 +11,13 @@ public sealed class BodyTests(ITestOutputHelper output)
     sealed class Events : Component
     {
         public readonly List<string> Log = [];
+        public readonly List<Contact> Entered = [];
         public Contact LastContact;
 
         protected internal override void OnContactEnter(Contact contact)
         {
             Log.Add("contact+ " + contact.Other.Name);
+            Entered.Add(contact);
             LastContact = contact;
         }
 
@@ -58,6 +60,27 @@ public sealed class BodyTests(ITestOutputHelper output)
             ballEvents.Log,
             e => e.StartsWith("contact-", StringComparison.Ordinal)
         );
+    }
+
+    [Fact]
+    public void A_swept_body_that_is_stopped_just_short_of_the_ground_hears_the_contact_as_it_strikes()
+    {
+        using var t = new TestApp();
+        Ground(t);
+        var ballEvents = new Events();
+        var ball = PhysicsScene.Ball(
+            t.Scene,
+            "ball",
+            new Vector3(0, 3, 0),
+            body: new Rigidbody { ContinuousDetection = true },
+            more: ballEvents
+        );
+        t.Frames(120);
+        Assert.InRange(ball.Transform.Position.Y, 0.45f, 0.55f);
+        var first = ballEvents.Entered[0];
+        Assert.Equal("ground", first.Other.Name);
+        Assert.True(first.Normal.Y > 0.99f);
+        Assert.True(first.RelativeVelocity.Y < -5f, "velocity from before the strike");
     }
 
     [Fact]

@@ -134,6 +134,44 @@ public sealed class AdServiceTests
         Assert.Equal(1, failed);
     }
 
+    /// <summary>The game's pause key, as a level reads it.</summary>
+    sealed class PauseKey : Component
+    {
+        public int Presses;
+
+        protected internal override void OnFrame()
+        {
+            if (App.Input.GetKeyDown(Key.Escape))
+                Presses++;
+        }
+    }
+
+    [Fact]
+    public void The_Esc_that_closes_a_notice_does_not_reach_the_game_but_the_next_one_does()
+    {
+        using var t = new TestApp();
+        var ads = Started(t);
+        var ad = Load<InterstitialAd>(
+            t,
+            done => ads.LoadInterstitial("full", new AdRequest(), done)
+        );
+        var game = new PauseKey();
+        t.Scene.Add(new SceneObject("Level").With(game));
+        ad.Show();
+        t.Frames(2);
+        void Tap()
+        {
+            t.App.Input.Enqueue(new InputEvent(InputEventKind.KeyDown, Key.Escape));
+            t.App.Input.Enqueue(new InputEvent(InputEventKind.KeyUp, Key.Escape));
+            t.Frames(2);
+        }
+        Tap();
+        Assert.False(ad.IsShowing);
+        Assert.Equal(0, game.Presses);
+        Tap();
+        Assert.Equal(1, game.Presses);
+    }
+
     [Fact]
     public void A_rewarded_notice_grants_its_reward_after_its_time_and_not_when_closed_early()
     {

@@ -14,6 +14,14 @@ public sealed class ExplosionTests
         public void TakeDamage(DamageInfo damageInfo) => Hits.Add(damageInfo);
     }
 
+    /// <summary>Notes the physics step of every contact that begins on its object.</summary>
+    sealed class ContactSteps : Component
+    {
+        public readonly List<float> Steps = [];
+
+        protected override void OnContactEnter(Contact contact) => Steps.Add(Time.PhysicsTime);
+    }
+
     static Target TargetAt(GameTestApp t, Vector3 at, bool body = false)
     {
         var target = new Target();
@@ -112,6 +120,44 @@ public sealed class ExplosionTests
         Assert.Equal(1, blasts);
         Assert.True(o.IsDestroyed);
         Assert.False(blast.SceneObject.IsDestroyed);
+    }
+
+    [Fact]
+    public void An_impact_grenade_that_lands_on_two_surfaces_in_one_step_detonates_once()
+    {
+        using var t = new GameTestApp();
+        // Two slabs meeting under the grenade: it lands on the seam and touches both at once.
+        foreach (var x in new[] { -5f, 5f })
+        {
+            var slab = new SceneObject("Slab").With(
+                new BoxCollider { Size = new Vector3(10, 1, 20) }
+            );
+            slab.Transform.Position = new Vector3(x, -0.5f, 0);
+            t.App.Scenes.Active.Add(slab);
+        }
+        var detonations = 0;
+        var grenade = new Explosive
+        {
+            m_DetonateOnImpact = true,
+            m_DetonationDelay = 0.5f,
+            m_OnExplosiveDetonate = () => detonations++,
+        };
+        var contacts = new ContactSteps();
+        var o = new SceneObject("Grenade").With(
+            new SphereCollider { Radius = 0.05f },
+            new Rigidbody(),
+            grenade,
+            contacts
+        );
+        o.Add(new SceneObject("Blast").With(new Explosion { m_Radius = 3f }));
+        o.Transform.Position = new Vector3(0, 0.4f, 0);
+        t.App.Scenes.Active.Add(o);
+        grenade.Launch(null);
+        t.Frames(90, 1f / 60f);
+        Assert.Equal(2, contacts.Steps.Count);
+        Assert.Equal(contacts.Steps[0], contacts.Steps[1]);
+        Assert.Equal(1, detonations);
+        Assert.True(o.IsDestroyed);
     }
 
     [Theory]

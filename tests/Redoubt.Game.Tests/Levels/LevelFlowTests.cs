@@ -304,6 +304,27 @@ public sealed class LevelFlowTests
     }
 
     [Fact]
+    public void Before_the_gun_is_in_hand_reload_aim_and_fire_mode_requests_are_refused()
+    {
+        using var t = new GameTestApp();
+        var rig = LevelRig.Build(t);
+        t.Frames(1);
+        var p = rig.Player;
+        Assert.Null(p.ActiveEquipmentItem.Val);
+        Assert.False(p.Reload.TryStart());
+        Assert.False(p.Aim.TryStart());
+        Assert.False(p.ChangeUseMode.Try());
+        // A reload that no approver started is polled every frame for an item not there yet.
+        p.Reload.ForceStart();
+        rig.Seconds(0.9f);
+        Assert.Null(p.ActiveEquipmentItem.Val);
+        rig.Seconds(1f);
+        Assert.Same(rig.Weapons.Gun, p.ActiveEquipmentItem.Val);
+        Assert.False(p.Reload.Active);
+        Assert.Equal(30, rig.Weapons.Magazine);
+    }
+
+    [Fact]
     public void A_player_on_a_station_leaves_the_on_foot_group_switched_off()
     {
         using var t = new GameTestApp();

@@ -24,7 +24,9 @@ static class Enemies
     {
         SceneObject? best = null;
         var bestScore = float.MaxValue;
-        foreach (var (enemy, weight) in Living(app))
+        // A station has no cover: a helicopter's gun is what wrecks it.
+        var stationed = camera.SceneObject.GetComponentInParent<global::MouseLook>() is not null;
+        foreach (var (enemy, weight) in Living(app, stationed))
         {
             if (skip?.Contains(enemy) == true)
                 continue;
@@ -122,6 +124,37 @@ static class Enemies
         return best;
     }
 
+    /// <summary>
+    /// The nearest living helicopter within <paramref name="within"/> metres of the eye, on
+    /// screen or not: its rotor and its gun are loud enough that a person knows where it hangs
+    /// and turns to it before the men further off. None where none is that close; those in
+    /// <paramref name="skip"/> are passed over.
+    /// </summary>
+    public static SceneObject? Looming(
+        Application app,
+        Vector3 eye,
+        float within,
+        IReadOnlySet<SceneObject>? skip = null
+    )
+    {
+        SceneObject? best = null;
+        var bestDistance = within;
+        foreach (var vehicle in app.FindObjectsOfType<VehicleHealth>())
+        {
+            if (!vehicle.IsHelicopter || vehicle.IsWrecked || !vehicle.IsActiveAndEnabled)
+                continue;
+            if (skip?.Contains(vehicle.SceneObject) == true)
+                continue;
+            var distance = Vector3.Distance(eye, AimPoint(vehicle.SceneObject));
+            if (distance < bestDistance)
+            {
+                bestDistance = distance;
+                best = vehicle.SceneObject;
+            }
+        }
+        return best;
+    }
+
     /// <summary>How many rifles a vehicle's or a gunship's gun sounds like.</summary>
     const float GunLoudness = 3f;
 
@@ -152,14 +185,17 @@ static class Enemies
     // Every living enemy with how much nearer than its distance it counts: what falls fast and
     // shoots back comes first, so a soldier, whom a short burst drops, before a tank that takes
     // a long stream; among vehicles the armed ones before the carriers.
-    static IEnumerable<(SceneObject Enemy, float Weight)> Living(Application app)
+    static IEnumerable<(SceneObject Enemy, float Weight)> Living(
+        Application app,
+        bool stationed = false
+    )
     {
         foreach (var soldier in app.FindObjectsOfType<StateManager>())
             if (!soldier.IsDead && soldier.IsActiveAndEnabled)
                 yield return (soldier.SceneObject, Toughness(soldier.health));
         foreach (var vehicle in app.FindObjectsOfType<VehicleHealth>())
             if (!vehicle.IsWrecked && vehicle.IsActiveAndEnabled)
-                yield return (vehicle.SceneObject, Weight(vehicle));
+                yield return (vehicle.SceneObject, Weight(vehicle, stationed));
     }
 
     /// <summary>Health points at which an enemy counts twice as far as it is.</summary>
@@ -176,10 +212,10 @@ static class Enemies
         enemy.GetComponent<VehicleHealth>() is { } vehicle
         && (enemy.GetComponent<VehicleGunner>() is not null || vehicle.IsHelicopter);
 
-    // A helicopter's gun tears through health far faster than any rifle: a person takes it on
-    // as soon as it is within reach, however long it takes to bring down.
-    static float Weight(VehicleHealth vehicle) =>
-        vehicle.IsHelicopter
+    // A helicopter's gun tears through a station far faster than any rifle: a person on one
+    // takes it on as soon as it is within reach, however long it takes to bring down.
+    static float Weight(VehicleHealth vehicle, bool stationed) =>
+        vehicle.IsHelicopter && stationed
             ? HelicopterWeight
             : Toughness(vehicle.vehicleHealth) * (Armed(vehicle.SceneObject) ? 0.6f : 0.8f);
 

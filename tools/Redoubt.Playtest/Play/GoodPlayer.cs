@@ -52,6 +52,9 @@ sealed partial class GoodPlayer(Application app, int seed) : TestPlayer(app)
     Vector3? m_ThrowAt;
     float m_ThrowUntil;
 
+    /// <summary>Metres within which a helicopter is turned to, seen or not, before anything else.</summary>
+    const float LoomWithin = 60f;
+
     /// <summary>Seconds with nothing in view before a person turns toward where the fight is.</summary>
     const float LookAroundAfter = 1f;
 
@@ -380,13 +383,15 @@ sealed partial class GoodPlayer(Application app, int seed) : TestPlayer(app)
             if (until > now)
                 m_Skip.Add(enemy);
         var eye = camera.Transform.Position;
-        var seen = Enemies.Pick(
-            App,
-            camera,
-            m_Target,
-            m_Skip,
-            UnderFire(now) && m_ThreatAt is { } at ? p => Toward(eye, at, p) : null
-        );
+        var seen =
+            Enemies.Looming(App, eye, LoomWithin, m_Skip)
+            ?? Enemies.Pick(
+                App,
+                camera,
+                m_Target,
+                m_Skip,
+                UnderFire(now) && m_ThreatAt is { } at ? p => Toward(eye, at, p) : null
+            );
         if (seen is not null)
             m_LastSeen = now;
         if (seen != m_Target)

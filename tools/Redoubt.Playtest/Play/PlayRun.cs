@@ -18,7 +18,21 @@ sealed record PlayResult(
     int Grenades,
     int Syringes,
     string Profile
-);
+)
+{
+    /// <summary>Why a lost level was lost: "death", "station" or "clock".</summary>
+    public string Cause { get; init; } = "";
+
+    /// <summary>Seconds left on the level's clock at its end, and the clock it started with.</summary>
+    public double TimeLeft { get; init; }
+    public double MaxTime { get; init; }
+
+    /// <summary>The longest stretch of game time without a kill while the level ran.</summary>
+    public double LongestQuiet { get; init; }
+
+    /// <summary>The lowest health of whatever the player manned: himself on foot, else the station's bar.</summary>
+    public double Lowest { get; init; }
+}
 
 /// <summary>Plays one level headless, with a test player at the controls, until it is won, lost or stalls.</summary>
 static class PlayRun
@@ -26,28 +40,59 @@ static class PlayRun
     /// <summary>Simulated minutes after which a level that has not ended counts as stalled.</summary>
     const float StallMinutes = 8f;
 
-    public static PlayResult Run(string scene, int seed, float fps, string playerKind)
+    /// <summary>Game-clock seconds at which a late run opens its level: past the training, as in a campaign.</summary>
+    public const float LateClock = 300f;
+
+    /// <param name="campaignKit">
+    /// Carry what the campaign's shopping would have bought by this level, not the best gun of
+    /// the earlier pay with a full pouch.
+    /// </param>
+    /// <param name="late">Open the level with the game clock where a campaign has it, not at 0.</param>
+    /// <param name="watchStalls">
+    /// End the run as stalled when it makes no progress in the sense of <see cref="Campaign.RunWatch"/>.
+    /// </param>
+    public static PlayResult Run(
+        string scene,
+        int seed,
+        float fps,
+        string playerKind,
+        bool campaignKit = false,
+        bool watchStalls = false,
+        bool late = false
+    )
     {
         using var app = new Application(seed);
         app.Log.ThrowOnError = false;
         SceneCatalogue.RegisterAll(app);
-        Equip(app, scene);
+        // The game clock runs on from the start of the program, not of the level: a level
+        // entered from the menu after the training finds it well past every spawner's first wait.
+        while (late && app.Clock.Time < LateClock)
+            app.Frame(0.25f);
+        var start = app.Clock.Time;
+        var startReal = app.Clock.RealTime;
+        if (campaignKit && int.TryParse(scene, out var planned) && planned is >= 1 and <= 10)
+            Campaign.CampaignShop.Equip(app.Profile, planned);
+        else
+            Equip(app, scene);
         var frags = app.Profile.GetInt(CustomPlayerProfile.number_Of_Frags);
         var syringes = app.Profile.GetInt(CustomPlayerProfile.number_Of_Syringes);
         SceneCatalogue.Open(app, scene);
         TestPlayer player = playerKind == "idle" ? new IdlePlayer(app) : new GoodPlayer(app, seed);
         var dt = 1f / fps;
         var minHealth = 100.0;
-        var limit = StallMinutes * 60f;
+        var limit = start + StallMinutes * 60f;
         var result = "stalled";
         var trace = PlayTrace.FromEnvironment(app);
-        while (app.Clock.Time < limit && app.Clock.RealTime < limit * 4f)
+        var watch = new Campaign.RunWatch(app, playerKind != "idle");
+        while (app.Clock.Time < limit && app.Clock.RealTime - startReal < StallMinutes * 60f * 4f)
         {
             player.Act(dt);
             app.Frame(dt);
             if (app.FindObjectOfType<Player>() is { } p)
                 minHealth = Math.Min(minHealth, p.Health.Val);
             trace?.Step();
+            if (watch.Step() == "stalled" && watchStalls)
+                break;
             var manager = GameManager.Instance;
             // The tutorial's script, not the level controller, ends the tutorial.
             if (
@@ -70,7 +115,7 @@ static class PlayRun
         return new PlayResult(
             scene,
             result,
-            Math.Round(app.Clock.Time, 2),
+            Math.Round(app.Clock.Time - start, 2),
             gm?.enemiesKilled ?? 0,
             gm?.currentLevel?.totalEnemiesToSpawn ?? gm?.tutorialSceneManager?.enemiesSpawned ?? 0,
             Math.Round(minHealth, 1),
@@ -79,7 +124,14 @@ static class PlayRun
             frags - app.Profile.GetInt(CustomPlayerProfile.number_Of_Frags),
             syringes - app.Profile.GetInt(CustomPlayerProfile.number_Of_Syringes),
             ProfileState(app.Profile)
-        );
+        )
+        {
+            Cause = result == "lost" ? watch.Cause : "",
+            TimeLeft = watch.TimeLeft,
+            MaxTime = watch.MaxTime,
+            LongestQuiet = watch.LongestQuiet,
+            Lowest = watch.MinHealth,
+        };
     }
 
     /// <summary>"created" once the profile a finished tutorial makes is there, "none" before.</summary>
