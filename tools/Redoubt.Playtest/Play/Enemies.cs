@@ -24,9 +24,7 @@ static class Enemies
     {
         SceneObject? best = null;
         var bestScore = float.MaxValue;
-        // A station has no cover: a helicopter's gun is what wrecks it.
-        var stationed = camera.SceneObject.GetComponentInParent<global::MouseLook>() is not null;
-        foreach (var (enemy, weight) in Living(app, stationed))
+        foreach (var (enemy, weight) in Living(app, Stationed(camera)))
         {
             if (skip?.Contains(enemy) == true)
                 continue;
@@ -58,11 +56,12 @@ static class Enemies
     /// Where the nearest living enemy is, on screen or not: what a person hears, or knows from
     /// where the attack comes, and turns to. None when the field is empty.
     /// </summary>
-    public static Vector3? Heard(Application app, Vector3 eye)
+    public static Vector3? Heard(Application app, Camera camera)
     {
+        var eye = camera.Transform.Position;
         Vector3? best = null;
         var bestDistance = float.MaxValue;
-        foreach (var (enemy, weight) in Living(app))
+        foreach (var (enemy, weight) in Living(app, Stationed(camera)))
         {
             var point = AimPoint(enemy);
             var distance = Vector3.Distance(eye, point) * weight;
@@ -74,6 +73,10 @@ static class Enemies
         }
         return best;
     }
+
+    /// <summary>Whether the view is a station's gun sight: a station has no cover, and a helicopter's gun is what wrecks it.</summary>
+    static bool Stationed(Camera camera) =>
+        camera.SceneObject.GetComponentInParent<global::MouseLook>() is not null;
 
     /// <summary>How much nearer a soldier counts whose rifle is flashing.</summary>
     const float FlashWeight = 0.6f;

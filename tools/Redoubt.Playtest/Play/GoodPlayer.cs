@@ -406,10 +406,7 @@ sealed partial class GoodPlayer(Application app, int seed) : TestPlayer(app)
     // With nothing in view for a moment, turn toward where the fight is, at an easy pace.
     void LookAround(Camera camera, float dt, float now)
     {
-        if (
-            now - m_LastSeen < LookAroundAfter
-            || Enemies.Heard(App, camera.Transform.Position) is not { } heard
-        )
+        if (now - m_LastSeen < LookAroundAfter || Enemies.Heard(App, camera) is not { } heard)
         {
             m_Aim.Rest();
             return;
