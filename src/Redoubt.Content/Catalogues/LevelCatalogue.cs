@@ -225,13 +225,21 @@ public static class LevelCatalogue
             Start = GameManager.ActivePlayer.turretPlayer,
             AirStrike = true,
             SoldierHealth = 80,
-            TransportHelis = 2,
-            CarriedTroops = 8,
-            AttackHelis = 2,
+            // Each helicopter takes a dozen volleys while it fires at the turret, and riflemen
+            // gather in the meantime: a gunship and a transport, and more riflemen.
+            Soldiers = [19, 18],
+            TransportHelis = 1,
+            CarriedTroops = 4,
+            AttackHelis = 1,
             Humvees = 1,
             Tanks = 1,
-            HeliInterval = 18f,
-            AtOnce = 10,
+            HeliInterval = 30f,
+            // The turret cannot take cover, and a helicopter's gun wears it down faster than
+            // any rifle: few riflemen at a time, so that it can turn to the helicopters.
+            AtOnce = 5,
+            // The turret cannot lower its barrels onto men nearer than its reach.
+            MinShootingDistance = TurretReach,
+            MaxShootingDistance = TurretReach + 14f,
         },
         new()
         {
@@ -244,12 +252,15 @@ public static class LevelCatalogue
             Minigun = true,
             Turret = true,
             AirStrike = true,
-            SoldierHealth = 85,
+            // A rifleman falls to one round of the minigun, which has no cover to fight from.
+            SoldierHealth = 80,
             Trucks = 4,
             CarriedTroops = 16,
             Waves = [new(2, 0, 1), new(2, 0, 2)],
             VehicleInterval = 10f,
-            AtOnce = 12,
+            AtOnce = 8,
+            MinShootingDistance = TurretReach,
+            MaxShootingDistance = TurretReach + 14f,
         },
         new()
         {
@@ -263,15 +274,23 @@ public static class LevelCatalogue
             Minigun = true,
             Turret = true,
             AirStrike = true,
-            SoldierHealth = 95,
+            // A rifleman falls to one round of the minigun, which has no cover to fight from.
+            SoldierHealth = 80,
             Trucks = 3,
             TransportHelis = 2,
             CarriedTroops = 20,
-            AttackHelis = 3,
+            // Two gunships, and a rifleman more in their place: a gunship over a station wears
+            // it down faster than any rifle.
+            Soldiers = [20, 18, 18],
+            AttackHelis = 2,
             Waves = [new(2, 0, 1), new(1, 0, 2)],
             Boss = true,
             VehicleInterval = 10f,
-            AtOnce = 12,
+            // A helicopter every 35 s keeps the sky busy until the last has flown in.
+            HeliInterval = 35f,
+            AtOnce = 7,
+            MinShootingDistance = TurretReach,
+            MaxShootingDistance = TurretReach + 14f,
         },
     ];
 

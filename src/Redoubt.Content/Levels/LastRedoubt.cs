@@ -76,9 +76,9 @@ public sealed class LastRedoubt : AuthoredPlace
         new(12f, 60f),
         new(-8f, -40f),
         new(0f, -100f),
-        new(-8f, -116f),
-        new(6f, -126f),
-        new(18f, -123f),
+        new(-6f, -108f),
+        new(6f, -112f),
+        new(16f, -110f),
     ];
 
     static bool InBreach(float x) => s_Breaches.Any(b => MathF.Abs(x - b) < BreachHalfWidth);
@@ -272,7 +272,7 @@ public sealed class LastRedoubt : AuthoredPlace
             new(
                 "Gate Road",
                 PlaceKit.Lay(Road, Height),
-                [Ground(-8f, -116f), Ground(6f, -126f), Ground(18f, -123f)]
+                [Ground(-6f, -108f), Ground(6f, -112f), Ground(16f, -110f)]
             ),
         ];
 
@@ -305,7 +305,7 @@ public sealed class LastRedoubt : AuthoredPlace
         ];
 
     public override IReadOnlyList<Vector3> BossRoam =>
-        [Ground(-14f, -124f), Ground(12f, -118f), Ground(22f, -130f), Ground(-4f, -126f)];
+        [Ground(-14f, -112f), Ground(12f, -110f), Ground(22f, -116f), Ground(-4f, -112f)];
 
     public override Vector3? AirStrikeCentre => Ground(0f, -114f);
 

@@ -196,8 +196,8 @@ public sealed class NightGuns : AuthoredPlace
 
     public override IReadOnlyList<SoldierSupply> Soldiers =>
         [
-            Supply(16, 5f, new(-30f, -40f), new(-70f, -36f)),
-            Supply(15, 5.5f, new(8f, -38f), new(-10f, -30f)),
+            Supply(16, 7f, new(-30f, -40f), new(-70f, -36f)),
+            Supply(15, 7.5f, new(8f, -38f), new(-10f, -30f)),
         ];
 
     public override Spot? Turret => Beside(7f);

@@ -30,11 +30,11 @@ public sealed class WhiteRidge : AuthoredPlace
         new(-96f, 70f),
         new(-64f, -20f),
         new(-42f, -84f),
-        new(-26f, -116f),
-        new(-14f, -127f),
-        new(0f, -130f),
-        new(13f, -128f),
-        new(24f, -120f),
+        new(-24f, -112f),
+        new(-10f, -114f),
+        new(0f, -114f),
+        new(10f, -114f),
+        new(24f, -112f),
         new(44f, -86f),
         new(70f, -20f),
         new(100f, 70f),
@@ -213,12 +213,12 @@ public sealed class WhiteRidge : AuthoredPlace
             new(
                 "West Track",
                 PlaceKit.Lay(Road.Take(7).ToArray(), Height),
-                [Ground(-22f, -120f), Ground(-14f, -127f), Ground(0f, -130f)]
+                [Ground(-20f, -113f), Ground(-10f, -114f), Ground(0f, -114f)]
             ),
             new(
                 "East Track",
                 PlaceKit.Lay(Road.Skip(6).Reverse().ToArray(), Height),
-                [Ground(24f, -120f), Ground(13f, -128f), Ground(0f, -130f)]
+                [Ground(20f, -113f), Ground(10f, -114f), Ground(0f, -114f)]
             ),
         ];
 

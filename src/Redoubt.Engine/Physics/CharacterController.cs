@@ -28,7 +28,8 @@ public readonly record struct ControllerHit(
 /// <summary>
 /// An upright capsule moved by displacement: it sweeps, slides along what it meets, climbs slopes
 /// up to <see cref="SlopeLimit"/> and steps up to <see cref="StepOffset"/>, and is pushed out
-/// of anything it starts inside. Bodies bump into it; it does not push them.
+/// of anything fixed that it starts inside; a loose body inside it is left to the solver. Bodies
+/// bump into it; it does not push them.
 /// </summary>
 public sealed class CharacterController : ConvexCollider
 {
@@ -430,6 +431,11 @@ public sealed class CharacterController : ConvexCollider
             var moved = false;
             foreach (var c in m_Near)
             {
+                // A loose body inside the capsule (a spent case ejected from the held gun, say)
+                // is the solver's to push out: were the capsule to give way, every shot would
+                // shove the player a little further across the ground.
+                if (c.CarriedBy is { IsKinematic: false })
+                    continue;
                 if (c is ConvexCollider convex)
                 {
                     convex.WorldPose(out var p, out var q);

@@ -167,6 +167,23 @@ public sealed class CharacterControllerTests
     }
 
     [Fact]
+    public void A_loose_body_inside_it_does_not_shove_it()
+    {
+        using var t = new TestApp();
+        PhysicsScene.Box(t.Scene, "floor", new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40));
+        var cc = Player(t.Scene, Vector3.Zero);
+        // A spent case, ejected beside the gun and so inside the capsule, each frame for a second.
+        for (var i = 0; i < 60; i++)
+        {
+            PhysicsScene.Ball(t.Scene, $"case {i}", new Vector3(0.3f, 1.4f, 0.2f), 0.02f);
+            t.App.Frame(1f / 60);
+            cc.Move(new Vector3(0, -1, 0));
+        }
+        var moved = cc.Transform.Position;
+        Assert.True(new Vector2(moved.X, moved.Z).Length() < 1e-3f, $"shoved to {moved}");
+    }
+
+    [Fact]
     public void Bodies_bump_into_the_character()
     {
         using var t = new TestApp();

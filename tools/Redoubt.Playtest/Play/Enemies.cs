@@ -18,22 +18,31 @@ static class Enemies
         Application app,
         Camera camera,
         SceneObject? current = null,
-        IReadOnlySet<SceneObject>? skip = null
+        IReadOnlySet<SceneObject>? skip = null,
+        Func<Vector3, bool>? firing = null
     )
     {
         SceneObject? best = null;
         var bestScore = float.MaxValue;
-        foreach (var (enemy, weight) in Living(app))
+        foreach (var (enemy, weight) in Living(app, Stationed(camera)))
         {
             if (skip?.Contains(enemy) == true)
                 continue;
             var point = AimPoint(enemy);
             if (!InView(camera, enemy, point))
                 continue;
+            // What fires from where the hits come from is dealt with first; a gunship or an
+            // armed vehicle doing it is brought down however long it takes.
+            var toward = firing?.Invoke(point) == true;
+            var counted = toward && Armed(enemy) ? 1f : weight;
+            // A rifle's muzzle flash gives away the man firing it: he comes before one walking.
+            var flashing = enemy.GetComponent<StateManager>() is { IsFiring: true };
             var score =
                 Vector3.Distance(camera.Transform.Position, point)
-                * weight
-                * (enemy == current ? 0.6f : 1f);
+                * counted
+                * (flashing ? FlashWeight : 1f)
+                * (enemy == current ? 0.6f : 1f)
+                * (toward ? FiringWeight : 1f);
             if (score < bestScore)
             {
                 bestScore = score;
@@ -47,17 +56,71 @@ static class Enemies
     /// Where the nearest living enemy is, on screen or not: what a person hears, or knows from
     /// where the attack comes, and turns to. None when the field is empty.
     /// </summary>
-    public static Vector3? Heard(Application app, Vector3 eye)
+    public static Vector3? Heard(Application app, Camera camera)
     {
+        var eye = camera.Transform.Position;
         Vector3? best = null;
         var bestDistance = float.MaxValue;
-        foreach (var (enemy, weight) in Living(app))
+        foreach (var (enemy, weight) in Living(app, Stationed(camera)))
         {
             var point = AimPoint(enemy);
             var distance = Vector3.Distance(eye, point) * weight;
             if (distance < bestDistance)
             {
                 bestDistance = distance;
+                best = point;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>Whether the view is a station's gun sight: a station has no cover, and a helicopter's gun is what wrecks it.</summary>
+    static bool Stationed(Camera camera) =>
+        camera.SceneObject.GetComponentInParent<global::MouseLook>() is not null;
+
+    /// <summary>How much nearer a soldier counts whose rifle is flashing.</summary>
+    const float FlashWeight = 0.6f;
+
+    /// <summary>How much nearer an enemy counts that lies where the fire comes from.</summary>
+    const float FiringWeight = 0.4f;
+
+    /// <summary>
+    /// Where the heaviest fire within earshot comes from: the shooter with the most fire around
+    /// its bearing, a gunship's or an armed vehicle's gun counting for several rifles, the nearer
+    /// first among equals. Carriers that hold their fire are not heard as shooting. None when
+    /// nothing within reach is firing.
+    /// </summary>
+    public static Vector3? Loudest(
+        Application app,
+        Vector3 eye,
+        float within,
+        Func<Vector3, bool>? reachable = null
+    )
+    {
+        var shooters = new List<(Vector3 Point, float Loudness)>();
+        foreach (var (enemy, _) in Living(app))
+        {
+            var soldier = enemy.GetComponent<StateManager>();
+            if (soldier is { IsFiring: false } || (soldier is null && !Armed(enemy)))
+                continue;
+            var point = AimPoint(enemy);
+            if (Vector3.Distance(eye, point) > within || reachable?.Invoke(point) == false)
+                continue;
+            shooters.Add((point, soldier is null ? GunLoudness : 1f));
+        }
+        Vector3? best = null;
+        var bestScore = float.MinValue;
+        foreach (var (point, _) in shooters)
+        {
+            var fire = 0f;
+            foreach (var (other, loudness) in shooters)
+                if (Bearing(eye, point, other) < FireCone)
+                    fire += loudness;
+            // A louder bearing wins; a metre nearer breaks a tie.
+            var score = fire - Vector3.Distance(eye, point) * 1e-3f;
+            if (score > bestScore)
+            {
+                bestScore = score;
                 best = point;
             }
         }
@@ -95,6 +158,20 @@ static class Enemies
         return best;
     }
 
+    /// <summary>How many rifles a vehicle's or a gunship's gun sounds like.</summary>
+    const float GunLoudness = 3f;
+
+    /// <summary>Degrees about a bearing within which fire is heard as coming from it.</summary>
+    const float FireCone = 25f;
+
+    /// <summary>Degrees between the flat bearings of two points from the eye.</summary>
+    static float Bearing(Vector3 eye, Vector3 a, Vector3 b)
+    {
+        var u = new Vector3(a.X - eye.X, 0f, a.Z - eye.Z);
+        var v = new Vector3(b.X - eye.X, 0f, b.Z - eye.Z);
+        return u.LengthSquared() < 1e-6f || v.LengthSquared() < 1e-6f ? 0f : MathX.Angle(u, v);
+    }
+
     /// <summary>A living ground vehicle or helicopter is on the field.</summary>
     public static bool VehiclesPresent(Application app) =>
         app.FindObjectsOfType<VehicleHealth>().Any(v => !v.IsWrecked && v.IsActiveAndEnabled);
@@ -111,14 +188,17 @@ static class Enemies
     // Every living enemy with how much nearer than its distance it counts: what falls fast and
     // shoots back comes first, so a soldier, whom a short burst drops, before a tank that takes
     // a long stream; among vehicles the armed ones before the carriers.
-    static IEnumerable<(SceneObject Enemy, float Weight)> Living(Application app)
+    static IEnumerable<(SceneObject Enemy, float Weight)> Living(
+        Application app,
+        bool stationed = false
+    )
     {
         foreach (var soldier in app.FindObjectsOfType<StateManager>())
             if (!soldier.IsDead && soldier.IsActiveAndEnabled)
                 yield return (soldier.SceneObject, Toughness(soldier.health));
         foreach (var vehicle in app.FindObjectsOfType<VehicleHealth>())
             if (!vehicle.IsWrecked && vehicle.IsActiveAndEnabled)
-                yield return (vehicle.SceneObject, Weight(vehicle));
+                yield return (vehicle.SceneObject, Weight(vehicle, stationed));
     }
 
     /// <summary>Health points at which an enemy counts twice as far as it is.</summary>
@@ -127,17 +207,23 @@ static class Enemies
     // What the health bar over an enemy tells a person about how long it takes to bring down.
     static float Toughness(float health) => 1f + Math.Max(health, 0f) / ToughHealth;
 
-    static float Weight(VehicleHealth vehicle) =>
-        Toughness(vehicle.vehicleHealth)
-        * (
-            vehicle.SceneObject.GetComponent<VehicleGunner>() is not null
-            || (
-                vehicle.IsHelicopter
-                && vehicle.SceneObject.GetComponent<TransportHeliIdentifier>() is null
-            )
-                ? 0.6f
-                : 0.8f
-        );
+    /// <summary>
+    /// A vehicle with a gun: a humvee, a tank or any helicopter, the carriers' door guns too,
+    /// whose tracers and flashes show where they fire from.
+    /// </summary>
+    internal static bool Armed(SceneObject enemy) =>
+        enemy.GetComponent<VehicleHealth>() is { } vehicle
+        && (enemy.GetComponent<VehicleGunner>() is not null || vehicle.IsHelicopter);
+
+    // A helicopter's gun tears through a station far faster than any rifle: a person on one
+    // takes it on as soon as it is within reach, however long it takes to bring down.
+    static float Weight(VehicleHealth vehicle, bool stationed) =>
+        vehicle.IsHelicopter && stationed
+            ? HelicopterWeight
+            : Toughness(vehicle.vehicleHealth) * (Armed(vehicle.SceneObject) ? 0.6f : 0.8f);
+
+    /// <summary>How much nearer than it is a helicopter counts.</summary>
+    const float HelicopterWeight = 0.35f;
 
     internal static bool InView(Camera camera, SceneObject enemy, Vector3 point)
     {

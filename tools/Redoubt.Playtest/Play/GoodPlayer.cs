@@ -123,6 +123,7 @@ sealed partial class GoodPlayer(Application app, int seed) : TestPlayer(app)
         }
         CallAirStrike(now);
         var view = camera.Transform;
+        Feel(camera, now);
         Look(camera, now);
         var hurt = player.Health.Val < 35f;
         // A person heals with the syringe button while it is on screen.
@@ -158,6 +159,8 @@ sealed partial class GoodPlayer(Application app, int seed) : TestPlayer(app)
             Unzoom(camera, now);
             return;
         }
+        if (Sweep(camera, dt, now))
+            return;
         if (m_Target is null || now - m_SeenSince < ReactionTime)
         {
             Release();
@@ -379,9 +382,16 @@ sealed partial class GoodPlayer(Application app, int seed) : TestPlayer(app)
         foreach (var (enemy, until) in m_Unreachable)
             if (until > now)
                 m_Skip.Add(enemy);
+        var eye = camera.Transform.Position;
         var seen =
-            Enemies.Looming(App, camera.Transform.Position, LoomWithin, m_Skip)
-            ?? Enemies.Pick(App, camera, m_Target, m_Skip);
+            Enemies.Looming(App, eye, LoomWithin, m_Skip)
+            ?? Enemies.Pick(
+                App,
+                camera,
+                m_Target,
+                m_Skip,
+                UnderFire(now) && m_ThreatAt is { } at ? p => Toward(eye, at, p) : null
+            );
         if (seen is not null)
             m_LastSeen = now;
         if (seen != m_Target)
@@ -396,10 +406,7 @@ sealed partial class GoodPlayer(Application app, int seed) : TestPlayer(app)
     // With nothing in view for a moment, turn toward where the fight is, at an easy pace.
     void LookAround(Camera camera, float dt, float now)
     {
-        if (
-            now - m_LastSeen < LookAroundAfter
-            || Enemies.Heard(App, camera.Transform.Position) is not { } heard
-        )
+        if (now - m_LastSeen < LookAroundAfter || Enemies.Heard(App, camera) is not { } heard)
         {
             m_Aim.Rest();
             return;
@@ -418,11 +425,36 @@ sealed partial class GoodPlayer(Application app, int seed) : TestPlayer(app)
             Usable(ui.minigunButtonComponent) ? Key.Digit1
             : Usable(ui.turretButtonComponent) ? Key.Digit2
             : Key.None;
-        if (key == Key.None)
+        if (key == Key.None || !StationCalledFor())
             return;
         Release();
         Tap(key);
         m_NextStationTap = now + 1f;
+    }
+
+    /// <summary>Health under which the rifleman takes an open station.</summary>
+    const float StationBelow = 70f;
+
+    /// <summary>Metres within which a vehicle or a helicopter is more than a rifle can deal with.</summary>
+    const float HeavyWithin = 110f;
+
+    // A station has no cover and does not mend, so a person keeps it for when the rifle is not
+    // enough: once wounded, once armour or a helicopter closes in, or once half the clock has
+    // gone and the kills must come faster.
+    bool StationCalledFor()
+    {
+        if (Player is { } player && player.Health.Val < StationBelow)
+            return true;
+        if (GameManager.Instance is { } gm && gm.timer is { } timer && gm.currentLevel is { } level)
+            if (timer.timeRemaining < level.maxTime * 0.5f)
+                return true;
+        var eye = Player?.Transform.Position ?? Vector3.Zero;
+        return App.FindObjectsOfType<VehicleHealth>()
+            .Any(v =>
+                !v.IsWrecked
+                && v.IsActiveAndEnabled
+                && Vector3.Distance(v.Transform.Position, eye) < HeavyWithin
+            );
     }
 
     static bool Usable(Button? button) =>
@@ -464,7 +496,10 @@ sealed partial class GoodPlayer(Application app, int seed) : TestPlayer(app)
             Tap(Key.H);
             m_NextStationTap = now + 2.5f;
         }
+        Feel(camera, now);
         Look(camera, now);
+        if (Sweep(camera, dt, now))
+            return;
         if (m_Target is null || now - m_SeenSince < ReactionTime)
         {
             Release();

@@ -92,7 +92,7 @@ sealed class PlayTrace(Application app, float every)
                 )
             )
                 Write(
-                    $"        crosshair on {hit.Collider.SceneObject.Name} ({hit.Collider.SceneObject.Parent?.Name}) {hit.Distance:F0} m"
+                    $"        crosshair on {hit.Collider.SceneObject.Name} ({hit.Collider.SceneObject.Parent?.Name}) {hit.Distance:F0} m from eye {Rounded(camera.Transform.Position)} looking {Rounded(camera.Transform.Forward * 100f)}"
                 );
             // What a round from the manned gun's muzzle meets on its way to the crosshair.
             foreach (var gun in app.FindObjectsOfType<MinigunController>())
@@ -117,6 +117,31 @@ sealed class PlayTrace(Application app, float every)
                         Write(
                             $"        muzzle round meets {first2.Collider.SceneObject.Name} ({first2.Collider.SceneObject.Parent?.Name}) {first2.Distance:F1} m of {to.Length():F1}"
                         );
+                }
+            foreach (var turret in app.FindObjectsOfType<TurretController>())
+                if (
+                    turret.IsActiveAndEnabled
+                    && turret.instantiationPoint1 is { } muzzle
+                    && hit.Collider is not null
+                )
+                {
+                    var to = hit.Point - muzzle.Position;
+                    if (
+                        Physics.Raycast(
+                            muzzle.Position,
+                            Vector3.Normalize(to),
+                            out var first3,
+                            to.Length() + 1f,
+                            turret.bullet?.Build().GetComponent<Bullet>()?.collisionDetectLayer
+                                ?? Physics.DefaultRaycastLayers,
+                            QueryTriggers.Ignore
+                        )
+                    )
+                        Write(
+                            $"        turret round meets {first3.Collider.SceneObject.Name} ({first3.Collider.SceneObject.Parent?.Name}) {first3.Distance:F1} m of {to.Length():F1}"
+                        );
+                    else
+                        Write($"        turret round meets nothing on {to.Length():F1} m");
                 }
             // What a station's own aim ray, which stops at triggers too, meets first.
             if (Physics.Raycast(ray, out var first) && first.Collider.IsTrigger)
@@ -151,16 +176,36 @@ sealed class PlayTrace(Application app, float every)
                 );
     }
 
+    static string Rounded(Vector3 p) =>
+        string.Create(CultureInfo.InvariantCulture, $"({p.X:F1},{p.Y:F1},{p.Z:F1})");
+
     static string Where(Vector3 p, Vector3 target) =>
         string.Create(
             CultureInfo.InvariantCulture,
             $"at ({p.X:F0},{p.Y:F0},{p.Z:F0}) {Vector3.Distance(p, target):F0} m"
         );
 
-    static string Sight(Camera? camera, SceneObject enemy) =>
-        camera is null ? ""
-        : Enemies.InView(camera, enemy, Enemies.AimPoint(enemy)) ? "seen"
-        : "unseen";
+    // Seen, or why not: off the screen, or the thing the line of sight meets first.
+    static string Sight(Camera? camera, SceneObject enemy)
+    {
+        if (camera is null)
+            return "";
+        var point = Enemies.AimPoint(enemy);
+        if (Enemies.InView(camera, enemy, point))
+            return "seen";
+        var v = camera.WorldToViewportPoint(point);
+        if (v.Z <= 0 || v.X is < 0.02f or > 0.98f || v.Y is < 0.02f or > 0.98f)
+            return "unseen (off screen)";
+        return Physics.Linecast(
+            camera.Transform.Position,
+            point,
+            out var hit,
+            Physics.DefaultRaycastLayers,
+            QueryTriggers.Ignore
+        )
+            ? $"unseen (behind {hit.Collider.SceneObject.Name} of {hit.Collider.SceneObject.Parent?.Name})"
+            : "unseen";
+    }
 
     static void Write(string line) => Console.Error.WriteLine(line);
 }

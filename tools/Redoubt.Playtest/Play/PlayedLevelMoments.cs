@@ -10,7 +10,7 @@ namespace Redoubt.Playtest.Play;
 /// </summary>
 static class PlayedLevelMoments
 {
-    static readonly int[] s_Levels = [2, 4, 5, 6, 7];
+    static readonly int[] s_Levels = [2, 4, 5, 6, 7, 8, 9, 10];
     const float Every = 20f;
 
     public static void Run(Action<Application, string> capture)
