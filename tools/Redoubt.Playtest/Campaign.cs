@@ -487,23 +487,7 @@ static class CampaignRun
         }
 
         /// <summary>The first active object of the path in the active scene or among the kept ones.</summary>
-        public SceneObject? Find(string path)
-        {
-            foreach (var root in app.Scenes.Active.Roots.Concat(app.Scenes.Kept.Roots))
-            {
-                if (!root.ActiveInHierarchy)
-                    continue;
-                if (root.Name == path)
-                    return root;
-                var prefix = root.Name + "/";
-                if (
-                    path.StartsWith(prefix, StringComparison.Ordinal)
-                    && root.Find(path[prefix.Length..]) is { ActiveInHierarchy: true } o
-                )
-                    return o;
-            }
-            return null;
-        }
+        public SceneObject? Find(string path) => UiDriver.Find(app, path);
 
         public bool Click(string path) => Click(Find(path));
 

@@ -96,53 +96,11 @@ sealed class PlayTrace(Application app, float every)
                 );
             // What a round from the manned gun's muzzle meets on its way to the crosshair.
             foreach (var gun in app.FindObjectsOfType<MinigunController>())
-                if (
-                    gun.IsActiveAndEnabled
-                    && gun.instantiationPoint1 is { } muzzle
-                    && hit.Collider is not null
-                )
-                {
-                    var to = hit.Point - muzzle.Position;
-                    if (
-                        Physics.Raycast(
-                            muzzle.Position,
-                            Vector3.Normalize(to),
-                            out var first2,
-                            to.Length() + 1f,
-                            gun.bullet?.Build().GetComponent<Bullet>()?.collisionDetectLayer
-                                ?? Physics.DefaultRaycastLayers,
-                            QueryTriggers.Ignore
-                        )
-                    )
-                        Write(
-                            $"        muzzle round meets {first2.Collider.SceneObject.Name} ({first2.Collider.SceneObject.Parent?.Name}) {first2.Distance:F1} m of {to.Length():F1}"
-                        );
-                }
+                if (gun.IsActiveAndEnabled)
+                    Muzzle("muzzle", gun.instantiationPoint1, gun.bullet, hit);
             foreach (var turret in app.FindObjectsOfType<TurretController>())
-                if (
-                    turret.IsActiveAndEnabled
-                    && turret.instantiationPoint1 is { } muzzle
-                    && hit.Collider is not null
-                )
-                {
-                    var to = hit.Point - muzzle.Position;
-                    if (
-                        Physics.Raycast(
-                            muzzle.Position,
-                            Vector3.Normalize(to),
-                            out var first3,
-                            to.Length() + 1f,
-                            turret.bullet?.Build().GetComponent<Bullet>()?.collisionDetectLayer
-                                ?? Physics.DefaultRaycastLayers,
-                            QueryTriggers.Ignore
-                        )
-                    )
-                        Write(
-                            $"        turret round meets {first3.Collider.SceneObject.Name} ({first3.Collider.SceneObject.Parent?.Name}) {first3.Distance:F1} m of {to.Length():F1}"
-                        );
-                    else
-                        Write($"        turret round meets nothing on {to.Length():F1} m");
-                }
+                if (turret.IsActiveAndEnabled)
+                    Muzzle("turret", turret.instantiationPoint1, turret.bullet, hit);
             // What a station's own aim ray, which stops at triggers too, meets first.
             if (Physics.Raycast(ray, out var first) && first.Collider.IsTrigger)
                 Write(
@@ -178,6 +136,30 @@ sealed class PlayTrace(Application app, float every)
 
     static string Rounded(Vector3 p) =>
         string.Create(CultureInfo.InvariantCulture, $"({p.X:F1},{p.Y:F1},{p.Z:F1})");
+
+    /// <summary>What a round from <paramref name="muzzle"/> meets on its way to the crosshair's point.</summary>
+    void Muzzle(string gun, Transform? muzzle, Template? round, RaycastHit hit)
+    {
+        if (muzzle is null || hit.Collider is null)
+            return;
+        var to = hit.Point - muzzle.Position;
+        if (
+            Physics.Raycast(
+                muzzle.Position,
+                Vector3.Normalize(to),
+                out var first,
+                to.Length() + 1f,
+                round?.Build().GetComponent<Bullet>()?.collisionDetectLayer
+                    ?? Physics.DefaultRaycastLayers,
+                QueryTriggers.Ignore
+            )
+        )
+            Write(
+                $"        {gun} round meets {first.Collider.SceneObject.Name} ({first.Collider.SceneObject.Parent?.Name}) {first.Distance:F1} m of {to.Length():F1}"
+            );
+        else
+            Write($"        {gun} round meets nothing on {to.Length():F1} m");
+    }
 
     static string Where(Vector3 p, Vector3 target) =>
         string.Create(

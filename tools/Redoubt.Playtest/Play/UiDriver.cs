@@ -31,9 +31,12 @@ sealed class UiDriver(Application app, float dt = 1f / 30f)
     /// The first active object of this name in the active scene, or among the objects kept
     /// across scenes (the consent form, a notice), searched through its whole tree.
     /// </summary>
-    public SceneObject? Find(string path)
+    public SceneObject? Find(string path) => Find(App, path);
+
+    /// <summary>The first active object of this path in <paramref name="app"/>'s active scene or among its kept objects.</summary>
+    public static SceneObject? Find(Application app, string path)
     {
-        foreach (var root in App.Scenes.Active.Roots.Concat(App.Scenes.Kept.Roots))
+        foreach (var root in app.Scenes.Active.Roots.Concat(app.Scenes.Kept.Roots))
         {
             if (!root.ActiveInHierarchy)
                 continue;
