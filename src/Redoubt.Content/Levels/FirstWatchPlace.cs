@@ -7,10 +7,14 @@ namespace Redoubt.Content.Levels;
 public sealed class FirstWatchPlace : LevelPlace
 {
     /// <summary>Soldiers each of the two spawners sends; between them, the first level's kill target.</summary>
-    static readonly int[] s_Supply = [8, 7];
+    static readonly int[] s_Supply = [5, 10];
 
-    /// <summary>Seconds between a spawner's soldiers.</summary>
-    const float SpawnInterval = 6f;
+    /// <summary>
+    /// Seconds between each spawner's soldiers: the first fold sends the first man within eight
+    /// seconds and its last within forty, the second keeps one coming every nine seconds until
+    /// the level's last, a minute and a half in.
+    /// </summary>
+    static readonly float[] s_Intervals = [7.5f, 9f];
 
     /// <summary>Where soldiers appear, in the folds of the dunes out of the position's sight.</summary>
     static readonly Vector2[][] s_SpawnPoints =
@@ -49,7 +53,7 @@ public sealed class FirstWatchPlace : LevelPlace
                         )),
                     ],
                     s_Supply[s],
-                    SpawnInterval + s
+                    s_Intervals[s]
                 )
         ),
     ];
