@@ -86,7 +86,7 @@ public sealed class LevelEnemiesTests : IDisposable
     {
         Open(1);
         var spawners = All<EnemySpawner>();
-        Assert.Equal([8, 7], spawners.Select(s => s.enemiesToSpawn).OrderDescending());
+        Assert.Equal([10, 5], spawners.Select(s => s.enemiesToSpawn).OrderDescending());
         Assert.Empty(All<VehicleHealth>());
         Assert.Empty(All<WavesManager>());
     }
