@@ -191,7 +191,11 @@ static class LevelMoments
                 app.Frame(dt);
             }
         }
-        Until(() => app.FindObjectsOfType<StateManager>().Any(s => s.IsFiring));
+        // The first level sends its riflemen one at a time, and the good player drops each before
+        // it fires: the player holds fire until one is shooting at him, then answers.
+        var end = app.Clock.Time + 60f;
+        while (!app.FindObjectsOfType<StateManager>().Any(s => s.IsFiring) && app.Clock.Time < end)
+            app.Frame(dt);
         For(1.5f, () => player.Act(dt));
         capture(app, "level-fight");
         // The right button toggles aiming: once in, once out.
