@@ -151,15 +151,16 @@ public static class LevelCatalogue
             CarriedTroops = 10,
             AttackHelis = 3,
             // The first gunship comes once the rifleman has had time to earn a station; the
-            // riflemen of one side keep coming among the helicopters until the last is up.
+            // riflemen of one side keep coming among the helicopters until the last is up, and
+            // the helicopters come close enough on one another to keep the sky busy.
             Soldiers = [15, 16],
             SoldierIntervals = [4.5f, 9f],
-            HeliInterval = 50f,
+            HeliInterval = 40f,
             AtOnce = 6,
             // Beyond the turret's reach the riflemen stop anywhere out to the edge of the strip,
             // many of them soon after they come into view.
             MinShootingDistance = TurretReach,
-            MaxShootingDistance = 100f,
+            MaxShootingDistance = 90f,
         },
         new()
         {
@@ -216,7 +217,7 @@ public static class LevelCatalogue
             Cash = 10000,
             XP = 1100,
             Kills = 45,
-            MaxTime = 280f,
+            MaxTime = 260f,
             Start = GameManager.ActivePlayer.HeliPlayer,
             SoldierHealth = 75,
             Soldiers = [21, 21],
