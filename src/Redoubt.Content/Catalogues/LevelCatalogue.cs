@@ -157,8 +157,8 @@ public static class LevelCatalogue
             SoldierIntervals = [4.5f, 9f],
             HeliInterval = 40f,
             AtOnce = 6,
-            // Beyond the turret's reach the riflemen stop anywhere out to the edge of the strip,
-            // many of them soon after they come into view.
+            // Beyond the turret's reach the riflemen stop anywhere out to ninety metres, the
+            // farthest of them well out on the strip.
             MinShootingDistance = TurretReach,
             MaxShootingDistance = 90f,
         },
