@@ -90,6 +90,10 @@ public static class LevelCatalogue
             MaxTime = 240f,
             SoldierHealth = 45,
             AtOnce = 5,
+            // The patrols go to ground as soon as they top the far swells and fire from there:
+            // at that range a rifleman who is dropped quickly seldom hits.
+            MinShootingDistance = 95f,
+            MaxShootingDistance = 125f,
         },
         new()
         {
@@ -107,6 +111,10 @@ public static class LevelCatalogue
             SoldierIntervals = [7.5f, 8f],
             TruckInterval = 25f,
             AtOnce = 7,
+            // Riflemen and trucks alike halt on the rubble bar's crest, in sight of the position
+            // once they are over it, and the trucks' troops fire from where they jump down.
+            MinShootingDistance = 98f,
+            MaxShootingDistance = 108f,
         },
         new()
         {
@@ -121,7 +129,10 @@ public static class LevelCatalogue
             Trucks = 2,
             CarriedTroops = 8,
             Humvees = 3,
-            AtOnce = 8,
+            // The dust brings every enemy out of it close: few at a time, and at a steadier pace
+            // than in open ground, or the lanes fill faster than they can be cleared.
+            SoldierIntervals = [7f, 7.5f],
+            AtOnce = 5,
             MinShootingDistance = 10f,
             MaxShootingDistance = 25f,
         },
@@ -140,13 +151,16 @@ public static class LevelCatalogue
             CarriedTroops = 10,
             AttackHelis = 3,
             // The first gunship comes once the rifleman has had time to earn a station; the
-            // riflemen of one side keep coming among the helicopters until the last is up.
+            // riflemen of one side keep coming among the helicopters until the last is up, and
+            // the helicopters come close enough on one another to keep the sky busy.
             Soldiers = [15, 16],
             SoldierIntervals = [4.5f, 9f],
-            HeliInterval = 50f,
+            HeliInterval = 40f,
             AtOnce = 6,
+            // Beyond the turret's reach the riflemen stop anywhere out to ninety metres, the
+            // farthest of them well out on the strip.
             MinShootingDistance = TurretReach,
-            MaxShootingDistance = TurretReach + 14f,
+            MaxShootingDistance = 90f,
         },
         new()
         {
@@ -203,7 +217,7 @@ public static class LevelCatalogue
             Cash = 10000,
             XP = 1100,
             Kills = 45,
-            MaxTime = 240f,
+            MaxTime = 260f,
             Start = GameManager.ActivePlayer.HeliPlayer,
             SoldierHealth = 75,
             Soldiers = [21, 21],
@@ -213,6 +227,11 @@ public static class LevelCatalogue
             // Nothing on the ground can harm the helicopter: the clock is the danger, and a
             // crowded field gives the door gun its targets.
             AtOnce = 16,
+            // The enemies halt in the middle of the field, where the door gun reaches them from
+            // every part of the loop; nearer the landing pad they would stand under the
+            // helicopter's southern stretch, below the gun's lowest aim.
+            MinShootingDistance = 36f,
+            MaxShootingDistance = 46f,
         },
         new()
         {

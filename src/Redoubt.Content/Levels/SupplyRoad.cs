@@ -6,8 +6,9 @@ namespace Redoubt.Content.Levels;
 
 /// <summary>
 /// "Supply Road": a red canyon at noon. Terraced walls close the canyon in on both sides; a dirt
-/// road winds up its floor from the far bend to an unloading apron below the position, where the
-/// troop trucks halt. A rubble bar across the floor hides everything beyond it.
+/// road winds up its floor from the far bend to an unloading apron below the position. A rubble
+/// bar across the floor hides everything beyond it; the troop trucks halt on its crest, a hundred
+/// metres out, and let their troops off there.
 /// </summary>
 public sealed class SupplyRoad : AuthoredPlace
 {
@@ -156,7 +157,8 @@ public sealed class SupplyRoad : AuthoredPlace
             new(
                 "Canyon Road",
                 PlaceKit.Lay(Road, Height),
-                [Ground(-2.5f, -113f), Ground(-6f, -116f), Ground(-15f, -117f)]
+                // On the rubble bar's crest, where the level's trucks halt in the position's view.
+                [Ground(10.8f, -52f), Ground(10.4f, -50f), Ground(9.6f, -47.5f)]
             ),
         ];
 
