@@ -183,7 +183,8 @@ public static class LevelCatalogue
             SoldierIntervals = [6f, 6.5f],
             TruckInterval = 20f,
             VehicleInterval = 8f,
-            AtOnce = 7,
+            // The armour and the trucks' troops come on top of the riflemen in the field.
+            AtOnce = 5,
             MinShootingDistance = TurretReach,
             MaxShootingDistance = TurretReach + 14f,
         },
@@ -200,12 +201,13 @@ public static class LevelCatalogue
             AirStrike = true,
             SoldierHealth = 70,
             Trucks = 3,
-            CarriedTroops = 12,
-            // The trucks' troops come on top of the riflemen in the field; the last truck is up
-            // the road as the last riflemen come. Three spawners keep the field full, so fewer
-            // stand in it at once than elsewhere.
+            CarriedTroops = 9,
+            // The trucks' troops come on top of the riflemen in the field, three to a truck, as
+            // they stop inside the band; the last truck is up the road as the last riflemen come.
+            // Three spawners keep the field full, so fewer stand in it at once than elsewhere.
+            Soldiers = [16, 16, 16],
             TruckInterval = 27f,
-            AtOnce = 5,
+            AtOnce = 4,
             MinShootingDistance = TurretReach,
             MaxShootingDistance = TurretReach + 14f,
         },
@@ -277,7 +279,10 @@ public static class LevelCatalogue
             CarriedTroops = 16,
             Waves = [new(2, 0, 1), new(2, 0, 2)],
             VehicleInterval = 10f,
-            AtOnce = 8,
+            // The last truck is up the track as the last riflemen come. Few stand in the
+            // field at once: a station wears down under every rifle that has reached its band.
+            TruckInterval = 27f,
+            AtOnce = 4,
             MinShootingDistance = TurretReach,
             MaxShootingDistance = TurretReach + 14f,
         },

@@ -175,6 +175,9 @@ public sealed class IronColumn : AuthoredPlace
     public override IReadOnlyList<Spot> WaveSpawns =>
         [new(Ground(-40f, 20f), 160f), new(Ground(62f, 26f), 200f)];
 
+    /// <summary>The boss waits behind the rocky spur, a short drive above the meadow.</summary>
+    public override Vector3? BossStart => Ground(44f, -12f);
+
     public override IReadOnlyList<Vector3> BossRoam =>
         [Ground(-14f, -118f), Ground(12f, -112f), Ground(24f, -118f), Ground(-4f, -116f)];
 }

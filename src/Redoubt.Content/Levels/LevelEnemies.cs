@@ -471,8 +471,8 @@ public static class LevelEnemies
     }
 
     /// <summary>
-    /// The boss tank, waiting out of sight up the first road or at the first wave spot until the
-    /// level controller wakes it, then roaming the place's stops and firing at each.
+    /// The boss tank, waiting out of sight where the place keeps it, or at the first wave spot,
+    /// until the level controller wakes it, then roaming the place's stops and firing at each.
     /// </summary>
     static void Boss(
         SceneObject area,
@@ -492,10 +492,12 @@ public static class LevelEnemies
             fight.Add(stop);
             stops.Add(stop.Transform);
         }
-        var start = place.WaveSpawns.Count > 0 ? place.WaveSpawns[0] : new Spot(place.BossRoam[0]);
+        var start =
+            place.BossStart
+            ?? (place.WaveSpawns.Count > 0 ? place.WaveSpawns[0].Position : place.BossRoam[0]);
         var boss = VehicleTemplates.RoamingBossTank([.. stops]).Build();
-        boss.Transform.LocalPosition = start.Position;
-        boss.Transform.LocalRotation = MathX.Euler(0, Yaw(start.Position, place.BossRoam[0]), 0);
+        boss.Transform.LocalPosition = start;
+        boss.Transform.LocalRotation = MathX.Euler(0, Yaw(start, place.BossRoam[0]), 0);
         fight.Add(boss);
         fight.SetActive(false);
         area.Add(fight);

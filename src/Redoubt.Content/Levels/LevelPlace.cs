@@ -85,6 +85,12 @@ public abstract class LevelPlace
     /// <summary>Points the boss walks between, on open ground in range.</summary>
     public virtual IReadOnlyList<Vector3> BossRoam => [];
 
+    /// <summary>
+    /// Where the boss waits out of sight until it is woken; by default the first wave spot, or
+    /// its first roam point where there is none.
+    /// </summary>
+    public virtual Vector3? BossStart => null;
+
     /// <summary>Where the air strike's bombs fall, and where each jet's path is laid.</summary>
     public virtual Vector3? AirStrikeCentre => null;
     public virtual Spot? Jet1Path => null;

@@ -39,6 +39,7 @@ public sealed class CampaignRouteTests : IDisposable
         var starts = place
             .Roads.Select(r => LevelEnemies.RoadEntry(place, r.Points).Entry)
             .Concat(place.WaveSpawns.Select(w => w.Position))
+            .Concat(place.BossStart is { } boss ? [boss] : [])
             .Concat(
                 plan.Humvees + plan.Tanks > 0
                     ? LevelEnemies.VehicleStarts(place).Select(s => s.Position)

@@ -40,28 +40,12 @@ public sealed class CampaignWiringTests : IDisposable
             var data = new TheoryData<int, bool>();
             for (var level = 1; level <= LevelCatalogue.Plans.Count; level++)
             {
-                if (level == RebalancedLevel)
-                    continue;
                 data.Add(level, false);
                 data.Add(level, true);
             }
             return data;
         }
     }
-
-    /// <summary>The level whose record is being rebalanced, held out of the pace for now.</summary>
-    const int RebalancedLevel = 9;
-
-    [Theory(
-        Skip = "White Ridge shows nothing new for 11.6 s, from 108.5 s to its last arrival at 120.1 s; its plan is being rebalanced"
-    )]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void White_Ridge_keeps_the_pace(bool fromTheMenus) =>
-        Every_level_sends_its_first_enemy_within_eight_seconds_and_another_at_least_every_ten(
-            RebalancedLevel,
-            fromTheMenus
-        );
 
     /// <summary>Seconds in the menus before a level is entered from them.</summary>
     const float InTheMenus = 60f;

@@ -49,7 +49,7 @@ public sealed class LevelPlaceTests
 
     [Theory]
     [MemberData(nameof(LaterLevels))]
-    public void Soldiers_and_waves_appear_out_of_sight_and_soldiers_number_no_more_than_the_target(
+    public void Soldiers_waves_and_the_boss_wait_out_of_sight_and_soldiers_number_no_more_than_the_target(
         int level
     )
     {
@@ -57,6 +57,7 @@ public sealed class LevelPlaceTests
         var spawns = place
             .Soldiers.SelectMany(s => s.Points)
             .Concat(place.WaveSpawns.Select(w => w.Position))
+            .Concat(place.BossStart is { } boss ? [boss] : [])
             .ToArray();
         Assert.NotEmpty(spawns);
         foreach (var eye in Eyes(place))
