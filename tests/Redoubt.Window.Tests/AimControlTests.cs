@@ -65,19 +65,41 @@ public sealed class AimControlTests
         float learnt
     )
     {
-        var flips = 0f;
-        Assert.Equal(learnt, AimControl.LearnAxis(gain, sent, moved, ref flips), 3);
+        var doubt = default(AimControl.Doubt);
+        Assert.Equal(learnt, AimControl.LearnAxis(gain, sent, moved, ref doubt), 3);
+    }
+
+    [Theory]
+    // The axis turns the other way from what was learnt.
+    [InlineData(0.1f, -1.5f, -0.15f)]
+    // The feel was worn far too small while the view answered weakly: the hand would send six
+    // times what it should and swing past the target for good.
+    [InlineData(0.023f, 1.5f, 0.15f)]
+    public void Readings_against_the_feel_are_believed_after_three_frames_that_agree(
+        float gain,
+        float moved,
+        float learnt
+    )
+    {
+        var doubt = default(AimControl.Doubt);
+        for (var i = 1; i < AimControl.DoubtFrames; i++)
+            Assert.Equal(gain, AimControl.LearnAxis(gain, 10f, moved, ref doubt));
+        Assert.Equal(learnt, AimControl.LearnAxis(gain, 10f, moved, ref doubt), 3);
     }
 
     [Fact]
-    public void A_reversed_axis_is_believed_after_three_frames_that_agree()
+    public void Large_moves_that_disagree_among_themselves_or_small_ones_leave_the_feel_as_it_is()
     {
-        var flips = 0f;
-        var gain = 0.1f;
-        for (var i = 0; i < 2; i++)
-            gain = AimControl.LearnAxis(gain, 10f, -1.5f, ref flips);
-        Assert.Equal(0.1f, gain);
-        Assert.Equal(-0.15f, AimControl.LearnAxis(gain, 10f, -1.5f, ref flips), 3);
+        var doubt = default(AimControl.Doubt);
+        var gain = 0.023f;
+        // A jolt of the view now larger, now smaller, frame after frame.
+        for (var i = 0; i < 30; i++)
+            gain = AimControl.LearnAxis(gain, 10f, i % 2 == 0 ? 1.2f : 6f, ref doubt);
+        Assert.Equal(0.023f, gain);
+        // The kick's steady drift on small steps of the mouse, far above the feel but small.
+        for (var i = 0; i < 30; i++)
+            gain = AimControl.LearnAxis(gain, 3f, 0.6f, ref doubt);
+        Assert.Equal(0.023f, gain);
     }
 
     [Fact]
@@ -104,10 +126,10 @@ public sealed class AimControlTests
     public void Readings_that_each_seem_fair_cannot_wear_the_feel_down_to_nothing()
     {
         // A view dragged along against each push reads a little less at every frame.
-        var flips = 0f;
+        var doubt = default(AimControl.Doubt);
         var gain = 0.1f;
         for (var i = 0; i < 500; i++)
-            gain = AimControl.LearnAxis(gain, 10f, gain * 10f * 0.3f, ref flips);
+            gain = AimControl.LearnAxis(gain, 10f, gain * 10f * 0.3f, ref doubt);
         Assert.Equal(AimControl.LeastGain, gain, 4);
     }
 

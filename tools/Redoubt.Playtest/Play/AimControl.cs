@@ -25,7 +25,8 @@ sealed class AimControl(SeededRandom random)
     bool m_HaveLast;
     Vector2 m_Error;
     int m_LastFrame = -10;
-    Vector2 m_Flips;
+    Doubt m_DoubtX;
+    Doubt m_DoubtY;
     Vector2 m_Pinned;
     float m_NextErrorChange;
     float m_AcquiredAt = float.NegativeInfinity;
@@ -118,8 +119,8 @@ sealed class AimControl(SeededRandom random)
             MathX.DeltaAngle(m_LastAngles.X, angles.X),
             angles.Y - m_LastAngles.Y
         );
-        m_DegreesPerUnit.X = LearnAxis(m_DegreesPerUnit.X, m_LastSent.X, moved.X, ref m_Flips.X);
-        m_DegreesPerUnit.Y = LearnAxis(m_DegreesPerUnit.Y, m_LastSent.Y, moved.Y, ref m_Flips.Y);
+        m_DegreesPerUnit.X = LearnAxis(m_DegreesPerUnit.X, m_LastSent.X, moved.X, ref m_DoubtX);
+        m_DegreesPerUnit.Y = LearnAxis(m_DegreesPerUnit.Y, m_LastSent.Y, moved.Y, ref m_DoubtY);
         m_DegreesPerUnit.X = Unpin(m_DegreesPerUnit.X, m_LastSent.X, moved.X, ref m_Pinned.X);
         m_DegreesPerUnit.Y = Unpin(m_DegreesPerUnit.Y, m_LastSent.Y, moved.Y, ref m_Pinned.Y);
     }
@@ -154,22 +155,54 @@ sealed class AimControl(SeededRandom random)
         return -gain;
     }
 
+    /// <summary>Frames in a row of readings against the feel before it gives way to them.</summary>
+    public const int DoubtFrames = 3;
+
+    /// <summary>Degrees the view must move in a frame for a reading far above the feel to count.</summary>
+    public const float LargeMove = 1f;
+
+    /// <summary>Readings in a row that went against the feel learnt so far.</summary>
+    internal struct Doubt
+    {
+        /// <summary>Readings the other way.</summary>
+        public int Flips;
+
+        /// <summary>Large moves far beyond what the feel foresaw, and the last of them.</summary>
+        public int Under;
+        public float Seen;
+    }
+
     // A frame's view movement also carries the gun's kick and sway, which can dwarf or oppose a
-    // small mouse step: a reading far from the feel learnt so far is that, not the mouse.
-    internal static float LearnAxis(float gain, float sent, float moved, ref float flips)
+    // small mouse step: a reading far from the feel learnt so far is that, not the mouse. But
+    // the feel can be worn too small while the view answers weakly (just after a reload or a
+    // change of zoom, say); then each push swings the view well past its target, and a few such
+    // large moves in a row, each agreeing with the last, are the mouse, not a kick.
+    internal static float LearnAxis(float gain, float sent, float moved, ref Doubt doubt)
     {
         if (MathF.Abs(sent) < 2f || MathF.Abs(moved) < 1e-3f)
             return gain;
         var seen = moved / sent;
         var ratio = MathF.Abs(seen / gain);
+        var same = MathF.Sign(seen) == MathF.Sign(gain);
+        if (same && ratio > 4f && MathF.Abs(moved) >= LargeMove)
+        {
+            var agrees = doubt.Under > 0 && MathF.Abs(seen / doubt.Seen) is >= 0.5f and <= 2f;
+            doubt.Under = agrees ? doubt.Under + 1 : 1;
+            doubt.Seen = seen;
+            if (doubt.Under < DoubtFrames)
+                return gain;
+            doubt.Under = 0;
+            return Bounded(seen);
+        }
+        doubt.Under = 0;
         if (ratio is < 0.25f or > 4f)
             return gain;
-        if (MathF.Sign(seen) == MathF.Sign(gain))
+        if (same)
         {
-            flips = 0;
+            doubt.Flips = 0;
             return Bounded(float.Lerp(gain, seen, 0.3f));
         }
         // A reversed axis is believed after a few frames that agree, not one jolt of the view.
-        return ++flips >= 3 ? Bounded(seen) : gain;
+        return ++doubt.Flips >= DoubtFrames ? Bounded(seen) : gain;
     }
 }
