@@ -19,12 +19,28 @@ sealed unsafe class SceneRenderer : IDisposable
     const int MaxBones = 48;
 
     readonly GL m_Gl;
-    readonly GlProgram m_Mesh;
-    readonly GlProgram m_MeshSkinned;
     readonly GlProgram m_Shadow;
     readonly GlProgram m_ShadowSkinned;
 
-    // The lit program in use: the plain one or its skinned twin, which share every frame setting.
+    // The builds of the lit program, each with only the loops and samples a draw needs, made on
+    // first use: the software renderer pays for a loop's code on every pixel even when the loop
+    // runs no times. The index's bits are those of the Lit... constants.
+    const int LitSkinned = 1;
+    const int LitPointLights = 2;
+    const int LitBlobs = 4;
+    const int LitOneShadowSample = 8;
+    readonly GlProgram?[] m_LitPrograms = new GlProgram?[16];
+
+    // The frame settings each build was last given, against the settings of the draws now going out.
+    readonly int[] m_LitSettings = new int[16];
+    int m_Settings;
+    Application? m_FrameApp;
+    Camera? m_FrameCamera;
+    Matrix4x4 m_FrameViewProj;
+    Light? m_FrameSun;
+    bool m_OneShadowSample;
+
+    // The lit program in use.
     GlProgram m_Lit;
     readonly GlProgram m_Sky;
     readonly GlProgram m_Sprite;
@@ -73,9 +89,8 @@ sealed unsafe class SceneRenderer : IDisposable
     public SceneRenderer(GL gl)
     {
         m_Gl = gl;
-        m_Mesh = new GlProgram(gl, "mesh.vert", "mesh.frag");
-        m_MeshSkinned = new GlProgram(gl, "mesh.vert", "mesh.frag", "#define SKINNED");
-        m_Lit = m_Mesh;
+        m_Lit = LitProgram(0);
+        LitProgram(LitSkinned);
         m_Shadow = new GlProgram(gl, "shadow.vert", "shadow.frag");
         m_ShadowSkinned = new GlProgram(gl, "shadow.vert", "shadow.frag", "#define SKINNED");
         m_Sky = new GlProgram(gl, "fullscreen.vert", "sky.frag");
@@ -415,11 +430,85 @@ sealed unsafe class SceneRenderer : IDisposable
         m_Lit.Use();
     }
 
-    void SetFrame(GlProgram p, Application app, Camera camera, Matrix4x4 viewProj, Light? sun)
+    GlProgram LitProgram(int index)
     {
-        var gl = m_Gl;
-        var s = app.Render;
+        if (m_LitPrograms[index] is { } built)
+            return built;
+        var defines = new List<string>();
+        if ((index & LitSkinned) != 0)
+            defines.Add("#define SKINNED");
+        if ((index & LitPointLights) != 0)
+            defines.Add("#define POINT_LIGHTS");
+        if ((index & LitBlobs) != 0)
+            defines.Add("#define BLOB_SHADOWS");
+        if ((index & LitOneShadowSample) != 0)
+            defines.Add("#define ONE_SHADOW_SAMPLE");
+        m_LitSettings[index] = -1;
+        return m_LitPrograms[index] = new GlProgram(
+            m_Gl,
+            "mesh.vert",
+            "mesh.frag",
+            string.Join('\n', defines)
+        );
+    }
+
+    /// <summary>
+    /// Makes the build of the lit program with what a draw in these bounds needs the one in use,
+    /// given this frame's settings and the point lights and blob shadows that can reach the bounds.
+    /// </summary>
+    void UseLit(bool skinned, Bounds bounds)
+    {
+        var lights = NearLights(bounds);
+        var blobs = NearBlobs(bounds);
+        var index =
+            (skinned ? LitSkinned : 0)
+            | (lights > 0 ? LitPointLights : 0)
+            | (blobs > 0 ? LitBlobs : 0)
+            | (m_OneShadowSample ? LitOneShadowSample : 0);
+        var p = LitProgram(index);
+        m_Lit = p;
         p.Use();
+        if (m_LitSettings[index] != m_Settings)
+        {
+            SetFrame(p);
+            m_LitSettings[index] = m_Settings;
+        }
+        if (lights > 0)
+        {
+            p.Set("uLightCount", lights);
+            p.Set("uLightPos", m_LightPos.AsSpan(0, lights));
+            p.Set("uLightColor", m_LightColor.AsSpan(0, lights));
+            p.Set("uLightDir", m_LightDir.AsSpan(0, lights));
+        }
+        if (blobs > 0)
+        {
+            p.Set("uBlobCount", blobs);
+            p.Set("uBlobs", m_NearBlobs.AsSpan(0, blobs));
+        }
+    }
+
+    /// <summary>Hands the draws that follow new frame settings: every build takes them on its next use.</summary>
+    void BeginSettings(Application app, Camera camera, Matrix4x4 viewProj, Light? sun)
+    {
+        m_FrameApp = app;
+        m_FrameCamera = camera;
+        m_FrameViewProj = viewProj;
+        m_FrameSun = sun;
+        m_OneShadowSample = !app.Quality.SoftShadows;
+        m_Settings++;
+        var gl = m_Gl;
+        gl.ActiveTexture(TextureUnit.Texture1);
+        gl.BindTexture(TextureTarget.Texture2D, m_ShadowMap.Texture);
+        gl.ActiveTexture(TextureUnit.Texture0);
+    }
+
+    void SetFrame(GlProgram p)
+    {
+        var app = m_FrameApp!;
+        var camera = m_FrameCamera!;
+        var viewProj = m_FrameViewProj;
+        var sun = m_FrameSun;
+        var s = app.Render;
         p.Set("uViewProj", viewProj);
         p.Set("uCameraPos", camera.Transform.Position);
         var sunDir = sun is null ? -Vector3.UnitY : Vector3.Normalize(sun.Transform.Forward);
@@ -436,18 +525,11 @@ sealed unsafe class SceneRenderer : IDisposable
         p.Set("uShadowDepthPerMetre", ShadowMap.DepthPerMetre);
         p.Set("uMainTex", 0);
         p.Set("uShadowMap", 1);
-        gl.ActiveTexture(TextureUnit.Texture1);
-        gl.BindTexture(TextureTarget.Texture2D, m_ShadowMap.Texture);
-        p.Set("uBlobCount", m_BlobCount);
-        p.Set("uBlobs", m_Blobs.AsSpan(0, m_BlobCount));
-        p.Set("uLightCount", 0);
     }
 
     void BeginMeshes(Application app, Camera camera, Matrix4x4 viewProj, Light? sun)
     {
-        SetFrame(m_MeshSkinned, app, camera, viewProj, sun);
-        SetFrame(m_Mesh, app, camera, viewProj, sun);
-        m_Lit = m_Mesh;
+        BeginSettings(app, camera, viewProj, sun);
         var gl = m_Gl;
         gl.Enable(EnableCap.DepthTest);
         gl.DepthFunc(DepthFunction.Lequal);
@@ -468,7 +550,8 @@ sealed unsafe class SceneRenderer : IDisposable
         m_Textures.Bind(m.MainTexture);
     }
 
-    void SetLights(Bounds bounds)
+    /// <summary>Gathers the point lights that can reach the bounds, nearest first past the most a draw takes, and gives their count.</summary>
+    int NearLights(Bounds bounds)
     {
         m_NearLights.Clear();
         var reach = bounds.Extents.Length();
@@ -490,18 +573,15 @@ sealed unsafe class SceneRenderer : IDisposable
             m_LightColor[i] = new Vector4((l.Color * l.Intensity).ToVector3(), outer);
             m_LightDir[i] = new Vector4(l.Transform.Forward, 0);
         }
-        m_Lit.Set("uLightCount", n);
-        m_Lit.Set("uLightPos", m_LightPos.AsSpan(0, n));
-        m_Lit.Set("uLightColor", m_LightColor.AsSpan(0, n));
-        m_Lit.Set("uLightDir", m_LightDir.AsSpan(0, n));
-        SetBlobs(bounds);
+        return n;
     }
 
     /// <summary>
-    /// Hands the shader only the blob shadows that can darken something inside the bounds. Its
-    /// loop runs over every blob for every pixel, and the software renderer pays for each pass.
+    /// Gathers only the blob shadows that can darken something inside the bounds, and gives their
+    /// count. The shader's loop runs over every blob for every pixel, and the software renderer
+    /// pays for each pass.
     /// </summary>
-    void SetBlobs(Bounds bounds)
+    int NearBlobs(Bounds bounds)
     {
         var min = bounds.Min;
         var max = bounds.Max;
@@ -519,24 +599,39 @@ sealed unsafe class SceneRenderer : IDisposable
                 continue;
             m_NearBlobs[n++] = b;
         }
-        m_Lit.Set("uBlobCount", n);
-        m_Lit.Set("uBlobs", m_NearBlobs.AsSpan(0, n));
+        return n;
     }
 
-    /// <summary>Places a renderer's mesh for the next draws: by its bones when skinned, else by its transform.</summary>
-    void Place(MeshRenderer r)
+    /// <summary>
+    /// Readies the lit program for a renderer's mesh: the build it needs, placed by its bones when
+    /// skinned, else by its transform.
+    /// </summary>
+    void Place(MeshRenderer r, Bounds bounds)
     {
-        if (!r.IsSkinned)
-        {
+        UseLit(r.IsSkinned, bounds);
+        if (r.IsSkinned)
+            m_Lit.Set("uBones", Bones(r));
+        else
             SetModel(r.Transform.LocalToWorld);
-            return;
-        }
-        if (m_Lit != m_MeshSkinned)
-        {
-            m_Lit = m_MeshSkinned;
-            m_Lit.Use();
-        }
-        m_Lit.Set("uBones", Bones(r));
+    }
+
+    /// <summary>Readies the lit program for a scenery batch, whose vertices are already in the world.</summary>
+    void PlaceBatch(StaticBatches.Batch b)
+    {
+        UseLit(false, b.Bounds);
+        SetModel(Matrix4x4.Identity);
+    }
+
+    /// <summary>Readies the depth-only program for a renderer's mesh, seen through the frame's view.</summary>
+    void PlaceDepth(MeshRenderer r)
+    {
+        var p = r.IsSkinned ? m_ShadowSkinned : m_Shadow;
+        p.Use();
+        p.Set("uLightViewProj", m_FrameViewProj);
+        if (r.IsSkinned)
+            p.Set("uBones", Bones(r));
+        else
+            p.Set("uModel", r.Transform.LocalToWorld);
     }
 
     void PlaceShadow(MeshRenderer r)
@@ -563,19 +658,13 @@ sealed unsafe class SceneRenderer : IDisposable
 
     void SetModel(Matrix4x4 model)
     {
-        if (m_Lit != m_Mesh)
-        {
-            m_Lit = m_Mesh;
-            m_Lit.Use();
-        }
-        m_Mesh.Set("uModel", model);
+        m_Lit.Set("uModel", model);
         Matrix4x4.Invert(model, out var inverse);
-        m_Mesh.Set("uNormalModel", Matrix4x4.Transpose(inverse));
+        m_Lit.Set("uNormalModel", Matrix4x4.Transpose(inverse));
     }
 
     void DrawOpaque(Camera camera)
     {
-        SetModel(Matrix4x4.Identity);
         var eye = camera.Transform.Position;
         // Nearest first, so that scenery hidden behind fails the depth test before it is shaded:
         // shading pixels is most of a frame's cost without a GPU.
@@ -590,8 +679,8 @@ sealed unsafe class SceneRenderer : IDisposable
         m_OpaqueBatches.Sort(s_NearBatchFirst);
         foreach (var (b, _) in m_OpaqueBatches)
         {
+            PlaceBatch(b);
             SetMaterial(b.Material);
-            SetLights(b.Bounds);
             b.Mesh.Draw(0);
             DrawCalls++;
             Triangles += b.Mesh.SubMeshes[0].Count / 3;
@@ -615,8 +704,7 @@ sealed unsafe class SceneRenderer : IDisposable
                 }
                 if (!lit)
                 {
-                    Place(r);
-                    SetLights(bounds);
+                    Place(r, bounds);
                     lit = true;
                 }
                 SetMaterial(m);
@@ -637,13 +725,11 @@ sealed unsafe class SceneRenderer : IDisposable
         {
             var m = MaterialOf(mr, s);
             Blend(m);
-            Place(mr);
-            SetLights(mr.WorldBounds);
+            Place(mr, mr.WorldBounds);
             SetMaterial(m);
             Gpu(mr.Mesh!).Draw(s);
             DrawCalls++;
         }
-        SetModel(Matrix4x4.Identity);
         foreach (var b in m_Static.List)
             if (
                 !IsOpaque(b.Material)
@@ -652,8 +738,8 @@ sealed unsafe class SceneRenderer : IDisposable
             )
             {
                 Blend(b.Material);
+                PlaceBatch(b);
                 SetMaterial(b.Material);
-                SetLights(b.Bounds);
                 b.Mesh.Draw(0);
                 DrawCalls++;
             }
@@ -794,11 +880,9 @@ sealed unsafe class SceneRenderer : IDisposable
             0.01f,
             10f
         );
-        m_MeshSkinned.Use();
-        m_MeshSkinned.Set("uViewProj", camera.View * projection);
-        m_Mesh.Use();
-        m_Mesh.Set("uViewProj", camera.View * projection);
-        m_Lit = m_Mesh;
+        // The lit builds take the frame's settings again, through the held gun's own projection.
+        if (m_FrameApp is { } app)
+            BeginSettings(app, camera, camera.View * projection, m_FrameSun);
     }
 
     void DrawHeldMeshes(bool opaque, bool blended, bool colour)
@@ -816,9 +900,11 @@ sealed unsafe class SceneRenderer : IDisposable
                     continue;
                 if (!placed)
                 {
-                    Place(r);
+                    // Depth alone needs no shading: the plain depth program writes it.
                     if (colour)
-                        SetLights(r.WorldBounds);
+                        Place(r, r.WorldBounds);
+                    else
+                        PlaceDepth(r);
                     placed = true;
                 }
                 if (isBlended)
@@ -904,8 +990,8 @@ sealed unsafe class SceneRenderer : IDisposable
         m_PostTarget.Dispose();
         m_Multisampled?.Dispose();
         m_Textures.Dispose();
-        m_Mesh.Dispose();
-        m_MeshSkinned.Dispose();
+        foreach (var p in m_LitPrograms)
+            p?.Dispose();
         m_Shadow.Dispose();
         m_ShadowSkinned.Dispose();
         m_Sky.Dispose();
