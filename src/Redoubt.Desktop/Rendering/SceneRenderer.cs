@@ -29,10 +29,11 @@ sealed unsafe class SceneRenderer : IDisposable
     const int LitPointLights = 2;
     const int LitBlobs = 4;
     const int LitOneShadowSample = 8;
-    readonly GlProgram?[] m_LitPrograms = new GlProgram?[16];
+    const int LitTextured = 16;
+    readonly GlProgram?[] m_LitPrograms = new GlProgram?[32];
 
     // The frame settings each build was last given, against the settings of the draws now going out.
-    readonly int[] m_LitSettings = new int[16];
+    readonly int[] m_LitSettings = new int[32];
     int m_Settings;
     Application? m_FrameApp;
     Camera? m_FrameCamera;
@@ -40,10 +41,15 @@ sealed unsafe class SceneRenderer : IDisposable
     Light? m_FrameSun;
     bool m_OneShadowSample;
 
-    // The lit program in use.
+    // The lit program in use, and the renderer it was last readied for with the build it took.
     GlProgram m_Lit;
+    MeshRenderer? m_Placed;
+    int m_PlacedIndex;
     readonly GlProgram m_Sky;
-    readonly GlProgram m_Sprite;
+
+    // The particle programs, for textured or soft round puffs, blended or added: each without the
+    // other's work, which the software renderer would otherwise do for every pixel of smoke.
+    readonly GlProgram[] m_Sprite = new GlProgram[4];
     readonly GlProgram m_Post;
     readonly uint m_EmptyVao;
     readonly GpuCache<Mesh, GpuMesh> m_Meshes = new(m => m.Dispose());
@@ -94,7 +100,14 @@ sealed unsafe class SceneRenderer : IDisposable
         m_Shadow = new GlProgram(gl, "shadow.vert", "shadow.frag");
         m_ShadowSkinned = new GlProgram(gl, "shadow.vert", "shadow.frag", "#define SKINNED");
         m_Sky = new GlProgram(gl, "fullscreen.vert", "sky.frag");
-        m_Sprite = new GlProgram(gl, "sprite.vert", "sprite.frag");
+        for (var i = 0; i < m_Sprite.Length; i++)
+            m_Sprite[i] = new GlProgram(
+                gl,
+                "sprite.vert",
+                "sprite.frag",
+                ((i & 1) != 0 ? "#define SOFT_ROUND\n" : "")
+                    + ((i & 2) != 0 ? "#define ADDITIVE" : "")
+            );
         m_Post = new GlProgram(gl, "fullscreen.vert", "post.frag");
         m_EmptyVao = gl.GenVertexArray();
         m_Textures = new TextureCache(gl);
@@ -443,6 +456,8 @@ sealed unsafe class SceneRenderer : IDisposable
             defines.Add("#define BLOB_SHADOWS");
         if ((index & LitOneShadowSample) != 0)
             defines.Add("#define ONE_SHADOW_SAMPLE");
+        if ((index & LitTextured) != 0)
+            defines.Add("#define TEXTURED");
         m_LitSettings[index] = -1;
         return m_LitPrograms[index] = new GlProgram(
             m_Gl,
@@ -454,9 +469,10 @@ sealed unsafe class SceneRenderer : IDisposable
 
     /// <summary>
     /// Makes the build of the lit program with what a draw in these bounds needs the one in use,
-    /// given this frame's settings and the point lights and blob shadows that can reach the bounds.
+    /// given this frame's settings and the point lights and blob shadows that can reach the bounds,
+    /// and gives its index.
     /// </summary>
-    void UseLit(bool skinned, Bounds bounds)
+    int UseLit(bool skinned, Bounds bounds, Material material, MeshRenderer? renderer = null)
     {
         var lights = NearLights(bounds);
         var blobs = NearBlobs(bounds);
@@ -464,7 +480,13 @@ sealed unsafe class SceneRenderer : IDisposable
             (skinned ? LitSkinned : 0)
             | (lights > 0 ? LitPointLights : 0)
             | (blobs > 0 ? LitBlobs : 0)
-            | (m_OneShadowSample ? LitOneShadowSample : 0);
+            | (m_OneShadowSample ? LitOneShadowSample : 0)
+            | (material.MainTexture is not null ? LitTextured : 0);
+        // The next part of the same renderer with the same build keeps what it was given.
+        if (renderer is not null && renderer == m_Placed && index == m_PlacedIndex)
+            return -1;
+        m_Placed = renderer;
+        m_PlacedIndex = index;
         var p = LitProgram(index);
         m_Lit = p;
         p.Use();
@@ -485,6 +507,7 @@ sealed unsafe class SceneRenderer : IDisposable
             p.Set("uBlobCount", blobs);
             p.Set("uBlobs", m_NearBlobs.AsSpan(0, blobs));
         }
+        return index;
     }
 
     /// <summary>Hands the draws that follow new frame settings: every build takes them on its next use.</summary>
@@ -496,6 +519,7 @@ sealed unsafe class SceneRenderer : IDisposable
         m_FrameSun = sun;
         m_OneShadowSample = !app.Quality.SoftShadows;
         m_Settings++;
+        m_Placed = null;
         var gl = m_Gl;
         gl.ActiveTexture(TextureUnit.Texture1);
         gl.BindTexture(TextureTarget.Texture2D, m_ShadowMap.Texture);
@@ -606,9 +630,10 @@ sealed unsafe class SceneRenderer : IDisposable
     /// Readies the lit program for a renderer's mesh: the build it needs, placed by its bones when
     /// skinned, else by its transform.
     /// </summary>
-    void Place(MeshRenderer r, Bounds bounds)
+    void Place(MeshRenderer r, Bounds bounds, Material material)
     {
-        UseLit(r.IsSkinned, bounds);
+        if (UseLit(r.IsSkinned, bounds, material, r) < 0)
+            return;
         if (r.IsSkinned)
             m_Lit.Set("uBones", Bones(r));
         else
@@ -618,7 +643,7 @@ sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Readies the lit program for a scenery batch, whose vertices are already in the world.</summary>
     void PlaceBatch(StaticBatches.Batch b)
     {
-        UseLit(false, b.Bounds);
+        UseLit(false, b.Bounds, b.Material);
         SetModel(Matrix4x4.Identity);
     }
 
@@ -626,6 +651,7 @@ sealed unsafe class SceneRenderer : IDisposable
     void PlaceDepth(MeshRenderer r)
     {
         var p = r.IsSkinned ? m_ShadowSkinned : m_Shadow;
+        m_Placed = null;
         p.Use();
         p.Set("uLightViewProj", m_FrameViewProj);
         if (r.IsSkinned)
@@ -693,7 +719,6 @@ sealed unsafe class SceneRenderer : IDisposable
             if (!Visible(bounds))
                 continue;
             var gpu = Gpu(r.Mesh!);
-            var lit = false;
             for (var s = 0; s < gpu.SubMeshes.Length; s++)
             {
                 var m = MaterialOf(r, s);
@@ -702,11 +727,7 @@ sealed unsafe class SceneRenderer : IDisposable
                     m_Blended.Add((r, s, Vector3.DistanceSquared(bounds.Center, eye)));
                     continue;
                 }
-                if (!lit)
-                {
-                    Place(r, bounds);
-                    lit = true;
-                }
+                Place(r, bounds, m);
                 SetMaterial(m);
                 gpu.Draw(s);
                 DrawCalls++;
@@ -725,7 +746,7 @@ sealed unsafe class SceneRenderer : IDisposable
         {
             var m = MaterialOf(mr, s);
             Blend(m);
-            Place(mr, mr.WorldBounds);
+            Place(mr, mr.WorldBounds, m);
             SetMaterial(m);
             Gpu(mr.Mesh!).Draw(s);
             DrawCalls++;
@@ -791,12 +812,16 @@ sealed unsafe class SceneRenderer : IDisposable
             return;
         m_Sprites.Upload();
         var s = app.Render;
-        m_Sprite.Use();
-        m_Sprite.Set("uViewProj", viewProj);
-        m_Sprite.Set("uCameraPos", eye);
-        m_Sprite.Set("uFogColor", s.FogColor.ToVector3());
-        m_Sprite.Set("uFogDensity", s.Fog ? s.FogDensity : 0f);
-        m_Sprite.Set("uMainTex", 0);
+        m_Placed = null;
+        foreach (var program in m_Sprite)
+        {
+            program.Use();
+            program.Set("uViewProj", viewProj);
+            program.Set("uCameraPos", eye);
+            program.Set("uFogColor", s.FogColor.ToVector3());
+            program.Set("uFogDensity", s.Fog ? s.FogDensity : 0f);
+            program.Set("uMainTex", 0);
+        }
         gl.Enable(EnableCap.Blend);
         gl.DepthMask(false);
         gl.Disable(EnableCap.CullFace);
@@ -808,9 +833,9 @@ sealed unsafe class SceneRenderer : IDisposable
             var color = material?.Color ?? Color.White;
             if (material is not null && material.HasProperty("_TintColor"))
                 color *= material.GetColor("_TintColor");
-            m_Sprite.Set("uColor", color.ToVector4());
-            m_Sprite.Set("uAdditive", additive ? 1 : 0);
-            m_Sprite.Set("uSoftRound", material?.MainTexture is null ? 1 : 0);
+            var sprite = m_Sprite[(material?.MainTexture is null ? 1 : 0) | (additive ? 2 : 0)];
+            sprite.Use();
+            sprite.Set("uColor", color.ToVector4());
             m_Textures.Bind(material?.MainTexture);
             m_Sprites.Draw(start, count);
             DrawCalls++;
@@ -898,13 +923,12 @@ sealed unsafe class SceneRenderer : IDisposable
                 var isBlended = !IsOpaque(m);
                 if (isBlended ? !blended : !opaque)
                     continue;
-                if (!placed)
+                // Depth alone needs no shading: the plain depth program writes it.
+                if (colour)
+                    Place(r, r.WorldBounds, m);
+                else if (!placed)
                 {
-                    // Depth alone needs no shading: the plain depth program writes it.
-                    if (colour)
-                        Place(r, r.WorldBounds);
-                    else
-                        PlaceDepth(r);
+                    PlaceDepth(r);
                     placed = true;
                 }
                 if (isBlended)
@@ -995,7 +1019,8 @@ sealed unsafe class SceneRenderer : IDisposable
         m_Shadow.Dispose();
         m_ShadowSkinned.Dispose();
         m_Sky.Dispose();
-        m_Sprite.Dispose();
+        foreach (var program in m_Sprite)
+            program.Dispose();
         m_Post.Dispose();
         m_Gl.DeleteVertexArray(m_EmptyVao);
     }

@@ -90,7 +90,11 @@ float blobShadow()
 
 void main()
 {
+#ifdef TEXTURED
     vec4 base = vColor * uColor * texture(uMainTex, vUV);
+#else
+    vec4 base = vColor * uColor;
+#endif
     vec3 color = base.rgb;
     if (uShading == 0)
     {
