@@ -381,8 +381,11 @@ sealed unsafe class SceneRenderer : IDisposable
         m_Shadow.Use();
         m_Shadow.Set("uLightViewProj", m_ShadowMap.LightViewProj);
         m_Shadow.Set("uModel", Matrix4x4.Identity);
+        // Only casters inside the sun's box go in: the rest would be clipped away after their
+        // vertices were placed. The view's own box is taken after the map.
+        ExtractFrustum(m_ShadowMap.LightViewProj);
         foreach (var b in m_Static.List)
-            if (b.CastShadows && IsOpaque(b.Material))
+            if (b.CastShadows && IsOpaque(b.Material) && Visible(b.Bounds))
             {
                 b.Mesh.Draw(0);
                 DrawCalls++;
@@ -390,7 +393,7 @@ sealed unsafe class SceneRenderer : IDisposable
         if (moving)
             foreach (var r in m_Dynamic)
             {
-                if (!r.CastShadows)
+                if (!r.CastShadows || !Visible(r.WorldBounds))
                     continue;
                 PlaceShadow(r);
                 var gpu = Gpu(r.Mesh!);
