@@ -22,15 +22,15 @@ sealed unsafe class SceneRenderer : IDisposable
     readonly GlProgram m_Shadow;
     readonly GlProgram m_ShadowSkinned;
 
-    // The builds of the lit program, each with only the loops and samples a draw needs, made on
-    // first use: the software renderer pays for a loop's code on every pixel even when the loop
-    // runs no times. The index's bits are those of the Lit... constants.
+    // The builds of the lit program, each with only the loops and samples a draw needs: the
+    // software renderer pays for a loop's code on every pixel even when the loop runs no times.
+    // The index's bits are those of the Lit... constants.
     const int LitSkinned = 1;
     const int LitPointLights = 2;
     const int LitBlobs = 4;
     const int LitOneShadowSample = 8;
     const int LitTextured = 16;
-    readonly GlProgram?[] m_LitPrograms = new GlProgram?[32];
+    readonly GlProgram[] m_LitPrograms = new GlProgram[32];
 
     // The frame settings each build was last given, against the settings of the draws now going out.
     readonly int[] m_LitSettings = new int[32];
@@ -95,8 +95,11 @@ sealed unsafe class SceneRenderer : IDisposable
     public SceneRenderer(GL gl)
     {
         m_Gl = gl;
-        m_Lit = LitProgram(0);
-        LitProgram(LitSkinned);
+        // Every build is made here, so that one that fails to compile stops the start rather
+        // than a level, and none is compiled in the middle of play.
+        for (var i = 0; i < m_LitPrograms.Length; i++)
+            m_LitPrograms[i] = LitBuild(i);
+        m_Lit = m_LitPrograms[0];
         m_Shadow = new GlProgram(gl, "shadow.vert", "shadow.frag");
         m_ShadowSkinned = new GlProgram(gl, "shadow.vert", "shadow.frag", "#define SKINNED");
         m_Sky = new GlProgram(gl, "fullscreen.vert", "sky.frag");
@@ -446,10 +449,8 @@ sealed unsafe class SceneRenderer : IDisposable
         m_Lit.Use();
     }
 
-    GlProgram LitProgram(int index)
+    GlProgram LitBuild(int index)
     {
-        if (m_LitPrograms[index] is { } built)
-            return built;
         var defines = new List<string>();
         if ((index & LitSkinned) != 0)
             defines.Add("#define SKINNED");
@@ -462,12 +463,7 @@ sealed unsafe class SceneRenderer : IDisposable
         if ((index & LitTextured) != 0)
             defines.Add("#define TEXTURED");
         m_LitSettings[index] = -1;
-        return m_LitPrograms[index] = new GlProgram(
-            m_Gl,
-            "mesh.vert",
-            "mesh.frag",
-            string.Join('\n', defines)
-        );
+        return new GlProgram(m_Gl, "mesh.vert", "mesh.frag", string.Join('\n', defines));
     }
 
     /// <summary>
@@ -490,7 +486,7 @@ sealed unsafe class SceneRenderer : IDisposable
             return -1;
         m_Placed = renderer;
         m_PlacedIndex = index;
-        var p = LitProgram(index);
+        var p = m_LitPrograms[index];
         m_Lit = p;
         p.Use();
         if (m_LitSettings[index] != m_Settings)
@@ -1018,7 +1014,7 @@ sealed unsafe class SceneRenderer : IDisposable
         m_Multisampled?.Dispose();
         m_Textures.Dispose();
         foreach (var p in m_LitPrograms)
-            p?.Dispose();
+            p.Dispose();
         m_Shadow.Dispose();
         m_ShadowSkinned.Dispose();
         m_Sky.Dispose();
