@@ -174,9 +174,14 @@ static class Bench
         var app = new Application(Seed);
         app.Log.ThrowOnError = false;
         SceneCatalogue.RegisterAll(app);
-        app.Quality.Level = quality;
+        // The level takes its picture level from the settings, as the game does.
+        app.Profile.SetInt(CustomPlayerProfile.graphics_Settings, quality);
         Window.ApplySize(app, Width, Height);
         SceneCatalogue.Open(app, Level);
+        if (app.Quality.Level != quality)
+            throw new InvalidOperationException(
+                $"Level {Level} opened at picture level {app.Quality.Level}, not {quality}."
+            );
         return (app, new GoodPlayer(app, Seed));
     }
 

@@ -19,15 +19,37 @@ sealed unsafe class SceneRenderer : IDisposable
     const int MaxBones = 48;
 
     readonly GL m_Gl;
-    readonly GlProgram m_Mesh;
-    readonly GlProgram m_MeshSkinned;
     readonly GlProgram m_Shadow;
     readonly GlProgram m_ShadowSkinned;
 
-    // The lit program in use: the plain one or its skinned twin, which share every frame setting.
+    // The builds of the lit program, each with only the loops and samples a draw needs: the
+    // software renderer pays for a loop's code on every pixel even when the loop runs no times.
+    // The index's bits are those of the Lit... constants.
+    const int LitSkinned = 1;
+    const int LitPointLights = 2;
+    const int LitBlobs = 4;
+    const int LitOneShadowSample = 8;
+    const int LitTextured = 16;
+    readonly GlProgram[] m_LitPrograms = new GlProgram[32];
+
+    // The frame settings each build was last given, against the settings of the draws now going out.
+    readonly int[] m_LitSettings = new int[32];
+    int m_Settings;
+    Application? m_FrameApp;
+    Camera? m_FrameCamera;
+    Matrix4x4 m_FrameViewProj;
+    Light? m_FrameSun;
+    bool m_OneShadowSample;
+
+    // The lit program in use, and the renderer it was last readied for with the build it took.
     GlProgram m_Lit;
+    MeshRenderer? m_Placed;
+    int m_PlacedIndex;
     readonly GlProgram m_Sky;
-    readonly GlProgram m_Sprite;
+
+    // The particle programs, for textured or soft round puffs, blended or added: each without the
+    // other's work, which the software renderer would otherwise do for every pixel of smoke.
+    readonly GlProgram[] m_Sprite = new GlProgram[4];
     readonly GlProgram m_Post;
     readonly uint m_EmptyVao;
     readonly GpuCache<Mesh, GpuMesh> m_Meshes = new(m => m.Dispose());
@@ -73,13 +95,22 @@ sealed unsafe class SceneRenderer : IDisposable
     public SceneRenderer(GL gl)
     {
         m_Gl = gl;
-        m_Mesh = new GlProgram(gl, "mesh.vert", "mesh.frag");
-        m_MeshSkinned = new GlProgram(gl, "mesh.vert", "mesh.frag", "#define SKINNED");
-        m_Lit = m_Mesh;
+        // Every build is made here, so that one that fails to compile stops the start rather
+        // than a level, and none is compiled in the middle of play.
+        for (var i = 0; i < m_LitPrograms.Length; i++)
+            m_LitPrograms[i] = LitBuild(i);
+        m_Lit = m_LitPrograms[0];
         m_Shadow = new GlProgram(gl, "shadow.vert", "shadow.frag");
         m_ShadowSkinned = new GlProgram(gl, "shadow.vert", "shadow.frag", "#define SKINNED");
         m_Sky = new GlProgram(gl, "fullscreen.vert", "sky.frag");
-        m_Sprite = new GlProgram(gl, "sprite.vert", "sprite.frag");
+        for (var i = 0; i < m_Sprite.Length; i++)
+            m_Sprite[i] = new GlProgram(
+                gl,
+                "sprite.vert",
+                "sprite.frag",
+                ((i & 1) != 0 ? "#define SOFT_ROUND\n" : "")
+                    + ((i & 2) != 0 ? "#define ADDITIVE" : "")
+            );
         m_Post = new GlProgram(gl, "fullscreen.vert", "post.frag");
         m_EmptyVao = gl.GenVertexArray();
         m_Textures = new TextureCache(gl);
@@ -353,8 +384,11 @@ sealed unsafe class SceneRenderer : IDisposable
         m_Shadow.Use();
         m_Shadow.Set("uLightViewProj", m_ShadowMap.LightViewProj);
         m_Shadow.Set("uModel", Matrix4x4.Identity);
+        // Only casters inside the sun's box go in: the rest would be clipped away after their
+        // vertices were placed. The view's own box is taken after the map.
+        ExtractFrustum(m_ShadowMap.LightViewProj);
         foreach (var b in m_Static.List)
-            if (b.CastShadows && IsOpaque(b.Material))
+            if (b.CastShadows && IsOpaque(b.Material) && Visible(b.Bounds))
             {
                 b.Mesh.Draw(0);
                 DrawCalls++;
@@ -362,7 +396,7 @@ sealed unsafe class SceneRenderer : IDisposable
         if (moving)
             foreach (var r in m_Dynamic)
             {
-                if (!r.CastShadows)
+                if (!r.CastShadows || !Visible(r.WorldBounds))
                     continue;
                 PlaceShadow(r);
                 var gpu = Gpu(r.Mesh!);
@@ -415,11 +449,89 @@ sealed unsafe class SceneRenderer : IDisposable
         m_Lit.Use();
     }
 
-    void SetFrame(GlProgram p, Application app, Camera camera, Matrix4x4 viewProj, Light? sun)
+    GlProgram LitBuild(int index)
     {
-        var gl = m_Gl;
-        var s = app.Render;
+        var defines = new List<string>();
+        if ((index & LitSkinned) != 0)
+            defines.Add("#define SKINNED");
+        if ((index & LitPointLights) != 0)
+            defines.Add("#define POINT_LIGHTS");
+        if ((index & LitBlobs) != 0)
+            defines.Add("#define BLOB_SHADOWS");
+        if ((index & LitOneShadowSample) != 0)
+            defines.Add("#define ONE_SHADOW_SAMPLE");
+        if ((index & LitTextured) != 0)
+            defines.Add("#define TEXTURED");
+        m_LitSettings[index] = -1;
+        return new GlProgram(m_Gl, "mesh.vert", "mesh.frag", string.Join('\n', defines));
+    }
+
+    /// <summary>
+    /// Makes the build of the lit program with what a draw in these bounds needs the one in use,
+    /// given this frame's settings and the point lights and blob shadows that can reach the bounds,
+    /// and gives its index.
+    /// </summary>
+    int UseLit(bool skinned, Bounds bounds, Material material, MeshRenderer? renderer = null)
+    {
+        var lights = NearLights(bounds);
+        var blobs = NearBlobs(bounds);
+        var index =
+            (skinned ? LitSkinned : 0)
+            | (lights > 0 ? LitPointLights : 0)
+            | (blobs > 0 ? LitBlobs : 0)
+            | (m_OneShadowSample ? LitOneShadowSample : 0)
+            | (material.MainTexture is not null ? LitTextured : 0);
+        // The next part of the same renderer with the same build keeps what it was given.
+        if (renderer is not null && renderer == m_Placed && index == m_PlacedIndex)
+            return -1;
+        m_Placed = renderer;
+        m_PlacedIndex = index;
+        var p = m_LitPrograms[index];
+        m_Lit = p;
         p.Use();
+        if (m_LitSettings[index] != m_Settings)
+        {
+            SetFrame(p);
+            m_LitSettings[index] = m_Settings;
+        }
+        if (lights > 0)
+        {
+            p.Set("uLightCount", lights);
+            p.Set("uLightPos", m_LightPos.AsSpan(0, lights));
+            p.Set("uLightColor", m_LightColor.AsSpan(0, lights));
+            p.Set("uLightDir", m_LightDir.AsSpan(0, lights));
+        }
+        if (blobs > 0)
+        {
+            p.Set("uBlobCount", blobs);
+            p.Set("uBlobs", m_NearBlobs.AsSpan(0, blobs));
+        }
+        return index;
+    }
+
+    /// <summary>Hands the draws that follow new frame settings: every build takes them on its next use.</summary>
+    void BeginSettings(Application app, Camera camera, Matrix4x4 viewProj, Light? sun)
+    {
+        m_FrameApp = app;
+        m_FrameCamera = camera;
+        m_FrameViewProj = viewProj;
+        m_FrameSun = sun;
+        m_OneShadowSample = !app.Quality.SoftShadows;
+        m_Settings++;
+        m_Placed = null;
+        var gl = m_Gl;
+        gl.ActiveTexture(TextureUnit.Texture1);
+        gl.BindTexture(TextureTarget.Texture2D, m_ShadowMap.Texture);
+        gl.ActiveTexture(TextureUnit.Texture0);
+    }
+
+    void SetFrame(GlProgram p)
+    {
+        var app = m_FrameApp!;
+        var camera = m_FrameCamera!;
+        var viewProj = m_FrameViewProj;
+        var sun = m_FrameSun;
+        var s = app.Render;
         p.Set("uViewProj", viewProj);
         p.Set("uCameraPos", camera.Transform.Position);
         var sunDir = sun is null ? -Vector3.UnitY : Vector3.Normalize(sun.Transform.Forward);
@@ -436,18 +548,11 @@ sealed unsafe class SceneRenderer : IDisposable
         p.Set("uShadowDepthPerMetre", ShadowMap.DepthPerMetre);
         p.Set("uMainTex", 0);
         p.Set("uShadowMap", 1);
-        gl.ActiveTexture(TextureUnit.Texture1);
-        gl.BindTexture(TextureTarget.Texture2D, m_ShadowMap.Texture);
-        p.Set("uBlobCount", m_BlobCount);
-        p.Set("uBlobs", m_Blobs.AsSpan(0, m_BlobCount));
-        p.Set("uLightCount", 0);
     }
 
     void BeginMeshes(Application app, Camera camera, Matrix4x4 viewProj, Light? sun)
     {
-        SetFrame(m_MeshSkinned, app, camera, viewProj, sun);
-        SetFrame(m_Mesh, app, camera, viewProj, sun);
-        m_Lit = m_Mesh;
+        BeginSettings(app, camera, viewProj, sun);
         var gl = m_Gl;
         gl.Enable(EnableCap.DepthTest);
         gl.DepthFunc(DepthFunction.Lequal);
@@ -468,7 +573,8 @@ sealed unsafe class SceneRenderer : IDisposable
         m_Textures.Bind(m.MainTexture);
     }
 
-    void SetLights(Bounds bounds)
+    /// <summary>Gathers the point lights that can reach the bounds, nearest first past the most a draw takes, and gives their count.</summary>
+    int NearLights(Bounds bounds)
     {
         m_NearLights.Clear();
         var reach = bounds.Extents.Length();
@@ -490,18 +596,15 @@ sealed unsafe class SceneRenderer : IDisposable
             m_LightColor[i] = new Vector4((l.Color * l.Intensity).ToVector3(), outer);
             m_LightDir[i] = new Vector4(l.Transform.Forward, 0);
         }
-        m_Lit.Set("uLightCount", n);
-        m_Lit.Set("uLightPos", m_LightPos.AsSpan(0, n));
-        m_Lit.Set("uLightColor", m_LightColor.AsSpan(0, n));
-        m_Lit.Set("uLightDir", m_LightDir.AsSpan(0, n));
-        SetBlobs(bounds);
+        return n;
     }
 
     /// <summary>
-    /// Hands the shader only the blob shadows that can darken something inside the bounds. Its
-    /// loop runs over every blob for every pixel, and the software renderer pays for each pass.
+    /// Gathers only the blob shadows that can darken something inside the bounds, and gives their
+    /// count. The shader's loop runs over every blob for every pixel, and the software renderer
+    /// pays for each pass.
     /// </summary>
-    void SetBlobs(Bounds bounds)
+    int NearBlobs(Bounds bounds)
     {
         var min = bounds.Min;
         var max = bounds.Max;
@@ -519,24 +622,41 @@ sealed unsafe class SceneRenderer : IDisposable
                 continue;
             m_NearBlobs[n++] = b;
         }
-        m_Lit.Set("uBlobCount", n);
-        m_Lit.Set("uBlobs", m_NearBlobs.AsSpan(0, n));
+        return n;
     }
 
-    /// <summary>Places a renderer's mesh for the next draws: by its bones when skinned, else by its transform.</summary>
-    void Place(MeshRenderer r)
+    /// <summary>
+    /// Readies the lit program for a renderer's mesh: the build it needs, placed by its bones when
+    /// skinned, else by its transform.
+    /// </summary>
+    void Place(MeshRenderer r, Bounds bounds, Material material)
     {
-        if (!r.IsSkinned)
-        {
-            SetModel(r.Transform.LocalToWorld);
+        if (UseLit(r.IsSkinned, bounds, material, r) < 0)
             return;
-        }
-        if (m_Lit != m_MeshSkinned)
-        {
-            m_Lit = m_MeshSkinned;
-            m_Lit.Use();
-        }
-        m_Lit.Set("uBones", Bones(r));
+        if (r.IsSkinned)
+            m_Lit.Set("uBones", Bones(r));
+        else
+            SetModel(r.Transform.LocalToWorld);
+    }
+
+    /// <summary>Readies the lit program for a scenery batch, whose vertices are already in the world.</summary>
+    void PlaceBatch(StaticBatches.Batch b)
+    {
+        UseLit(false, b.Bounds, b.Material);
+        SetModel(Matrix4x4.Identity);
+    }
+
+    /// <summary>Readies the depth-only program for a renderer's mesh, seen through the frame's view.</summary>
+    void PlaceDepth(MeshRenderer r)
+    {
+        var p = r.IsSkinned ? m_ShadowSkinned : m_Shadow;
+        m_Placed = null;
+        p.Use();
+        p.Set("uLightViewProj", m_FrameViewProj);
+        if (r.IsSkinned)
+            p.Set("uBones", Bones(r));
+        else
+            p.Set("uModel", r.Transform.LocalToWorld);
     }
 
     void PlaceShadow(MeshRenderer r)
@@ -563,19 +683,13 @@ sealed unsafe class SceneRenderer : IDisposable
 
     void SetModel(Matrix4x4 model)
     {
-        if (m_Lit != m_Mesh)
-        {
-            m_Lit = m_Mesh;
-            m_Lit.Use();
-        }
-        m_Mesh.Set("uModel", model);
+        m_Lit.Set("uModel", model);
         Matrix4x4.Invert(model, out var inverse);
-        m_Mesh.Set("uNormalModel", Matrix4x4.Transpose(inverse));
+        m_Lit.Set("uNormalModel", Matrix4x4.Transpose(inverse));
     }
 
     void DrawOpaque(Camera camera)
     {
-        SetModel(Matrix4x4.Identity);
         var eye = camera.Transform.Position;
         // Nearest first, so that scenery hidden behind fails the depth test before it is shaded:
         // shading pixels is most of a frame's cost without a GPU.
@@ -590,8 +704,8 @@ sealed unsafe class SceneRenderer : IDisposable
         m_OpaqueBatches.Sort(s_NearBatchFirst);
         foreach (var (b, _) in m_OpaqueBatches)
         {
+            PlaceBatch(b);
             SetMaterial(b.Material);
-            SetLights(b.Bounds);
             b.Mesh.Draw(0);
             DrawCalls++;
             Triangles += b.Mesh.SubMeshes[0].Count / 3;
@@ -604,7 +718,6 @@ sealed unsafe class SceneRenderer : IDisposable
             if (!Visible(bounds))
                 continue;
             var gpu = Gpu(r.Mesh!);
-            var lit = false;
             for (var s = 0; s < gpu.SubMeshes.Length; s++)
             {
                 var m = MaterialOf(r, s);
@@ -613,12 +726,7 @@ sealed unsafe class SceneRenderer : IDisposable
                     m_Blended.Add((r, s, Vector3.DistanceSquared(bounds.Center, eye)));
                     continue;
                 }
-                if (!lit)
-                {
-                    Place(r);
-                    SetLights(bounds);
-                    lit = true;
-                }
+                Place(r, bounds, m);
                 SetMaterial(m);
                 gpu.Draw(s);
                 DrawCalls++;
@@ -637,13 +745,11 @@ sealed unsafe class SceneRenderer : IDisposable
         {
             var m = MaterialOf(mr, s);
             Blend(m);
-            Place(mr);
-            SetLights(mr.WorldBounds);
+            Place(mr, mr.WorldBounds, m);
             SetMaterial(m);
             Gpu(mr.Mesh!).Draw(s);
             DrawCalls++;
         }
-        SetModel(Matrix4x4.Identity);
         foreach (var b in m_Static.List)
             if (
                 !IsOpaque(b.Material)
@@ -652,8 +758,8 @@ sealed unsafe class SceneRenderer : IDisposable
             )
             {
                 Blend(b.Material);
+                PlaceBatch(b);
                 SetMaterial(b.Material);
-                SetLights(b.Bounds);
                 b.Mesh.Draw(0);
                 DrawCalls++;
             }
@@ -705,12 +811,16 @@ sealed unsafe class SceneRenderer : IDisposable
             return;
         m_Sprites.Upload();
         var s = app.Render;
-        m_Sprite.Use();
-        m_Sprite.Set("uViewProj", viewProj);
-        m_Sprite.Set("uCameraPos", eye);
-        m_Sprite.Set("uFogColor", s.FogColor.ToVector3());
-        m_Sprite.Set("uFogDensity", s.Fog ? s.FogDensity : 0f);
-        m_Sprite.Set("uMainTex", 0);
+        m_Placed = null;
+        foreach (var program in m_Sprite)
+        {
+            program.Use();
+            program.Set("uViewProj", viewProj);
+            program.Set("uCameraPos", eye);
+            program.Set("uFogColor", s.FogColor.ToVector3());
+            program.Set("uFogDensity", s.Fog ? s.FogDensity : 0f);
+            program.Set("uMainTex", 0);
+        }
         gl.Enable(EnableCap.Blend);
         gl.DepthMask(false);
         gl.Disable(EnableCap.CullFace);
@@ -722,9 +832,9 @@ sealed unsafe class SceneRenderer : IDisposable
             var color = material?.Color ?? Color.White;
             if (material is not null && material.HasProperty("_TintColor"))
                 color *= material.GetColor("_TintColor");
-            m_Sprite.Set("uColor", color.ToVector4());
-            m_Sprite.Set("uAdditive", additive ? 1 : 0);
-            m_Sprite.Set("uSoftRound", material?.MainTexture is null ? 1 : 0);
+            var sprite = m_Sprite[(material?.MainTexture is null ? 1 : 0) | (additive ? 2 : 0)];
+            sprite.Use();
+            sprite.Set("uColor", color.ToVector4());
             m_Textures.Bind(material?.MainTexture);
             m_Sprites.Draw(start, count);
             DrawCalls++;
@@ -794,11 +904,9 @@ sealed unsafe class SceneRenderer : IDisposable
             0.01f,
             10f
         );
-        m_MeshSkinned.Use();
-        m_MeshSkinned.Set("uViewProj", camera.View * projection);
-        m_Mesh.Use();
-        m_Mesh.Set("uViewProj", camera.View * projection);
-        m_Lit = m_Mesh;
+        // The lit builds take the frame's settings again, through the held gun's own projection.
+        if (m_FrameApp is { } app)
+            BeginSettings(app, camera, camera.View * projection, m_FrameSun);
     }
 
     void DrawHeldMeshes(bool opaque, bool blended, bool colour)
@@ -814,11 +922,12 @@ sealed unsafe class SceneRenderer : IDisposable
                 var isBlended = !IsOpaque(m);
                 if (isBlended ? !blended : !opaque)
                     continue;
-                if (!placed)
+                // Depth alone needs no shading: the plain depth program writes it.
+                if (colour)
+                    Place(r, r.WorldBounds, m);
+                else if (!placed)
                 {
-                    Place(r);
-                    if (colour)
-                        SetLights(r.WorldBounds);
+                    PlaceDepth(r);
                     placed = true;
                 }
                 if (isBlended)
@@ -904,12 +1013,13 @@ sealed unsafe class SceneRenderer : IDisposable
         m_PostTarget.Dispose();
         m_Multisampled?.Dispose();
         m_Textures.Dispose();
-        m_Mesh.Dispose();
-        m_MeshSkinned.Dispose();
+        foreach (var p in m_LitPrograms)
+            p.Dispose();
         m_Shadow.Dispose();
         m_ShadowSkinned.Dispose();
         m_Sky.Dispose();
-        m_Sprite.Dispose();
+        foreach (var program in m_Sprite)
+            program.Dispose();
         m_Post.Dispose();
         m_Gl.DeleteVertexArray(m_EmptyVao);
     }

@@ -2,7 +2,7 @@ namespace Redoubt.Engine;
 
 /// <summary>
 /// The three picture levels. 0 is a fresh profile's and the game's first impression: lit, fogged,
-/// shadows drawn once and blob shadows under what moves. 1 adds moving shadows and more scenery,
+/// shadows drawn once with firmer edges and blob shadows under what moves. 1 adds moving shadows and more scenery,
 /// 2 multisampling and finer shadows.
 /// </summary>
 public sealed class Quality
@@ -33,6 +33,9 @@ public sealed class Quality
     public int Multisampling => m_Level >= 2 ? 4 : 0;
 
     public int ShadowMapSize => m_Level >= 2 ? 4096 : 2048;
+
+    /// <summary>Whether the sun's shadow edges are softened by several looks into its map rather than one.</summary>
+    public bool SoftShadows => m_Level >= 1;
 }
 
 public sealed partial class Application

@@ -26,6 +26,9 @@ uniform float uShadowTexel;
 // Depth units of the map per metre along the sunlight.
 uniform float uShadowDepthPerMetre;
 
+// Each draw takes a build of this shader with only the loops it needs: the software renderer
+// pays for a loop's code on every pixel even when it runs no times.
+#ifdef POINT_LIGHTS
 // xyz position, w range in metres
 uniform vec4 uLightPos[8];
 // rgb colour times intensity, w cosine of the spot's outer half-angle (-2 for a point light)
@@ -33,10 +36,13 @@ uniform vec4 uLightColor[8];
 // xyz spot direction
 uniform vec4 uLightDir[8];
 uniform int uLightCount;
+#endif
 
+#ifdef BLOB_SHADOWS
 // xyz the foot of something moving, w its radius in metres
 uniform vec4 uBlobs[32];
 uniform int uBlobCount;
+#endif
 
 out vec4 oColor;
 
@@ -51,17 +57,23 @@ float sunShadow(vec3 n)
     float slope = 1.0 - abs(dot(n, uSunDir));
     // A few centimetres, more on surfaces the sun grazes: enough against acne, too little to lift shadows off their casters.
     float bias = (0.03 + 0.12 * slope) * uShadowDepthPerMetre;
+#ifdef ONE_SHADOW_SAMPLE
+    // The map's own filtering softens the edge across one texel.
+    return texture(uShadowMap, vec3(p.xy, p.z - bias));
+#else
     float s = 0.0;
     s += texture(uShadowMap, vec3(p.xy + vec2(-0.5, -0.5) * uShadowTexel, p.z - bias));
     s += texture(uShadowMap, vec3(p.xy + vec2(0.5, -0.5) * uShadowTexel, p.z - bias));
     s += texture(uShadowMap, vec3(p.xy + vec2(-0.5, 0.5) * uShadowTexel, p.z - bias));
     s += texture(uShadowMap, vec3(p.xy + vec2(0.5, 0.5) * uShadowTexel, p.z - bias));
     return s * 0.25;
+#endif
 }
 
 float blobShadow()
 {
     float shade = 1.0;
+#ifdef BLOB_SHADOWS
     for (int i = 0; i < uBlobCount; i++)
     {
         vec4 b = uBlobs[i];
@@ -72,12 +84,17 @@ float blobShadow()
         float k = (1.0 - smoothstep(0.35, 1.0, d)) * (1.0 - below / 3.0);
         shade = min(shade, 1.0 - 0.8 * k);
     }
+#endif
     return shade;
 }
 
 void main()
 {
+#ifdef TEXTURED
     vec4 base = vColor * uColor * texture(uMainTex, vUV);
+#else
+    vec4 base = vColor * uColor;
+#endif
     vec3 color = base.rgb;
     if (uShading == 0)
     {
@@ -91,6 +108,7 @@ void main()
         // A blob stands in for the map shadow of something moving: it takes most of the sun and a little sky.
         float blob = blobShadow();
         vec3 light = ambient * mix(1.0, blob, 0.4) + uSunColor * ndl * sunShadow(n) * blob;
+#ifdef POINT_LIGHTS
         for (int i = 0; i < uLightCount; i++)
         {
             vec3 to = uLightPos[i].xyz - vWorld;
@@ -103,6 +121,7 @@ void main()
                 cone = smoothstep(uLightColor[i].w, mix(uLightColor[i].w, 1.0, 0.25), dot(-l, uLightDir[i].xyz));
             light += uLightColor[i].rgb * max(dot(n, l), 0.0) * fall * cone;
         }
+#endif
         color *= light;
     }
     float dist = length(vWorld - uCameraPos);
