@@ -64,6 +64,12 @@ public static class LevelCatalogue
         public float VehicleInterval { get; init; } = 20f;
         public int AtOnce { get; init; } = 6;
 
+        /// <summary>
+        /// How many times the first level's health the vehicles and helicopters have, where the
+        /// level wants another than the tenth more a level that they toughen by.
+        /// </summary>
+        public float? VehicleGrade { get; init; }
+
         /// <summary>Metres: where enemies stop to shoot.</summary>
         public float MinShootingDistance { get; init; } = 20f;
         public float MaxShootingDistance { get; init; } = 45f;
@@ -233,10 +239,12 @@ public static class LevelCatalogue
             AttackHelis = 1,
             Humvees = 1,
             Tanks = 1,
-            HeliInterval = 30f,
+            HeliInterval = 45f,
+            VehicleInterval = 80f,
             // The turret cannot take cover, and a helicopter's gun wears it down faster than
             // any rifle: few riflemen at a time, so that it can turn to the helicopters.
-            AtOnce = 5,
+            AtOnce = 3,
+            VehicleGrade = 1.2f,
             // The turret cannot lower its barrels onto men nearer than its reach.
             MinShootingDistance = TurretReach,
             MaxShootingDistance = TurretReach + 14f,
@@ -308,7 +316,7 @@ public static class LevelCatalogue
     static LevelsInfoMenu Info(Plan plan, int index)
     {
         // Vehicles toughen as the player's guns and stations do.
-        var grade = 1f + index * 0.1f;
+        var grade = plan.VehicleGrade ?? 1f + index * 0.1f;
         return new LevelsInfoMenu
         {
             Name = $"Level{index + 1:00}",

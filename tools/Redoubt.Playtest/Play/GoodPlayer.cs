@@ -60,7 +60,7 @@ sealed partial class GoodPlayer(Application app, int seed) : TestPlayer(app)
 
     /// <summary>The turret's heat bar fill at which a person lets go, and where firing resumes.</summary>
     internal const float HotFill = 0.85f;
-    internal const float CoolFill = 0.55f;
+    internal const float CoolFill = 0.7f;
 
     readonly AimControl m_Aim = new(new SeededRandom(seed ^ 0x61d));
     SceneObject? m_Target;
@@ -497,7 +497,10 @@ sealed partial class GoodPlayer(Application app, int seed) : TestPlayer(app)
             m_NextStationTap = now + 2.5f;
         }
         Feel(camera, now);
-        Look(camera, now);
+        if (Mode == GameManager.ActivePlayer.HeliPlayer)
+            Look(camera, now);
+        else
+            StationLook(camera, now);
         if (Sweep(camera, dt, now))
             return;
         if (m_Target is null || now - m_SeenSince < ReactionTime)
@@ -516,6 +519,78 @@ sealed partial class GoodPlayer(Application app, int seed) : TestPlayer(app)
                 : AimControl.Off(camera.Transform, point) < FireWithin;
         Hold(MouseButton.Left, onTarget && !TurretTooHot());
     }
+
+    readonly HashSet<SceneObject> m_Slow = [];
+
+    // Every tenth of a second, what a person on a station turns to: a gunship close enough to
+    // be heard over the rest first, since its gun tears the station apart; then what is in view
+    // that a volley or a short stream brings down; a carrier, whose door gun is light, after
+    // them; and a tank, whose one shell every few seconds does the least harm for the longest
+    // work, only when nothing else is in view. A dead target is dropped at once.
+    void StationLook(Camera camera, float now)
+    {
+        if (m_Target is not null && !Enemies.Alive(m_Target))
+            m_Target = null;
+        if (now < m_NextLook)
+            return;
+        m_NextLook = now + 0.1f;
+        m_Skip.Clear();
+        foreach (var (enemy, until) in m_Unreachable)
+            if (until > now)
+                m_Skip.Add(enemy);
+        var eye = camera.Transform.Position;
+        Func<Vector3, bool>? firing =
+            UnderFire(now) && m_ThreatAt is { } at ? p => Toward(eye, at, p) : null;
+        SceneObject? Pick(Func<VehicleHealth, bool> passOver)
+        {
+            m_Slow.Clear();
+            m_Slow.UnionWith(m_Skip);
+            foreach (var v in App.FindObjectsOfType<VehicleHealth>())
+                if (!v.IsWrecked && passOver(v))
+                    m_Slow.Add(v.SceneObject);
+            return Enemies.Pick(App, camera, m_Target, m_Slow, firing);
+        }
+        var seen =
+            Heard(eye, gunship: true)
+            ?? Heard(eye, gunship: false)
+            ?? Pick(Tank)
+            ?? Enemies.Pick(App, camera, m_Target, m_Skip, firing);
+        if (seen is not null)
+            m_LastSeen = now;
+        if (seen != m_Target)
+        {
+            m_OffSince = -1f;
+            m_Target = seen;
+            m_SeenSince = now;
+            m_Aim.Acquire(now);
+        }
+    }
+
+    // The nearest gunship, or carrier, loud within earshot, that the station can turn to.
+    SceneObject? Heard(Vector3 eye, bool gunship)
+    {
+        SceneObject? best = null;
+        var bestDistance = LoomWithin;
+        foreach (var v in App.FindObjectsOfType<VehicleHealth>())
+        {
+            if (!v.IsHelicopter || v.IsWrecked || !v.IsActiveAndEnabled || Transport(v) == gunship)
+                continue;
+            if (m_Skip.Contains(v.SceneObject))
+                continue;
+            var distance = Vector3.Distance(eye, Enemies.AimPoint(v.SceneObject));
+            if (distance < bestDistance)
+            {
+                bestDistance = distance;
+                best = v.SceneObject;
+            }
+        }
+        return best;
+    }
+
+    static bool Transport(VehicleHealth v) =>
+        v.SceneObject.GetComponent<TransportHeliIdentifier>() is not null;
+
+    static bool Tank(VehicleHealth v) => v.SceneObject.GetComponent<TankStateManager>() is not null;
 
     // A far target is worth the sights or the station's zoom, which narrow the view and the
     // spread; a near one is not.
