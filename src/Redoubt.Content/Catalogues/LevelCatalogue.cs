@@ -243,7 +243,7 @@ public static class LevelCatalogue
             VehicleInterval = 80f,
             // The turret cannot take cover, and a helicopter's gun wears it down faster than
             // any rifle: few riflemen at a time, so that it can turn to the helicopters.
-            AtOnce = 3,
+            AtOnce = 4,
             VehicleGrade = 1.2f,
             // The turret cannot lower its barrels onto men nearer than its reach.
             MinShootingDistance = TurretReach,

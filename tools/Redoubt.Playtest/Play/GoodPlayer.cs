@@ -550,11 +550,12 @@ sealed partial class GoodPlayer(Application app, int seed) : TestPlayer(app)
                     m_Slow.Add(v.SceneObject);
             return Enemies.Pick(App, camera, m_Target, m_Slow, firing);
         }
-        var seen =
-            Heard(eye, gunship: true)
-            ?? Heard(eye, gunship: false)
-            ?? Pick(Tank)
-            ?? Enemies.Pick(App, camera, m_Target, m_Skip, firing);
+        var seen = Heard(eye, gunship: true) ?? Heard(eye, gunship: false) ?? Pick(Tank) ?? Last();
+        SceneObject? Last() =>
+            Enemies.Pick(App, camera, m_Target, m_Skip, firing) is { } tank
+            && !RiflesElsewhere(camera, tank)
+                ? tank
+                : null;
         if (seen is not null)
             m_LastSeen = now;
         if (seen != m_Target)
@@ -585,6 +586,28 @@ sealed partial class GoodPlayer(Application app, int seed) : TestPlayer(app)
             }
         }
         return best;
+    }
+
+    // Rifles firing within earshot where the gun can turn, away from the tank in view: their
+    // quick cracks, unlike its slow shell, tell a person that the men shooting at him are worth
+    // turning to first. A rifle firing from behind the tank is reached only through it.
+    bool RiflesElsewhere(Camera camera, SceneObject tank)
+    {
+        var eye = camera.Transform.Position;
+        var at = Enemies.AimPoint(tank);
+        foreach (var soldier in App.FindObjectsOfType<StateManager>())
+        {
+            if (soldier.IsDead || !soldier.IsActiveAndEnabled || !soldier.IsFiring)
+                continue;
+            var point = Enemies.AimPoint(soldier.SceneObject);
+            if (
+                Vector3.Distance(eye, point) <= HearFrom
+                && Reachable(camera, point)
+                && !Toward(eye, at, point)
+            )
+                return true;
+        }
+        return false;
     }
 
     static bool Transport(VehicleHealth v) =>
