@@ -231,19 +231,20 @@ public static class LevelCatalogue
             Start = GameManager.ActivePlayer.turretPlayer,
             AirStrike = true,
             SoldierHealth = 80,
-            // Each helicopter takes a dozen volleys while it fires at the turret, and riflemen
-            // gather in the meantime: a gunship and a transport, and more riflemen.
-            Soldiers = [19, 18],
-            TransportHelis = 1,
-            CarriedTroops = 4,
-            AttackHelis = 1,
+            // The turret is all the player has here, with nothing to mend it: two gunships, the
+            // first once the riflemen have been fought for a while, and the armour after it. A
+            // transport's troops would come down on top of the riflemen already in the field.
+            Soldiers = [21, 20],
+            AttackHelis = 2,
             Humvees = 1,
             Tanks = 1,
             HeliInterval = 45f,
             VehicleInterval = 80f,
             // The turret cannot take cover, and a helicopter's gun wears it down faster than
             // any rifle: few riflemen at a time, so that it can turn to the helicopters.
-            AtOnce = 4,
+            AtOnce = 3,
+            // A gunship falls to five volleys, a tank to nine: the vehicles are a little less tough than
+            // where the turret first came, so that it can deal with each before the next.
             VehicleGrade = 1.2f,
             // The turret cannot lower its barrels onto men nearer than its reach.
             MinShootingDistance = TurretReach,
