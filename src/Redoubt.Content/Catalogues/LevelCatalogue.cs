@@ -58,6 +58,9 @@ public static class LevelCatalogue
         /// <summary>Whether the boss tank comes out when ten kills remain.</summary>
         public bool Boss { get; init; }
 
+        /// <summary>The boss tank's health, where the level wants another than the tank's own.</summary>
+        public int? BossHealth { get; init; }
+
         /// <summary>Seconds between two trucks, two helicopters, two vehicles of a spawner.</summary>
         public float TruckInterval { get; init; } = 30f;
         public float HeliInterval { get; init; } = 35f;
@@ -285,19 +288,22 @@ public static class LevelCatalogue
             AirStrike = true,
             // A rifleman falls to one round of the minigun, which has no cover to fight from.
             SoldierHealth = 80,
-            Trucks = 3,
-            TransportHelis = 2,
-            CarriedTroops = 20,
+            Trucks = 2,
+            TransportHelis = 1,
+            CarriedTroops = 12,
             // Two gunships, and a rifleman more in their place: a gunship over a station wears
             // it down faster than any rifle.
-            Soldiers = [20, 18, 18],
-            AttackHelis = 2,
-            Waves = [new(2, 0, 1), new(1, 0, 2)],
+            Soldiers = [24, 23, 22],
+            AttackHelis = 1,
+            Waves = [new(1, 0, 1), new(1, 0, 1)],
             Boss = true,
-            VehicleInterval = 10f,
+            BossHealth = 3300,
+            VehicleInterval = 40f,
+            TruckInterval = 60f,
             // A helicopter every 35 s keeps the sky busy until the last has flown in.
-            HeliInterval = 35f,
-            AtOnce = 7,
+            HeliInterval = 40f,
+            AtOnce = 3,
+            VehicleGrade = 1f,
             MinShootingDistance = TurretReach,
             MaxShootingDistance = TurretReach + 14f,
         },

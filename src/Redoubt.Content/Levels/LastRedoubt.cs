@@ -255,11 +255,14 @@ public sealed class LastRedoubt : AuthoredPlace
             scene.Add(o);
     }
 
+    /// <summary>
+    /// The riflemen gather in the burning town, each behind a house, and cross it to the breaches.
+    /// </summary>
     public override IReadOnlyList<SoldierSupply> Soldiers =>
         [
-            Supply(19, 6f, new(-28f, -86f), new(-40f, -86f)),
-            Supply(18, 6f, new(30f, -86f), new(44f, -86f)),
-            Supply(18, 7f, new(-20f, -86f), new(22f, -87f)),
+            Supply(19, 6f, new(-41f, -63f), new(-86f, -41f)),
+            Supply(18, 6f, new(27f, -59f), new(78f, -55f)),
+            Supply(18, 7f, new(-10f, -17f), new(40f, -29f)),
         ];
 
     /// <summary>Forward of the sandbags' line, so that the position's ring is not in the gun's way.</summary>

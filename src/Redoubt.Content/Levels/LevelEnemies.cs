@@ -494,6 +494,8 @@ public static class LevelEnemies
         }
         var start = place.WaveSpawns.Count > 0 ? place.WaveSpawns[0] : new Spot(place.BossRoam[0]);
         var boss = VehicleTemplates.RoamingBossTank([.. stops]).Build();
+        if (plan.BossHealth is { } health && boss.GetComponent<VehicleHealth>() is { } hull)
+            hull.vehicleHealth = health;
         boss.Transform.LocalPosition = start.Position;
         boss.Transform.LocalRotation = MathX.Euler(0, Yaw(start.Position, place.BossRoam[0]), 0);
         fight.Add(boss);

@@ -421,9 +421,10 @@ sealed partial class GoodPlayer(Application app, int seed) : TestPlayer(app)
     {
         if (now < m_NextStationTap || GameManager.Instance?.uiController is not { } ui)
             return;
+        var wounded = Player is { } player && player.Health.Val < StationBelow;
         var key =
-            Usable(ui.minigunButtonComponent) ? Key.Digit1
-            : Usable(ui.turretButtonComponent) ? Key.Digit2
+            Usable(ui.turretButtonComponent) ? Key.Digit2
+            : Usable(ui.minigunButtonComponent) && wounded ? Key.Digit1
             : Key.None;
         if (key == Key.None || !StationCalledFor())
             return;
@@ -550,7 +551,12 @@ sealed partial class GoodPlayer(Application app, int seed) : TestPlayer(app)
                     m_Slow.Add(v.SceneObject);
             return Enemies.Pick(App, camera, m_Target, m_Slow, firing);
         }
-        var seen = Heard(eye, gunship: true) ?? Heard(eye, gunship: false) ?? Pick(Tank) ?? Last();
+        var seen =
+            Heard(eye, gunship: true)
+            ?? Heard(eye, gunship: false)
+            ?? Boss(camera)
+            ?? Pick(Tank)
+            ?? Last();
         SceneObject? Last() =>
             Enemies.Pick(App, camera, m_Target, m_Skip, firing) is { } tank
             && !RiflesElsewhere(camera, tank)
@@ -613,7 +619,26 @@ sealed partial class GoodPlayer(Application app, int seed) : TestPlayer(app)
     static bool Transport(VehicleHealth v) =>
         v.SceneObject.GetComponent<TransportHeliIdentifier>() is not null;
 
-    static bool Tank(VehicleHealth v) => v.SceneObject.GetComponent<TankStateManager>() is not null;
+    static bool Tank(VehicleHealth v) =>
+        v.SceneObject.GetComponent<TankStateManager>() is { isBoss: false };
+
+    // The boss tank in view: its shells land every time, and it is no lighter work for being
+    // left while the riflemen keep coming.
+    SceneObject? Boss(Camera camera)
+    {
+        foreach (var tank in App.FindObjectsOfType<TankStateManager>())
+        {
+            if (
+                !tank.isBoss
+                || m_Skip.Contains(tank.SceneObject)
+                || !Enemies.Alive(tank.SceneObject)
+            )
+                continue;
+            if (Enemies.InView(camera, tank.SceneObject, Enemies.AimPoint(tank.SceneObject)))
+                return tank.SceneObject;
+        }
+        return null;
+    }
 
     // A far target is worth the sights or the station's zoom, which narrow the view and the
     // spread; a near one is not.
