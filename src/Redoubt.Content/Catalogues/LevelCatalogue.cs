@@ -297,7 +297,7 @@ public static class LevelCatalogue
             AttackHelis = 1,
             Waves = [new(1, 0, 1), new(1, 0, 1)],
             Boss = true,
-            BossHealth = 3300,
+            BossHealth = 2600,
             VehicleInterval = 40f,
             TruckInterval = 60f,
             // A helicopter every 35 s keeps the sky busy until the last has flown in.

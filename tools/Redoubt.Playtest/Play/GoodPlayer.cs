@@ -421,7 +421,7 @@ sealed partial class GoodPlayer(Application app, int seed) : TestPlayer(app)
     {
         if (now < m_NextStationTap || GameManager.Instance?.uiController is not { } ui)
             return;
-        var wounded = Player is { } player && player.Health.Val < StationBelow;
+        var wounded = Player is { } player && player.Health.Val < MinigunBelow;
         var key =
             Usable(ui.turretButtonComponent) ? Key.Digit2
             : Usable(ui.minigunButtonComponent) && wounded ? Key.Digit1
@@ -435,6 +435,12 @@ sealed partial class GoodPlayer(Application app, int seed) : TestPlayer(app)
 
     /// <summary>Health under which the rifleman takes an open station.</summary>
     const float StationBelow = 70f;
+
+    /// <summary>
+    /// Health under which he takes the minigun rather than hold out for the turret, which
+    /// stands more fire: only when the fight on foot is going badly.
+    /// </summary>
+    const float MinigunBelow = 40f;
 
     /// <summary>Metres within which a vehicle or a helicopter is more than a rifle can deal with.</summary>
     const float HeavyWithin = 110f;
