@@ -1,4 +1,5 @@
 using System.Numerics;
+using Redoubt.Content.Catalogues;
 using Redoubt.Engine;
 using Tessark;
 
@@ -421,10 +422,17 @@ sealed partial class GoodPlayer(Application app, int seed) : TestPlayer(app)
     {
         if (now < m_NextStationTap || GameManager.Instance?.uiController is not { } ui)
             return;
-        var wounded = Player is { } player && player.Health.Val < MinigunBelow;
+        // A machine gun's long belt holds the infantry off as the minigun would: with one in
+        // hand a person holds out on foot for the turret, which stands more fire, and leaves
+        // cover for the minigun only once the fight on foot goes badly.
+        var belted = App.Profile.GetInt(CustomPlayerProfile.current_Gun_Index) == s_MachineGun;
+        var minigun =
+            Usable(ui.minigunButtonComponent)
+            && (!belted || Player is { Health.Val: < MinigunBelow });
         var key =
-            Usable(ui.turretButtonComponent) ? Key.Digit2
-            : Usable(ui.minigunButtonComponent) && wounded ? Key.Digit1
+            belted && Usable(ui.turretButtonComponent) ? Key.Digit2
+            : minigun ? Key.Digit1
+            : Usable(ui.turretButtonComponent) ? Key.Digit2
             : Key.None;
         if (key == Key.None || !StationCalledFor())
             return;
@@ -436,11 +444,11 @@ sealed partial class GoodPlayer(Application app, int seed) : TestPlayer(app)
     /// <summary>Health under which the rifleman takes an open station.</summary>
     const float StationBelow = 70f;
 
-    /// <summary>
-    /// Health under which he takes the minigun rather than hold out for the turret, which
-    /// stands more fire: only when the fight on foot is going badly.
-    /// </summary>
+    /// <summary>Health under which a machine gunner gives up waiting for the turret.</summary>
     const float MinigunBelow = 40f;
+
+    /// <summary>The shop's machine gun, the last and best of its guns.</summary>
+    static readonly int s_MachineGun = GunCatalogue.Build().Length - 1;
 
     /// <summary>Metres within which a vehicle or a helicopter is more than a rifle can deal with.</summary>
     const float HeavyWithin = 110f;
