@@ -288,21 +288,27 @@ public static class LevelCatalogue
             AirStrike = true,
             // A rifleman falls to one round of the minigun, which has no cover to fight from.
             SoldierHealth = 80,
+            // Everything comes, one or two of each: a station has nothing to mend it, and the
+            // carriers' troops and a gunship over it wear it down faster than any rifle, so the
+            // riflemen make up the rest.
             Trucks = 2,
             TransportHelis = 1,
             CarriedTroops = 12,
-            // Two gunships, and a rifleman more in their place: a gunship over a station wears
-            // it down faster than any rifle.
             Soldiers = [24, 23, 22],
             AttackHelis = 1,
             Waves = [new(1, 0, 1), new(1, 0, 1)],
+            // The boss tank's shells land every time: it falls to ten volleys of the turret.
             Boss = true,
-            BossHealth = 2600,
+            BossHealth = 2000,
+            // The riflemen alone for the first forty seconds, then the gunship and the armour,
+            // the carriers after them.
             VehicleInterval = 40f,
             TruckInterval = 60f,
-            // A helicopter every 35 s keeps the sky busy until the last has flown in.
             HeliInterval = 40f,
+            // Three at a time: whatever station the player ends on must last to the end.
             AtOnce = 3,
+            // The vehicles are no tougher than the first level's: later levels bring more of
+            // them, not stronger ones.
             VehicleGrade = 1f,
             MinShootingDistance = TurretReach,
             MaxShootingDistance = TurretReach + 14f,

@@ -434,7 +434,7 @@ sealed partial class GoodPlayer(Application app, int seed) : TestPlayer(app)
             : minigun ? Key.Digit1
             : Usable(ui.turretButtonComponent) ? Key.Digit2
             : Key.None;
-        if (key == Key.None || !StationCalledFor())
+        if (key == Key.None || !StationCalledFor(belted))
             return;
         Release();
         Tap(key);
@@ -455,14 +455,17 @@ sealed partial class GoodPlayer(Application app, int seed) : TestPlayer(app)
 
     // A station has no cover and does not mend, so a person keeps it for when the rifle is not
     // enough: once wounded, once armour or a helicopter closes in, or once half the clock has
-    // gone and the kills must come faster.
-    bool StationCalledFor()
+    // gone and the kills must come faster. A machine gunner fights the vehicles from behind
+    // the sandbags too, and keeps the station for when he is hurt or time presses.
+    bool StationCalledFor(bool belted)
     {
         if (Player is { } player && player.Health.Val < StationBelow)
             return true;
         if (GameManager.Instance is { } gm && gm.timer is { } timer && gm.currentLevel is { } level)
             if (timer.timeRemaining < level.maxTime * 0.5f)
                 return true;
+        if (belted)
+            return false;
         var eye = Player?.Transform.Position ?? Vector3.Zero;
         return App.FindObjectsOfType<VehicleHealth>()
             .Any(v =>
