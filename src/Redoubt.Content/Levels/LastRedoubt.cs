@@ -256,13 +256,14 @@ public sealed class LastRedoubt : AuthoredPlace
     }
 
     /// <summary>
-    /// The riflemen gather in the burning town, each behind a house, and cross it to the breaches.
+    /// The riflemen gather among the town's houses under the rampart, out of sight behind it,
+    /// and cross to the breaches.
     /// </summary>
     public override IReadOnlyList<SoldierSupply> Soldiers =>
         [
-            Supply(19, 6f, new(-41f, -63f), new(-86f, -41f)),
-            Supply(18, 6f, new(27f, -59f), new(78f, -55f)),
-            Supply(18, 7f, new(-10f, -17f), new(40f, -29f)),
+            Supply(19, 6f, new(-30f, -70f), new(-24f, -76f)),
+            Supply(18, 6f, new(36f, -70f), new(30f, -78f)),
+            Supply(18, 7f, new(-26f, -66f), new(34f, -64f)),
         ];
 
     /// <summary>Forward of the sandbags' line, so that the position's ring is not in the gun's way.</summary>
