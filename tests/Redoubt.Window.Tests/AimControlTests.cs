@@ -159,9 +159,9 @@ public sealed class AimControlTests
                 (0.5f, false, false),
                 (0.84f, false, false),
                 (0.86f, false, true),
-                (0.7f, false, true),
-                (0.56f, false, true),
-                (0.5f, false, false),
+                (0.78f, false, true),
+                (0.71f, false, true),
+                (0.69f, false, false),
                 (0.2f, true, true),
             }
         )

@@ -58,11 +58,20 @@ public static class LevelCatalogue
         /// <summary>Whether the boss tank comes out when ten kills remain.</summary>
         public bool Boss { get; init; }
 
+        /// <summary>The boss tank's health, where the level wants another than the tank's own.</summary>
+        public int? BossHealth { get; init; }
+
         /// <summary>Seconds between two trucks, two helicopters, two vehicles of a spawner.</summary>
         public float TruckInterval { get; init; } = 30f;
         public float HeliInterval { get; init; } = 35f;
         public float VehicleInterval { get; init; } = 20f;
         public int AtOnce { get; init; } = 6;
+
+        /// <summary>
+        /// How many times the first level's health the vehicles and helicopters have, where the
+        /// level wants another than the tenth more a level that they toughen by.
+        /// </summary>
+        public float? VehicleGrade { get; init; }
 
         /// <summary>Metres: where enemies stop to shoot.</summary>
         public float MinShootingDistance { get; init; } = 20f;
@@ -246,18 +255,21 @@ public static class LevelCatalogue
             Start = GameManager.ActivePlayer.turretPlayer,
             AirStrike = true,
             SoldierHealth = 80,
-            // Each helicopter takes a dozen volleys while it fires at the turret, and riflemen
-            // gather in the meantime: a gunship and a transport, and more riflemen.
-            Soldiers = [19, 18],
-            TransportHelis = 1,
-            CarriedTroops = 4,
-            AttackHelis = 1,
+            // The turret is all the player has here, with nothing to mend it: two gunships, the
+            // first once the riflemen have been fought for a while, and the armour after it. A
+            // transport's troops would come down on top of the riflemen already in the field.
+            Soldiers = [21, 20],
+            AttackHelis = 2,
             Humvees = 1,
             Tanks = 1,
-            HeliInterval = 30f,
+            HeliInterval = 45f,
+            VehicleInterval = 80f,
             // The turret cannot take cover, and a helicopter's gun wears it down faster than
             // any rifle: few riflemen at a time, so that it can turn to the helicopters.
-            AtOnce = 5,
+            AtOnce = 3,
+            // A gunship falls to five volleys, a tank to nine: the vehicles are a little less tough than
+            // where the turret first came, so that it can deal with each before the next.
+            VehicleGrade = 1.2f,
             // The turret cannot lower its barrels onto men nearer than its reach.
             MinShootingDistance = TurretReach,
             MaxShootingDistance = TurretReach + 14f,
@@ -300,19 +312,28 @@ public static class LevelCatalogue
             AirStrike = true,
             // A rifleman falls to one round of the minigun, which has no cover to fight from.
             SoldierHealth = 80,
-            Trucks = 3,
-            TransportHelis = 2,
-            CarriedTroops = 20,
-            // Two gunships, and a rifleman more in their place: a gunship over a station wears
-            // it down faster than any rifle.
-            Soldiers = [20, 18, 18],
-            AttackHelis = 2,
-            Waves = [new(2, 0, 1), new(1, 0, 2)],
+            // Everything comes, one or two of each: a station has nothing to mend it, and the
+            // carriers' troops and a gunship over it wear it down faster than any rifle, so the
+            // riflemen make up the rest.
+            Trucks = 2,
+            TransportHelis = 1,
+            CarriedTroops = 12,
+            Soldiers = [24, 23, 22],
+            AttackHelis = 1,
+            Waves = [new(1, 0, 1), new(1, 0, 1)],
+            // The boss tank's shells land every time: it falls to ten volleys of the turret.
             Boss = true,
-            VehicleInterval = 10f,
-            // A helicopter every 35 s keeps the sky busy until the last has flown in.
-            HeliInterval = 35f,
-            AtOnce = 7,
+            BossHealth = 2000,
+            // The riflemen alone for the first forty seconds, then the gunship and the armour,
+            // the carriers after them.
+            VehicleInterval = 40f,
+            TruckInterval = 60f,
+            HeliInterval = 40f,
+            // Three at a time: whatever station the player ends on must last to the end.
+            AtOnce = 3,
+            // The vehicles are no tougher than the first level's: later levels bring more of
+            // them, not stronger ones.
+            VehicleGrade = 1f,
             MinShootingDistance = TurretReach,
             MaxShootingDistance = TurretReach + 14f,
         },
@@ -332,7 +353,7 @@ public static class LevelCatalogue
     static LevelsInfoMenu Info(Plan plan, int index)
     {
         // Vehicles toughen as the player's guns and stations do.
-        var grade = 1f + index * 0.1f;
+        var grade = plan.VehicleGrade ?? 1f + index * 0.1f;
         return new LevelsInfoMenu
         {
             Name = $"Level{index + 1:00}",

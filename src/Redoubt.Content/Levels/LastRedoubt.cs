@@ -255,11 +255,15 @@ public sealed class LastRedoubt : AuthoredPlace
             scene.Add(o);
     }
 
+    /// <summary>
+    /// The riflemen gather among the town's houses under the rampart, out of sight behind it,
+    /// and cross to the breaches.
+    /// </summary>
     public override IReadOnlyList<SoldierSupply> Soldiers =>
         [
-            Supply(19, 6f, new(-28f, -86f), new(-40f, -86f)),
-            Supply(18, 6f, new(30f, -86f), new(44f, -86f)),
-            Supply(18, 7f, new(-20f, -86f), new(22f, -87f)),
+            Supply(19, 6f, new(-30f, -70f), new(-24f, -76f)),
+            Supply(18, 6f, new(36f, -70f), new(30f, -78f)),
+            Supply(18, 7f, new(-26f, -66f), new(34f, -64f)),
         ];
 
     /// <summary>Forward of the sandbags' line, so that the position's ring is not in the gun's way.</summary>

@@ -496,6 +496,8 @@ public static class LevelEnemies
             place.BossStart
             ?? (place.WaveSpawns.Count > 0 ? place.WaveSpawns[0].Position : place.BossRoam[0]);
         var boss = VehicleTemplates.RoamingBossTank([.. stops]).Build();
+        if (plan.BossHealth is { } health && boss.GetComponent<VehicleHealth>() is { } hull)
+            hull.vehicleHealth = health;
         boss.Transform.LocalPosition = start;
         boss.Transform.LocalRotation = MathX.Euler(0, Yaw(start, place.BossRoam[0]), 0);
         fight.Add(boss);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Redoubt.Content.Catalogues;
 using Redoubt.Engine;
 using Tessark;
 
@@ -60,7 +61,7 @@ sealed partial class GoodPlayer(Application app, int seed) : TestPlayer(app)
 
     /// <summary>The turret's heat bar fill at which a person lets go, and where firing resumes.</summary>
     internal const float HotFill = 0.85f;
-    internal const float CoolFill = 0.55f;
+    internal const float CoolFill = 0.7f;
 
     readonly AimControl m_Aim = new(new SeededRandom(seed ^ 0x61d));
     SceneObject? m_Target;
@@ -421,11 +422,19 @@ sealed partial class GoodPlayer(Application app, int seed) : TestPlayer(app)
     {
         if (now < m_NextStationTap || GameManager.Instance?.uiController is not { } ui)
             return;
+        // A machine gun's long belt holds the infantry off as the minigun would: with one in
+        // hand a person holds out on foot for the turret, which stands more fire, and leaves
+        // cover for the minigun only once the fight on foot goes badly.
+        var belted = App.Profile.GetInt(CustomPlayerProfile.current_Gun_Index) == s_MachineGun;
+        var minigun =
+            Usable(ui.minigunButtonComponent)
+            && (!belted || Player is { Health.Val: < MinigunBelow });
         var key =
-            Usable(ui.minigunButtonComponent) ? Key.Digit1
+            belted && Usable(ui.turretButtonComponent) ? Key.Digit2
+            : minigun ? Key.Digit1
             : Usable(ui.turretButtonComponent) ? Key.Digit2
             : Key.None;
-        if (key == Key.None || !StationCalledFor())
+        if (key == Key.None || !StationCalledFor(belted))
             return;
         Release();
         Tap(key);
@@ -435,19 +444,28 @@ sealed partial class GoodPlayer(Application app, int seed) : TestPlayer(app)
     /// <summary>Health under which the rifleman takes an open station.</summary>
     const float StationBelow = 70f;
 
+    /// <summary>Health under which a machine gunner gives up waiting for the turret.</summary>
+    const float MinigunBelow = 40f;
+
+    /// <summary>The shop's machine gun, the last and best of its guns.</summary>
+    static readonly int s_MachineGun = GunCatalogue.Build().Length - 1;
+
     /// <summary>Metres within which a vehicle or a helicopter is more than a rifle can deal with.</summary>
     const float HeavyWithin = 110f;
 
     // A station has no cover and does not mend, so a person keeps it for when the rifle is not
     // enough: once wounded, once armour or a helicopter closes in, or once half the clock has
-    // gone and the kills must come faster.
-    bool StationCalledFor()
+    // gone and the kills must come faster. A machine gunner fights the vehicles from behind
+    // the sandbags too, and keeps the station for when he is hurt or time presses.
+    bool StationCalledFor(bool belted)
     {
         if (Player is { } player && player.Health.Val < StationBelow)
             return true;
         if (GameManager.Instance is { } gm && gm.timer is { } timer && gm.currentLevel is { } level)
             if (timer.timeRemaining < level.maxTime * 0.5f)
                 return true;
+        if (belted)
+            return false;
         var eye = Player?.Transform.Position ?? Vector3.Zero;
         return App.FindObjectsOfType<VehicleHealth>()
             .Any(v =>
@@ -497,7 +515,10 @@ sealed partial class GoodPlayer(Application app, int seed) : TestPlayer(app)
             m_NextStationTap = now + 2.5f;
         }
         Feel(camera, now);
-        Look(camera, now);
+        if (Mode == GameManager.ActivePlayer.HeliPlayer)
+            Look(camera, now);
+        else
+            StationLook(camera, now);
         if (Sweep(camera, dt, now))
             return;
         if (m_Target is null || now - m_SeenSince < ReactionTime)
@@ -515,6 +536,125 @@ sealed partial class GoodPlayer(Application app, int seed) : TestPlayer(app)
                 ? Enemies.UnderCrosshair(camera)
                 : AimControl.Off(camera.Transform, point) < FireWithin;
         Hold(MouseButton.Left, onTarget && !TurretTooHot());
+    }
+
+    readonly HashSet<SceneObject> m_Slow = [];
+
+    // Every tenth of a second, what a person on a station turns to: a gunship close enough to
+    // be heard over the rest first, since its gun tears the station apart; then what is in view
+    // that a volley or a short stream brings down; a carrier, whose door gun is light, after
+    // them; and a tank, whose one shell every few seconds does the least harm for the longest
+    // work, only when nothing else is in view. A dead target is dropped at once.
+    void StationLook(Camera camera, float now)
+    {
+        if (m_Target is not null && !Enemies.Alive(m_Target))
+            m_Target = null;
+        if (now < m_NextLook)
+            return;
+        m_NextLook = now + 0.1f;
+        m_Skip.Clear();
+        foreach (var (enemy, until) in m_Unreachable)
+            if (until > now)
+                m_Skip.Add(enemy);
+        var eye = camera.Transform.Position;
+        Func<Vector3, bool>? firing =
+            UnderFire(now) && m_ThreatAt is { } at ? p => Toward(eye, at, p) : null;
+        SceneObject? Pick(Func<VehicleHealth, bool> passOver)
+        {
+            m_Slow.Clear();
+            m_Slow.UnionWith(m_Skip);
+            foreach (var v in App.FindObjectsOfType<VehicleHealth>())
+                if (!v.IsWrecked && passOver(v))
+                    m_Slow.Add(v.SceneObject);
+            return Enemies.Pick(App, camera, m_Target, m_Slow, firing);
+        }
+        var seen =
+            Heard(eye, gunship: true)
+            ?? Heard(eye, gunship: false)
+            ?? Boss(camera)
+            ?? Pick(Tank)
+            ?? Last();
+        SceneObject? Last() =>
+            Enemies.Pick(App, camera, m_Target, m_Skip, firing) is { } tank
+            && !RiflesElsewhere(camera, tank)
+                ? tank
+                : null;
+        if (seen is not null)
+            m_LastSeen = now;
+        if (seen != m_Target)
+        {
+            m_OffSince = -1f;
+            m_Target = seen;
+            m_SeenSince = now;
+            m_Aim.Acquire(now);
+        }
+    }
+
+    // The nearest gunship, or carrier, loud within earshot, that the station can turn to.
+    SceneObject? Heard(Vector3 eye, bool gunship)
+    {
+        SceneObject? best = null;
+        var bestDistance = LoomWithin;
+        foreach (var v in App.FindObjectsOfType<VehicleHealth>())
+        {
+            if (!v.IsHelicopter || v.IsWrecked || !v.IsActiveAndEnabled || Transport(v) == gunship)
+                continue;
+            if (m_Skip.Contains(v.SceneObject))
+                continue;
+            var distance = Vector3.Distance(eye, Enemies.AimPoint(v.SceneObject));
+            if (distance < bestDistance)
+            {
+                bestDistance = distance;
+                best = v.SceneObject;
+            }
+        }
+        return best;
+    }
+
+    // Rifles firing within earshot where the gun can turn, away from the tank in view: their
+    // quick cracks, unlike its slow shell, tell a person that the men shooting at him are worth
+    // turning to first. A rifle firing from behind the tank is reached only through it.
+    bool RiflesElsewhere(Camera camera, SceneObject tank)
+    {
+        var eye = camera.Transform.Position;
+        var at = Enemies.AimPoint(tank);
+        foreach (var soldier in App.FindObjectsOfType<StateManager>())
+        {
+            if (soldier.IsDead || !soldier.IsActiveAndEnabled || !soldier.IsFiring)
+                continue;
+            var point = Enemies.AimPoint(soldier.SceneObject);
+            if (
+                Vector3.Distance(eye, point) <= HearFrom
+                && Reachable(camera, point)
+                && !Toward(eye, at, point)
+            )
+                return true;
+        }
+        return false;
+    }
+
+    static bool Transport(VehicleHealth v) =>
+        v.SceneObject.GetComponent<TransportHeliIdentifier>() is not null;
+
+    static bool Tank(VehicleHealth v) =>
+        v.SceneObject.GetComponent<TankStateManager>() is { isBoss: false };
+
+    // The boss tank in view: its shells land every time, and it is no lighter work for being
+    // left while the riflemen keep coming.
+    SceneObject? Boss(Camera camera)
+    {
+        foreach (var tank in App.FindObjectsOfType<TankStateManager>())
+        {
+            if (
+                !tank.isBoss
+                || m_Skip.Contains(tank.SceneObject)
+                || !Enemies.Alive(tank.SceneObject)
+            )
+                continue;
+            if (Enemies.InView(camera, tank.SceneObject, Enemies.AimPoint(tank.SceneObject)))
+                return tank.SceneObject;
+        }
+        return null;
     }
 
     // A far target is worth the sights or the station's zoom, which narrow the view and the
