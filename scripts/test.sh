@@ -73,9 +73,9 @@ for fps in 30 60 144; do
     expect_tutorial lost --fps "$fps" --player idle
 done
 # The whole game from an empty profile, through the splash, the consent form, the menus and the
-# shop, by input alone: the good player wins the training and the levels from the first on, with
-# no error logged, no rewarded notice watched and no level replayed.
-dotnet run -c Release --no-build --project tools/Redoubt.Playtest -- campaign --seed 1 --fps 30 --expect 7
+# shop, by input alone: the good player wins the training and all ten levels, with no error
+# logged, no rewarded notice watched and no level replayed.
+dotnet run -c Release --no-build --project tools/Redoubt.Playtest -- campaign --seed 1 --fps 30
 hash() { play "$@" | tail -n 1 | sed -E 's/.*"hash":"([0-9a-f]+)".*/\1/'; }
 first=$(hash 1 --seed 7)
 again=$(hash 1 --seed 7)
