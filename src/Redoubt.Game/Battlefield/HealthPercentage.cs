@@ -11,6 +11,11 @@ public class HealthPercentage : Component
     public MinigunController? minigunController;
     public PlayerHeliController? playerHeliController;
 
+    // The whole percentage last written and its text, so that the text is formatted afresh only
+    // when the figure changes or something else has written over it.
+    int m_Shown;
+    string? m_Written;
+
     protected override void OnFrame()
     {
         switch (GameManager.Instance?.activePlayer ?? GameManager.ActivePlayer.fpsPlayer)
@@ -36,8 +41,13 @@ public class HealthPercentage : Component
 
     void Show(float percent, float? fill = null)
     {
-        if (healthText is not null)
-            healthText.Value = ((int)percent).ToString(CultureInfo.InvariantCulture) + "%";
+        var whole = (int)percent;
+        if (healthText is not null && (whole != m_Shown || healthText.Value != m_Written))
+        {
+            m_Written = whole.ToString(CultureInfo.InvariantCulture) + "%";
+            m_Shown = whole;
+            healthText.Value = m_Written;
+        }
         if (fill is { } f && healthBar is not null)
             healthBar.FillAmount = f;
     }

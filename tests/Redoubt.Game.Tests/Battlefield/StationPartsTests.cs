@@ -170,6 +170,38 @@ public sealed class StationPartsTests
         Assert.Equal(text, label.Value);
         Assert.Equal(fill, bar.FillAmount, 3);
     }
+
+    [Fact]
+    public void The_health_text_is_written_only_when_its_figure_changes()
+    {
+        using var t = new GameTestApp();
+        var gm = new GameManager();
+        var heli = new PlayerHeliController { maxHealth = 2000, currentHealth = 2000 };
+        var label = new Text();
+        var display = new HealthPercentage
+        {
+            healthBar = new Image(),
+            healthText = label,
+            playerHeliController = heli,
+        };
+        t.App.Scenes.Active.Add(new SceneObject("Level").With(gm));
+        t.App.Scenes.Active.Add(new SceneObject("Display").With(label, display));
+        t.App.Scenes.Active.Add(new SceneObject("Heli").With(heli));
+        t.Frames(1);
+        gm.SetPlayerCam(GameManager.ActivePlayer.HeliPlayer);
+        t.Frames(2);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        t.Frames(30);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("100%", label.Value);
+        heli.currentHealth = 1500;
+        t.Frames(1);
+        Assert.Equal("75%", label.Value);
+        // Written over by something else, it is put right on the next frame.
+        label.Value = "";
+        t.Frames(1);
+        Assert.Equal("75%", label.Value);
+    }
 }
 
 [Collection("App")]
