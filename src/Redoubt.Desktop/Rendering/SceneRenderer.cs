@@ -34,6 +34,12 @@ sealed unsafe class SceneRenderer : IDisposable
 
     // The frame settings each build was last given, against the settings of the draws now going out.
     readonly int[] m_LitSettings = new int[32];
+
+    // The target the builds were last drawn into once each, so that each has made its code for it.
+    (uint Framebuffer, int Samples, int Width, int Height) m_Warmed;
+
+    // A triangle of one point, in the meshes' own vertex layout, that the warm-up draws.
+    GpuMesh? m_WarmMesh;
     int m_Settings;
     Application? m_FrameApp;
     Camera? m_FrameCamera;
@@ -186,6 +192,7 @@ sealed unsafe class SceneRenderer : IDisposable
             // depth, so that the world behind it is never shaded; what it blends goes on top last.
             var heldFirst = !post && m_Held.Count > 0;
             BeginMeshes(app, camera, viewProj, sun);
+            WarmUp((world, samples, width, height));
             if (heldFirst)
             {
                 DrawHeldFirst(camera, width, height);
@@ -409,6 +416,60 @@ sealed unsafe class SceneRenderer : IDisposable
             }
         gl.Disable(EnableCap.PolygonOffsetFill);
         gl.CullFace(TriangleFace.Back);
+    }
+
+    /// <summary>
+    /// The software renderer makes a program's code for the state it is drawn in only at its first
+    /// draw there, which can take a good part of a frame: left to itself, the first muzzle flash
+    /// (the first build with point lights) and the first smoke stall play. So every build is drawn
+    /// once, with nothing to cover, in each state it is drawn in, when a new target is first drawn.
+    /// </summary>
+    void WarmUp((uint, int, int, int) target)
+    {
+        if (m_Warmed == target)
+            return;
+        m_Warmed = target;
+        var gl = m_Gl;
+        if (m_WarmMesh is null)
+        {
+            m_WarmMesh = new GpuMesh(gl);
+            m_WarmMesh.Upload(
+                new float[3 * GpuMesh.FloatsPerVertex],
+                [
+                    [0, 1, 2],
+                ]
+            );
+        }
+        for (var blended = 0; blended < 2; blended++)
+        {
+            if (blended == 1)
+            {
+                gl.Enable(EnableCap.Blend);
+                gl.DepthMask(false);
+                gl.BlendFunc(BlendingFactor.SrcAlpha, BlendingFactor.OneMinusSrcAlpha);
+            }
+            foreach (var p in m_LitPrograms)
+            {
+                p.Use();
+                m_WarmMesh.Draw(0);
+            }
+        }
+        gl.Disable(EnableCap.CullFace);
+        gl.BindVertexArray(m_EmptyVao);
+        for (var i = 0; i < m_Sprite.Length; i++)
+        {
+            if ((i & 2) != 0)
+                gl.BlendFunc(BlendingFactor.One, BlendingFactor.One);
+            else
+                gl.BlendFunc(BlendingFactor.SrcAlpha, BlendingFactor.OneMinusSrcAlpha);
+            m_Sprite[i].Use();
+            gl.DrawArrays(PrimitiveType.Triangles, 0, 3);
+        }
+        gl.Disable(EnableCap.Blend);
+        gl.DepthMask(true);
+        gl.Enable(EnableCap.CullFace);
+        m_Placed = null;
+        m_Lit.Use();
     }
 
     void DrawSky(Application app, Camera camera, Matrix4x4 viewProj, Light? sun)
@@ -1009,6 +1070,7 @@ sealed unsafe class SceneRenderer : IDisposable
         m_Static.Dispose();
         m_ShadowMap.Dispose();
         m_Sprites.Dispose();
+        m_WarmMesh?.Dispose();
         m_Overlay.Dispose();
         m_PostTarget.Dispose();
         m_Multisampled?.Dispose();
