@@ -444,7 +444,7 @@ sealed partial class GoodPlayer(Application app, int seed) : TestPlayer(app)
     /// <summary>Health under which the rifleman takes an open station.</summary>
     const float StationBelow = 70f;
 
-    /// <summary>Health under which a machine gunner gives up waiting for the turret.</summary>
+    /// <summary>Health under which a machine gunner leaves cover for a station, and gives up waiting for the turret.</summary>
     const float MinigunBelow = 40f;
 
     /// <summary>The shop's machine gun, the last and best of its guns.</summary>
@@ -456,10 +456,10 @@ sealed partial class GoodPlayer(Application app, int seed) : TestPlayer(app)
     // A station has no cover and does not mend, so a person keeps it for when the rifle is not
     // enough: once wounded, once armour or a helicopter closes in, or once half the clock has
     // gone and the kills must come faster. A machine gunner fights the vehicles from behind
-    // the sandbags too, and keeps the station for when he is hurt or time presses.
+    // the sandbags too, and keeps the station for when he is badly hurt or time presses.
     bool StationCalledFor(bool belted)
     {
-        if (Player is { } player && player.Health.Val < StationBelow)
+        if (Player is { } player && player.Health.Val < (belted ? MinigunBelow : StationBelow))
             return true;
         if (GameManager.Instance is { } gm && gm.timer is { } timer && gm.currentLevel is { } level)
             if (timer.timeRemaining < level.maxTime * 0.5f)
