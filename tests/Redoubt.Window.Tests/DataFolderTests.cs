@@ -50,8 +50,19 @@ public sealed class DataFolderTests
                         [ProfileChurn.StartVariable] = ProfileChurn.Name,
                     }
                 );
-                // The churn scene asks for a write every frame; give it a few seconds of them.
-                Thread.Sleep(4000);
+                // The churn scene asks for a write every frame: once the first has failed, give
+                // it a few seconds more of them. A busy machine may take a while to get there.
+                var until = DateTime.UtcNow.AddSeconds(30);
+                while (
+                    DateTime.UtcNow < until
+                    && !game.HasExited
+                    && !game.StandardError.Contains(
+                        "The profile could not be saved",
+                        StringComparison.Ordinal
+                    )
+                )
+                    Thread.Sleep(100);
+                Thread.Sleep(3000);
                 Assert.False(game.HasExited, game.StandardError);
                 var said = game.StandardError;
                 Assert.Equal(1, Count(said, "cannot write its log"));
