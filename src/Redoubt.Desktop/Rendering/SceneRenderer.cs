@@ -446,7 +446,7 @@ sealed unsafe class SceneRenderer : IDisposable
             {
                 gl.Enable(EnableCap.Blend);
                 gl.DepthMask(false);
-                gl.BlendFunc(BlendingFactor.SrcAlpha, BlendingFactor.OneMinusSrcAlpha);
+                Blend(additive: false);
             }
             foreach (var p in m_LitPrograms)
             {
@@ -458,10 +458,7 @@ sealed unsafe class SceneRenderer : IDisposable
         gl.BindVertexArray(m_EmptyVao);
         for (var i = 0; i < m_Sprite.Length; i++)
         {
-            if ((i & 2) != 0)
-                gl.BlendFunc(BlendingFactor.One, BlendingFactor.One);
-            else
-                gl.BlendFunc(BlendingFactor.SrcAlpha, BlendingFactor.OneMinusSrcAlpha);
+            Blend(additive: (i & 2) != 0);
             m_Sprite[i].Use();
             gl.DrawArrays(PrimitiveType.Triangles, 0, 3);
         }
@@ -828,9 +825,11 @@ sealed unsafe class SceneRenderer : IDisposable
         gl.Disable(EnableCap.Blend);
     }
 
-    void Blend(Material? m)
+    void Blend(Material? m) => Blend(m is { Shading: Shading.Additive });
+
+    void Blend(bool additive)
     {
-        if (m is { Shading: Shading.Additive })
+        if (additive)
             m_Gl.BlendFunc(BlendingFactor.One, BlendingFactor.One);
         else
             m_Gl.BlendFunc(BlendingFactor.SrcAlpha, BlendingFactor.OneMinusSrcAlpha);
