@@ -113,7 +113,7 @@ public static class LevelCatalogue
             Kills = 32,
             MaxTime = 270f,
             Minigun = true,
-            SoldierHealth = 50,
+            SoldierHealth = 55,
             Trucks = 3,
             CarriedTroops = 12,
             // The riflemen keep coming until the last truck is up the road.
@@ -186,14 +186,20 @@ public static class LevelCatalogue
             CarriedTroops = 15,
             // The first wave, which meets the rifleman before he has earned a station, is
             // humvees alone; the tanks come once he can man one.
-            Waves = [new(2, 0, 0), new(2, 0, 2), new(2, 0, 2)],
+            Waves = [new(2, 0, 0), new(2, 0, 1), new(3, 0, 1)],
+            // Where the boss tank is first met it is lighter than its own: it falls to nineteen
+            // volleys of the turret.
             Boss = true,
+            BossHealth = 4000,
+            // The place's riflemen, and one more for the tank that the last wave leaves out.
+            Soldiers = [11, 11],
             // The riflemen keep coming until the last truck is up the road.
             SoldierIntervals = [6f, 6.5f],
             TruckInterval = 20f,
             VehicleInterval = 8f,
-            // The armour and the trucks' troops come on top of the riflemen in the field.
-            AtOnce = 5,
+            // The armour and the trucks' troops come on top of the riflemen in the field, so
+            // that three riflemen at a time are enough.
+            AtOnce = 3,
             MinShootingDistance = TurretReach,
             MaxShootingDistance = TurretReach + 14f,
         },
@@ -216,7 +222,7 @@ public static class LevelCatalogue
             // Three spawners keep the field full, so fewer stand in it at once than elsewhere.
             Soldiers = [16, 16, 16],
             TruckInterval = 27f,
-            AtOnce = 4,
+            AtOnce = 3,
             MinShootingDistance = TurretReach,
             MaxShootingDistance = TurretReach + 14f,
         },
@@ -262,14 +268,16 @@ public static class LevelCatalogue
             AttackHelis = 2,
             Humvees = 1,
             Tanks = 1,
-            HeliInterval = 45f,
+            // Nearly a minute between the gunships.
+            HeliInterval = 55f,
             VehicleInterval = 80f,
             // The turret cannot take cover, and a helicopter's gun wears it down faster than
             // any rifle: few riflemen at a time, so that it can turn to the helicopters.
             AtOnce = 3,
-            // A gunship falls to five volleys, a tank to nine: the vehicles are a little less tough than
-            // where the turret first came, so that it can deal with each before the next.
-            VehicleGrade = 1.2f,
+            // A gunship falls to five volleys, a tank to seven: the vehicles are no tougher than
+            // the first level's, so that the turret, with nothing to mend it, can deal with each
+            // before the next.
+            VehicleGrade = 1f,
             // The turret cannot lower its barrels onto men nearer than its reach.
             MinShootingDistance = TurretReach,
             MaxShootingDistance = TurretReach + 14f,
