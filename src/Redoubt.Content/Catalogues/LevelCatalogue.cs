@@ -59,8 +59,16 @@ public static class LevelCatalogue
         /// <summary>Whether the boss tank comes out when ten kills remain.</summary>
         public bool Boss { get; init; }
 
-        /// <summary>The boss tank's health, where the level wants another than the tank's own.</summary>
+        /// <summary>
+        /// Each kind's health, where the level wants another than the kind's own toughened by
+        /// <see cref="VehicleGrade"/>; the boss's replaces its own, which no grade changes.
+        /// </summary>
+        public int? TruckHealth { get; init; }
+        public int? HumveeHealth { get; init; }
+        public int? TankHealth { get; init; }
         public int? BossHealth { get; init; }
+        public int? AttackHelicopterHealth { get; init; }
+        public int? TransportHealth { get; init; }
 
         /// <summary>Seconds between two trucks, two helicopters, two vehicles of a spawner.</summary>
         public float TruckInterval { get; init; } = 30f;
@@ -102,10 +110,12 @@ public static class LevelCatalogue
             app.Assets.Add($"Levels/{info.Name}", info);
     }
 
-    static LevelsInfoMenu Info(Plan plan, int index)
+    /// <summary>The level data of <paramref name="plan"/> as the level at 0-based <paramref name="index"/>.</summary>
+    public static LevelsInfoMenu Info(Plan plan, int index)
     {
         // Vehicles toughen as the player's guns and stations do.
         var grade = plan.VehicleGrade ?? 1f + index * 0.1f;
+        int Graded(int health) => (int)(health * grade);
         return new LevelsInfoMenu
         {
             Name = $"Level{index + 1:00}",
@@ -115,11 +125,11 @@ public static class LevelCatalogue
             levelXP = plan.XP,
             levelCash = plan.Cash,
             inf_Health = plan.SoldierHealth,
-            humvee_Health = (int)(600 * grade),
-            truck_Health = (int)(800 * grade),
-            tank_Health = (int)(1500 * grade),
-            heli_Health = (int)(900 * grade),
-            TransportHeli_Health = (int)(1100 * grade),
+            humvee_Health = plan.HumveeHealth ?? Graded(VehicleHealths.Humvee),
+            truck_Health = plan.TruckHealth ?? Graded(VehicleHealths.Truck),
+            tank_Health = plan.TankHealth ?? Graded(VehicleHealths.Tank),
+            heli_Health = plan.AttackHelicopterHealth ?? Graded(VehicleHealths.AttackHelicopter),
+            TransportHeli_Health = plan.TransportHealth ?? Graded(VehicleHealths.Transport),
             totalInf = plan.CarriedTroops,
             totalTrucks = plan.Trucks,
             totalTransportHelis = plan.TransportHelis,

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Redoubt.Content.Catalogues;
 using Redoubt.Content.Clips;
 using Redoubt.Content.Effects;
 using Redoubt.Content.Models;
@@ -18,14 +19,6 @@ namespace Redoubt.Content.Templates;
 /// </summary>
 public static class VehicleTemplates
 {
-    /// <summary>Health each kind is made with; the level's data replace it (not the boss's).</summary>
-    public const int TruckHealth = 800;
-    public const int HumveeHealth = 600;
-    public const int TankHealth = 1500;
-    public const int BossHealth = 6000;
-    public const int AttackHelicopterHealth = 900;
-    public const int TransportHealth = 1100;
-
     public static readonly Template Truck = new("Troop Truck", BuildTruck);
     public static readonly Template Humvee = new("Humvee", BuildHumvee);
     public static readonly Template Tank = new("Tank", () => BuildTank(boss: false, []));
@@ -260,7 +253,7 @@ public static class VehicleTemplates
                 maxShootingDistance = 60f,
             }
         );
-        Health(truck, TruckHealth, 3.6f, TroopTruck.Wreck);
+        Health(truck, VehicleHealths.Truck, 3.6f, TroopTruck.Wreck);
         return truck;
     }
 
@@ -296,7 +289,7 @@ public static class VehicleTemplates
                 objectToRotateTowardsPlayer = humvee.Find(Models.Humvee.Turret),
             }
         );
-        Health(humvee, HumveeHealth, 2.9f, Models.Humvee.Wreck);
+        Health(humvee, VehicleHealths.Humvee, 2.9f, Models.Humvee.Wreck);
         return humvee;
     }
 
@@ -340,7 +333,7 @@ public static class VehicleTemplates
         );
         Health(
             tank,
-            boss ? BossHealth : TankHealth,
+            boss ? VehicleHealths.Boss : VehicleHealths.Tank,
             boss ? 4.2f : 3.4f,
             boss ? Models.BossTank.Wreck : Models.Tank.Wreck
         );
@@ -440,7 +433,7 @@ public static class VehicleTemplates
             : new[] { Models.AttackHelicopter.MainRotor, Models.AttackHelicopter.TailRotor };
         var health = Health(
             heli,
-            transport ? TransportHealth : AttackHelicopterHealth,
+            transport ? VehicleHealths.Transport : VehicleHealths.AttackHelicopter,
             bounds.Max.Y + 0.8f,
             transport ? Models.TransportHelicopter.Wreck : Models.AttackHelicopter.Wreck
         );

@@ -35,6 +35,44 @@ public sealed class CampaignCatalogueTests
     }
 
     [Fact]
+    public void A_levels_record_sets_one_kind_of_vehicle_alone_while_the_rest_toughen_by_level()
+    {
+        // The third level's vehicles have the kinds' own health and a fifth more.
+        var plain = LevelCatalogue.Info(LevelCatalogue.Plans[2], 2);
+        Assert.Equal(
+            [720, 960, 1800, 1080, 1320],
+            new[]
+            {
+                plain.humvee_Health,
+                plain.truck_Health,
+                plain.tank_Health,
+                plain.heli_Health,
+                plain.TransportHeli_Health,
+            }
+        );
+        var tougher = LevelCatalogue.Info(LevelCatalogue.Plans[2] with { TankHealth = 5000 }, 2);
+        Assert.Equal(5000, tougher.tank_Health);
+        Assert.Equal(
+            [720, 960, 1080, 1320],
+            new[]
+            {
+                tougher.humvee_Health,
+                tougher.truck_Health,
+                tougher.heli_Health,
+                tougher.TransportHeli_Health,
+            }
+        );
+        var gunship = LevelCatalogue.Info(
+            LevelCatalogue.Plans[2] with
+            {
+                AttackHelicopterHealth = 500,
+            },
+            2
+        );
+        Assert.Equal((500, 1320), (gunship.heli_Health, gunship.TransportHeli_Health));
+    }
+
+    [Fact]
     public void The_shops_five_guns_follow_the_price_list_with_bars_between_zero_and_one()
     {
         var guns = GunCatalogue.Build();
