@@ -102,12 +102,12 @@ public static class LevelCatalogue
     /// <summary>The level data of every level, in level order.</summary>
     public static LevelsInfoMenu[] Build() => [.. Plans.Select(Info)];
 
-    /// <summary>Adds the level data under "Levels/" in level order.</summary>
+    /// <summary>Adds the level data under the levels' folder in level order: the campaign is as long as this.</summary>
     public static void Register(Application app)
     {
         var all = Build();
         foreach (var info in all)
-            app.Assets.Add($"Levels/{info.Name}", info);
+            app.Assets.Add(LevelsInfoMenu.Folder + info.Name, info);
     }
 
     /// <summary>The level data of <paramref name="plan"/> as the level at 0-based <paramref name="index"/>.</summary>

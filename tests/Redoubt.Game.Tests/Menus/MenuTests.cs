@@ -5,7 +5,7 @@ namespace Redoubt.Game.Tests.Menus;
 [Collection("App")]
 public sealed class MenuTests
 {
-    /// <summary>Ten level buttons whose clicks choose their level, as the menu wires them.</summary>
+    /// <summary>The campaign's level buttons, whose clicks choose their level, as the menu wires them.</summary>
     static List<(
         CheckLevelProgression Check,
         SceneObject Active,
@@ -13,9 +13,10 @@ public sealed class MenuTests
         SceneObject Locked
     )> Buttons(GameTestApp t, MenuManager menu, List<int> clicked)
     {
+        Redoubt.Content.Catalogues.LevelCatalogue.Register(t.App);
         var list = new List<(CheckLevelProgression, SceneObject, SceneObject, SceneObject)>();
         var root = new SceneObject("Levels");
-        for (var n = 1; n <= 10; n++)
+        for (var n = 1; n <= CustomPlayerProfile.LevelCount; n++)
         {
             var slot = new SceneObject($"Level {n}");
             var button = new Button();

@@ -64,8 +64,6 @@ public static class LevelPlaces
     /// </summary>
     public static void Register(Application app)
     {
-        // The campaign is as long as the level catalogue: menus, saves and Next follow it.
-        CustomPlayerProfile.LevelCount = LevelCatalogue.Plans.Count;
         foreach (var level in Built)
         {
             var n = level;
