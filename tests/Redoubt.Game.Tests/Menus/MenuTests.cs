@@ -192,4 +192,32 @@ public sealed class MenuTests
         Assert.False(medium.ActiveSelf);
         Assert.False(high.ActiveSelf);
     }
+
+    [Fact]
+    public void The_briefing_shows_the_chosen_level_however_long_the_campaign()
+    {
+        using var t = new GameTestApp();
+        t.App.Profile.SetInt("selected_level", 10);
+        var title = new Text();
+        var cash = new Text();
+        var briefing = new LevelDescription
+        {
+            levelInfo =
+            [
+                .. Enumerable
+                    .Range(1, 12)
+                    .Select(n => new LevelsInfoMenu
+                    {
+                        levelNumber = n,
+                        levelTitle = $"Level {n}",
+                        levelCash = n * 100,
+                    }),
+            ],
+            levelTitle = title,
+            levelCash = cash,
+        };
+        t.App.Scenes.Active.Add(new SceneObject("Briefing").With(briefing, title, cash));
+        t.Frames(1);
+        Assert.Equal(("LEVEL 11", "1100"), (title.Value, cash.Value));
+    }
 }
