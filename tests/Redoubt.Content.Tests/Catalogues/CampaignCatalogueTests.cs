@@ -7,16 +7,14 @@ namespace Redoubt.Content.Tests.Catalogues;
 public sealed class CampaignCatalogueTests
 {
     [Fact]
-    public void Ten_levels_in_order_with_the_campaigns_titles_kill_targets_stations_and_rising_pay()
+    public void The_campaigns_levels_in_order_with_their_titles_kill_targets_stations_and_rising_pay()
     {
+        // Each level's kill target, in level order: the campaign is as long as this list.
+        int[] kills = [15, 32, 38, 46, 50, 60, 45, 45, 75, 90];
         var infos = LevelCatalogue.Build();
-        Assert.Equal(10, infos.Length);
-        Assert.Equal(Enumerable.Range(1, 10), infos.Select(i => i.levelNumber));
+        Assert.Equal(kills, LevelCatalogue.Plans.Select(p => p.Kills));
+        Assert.Equal(Enumerable.Range(1, kills.Length), infos.Select(i => i.levelNumber));
         Assert.Equal("First Watch", infos[0].levelTitle);
-        Assert.Equal(
-            [15, 32, 38, 46, 50, 60, 45, 45, 75, 90],
-            LevelCatalogue.Plans.Select(p => p.Kills)
-        );
         Assert.False(infos[0].enableMinigun || infos[0].enableTurret || infos[0].enableAirstrike);
         Assert.True(infos[5].enableMinigun && infos[5].enableTurret && infos[5].enableAirstrike);
         Assert.Equal(2500, infos[0].levelCash);
