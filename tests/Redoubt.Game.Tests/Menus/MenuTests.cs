@@ -196,7 +196,7 @@ public sealed class MenuTests
     [Fact]
     public void The_briefing_shows_the_chosen_level_however_long_the_campaign()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         t.App.Profile.SetInt("selected_level", 10);
         var title = new Text();
         var cash = new Text();

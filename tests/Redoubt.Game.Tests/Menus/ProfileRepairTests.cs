@@ -66,7 +66,7 @@ public sealed class ProfileRepairTests
         int guns
     )
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         t.App.Log.ThrowOnError = false;
         for (var i = 0; i < levels; i++)
             t.App.Assets.Add(LevelsInfoMenu.Folder + i, new LevelsInfoMenu { levelNumber = i + 1 });
