@@ -41,6 +41,8 @@ public static class SurfaceCatalogue
             Gravity: 0.8f
         ),
         ["flesh"] = new(Color.Hex("#8E1B1B"), Color.Hex("#6B0F0F"), 5, 5, Gravity: 1f),
+        ["concrete"] = new(Color.Hex("#B9B8B2"), Color.Hex("#7E7D78"), 6, 8),
+        ["cloth"] = new(Color.Hex("#CDB78A"), Color.Hex("#8A7350"), 5, 4, Gravity: 0.6f),
     };
 
     static readonly Dictionary<string, Texture> s_Identities = SoundCatalogue.Surfaces.ToDictionary(
@@ -50,6 +52,26 @@ public static class SurfaceCatalogue
 
     /// <summary>The texture that marks a material as this surface.</summary>
     public static Texture Identity(string surface) => s_Identities[surface];
+
+    /// <summary>
+    /// What an identity names: the surface manager plays the surface it loaded under that name,
+    /// so a prop can be marked before the surfaces are registered, or with none registered.
+    /// </summary>
+    static readonly Dictionary<string, SurfaceInfo> s_Names = SoundCatalogue.Surfaces.ToDictionary(
+        s => s,
+        s => new SurfaceInfo { Name = s }
+    );
+
+    /// <summary>
+    /// Says outright that <paramref name="o"/>'s own colliders are made of
+    /// <paramref name="surface"/>: for what is drawn without a texture, such as the vertex-painted
+    /// props and the soldiers' limbs, whose hits would otherwise all fall to the ground's surface.
+    /// </summary>
+    public static SceneObject Mark(SceneObject o, string surface)
+    {
+        o.AddComponent(new SurfaceIdentity { m_Surface = s_Names[surface] });
+        return o;
+    }
 
     /// <summary>Adds every surface to the application's assets, under the folder the surface manager reads.</summary>
     public static void Register(Application app)

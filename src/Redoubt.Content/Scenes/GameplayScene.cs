@@ -1,6 +1,7 @@
 using System.Numerics;
 using Redoubt.Content.Catalogues;
 using Redoubt.Content.Levels;
+using Redoubt.Content.Models;
 using Redoubt.Content.Sounds;
 using Redoubt.Content.Templates;
 using Redoubt.Engine;
@@ -30,6 +31,7 @@ public static class GameplayScene
         var grid = place.Grid();
         var ground = PlayerScene.GroundCollider(grid);
         ground.Tag = "Ground";
+        LayGroundSurfaces(ground.GetComponent<Terrain>()!.Data, grid, place);
         scene.Add(ground);
         AddCover(scene);
         app.NavGrid = place.Navigation();
@@ -312,6 +314,54 @@ public static class GameplayScene
         marker.AddComponent(new HitMarker());
         marker.SetActive(false);
         return marker;
+    }
+
+    /// <summary>
+    /// Gives the ground's height field a layer for each surface the place's ground shows, one
+    /// weight cell to each facet square of the drawn ground, so that a hit on a rocky slope
+    /// answers as rock and one on the level's soil as that soil.
+    /// </summary>
+    static void LayGroundSurfaces(TerrainData data, HeightGrid grid, LevelPlace place)
+    {
+        var cells = grid.CountX - 1;
+        var surfaces = new List<string> { place.Surface };
+        var at = new int[cells, cells];
+        for (var i = 0; i < cells; i++)
+        for (var j = 0; j < cells; j++)
+        {
+            Vector3 p00 = grid.Point(i, j),
+                p11 = grid.Point(i + 1, j + 1);
+            var normal = Vector3.Normalize(
+                Vector3.Cross(grid.Point(i, j + 1) - p00, grid.Point(i + 1, j) - p00)
+            );
+            if (normal.Y < 0f)
+                normal = -normal;
+            var surface = place.GroundSurface((p00 + p11) * 0.5f, normal);
+            var layer = surfaces.IndexOf(surface);
+            if (layer < 0)
+            {
+                layer = surfaces.Count;
+                surfaces.Add(surface);
+            }
+            at[i, j] = layer;
+        }
+        data.AlphamapResolution = cells;
+        data.Layers =
+        [
+            .. surfaces.Select(s => new TerrainLayer
+            {
+                Name = s,
+                Texture = SurfaceCatalogue.Identity(s),
+            }),
+        ];
+        for (var l = 1; l < surfaces.Count; l++)
+        for (var i = 0; i < cells; i++)
+        for (var j = 0; j < cells; j++)
+            if (at[i, j] == l)
+            {
+                data.SetWeight(0, i, j, 0f);
+                data.SetWeight(l, i, j, 1f);
+            }
     }
 
     /// <summary>The position's sandbags and crates stop the player and the shots: each gets its own mesh as a collider.</summary>

@@ -23,6 +23,8 @@ public sealed class SoundCatalogue
         "wood",
         "metal",
         "flesh",
+        "concrete",
+        "cloth",
     ];
 
     /// <summary>The guns' shots, in the shop's order, then the flare gun.</summary>
@@ -182,6 +184,26 @@ public sealed class SoundCatalogue
             Resonance = 0.8f,
             Decay = 0.08f,
             ThudHz = 110f,
+        },
+        // A hard, dry crack with grit after it, duller and shorter than rock's knock.
+        ["concrete"] = new()
+        {
+            GrainHz = 1800f,
+            Resonance = 1.6f,
+            Decay = 0.045f,
+            ThudHz = 140f,
+            Ring = [2300f],
+            RingDecay = 0.03f,
+            Crunch = 90f,
+        },
+        // A sandbag: a soft, heavy thump into the filled sack and a trickle of its sand.
+        ["cloth"] = new()
+        {
+            GrainHz = 520f,
+            Resonance = 0.5f,
+            Decay = 0.13f,
+            ThudHz = 60f,
+            Crunch = 70f,
         },
     };
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Redoubt.Content.Catalogues;
 using Redoubt.Content.Clips;
 using Redoubt.Content.Models;
 using Redoubt.Content.Sounds;
@@ -51,6 +52,7 @@ public static class SoldierTemplate
         {
             var joint = soldier.Find(Soldier.PathOf(part.Joint))!;
             joint.Tag = "Enemy";
+            SurfaceCatalogue.Mark(joint, "flesh");
             joint.AddComponent(Limb(part.Mass));
             joint.AddComponent<Collider>(
                 part.Length > 0f
@@ -74,9 +76,13 @@ public static class SoldierTemplate
             Limb(4f),
             new SphereCollider { Radius = 0.15f, Center = new Vector3(0, 0.1f, 0) }
         );
+        SurfaceCatalogue.Mark(head, "flesh");
         head.Add(
-            new SceneObject("Head Core") { Tag = "Enemy" }.With(
-                new SphereCollider { Radius = 0.09f, Center = new Vector3(0, 0.1f, 0) }
+            SurfaceCatalogue.Mark(
+                new SceneObject("Head Core") { Tag = "Enemy" }.With(
+                    new SphereCollider { Radius = 0.09f, Center = new Vector3(0, 0.1f, 0) }
+                ),
+                "flesh"
             )
         );
 

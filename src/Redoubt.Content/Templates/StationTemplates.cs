@@ -1,4 +1,5 @@
 using System.Numerics;
+using Redoubt.Content.Catalogues;
 using Redoubt.Content.Clips;
 using Redoubt.Content.Effects;
 using Redoubt.Content.Models;
@@ -228,6 +229,7 @@ public static class StationTemplates
                 Center = new Vector3(0, 0, 0.3f),
             }
         );
+        SurfaceCatalogue.Mark(loose, "metal");
         var animator = model.GetComponent<Animator>()!;
         var sounds = Sounds;
         var controller = root.AddComponent(
@@ -406,6 +408,7 @@ public static class StationTemplates
                 Center = new Vector3(0, 1.5f, 0),
             }
         );
+        SurfaceCatalogue.Mark(root, "metal");
         var pathObject = new SceneObject("Player Helicopter Path").With(new PathManager());
         var waypoints = new Transform[points.Count];
         for (var i = 0; i < points.Count; i++)

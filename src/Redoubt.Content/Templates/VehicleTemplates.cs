@@ -356,7 +356,7 @@ public static class VehicleTemplates
                 Size = new Vector3(bounds.Size.X, bounds.Size.Y - 0.4f, bounds.Size.Z),
             }
         );
-        heli.Add(body);
+        heli.Add(SurfaceCatalogue.Mark(body, "metal"));
         var baseCollider = new SceneObject("Heli Base") { Tag = "HeliBase" };
         baseCollider.Transform.LocalPosition = new Vector3(
             bounds.Center.X,
@@ -366,7 +366,7 @@ public static class VehicleTemplates
         baseCollider.AddComponent(
             new BoxCollider { Size = new Vector3(bounds.Size.X + 1.6f, 0.2f, bounds.Size.Z) }
         );
-        heli.Add(baseCollider);
+        heli.Add(SurfaceCatalogue.Mark(baseCollider, "metal"));
 
         var flash = Flash(0.5f);
         var muzzle = transport
@@ -491,7 +491,7 @@ public static class VehicleTemplates
         var box = new SceneObject("Hit Box") { Tag = tag };
         box.Transform.LocalPosition = bounds.Center;
         box.AddComponent(new BoxCollider { Size = bounds.Size });
-        root.Add(box);
+        root.Add(SurfaceCatalogue.Mark(box, "metal"));
         var obstacle = new NavObstacle { Size = bounds.Size };
         obstacle.Enabled = false;
         root.With(

@@ -66,13 +66,16 @@ public sealed partial class SupplyRoad : AuthoredPlace
     /// <summary>A high noon sun a little south, so that the canyon's faces toward the player are lit.</summary>
     protected override SceneObject Sun() => PlaceKit.Sun(Color.Hex("#FFF1DC"), 1.25f, 165f, 64f);
 
+    /// <summary>Cliff faces show the rock's bands; the shelves keep a dusting of sand.</summary>
+    protected override float Bare(Vector3 centre, Vector3 normal) =>
+        MathX.Clamp01((0.9f - normal.Y) * 4f);
+
     protected override Color Paint(Vector3 centre, Vector3 normal)
     {
         var p = Palette;
         var tone = Noise.Value2(centre.X / 19f, centre.Z / 23f, 5) * 0.5f + 0.5f;
         var color = Color.Lerp(p.SandDark * 1.05f, p.SandLight, tone);
-        // Cliff faces show the rock's bands; the shelves keep a dusting of sand.
-        var steep = MathX.Clamp01((0.9f - normal.Y) * 4f);
+        var steep = Bare(centre, normal);
         var band = (MathF.Sin(centre.Y * 1.7f) * 0.5f + 0.5f);
         color = Color.Lerp(color, Color.Lerp(p.RockDark, p.Rock * 1.1f, band), steep);
         var road = RoadDistance(centre.X, centre.Z);

@@ -67,19 +67,25 @@ public sealed partial class IronColumn : AuthoredPlace
 
     protected override SceneObject Sun() => PlaceKit.Sun(Color.Hex("#FFEBD2"), 1.1f, 125f, 34f);
 
+    /// <summary>Bare granite on the steep and the high ground; snow lies on the highest crags.</summary>
+    protected override float Bare(Vector3 centre, Vector3 normal) =>
+        MathX.Clamp01(
+            MathX.Clamp01((0.86f - normal.Y) * 5f) + MathX.Clamp01((centre.Y - 30f) / 12f)
+        );
+
+    public override string GroundSurface(Vector3 centre, Vector3 normal) =>
+        Snow(centre, normal) > 0.5f ? "snow" : base.GroundSurface(centre, normal);
+
+    static float Snow(Vector3 centre, Vector3 normal) =>
+        MathX.Clamp01((centre.Y - 48f) / 6f) * MathX.Clamp01((normal.Y - 0.6f) * 4f);
+
     protected override Color Paint(Vector3 centre, Vector3 normal)
     {
         var p = Palette;
         var tone = Noise.Value2(centre.X / 21f, centre.Z / 21f, 5) * 0.5f + 0.5f;
         var color = Color.Lerp(p.SandDark, p.SandLight, tone);
-        // Bare granite on the steep and the high ground, snow on the highest crags.
-        var rock = MathX.Clamp01((0.86f - normal.Y) * 5f) + MathX.Clamp01((centre.Y - 30f) / 12f);
-        color = Color.Lerp(color, Color.Lerp(p.RockDark, p.Rock, tone), MathX.Clamp01(rock));
-        color = Color.Lerp(
-            color,
-            Color.Hex("#E8ECEF"),
-            MathX.Clamp01((centre.Y - 48f) / 6f) * MathX.Clamp01((normal.Y - 0.6f) * 4f)
-        );
+        color = Color.Lerp(color, Color.Lerp(p.RockDark, p.Rock, tone), Bare(centre, normal));
+        color = Color.Lerp(color, Color.Hex("#E8ECEF"), Snow(centre, normal));
         var road = RoadDistance(centre.X, centre.Z);
         color = Color.Lerp(
             color,

@@ -14,7 +14,7 @@ public sealed partial class WhiteRidge : AuthoredPlace
 {
     public override int Level => 9;
 
-    public override string Surface => "earth";
+    public override string Surface => "snow";
 
     protected override Palette Palette => PlacePalettes.Snow;
 
@@ -81,14 +81,16 @@ public sealed partial class WhiteRidge : AuthoredPlace
     /// <summary>A low winter sun in the south-west: warm light on the snow, long blue shadows.</summary>
     protected override SceneObject Sun() => PlaceKit.Sun(Color.Hex("#FFE2C0"), 1.0f, 215f, 20f);
 
+    /// <summary>Wind-scoured rock on the steep; snow lies on everything flatter.</summary>
+    protected override float Bare(Vector3 centre, Vector3 normal) =>
+        MathX.Clamp01((0.8f - normal.Y) * 5f);
+
     protected override Color Paint(Vector3 centre, Vector3 normal)
     {
         var p = Palette;
         var tone = Noise.Value2(centre.X / 25f, centre.Z / 25f, 5) * 0.5f + 0.5f;
         var color = Color.Lerp(p.SandDark, p.SandLight, tone);
-        // Wind-scoured rock on the steep; snow lies on everything flatter.
-        var steep = MathX.Clamp01((0.8f - normal.Y) * 5f);
-        color = Color.Lerp(color, Color.Lerp(p.RockDark, p.Rock, tone), steep);
+        color = Color.Lerp(color, Color.Lerp(p.RockDark, p.Rock, tone), Bare(centre, normal));
         var road = RoadDistance(centre.X, centre.Z);
         color = Color.Lerp(
             color,

@@ -62,6 +62,12 @@ public abstract class AuthoredPlace : LevelPlace
     /// <summary>The ground's colour for a facet's centre and upward normal.</summary>
     protected abstract Color Paint(Vector3 centre, Vector3 normal);
 
+    /// <summary>How much of a facet is painted as bare rock, 0 to 1; none by default.</summary>
+    protected virtual float Bare(Vector3 centre, Vector3 normal) => 0f;
+
+    public override string GroundSurface(Vector3 centre, Vector3 normal) =>
+        Bare(centre, normal) > 0.5f ? "rock" : Surface;
+
     /// <summary>Everything that stands on the ground besides the position.</summary>
     protected abstract void Scenery(Scene scene, HeightGrid grid);
 

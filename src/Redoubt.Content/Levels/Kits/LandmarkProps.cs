@@ -1,4 +1,5 @@
 using System.Numerics;
+using Redoubt.Content.Catalogues;
 using Redoubt.Content.Models;
 using Redoubt.Engine;
 using Tessark;
@@ -20,14 +21,17 @@ public static class LandmarkProps
     static readonly Material s_Dust = new("Dust") { Shading = Shading.Transparent };
 
     static SceneObject Glow(string name, string key, Func<MeshBuilder> build) =>
-        new SceneObject(name).With(
-            new MeshRenderer
-            {
-                Mesh = Props.Shared(key, build),
-                Material = s_Lamp,
-                CastShadows = false,
-                Static = true,
-            }
+        SurfaceCatalogue.Mark(
+            new SceneObject(name).With(
+                new MeshRenderer
+                {
+                    Mesh = Props.Shared(key, build),
+                    Material = s_Lamp,
+                    CastShadows = false,
+                    Static = true,
+                }
+            ),
+            "metal"
         );
 
     /// <summary>

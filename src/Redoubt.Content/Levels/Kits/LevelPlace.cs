@@ -58,6 +58,12 @@ public abstract class LevelPlace
     /// <summary>The surface the ground's hits and footsteps sound and puff as.</summary>
     public virtual string Surface => "sand";
 
+    /// <summary>
+    /// The surface of the ground where a facet has this middle and upward normal: the level's own
+    /// by default, bare rock where the place paints it so.
+    /// </summary>
+    public virtual string GroundSurface(Vector3 centre, Vector3 normal) => Surface;
+
     /// <summary>How much of enemy fire reaches the player: below 1 the level forgives.</summary>
     public virtual float DamageMultiplier => 1f;
 

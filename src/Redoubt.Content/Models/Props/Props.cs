@@ -52,7 +52,52 @@ public static partial class Props
         return mesh;
     }
 
-    /// <summary>An object drawing one shared mesh.</summary>
+    /// <summary>
+    /// What each prop is made of where a shot or a boot meets it. The props are painted in vertex
+    /// colours with no texture, so without this every hit on them would take the ground's surface.
+    /// </summary>
+    static readonly Dictionary<string, string> s_Surfaces = new()
+    {
+        ["Sandbag Wall"] = "cloth",
+        ["Hesco Wall"] = "cloth",
+        ["Tent"] = "cloth",
+        ["Flag"] = "cloth",
+        ["Fuel Bladder"] = "cloth",
+        ["Concrete Barrier"] = "concrete",
+        ["House"] = "concrete",
+        ["Ruin"] = "concrete",
+        ["Helipad"] = "concrete",
+        ["Control Tower"] = "concrete",
+        ["Fort Wall"] = "concrete",
+        ["Fort Tower"] = "concrete",
+        ["Minaret"] = "concrete",
+        ["Crate"] = "wood",
+        ["Crate Stack"] = "wood",
+        ["Watch Tower"] = "wood",
+        ["Bridge"] = "wood",
+        ["Tree"] = "wood",
+        ["Palm"] = "wood",
+        ["Pine"] = "wood",
+        ["Snowy Pine"] = "wood",
+        ["Hay Bale"] = "wood",
+        ["Barrel"] = "metal",
+        ["Exploding Barrel"] = "metal",
+        ["Barbed Wire"] = "metal",
+        ["Wrecked Car"] = "metal",
+        ["Wrecked Truck"] = "metal",
+        ["Lamp Post"] = "metal",
+        ["Floodlight"] = "metal",
+        ["Cargo Plane"] = "metal",
+        ["Storage Tank"] = "metal",
+        ["Pipe Run"] = "metal",
+        ["Hangar"] = "metal",
+        ["Windsock"] = "metal",
+        ["Flare Stack"] = "metal",
+        ["Rock"] = "rock",
+        ["Rock Pillar"] = "rock",
+    };
+
+    /// <summary>An object drawing one shared mesh, marked with its prop's surface.</summary>
     public static SceneObject Make(
         string name,
         string meshKey,
@@ -69,6 +114,8 @@ public static partial class Props
                 Static = isStatic,
             }
         );
+        if (s_Surfaces.TryGetValue(name, out var surface))
+            Catalogues.SurfaceCatalogue.Mark(o, surface);
         return o;
     }
 
