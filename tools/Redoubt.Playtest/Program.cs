@@ -379,6 +379,7 @@ static class Program
             ("campaign-", Redoubt.Playtest.Play.CampaignMoments.Run),
             ("played-", Redoubt.Playtest.Play.PlayedLevelMoments.Run),
             ("ads-", Redoubt.Playtest.Play.AdMoments.Run),
+            ("hits-", Redoubt.Playtest.Play.HitMoments.Run),
         ];
         foreach (var (prefix, run) in moments)
         {

@@ -27,11 +27,11 @@ public static class SurfaceCatalogue
 
     static readonly Dictionary<string, Look> s_Looks = new()
     {
-        ["sand"] = new(Color.Hex("#D8C08E"), Color.Hex("#C2A670"), 7, 4),
+        ["sand"] = new(Color.Hex("#C8AD7B"), Color.Hex("#A88C5C"), 7, 4),
         ["earth"] = new(Color.Hex("#9C8063"), Color.Hex("#6E563F"), 6, 5),
-        ["rock"] = new(Color.Hex("#B3AAA0"), Color.Hex("#8A8178"), 4, 7),
-        ["snow"] = new(Color.Hex("#F2F5FA"), Color.Hex("#E3E9F2"), 8, 3),
-        ["wood"] = new(Color.Hex("#D9C7A6"), Color.Hex("#6B4A2B"), 4, 8),
+        ["rock"] = new(Color.Hex("#B3AAA0"), Color.Hex("#8A8178"), 6, 9),
+        ["snow"] = new(Color.Hex("#F2F5FA"), Color.Hex("#C9D3E0"), 8, 3),
+        ["wood"] = new(Color.Hex("#D9C7A6"), Color.Hex("#8A5E34"), 4, 12),
         ["metal"] = new(
             Color.Hex("#A5A7AA"),
             Color.Hex("#FFB347"),

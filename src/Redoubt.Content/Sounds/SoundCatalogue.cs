@@ -199,11 +199,11 @@ public sealed class SoundCatalogue
         // A sandbag: a soft, heavy thump into the filled sack and a trickle of its sand.
         ["cloth"] = new()
         {
-            GrainHz = 520f,
+            GrainHz = 420f,
             Resonance = 0.5f,
-            Decay = 0.13f,
+            Decay = 0.12f,
             ThudHz = 60f,
-            Crunch = 70f,
+            Crunch = 25f,
         },
     };
 
