@@ -35,9 +35,37 @@ public static class MenuKit
         Key key = Key.None,
         string? icon = null,
         float fontSize = 17f
+    ) =>
+        Button(
+            name,
+            parent,
+            new Place
+            {
+                Anchor = anchor,
+                Offset = position,
+                Size = size,
+            },
+            caption,
+            primary,
+            key,
+            icon,
+            fontSize
+        );
+
+    /// <summary>A flat button where its place puts it; amber when primary, dark otherwise.</summary>
+    public static MenuButton Button(
+        string name,
+        SceneObject parent,
+        Place place,
+        string caption,
+        bool primary,
+        Key key = Key.None,
+        string? icon = null,
+        float fontSize = 17f
     )
     {
-        var root = ScreenKit.Widget(name, parent, anchor, position, size);
+        var size = place.Size;
+        var root = ScreenKit.Widget(name, parent, place);
         var face = root.AddComponent(
             new Image { Color = primary ? ScreenKit.Amber with { A = 0.95f } : ScreenKit.PanelDeep }
         );
@@ -82,17 +110,9 @@ public static class MenuKit
     }
 
     /// <summary>A thin bar whose fill runs from the left.</summary>
-    public static MenuBar Bar(
-        string name,
-        SceneObject parent,
-        Vector2 anchor,
-        Vector2 position,
-        Vector2 size,
-        Color fill,
-        Vector2? pivot = null
-    )
+    public static MenuBar Bar(string name, SceneObject parent, Place place, Color fill)
     {
-        var root = ScreenKit.Widget(name, parent, anchor, position, size, pivot);
+        var root = ScreenKit.Widget(name, parent, place);
         ScreenKit.Picture(root, new Color(1f, 1f, 1f, 0.12f));
         var image = ScreenKit.Picture(ScreenKit.Fill("Fill", root), fill);
         image.FillMethod = FillMethod.Horizontal;
@@ -117,6 +137,15 @@ public static class MenuKit
             new Slider { Interactable = false, Fill = fill.GetComponent<RectLayout>() }
         );
     }
+
+    /// <summary>A text in the given style on its own widget.</summary>
+    public static Text Text(
+        string name,
+        SceneObject parent,
+        Place place,
+        string value,
+        TextStyle style
+    ) => ScreenKit.Label(ScreenKit.Widget(name, parent, place), value, style);
 
     /// <summary>A text on its own widget.</summary>
     public static Text Text(

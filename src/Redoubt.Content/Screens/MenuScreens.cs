@@ -141,140 +141,212 @@ public static class MenuScreens
         }
     }
 
+    static readonly TextStyle s_RankCounter = new()
+    {
+        Size = 11f,
+        Color = ScreenKit.Dim,
+        Spacing = 1f,
+    };
+
     /// <summary>The menu's rank: badge, name, a thin bar and the points toward the next rank.</summary>
     public static RankWidgets MenuRank(SceneObject parent, Vector2 anchor, Vector2 at)
     {
-        var root = ScreenKit.Widget("Rank", parent, anchor, at, new(300f, 48f), new(0f, 0.5f));
-        var badge = ScreenKit.Picture(
-            ScreenKit.Widget("Badge", root, new(0f, 0.5f), Vector2.Zero, new(46f), new(0f, 0.5f)),
-            Color.White
+        // The name above the bar, the counter after it, all right of the badge.
+        const float besideBadge = 56f;
+        var root = ScreenKit.Widget(
+            "Rank",
+            parent,
+            new Place
+            {
+                Anchor = anchor,
+                Pivot = Anchor.Left,
+                Offset = at,
+                Size = new(300f, 48f),
+            }
         );
-        badge.PreserveAspect = true;
+        var badge = Badge(root, Vector2.Zero, 46f);
         var name = MenuKit.Text(
             "Rank Name",
             root,
-            new(0f, 0.5f),
-            new(56f, 11f),
-            new(240f, 20f),
+            new Place
+            {
+                Anchor = Anchor.Left,
+                Offset = new(besideBadge, 11f),
+                Size = new(240f, 20f),
+            },
             "",
-            15f,
-            ScreenKit.Ink,
-            pivot: new(0f, 0.5f),
-            spacing: 2.5f
+            new TextStyle
+            {
+                Size = 15f,
+                Color = ScreenKit.Ink,
+                Spacing = 2.5f,
+            }
         );
         var bar = MenuKit.Bar(
             "Rank Bar",
             root,
-            new(0f, 0.5f),
-            new(56f, -6f),
-            new(150f, 5f),
-            ScreenKit.Amber,
-            new(0f, 0.5f)
+            new Place
+            {
+                Anchor = Anchor.Left,
+                Offset = new(besideBadge, -6f),
+                Size = new(150f, 5f),
+            },
+            ScreenKit.Amber
         );
         var counter = MenuKit.Text(
             "Rank Counter",
             root,
-            new(0f, 0.5f),
-            new(214f, -6f),
-            new(86f, 16f),
+            new Place
+            {
+                Anchor = Anchor.Left,
+                Offset = new(214f, -6f),
+                Size = new(86f, 16f),
+            },
             "",
-            11f,
-            ScreenKit.Dim,
-            pivot: new(0f, 0.5f),
-            spacing: 1f
+            s_RankCounter
         );
         return new RankWidgets(root, badge, name, bar.Fill, counter, null);
+    }
+
+    /// <summary>A rank's badge at the left of its display, drawn whole.</summary>
+    static Image Badge(SceneObject root, Vector2 at, float side)
+    {
+        var badge = ScreenKit.Picture(
+            ScreenKit.Widget(
+                "Badge",
+                root,
+                new Place
+                {
+                    Anchor = Anchor.Left,
+                    Offset = at,
+                    Size = new(side),
+                }
+            ),
+            Color.White
+        );
+        badge.PreserveAspect = true;
+        return badge;
     }
 
     /// <summary>A won level's progress screen: the rank climbing with the experience the level paid.</summary>
     public static RankWidgets LevelRank(SceneObject parent)
     {
+        const float width = 460f;
+        const float inset = 18f;
+        const float besideBadge = 110f;
         var root = ScreenKit.Widget(
             "Level Progress",
             parent,
-            new(0.5f, 0f),
-            new(0f, 24f),
-            new(460f, 112f),
-            new(0.5f, 0f)
+            new Place
+            {
+                Anchor = Anchor.Bottom,
+                Offset = new(0f, 24f),
+                Size = new(width, 112f),
+            }
         );
         ScreenKit.Picture(root, ScreenKit.PanelDeep);
         ScreenKit.Picture(
             ScreenKit.Widget(
                 "Accent",
                 root,
-                new(0.5f, 1f),
-                Vector2.Zero,
-                new(460f, 3f),
-                new(0.5f, 1f)
+                new Place { Anchor = Anchor.Top, Size = new(width, 3f) }
             ),
             ScreenKit.Amber
         );
-        var badge = ScreenKit.Picture(
-            ScreenKit.Widget("Badge", root, new(0f, 0.5f), new(18f, 0f), new(76f), new(0f, 0.5f)),
-            Color.White
-        );
-        badge.PreserveAspect = true;
-        MenuKit.Text(
-            "Heading",
-            root,
-            new(0f, 1f),
-            new(110f, -22f),
-            new(200f, 16f),
-            "RANK PROGRESS",
-            11f,
-            ScreenKit.Amber,
-            pivot: new(0f, 0.5f),
-            spacing: 3f
-        );
-        var gained = MenuKit.Text(
-            "Gained",
-            root,
-            new(1f, 1f),
-            new(-18f, -22f),
-            new(140f, 16f),
-            "",
-            13f,
-            ScreenKit.Amber,
-            TextAnchor.MiddleRight,
-            pivot: new(1f, 0.5f),
-            spacing: 1f
-        );
+        var badge = Badge(root, new(inset, 0f), 76f);
+        var gained = RankHeading(root, besideBadge, inset);
         var name = MenuKit.Text(
             "Rank Name",
             root,
-            new(0f, 1f),
-            new(110f, -50f),
-            new(330f, 26f),
+            new Place
+            {
+                Anchor = Anchor.TopLeft,
+                Pivot = Anchor.Left,
+                Offset = new(besideBadge, -50f),
+                Size = new(330f, 26f),
+            },
             "",
-            21f,
-            ScreenKit.Ink,
-            pivot: new(0f, 0.5f),
-            spacing: 3f
+            new TextStyle
+            {
+                Size = 21f,
+                Color = ScreenKit.Ink,
+                Spacing = 3f,
+            }
         );
         var bar = MenuKit.Bar(
             "Rank Bar",
             root,
-            new(0f, 0f),
-            new(110f, 26f),
-            new(232f, 8f),
-            ScreenKit.Amber,
-            new(0f, 0.5f)
+            new Place
+            {
+                Anchor = Anchor.BottomLeft,
+                Pivot = Anchor.Left,
+                Offset = new(besideBadge, 26f),
+                Size = new(232f, 8f),
+            },
+            ScreenKit.Amber
         );
         var counter = MenuKit.Text(
             "Counter",
             root,
-            new(1f, 0f),
-            new(-18f, 26f),
-            new(96f, 18f),
+            new Place
+            {
+                Anchor = Anchor.BottomRight,
+                Pivot = Anchor.Right,
+                Offset = new(-inset, 26f),
+                Size = new(96f, 18f),
+            },
             "",
-            13f,
-            ScreenKit.Ink,
-            TextAnchor.MiddleRight,
-            pivot: new(1f, 0.5f),
-            spacing: 1f
+            s_RankGain with
+            {
+                Color = ScreenKit.Ink,
+            }
         );
         root.SetActive(false);
         return new RankWidgets(root, badge, name, bar.Fill, counter, gained);
+    }
+
+    static readonly TextStyle s_RankGain = new()
+    {
+        Size = 13f,
+        Color = ScreenKit.Amber,
+        Alignment = TextAnchor.MiddleRight,
+        Spacing = 1f,
+    };
+
+    /// <summary>The progress screen's top line: its heading, and the experience gained at the right.</summary>
+    static Text RankHeading(SceneObject root, float left, float inset)
+    {
+        MenuKit.Text(
+            "Heading",
+            root,
+            new Place
+            {
+                Anchor = Anchor.TopLeft,
+                Pivot = Anchor.Left,
+                Offset = new(left, -22f),
+                Size = new(200f, 16f),
+            },
+            "RANK PROGRESS",
+            new TextStyle
+            {
+                Size = 11f,
+                Color = ScreenKit.Amber,
+                Spacing = 3f,
+            }
+        );
+        return MenuKit.Text(
+            "Gained",
+            root,
+            new Place
+            {
+                Anchor = Anchor.TopRight,
+                Pivot = Anchor.Right,
+                Offset = new(-inset, -22f),
+                Size = new(140f, 16f),
+            },
+            "",
+            s_RankGain
+        );
     }
 
     /// <summary>A rank display wired to its widgets and the rank table.</summary>

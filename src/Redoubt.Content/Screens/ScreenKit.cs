@@ -28,6 +28,10 @@ public static class ScreenKit
         Vector2? pivot = null
     ) => WidgetObjects.Place(name, parent, anchor, position, size, pivot);
 
+    /// <summary>A widget object where its described place puts it.</summary>
+    public static SceneObject Widget(string name, SceneObject parent, Place place) =>
+        WidgetObjects.Place(name, parent, place);
+
     /// <summary>Spread over the whole parent.</summary>
     public static SceneObject Fill(string name, SceneObject parent) =>
         WidgetObjects.Fill(name, parent);
@@ -43,6 +47,9 @@ public static class ScreenKit
             }
         );
 
+    /// <summary>The width of the amber edge down a panel's left side.</summary>
+    public const float AccentWidth = 3f;
+
     /// <summary>A dark translucent panel with an amber edge on its left.</summary>
     public static SceneObject Panel(
         string name,
@@ -51,13 +58,40 @@ public static class ScreenKit
         Vector2 position,
         Vector2 size,
         bool accent = true
+    ) =>
+        Panel(
+            name,
+            parent,
+            new Place
+            {
+                Anchor = anchor,
+                Offset = position,
+                Size = size,
+            },
+            accent
+        );
+
+    /// <summary>A dark translucent panel with an amber edge on its left, where its place puts it.</summary>
+    public static SceneObject Panel(
+        string name,
+        SceneObject parent,
+        Place place,
+        bool accent = true
     )
     {
-        var o = Widget(name, parent, anchor, position, size);
+        var o = Widget(name, parent, place);
         Picture(o, PanelFill);
         if (accent)
             Picture(
-                Widget("Accent", o, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(3f, size.Y)),
+                Widget(
+                    "Accent",
+                    o,
+                    new Place
+                    {
+                        Anchor = Anchor.Left,
+                        Size = new Vector2(AccentWidth, place.Size.Y),
+                    }
+                ),
                 Amber
             );
         return o;
@@ -85,6 +119,26 @@ public static class ScreenKit
                 RaycastTarget = false,
             }
         );
+
+    /// <summary>A text in the given style on an object that has no graphic yet.</summary>
+    public static Text Label(SceneObject o, string value, TextStyle style)
+    {
+        var text = Label(
+            o,
+            value,
+            style.Size,
+            style.Color,
+            style.Alignment,
+            style.Bold,
+            style.Spacing
+        );
+        if (style.ShrinksTo is { } smallest)
+        {
+            text.BestFit = true;
+            text.MinFontSize = smallest;
+        }
+        return text;
+    }
 
     static float KeyWidth(string key) => MathF.Max(24f, 11f * key.Length + 12f);
 
