@@ -541,33 +541,7 @@ public static class MenuScene
                 Alignment = TextAnchor.MiddleRight,
             }
         );
-        var title = MenuKit.Text(
-            "Title",
-            brief,
-            new Place
-            {
-                Anchor = Anchor.TopLeft,
-                Pivot = Anchor.Left,
-                Offset = new(LevelSelectInset, -72f),
-                Size = new(450f, 40f),
-            },
-            "",
-            s_MissionTitle
-        );
-        var story = MenuKit.Text(
-            "Description",
-            brief,
-            new Place
-            {
-                Anchor = Anchor.TopLeft,
-                Offset = new(LevelSelectInset, -100f),
-                Size = new(textWidth, 120f),
-            },
-            "",
-            s_Story
-        );
-        story.Wrap = true;
-        story.LineSpacing = 1.3f;
+        var (title, story) = Story(brief, textWidth);
         var pay = Pay(brief, textWidth);
         toShop = MenuKit.Button(
             "To Armory",
@@ -592,6 +566,39 @@ public static class MenuScene
                 levelCash = pay,
             }
         );
+    }
+
+    /// <summary>The chosen mission's title and, under it, its story.</summary>
+    static (Text Title, Text Story) Story(SceneObject brief, float width)
+    {
+        var title = MenuKit.Text(
+            "Title",
+            brief,
+            new Place
+            {
+                Anchor = Anchor.TopLeft,
+                Pivot = Anchor.Left,
+                Offset = new(LevelSelectInset, -72f),
+                Size = new(450f, 40f),
+            },
+            "",
+            s_MissionTitle
+        );
+        var story = MenuKit.Text(
+            "Description",
+            brief,
+            new Place
+            {
+                Anchor = Anchor.TopLeft,
+                Offset = new(LevelSelectInset, -100f),
+                Size = new(width, 120f),
+            },
+            "",
+            s_Story
+        );
+        story.Wrap = true;
+        story.LineSpacing = 1.3f;
+        return (title, story);
     }
 
     /// <summary>The row above the briefing's button with the coins the mission pays.</summary>
@@ -1124,7 +1131,6 @@ public static class MenuScene
     {
         const float firstRow = -56f;
         const float rowStep = 76f;
-        const float textLeft = 58f;
         var row = ScreenKit.Widget(
             label,
             addons,
@@ -1150,30 +1156,7 @@ public static class MenuScene
             ScreenKit.Ink,
             ScreenIcons.Of(icon)
         );
-        MenuKit.Text(
-            "Name",
-            row,
-            new Place
-            {
-                Anchor = Anchor.Left,
-                Offset = new(textLeft, 11f),
-                Size = new(126f, 18f),
-            },
-            label.ToUpperInvariant(),
-            s_AddOnName
-        );
-        MenuKit.Text(
-            "Price",
-            row,
-            new Place
-            {
-                Anchor = Anchor.Left,
-                Offset = new(textLeft, -11f),
-                Size = new(120f, 16f),
-            },
-            "$" + cost.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            s_AddOnPrice
-        );
+        AddOnLabel(row, label, cost);
         var count = MenuKit.Text(
             "Count",
             row,
@@ -1201,6 +1184,36 @@ public static class MenuScene
         );
         plus.Button.OnClick.Add(() => selection.PurchaseAddon(index));
         return (row, count);
+    }
+
+    /// <summary>An add-on's name over its price, right of its icon.</summary>
+    static void AddOnLabel(SceneObject row, string label, int cost)
+    {
+        const float textLeft = 58f;
+        MenuKit.Text(
+            "Name",
+            row,
+            new Place
+            {
+                Anchor = Anchor.Left,
+                Offset = new(textLeft, 11f),
+                Size = new(126f, 18f),
+            },
+            label.ToUpperInvariant(),
+            s_AddOnName
+        );
+        MenuKit.Text(
+            "Price",
+            row,
+            new Place
+            {
+                Anchor = Anchor.Left,
+                Offset = new(textLeft, -11f),
+                Size = new(120f, 16f),
+            },
+            "$" + cost.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            s_AddOnPrice
+        );
     }
 
     /// <summary>The settings card's rows: a caption on the left, its choices to the right of it.</summary>

@@ -61,7 +61,12 @@ public sealed record HudWidgets
 /// </summary>
 public static class Hud
 {
+    /// <summary>The diameter of most round buttons; the fire button and its neighbours differ.</summary>
     const float Button = 68f;
+    const float FireButton = 104f;
+    const float AimButton = 80f;
+    const float FireModeButton = 56f;
+    const float PauseButton = 52f;
 
     public static HudWidgets Build(Scene scene)
     {
@@ -77,150 +82,9 @@ public static class Hud
         var (vitals, health, stamina) = Vitals(play);
         var weapon = Weapon(play, out var storage, out var reload);
         var timer = Timer(play);
-
-        var right = new Vector2(1f, 0f);
-        var fire = ScreenKit.RoundButton(
-            "Fire",
-            play,
-            right,
-            new(-92f, 196f),
-            104f,
-            ScreenIcons.Fire,
-            Key.None,
-            "LMB",
-            new(0f, 1f)
-        );
-        var aim = ScreenKit.RoundButton(
-            "Aim",
-            play,
-            right,
-            new(-214f, 176f),
-            80f,
-            ScreenIcons.Aim,
-            Key.None,
-            "RMB",
-            new(-1f, 0f)
-        );
-        var reloadButton = ScreenKit.RoundButton(
-            "Reload",
-            play,
-            right,
-            new(-218f, 276f),
-            Button,
-            ScreenIcons.Reload,
-            Key.R,
-            "R",
-            new(-1f, 0f)
-        );
-        var crouch = ScreenKit.RoundButton(
-            "Crouch",
-            play,
-            right,
-            new(-70f, 336f),
-            Button,
-            ScreenIcons.Crouch,
-            Key.C,
-            "C",
-            new(-1f, 0f)
-        );
-        var prone = ScreenKit.RoundButton(
-            "Prone",
-            play,
-            right,
-            new(-70f, 428f),
-            Button,
-            ScreenIcons.Prone,
-            Key.Z,
-            "Z",
-            new(-1f, 0f)
-        );
-        var fireMode = ScreenKit.RoundButton(
-            "Fire Mode",
-            play,
-            right,
-            new(-200f, 372f),
-            56f,
-            ScreenIcons.FireMode,
-            Key.B,
-            "B",
-            new(-1f, 0f)
-        );
-
-        var left = new Vector2(0f, 0f);
-        var syringe = ScreenKit.RoundButton(
-            "Syringe",
-            play,
-            left,
-            new(58f, 152f),
-            Button,
-            ScreenIcons.Syringe,
-            Key.H,
-            "H",
-            new(1f, 0f)
-        );
-        var syringeCount = Count(syringe, "x 3");
-        var grenade = ScreenKit.RoundButton(
-            "Grenade",
-            play,
-            left,
-            new(58f, 236f),
-            Button,
-            ScreenIcons.Grenade,
-            Key.G,
-            "G",
-            new(1f, 0f)
-        );
-        var grenadeCount = Count(grenade, "x 3");
-        var strike = ScreenKit.RoundButton(
-            "Air Strike",
-            play,
-            left,
-            new(58f, 320f),
-            Button,
-            ScreenIcons.AirStrike,
-            Key.F,
-            "F",
-            new(1f, 0f)
-        );
-        var heals = HealHint(play, syringeCount);
-        var outOfFrags = OutOfFragsNotice(play);
-
-        var top = new Vector2(0f, 1f);
-        var minigun = ScreenKit.RoundButton(
-            "Minigun",
-            play,
-            top,
-            new(56f, -58f),
-            Button,
-            ScreenIcons.Minigun,
-            Key.Digit1,
-            "1",
-            new(0f, -1f)
-        );
-        var turret = ScreenKit.RoundButton(
-            "Turret",
-            play,
-            top,
-            new(140f, -58f),
-            Button,
-            ScreenIcons.Turret,
-            Key.Digit2,
-            "2",
-            new(0f, -1f)
-        );
-        var minigunLock = Lock(minigun, out var minigunGlow);
-        var turretLock = Lock(turret, out var turretGlow);
-        var pause = ScreenKit.RoundButton(
-            "Pause",
-            play,
-            new(1f, 1f),
-            new(-46f, -46f),
-            52f,
-            ScreenIcons.Pause,
-            Key.Escape,
-            "ESC",
-            new(-1f, 0f)
-        );
+        var combat = CombatButtons(play);
+        var kit = KitButtons(play);
+        var stations = StationButtons(play);
 
         var death = root.AddComponent(new UI_PlayerDeath { m_CanvasGroup = group });
         var fade = ScreenKit.Fill("Screen Fade", root);
@@ -246,33 +110,184 @@ public static class Hud
             Vitals = vitals,
             HealthBar = health,
             StaminaBar = stamina,
-            Heals = heals,
-            SyringeCount = syringeCount,
-            GrenadeCount = grenadeCount,
+            Heals = kit.Heals,
+            SyringeCount = kit.SyringeCount,
+            GrenadeCount = kit.GrenadeCount,
             Interaction = interaction,
             Damage = damage,
             BloodScreen = blood,
             Death = death,
             Fader = fader,
             Timer = timer,
-            Fire = fire,
-            Aim = aim,
-            Reload = reloadButton,
-            Crouch = crouch,
-            Syringe = syringe,
-            Grenade = grenade,
-            AirStrike = strike,
-            OutOfFrags = outOfFrags,
-            Minigun = minigun,
-            Turret = turret,
-            Prone = prone,
-            FireMode = fireMode,
-            Pause = pause,
-            MinigunLock = minigunLock,
-            TurretLock = turretLock,
-            MinigunGlow = minigunGlow,
-            TurretGlow = turretGlow,
+            Fire = combat.Fire,
+            Aim = combat.Aim,
+            Reload = combat.Reload,
+            Crouch = combat.Crouch,
+            Syringe = kit.Syringe,
+            Grenade = kit.Grenade,
+            AirStrike = kit.AirStrike,
+            OutOfFrags = kit.OutOfFrags,
+            Minigun = stations.Minigun,
+            Turret = stations.Turret,
+            Prone = combat.Prone,
+            FireMode = combat.FireMode,
+            Pause = stations.Pause,
+            MinigunLock = stations.MinigunLock,
+            TurretLock = stations.TurretLock,
+            MinigunGlow = stations.MinigunGlow,
+            TurretGlow = stations.TurretGlow,
         };
+    }
+
+    sealed record Combat(
+        TouchButton Fire,
+        TouchButton Aim,
+        TouchButton Reload,
+        TouchButton Crouch,
+        TouchButton Prone,
+        TouchButton FireMode
+    );
+
+    /// <summary>The fight's buttons round the bottom-right corner, under the right thumb.</summary>
+    static Combat CombatButtons(SceneObject play)
+    {
+        // Each centre is given from the corner; the keys sit to the left unless told otherwise.
+        TouchButton At(
+            string name,
+            Vector2 centre,
+            float diameter,
+            string icon,
+            Key key,
+            string cap,
+            Vector2? side = null
+        ) =>
+            ScreenKit.RoundButton(
+                name,
+                play,
+                Anchor.BottomRight,
+                centre,
+                diameter,
+                icon,
+                key,
+                cap,
+                side ?? KeySide.Left
+            );
+        var fire = At(
+            "Fire",
+            new(-92f, 196f),
+            FireButton,
+            ScreenIcons.Fire,
+            Key.None,
+            "LMB",
+            KeySide.Above
+        );
+        var aim = At("Aim", new(-214f, 176f), AimButton, ScreenIcons.Aim, Key.None, "RMB");
+        var reload = At("Reload", new(-218f, 276f), Button, ScreenIcons.Reload, Key.R, "R");
+        var crouch = At("Crouch", new(-70f, 336f), Button, ScreenIcons.Crouch, Key.C, "C");
+        var prone = At("Prone", new(-70f, 428f), Button, ScreenIcons.Prone, Key.Z, "Z");
+        var mode = At(
+            "Fire Mode",
+            new(-200f, 372f),
+            FireModeButton,
+            ScreenIcons.FireMode,
+            Key.B,
+            "B"
+        );
+        return new Combat(fire, aim, reload, crouch, prone, mode);
+    }
+
+    sealed record Kit(
+        TouchButton Syringe,
+        Text SyringeCount,
+        TouchButton Grenade,
+        Text GrenadeCount,
+        TouchButton AirStrike,
+        UI_HealsInfo Heals,
+        SceneObject OutOfFrags
+    );
+
+    /// <summary>The consumables up the left edge, each with its count or its notice beside it.</summary>
+    static Kit KitButtons(SceneObject play)
+    {
+        // Each centre is given from the bottom-left corner; the keys sit toward the screen.
+        TouchButton At(string name, float height, string icon, Key key, string cap) =>
+            ScreenKit.RoundButton(
+                name,
+                play,
+                Anchor.BottomLeft,
+                new(58f, height),
+                Button,
+                icon,
+                key,
+                cap,
+                KeySide.Right
+            );
+        var syringe = At("Syringe", 152f, ScreenIcons.Syringe, Key.H, "H");
+        var syringeCount = Count(syringe, "x 3");
+        var grenade = At("Grenade", 236f, ScreenIcons.Grenade, Key.G, "G");
+        var grenadeCount = Count(grenade, "x 3");
+        var strike = At("Air Strike", 320f, ScreenIcons.AirStrike, Key.F, "F");
+        var heals = HealHint(play, syringeCount);
+        return new Kit(
+            syringe,
+            syringeCount,
+            grenade,
+            grenadeCount,
+            strike,
+            heals,
+            OutOfFragsNotice(play)
+        );
+    }
+
+    sealed record Stations(
+        TouchButton Minigun,
+        TouchButton Turret,
+        Image MinigunLock,
+        Image TurretLock,
+        Image MinigunGlow,
+        Image TurretGlow,
+        TouchButton Pause
+    );
+
+    /// <summary>The stations' buttons in the top-left corner, locked until earned, and the pause at the top right.</summary>
+    static Stations StationButtons(SceneObject play)
+    {
+        TouchButton At(string name, float across, string icon, Key key, string cap) =>
+            ScreenKit.RoundButton(
+                name,
+                play,
+                Anchor.TopLeft,
+                new(across, -58f),
+                Button,
+                icon,
+                key,
+                cap,
+                KeySide.Below
+            );
+        var minigun = At("Minigun", 56f, ScreenIcons.Minigun, Key.Digit1, "1");
+        var turret = At("Turret", 140f, ScreenIcons.Turret, Key.Digit2, "2");
+        var minigunLock = Lock(minigun, out var minigunGlow);
+        var turretLock = Lock(turret, out var turretGlow);
+        var pause = ScreenKit.RoundButton(
+            "Pause",
+            play,
+            Anchor.TopRight,
+            new(-46f, -46f),
+            PauseButton,
+            ScreenIcons.Pause,
+            Key.Escape,
+            "ESC",
+            KeySide.Left
+        );
+        return new Stations(
+            minigun,
+            turret,
+            minigunLock,
+            turretLock,
+            minigunGlow,
+            turretGlow,
+            pause
+        );
     }
 
     /// <summary>The crosshair's settings: four ticks and a dot that spread while moving and kick on each shot.</summary>
@@ -642,75 +657,54 @@ public static class Hud
         return (bar, back, trailImage);
     }
 
+    /// <summary>The distance of the vitals and the gun's panel from the screen's corners.</summary>
+    const float CornerMargin = 20f;
+
+    /// <summary>The gun's panel in the bottom-right corner: its picture, its rounds, its reserve and its fire mode.</summary>
     static UI_WeaponInfo Weapon(SceneObject play, out Text storage, out Image reload)
     {
-        var panel = ScreenKit.Panel("Weapon", play, new(1f, 0f), new(-20f, 20f), new(372f, 100f));
+        var panel = ScreenKit.Panel(
+            "Weapon",
+            play,
+            new Place
+            {
+                Anchor = Anchor.BottomRight,
+                Offset = new(-CornerMargin, CornerMargin),
+                Size = new(372f, 100f),
+            }
+        );
         var group = panel.AddComponent(new CanvasGroup { Alpha = 0f, BlocksPointer = false });
         var icon = ScreenKit.Picture(
             ScreenKit.Widget(
                 "Gun",
                 panel,
-                new(0f, 0.5f),
-                new(10f, 4f),
-                new(118f, 118f),
-                new(0f, 0.5f)
+                new Place
+                {
+                    Anchor = Anchor.Left,
+                    Offset = new(10f, 4f),
+                    Size = new(118f),
+                }
             ),
             ScreenKit.Ink
         );
         icon.PreserveAspect = true;
-        var rounds = ScreenKit.Widget("Rounds", panel, new(1f, 0f), new(-14f, 14f), new(214f, 26f));
-        var grid = rounds.AddComponent(
-            new GridLayout
-            {
-                CellSize = new(5f, 24f),
-                Spacing = new(2.2f, 0f),
-                Alignment = TextAnchor.LowerRight,
-            }
-        );
-        var template = ScreenKit.Picture(
-            ScreenKit.Widget("Round", rounds, new(0f, 0f), Vector2.Zero, new(5f, 24f)),
-            Color.White
-        );
-        template.SceneObject.AddComponent(new LayoutElement { IgnoreLayout = true });
-        storage = ScreenKit.Label(
-            ScreenKit.Widget("Storage", panel, new(1f, 1f), new(-14f, -12f), new(110f, 34f)),
-            "240",
-            28f,
-            ScreenKit.Ink,
-            TextAnchor.UpperRight,
-            spacing: 1f
-        );
-        ScreenKit.Label(
-            ScreenKit.Widget("Reserve", panel, new(1f, 1f), new(-128f, -20f), new(80f, 20f)),
-            "RESERVE",
-            11f,
-            ScreenKit.Dim,
-            TextAnchor.UpperRight,
-            spacing: 2.5f
-        );
+        var (rounds, round) = Rounds(panel);
+        storage = Reserve(panel);
         var mode = ScreenKit.Picture(
-            ScreenKit.Widget("Mode", panel, new(0f, 1f), new(140f, -12f), new(26f, 26f)),
+            ScreenKit.Widget(
+                "Mode",
+                panel,
+                new Place
+                {
+                    Anchor = Anchor.TopLeft,
+                    Offset = new(140f, -12f),
+                    Size = new(26f),
+                }
+            ),
             ScreenKit.Amber,
             ScreenIcons.Of(ScreenIcons.Automatic)
         );
-        var reloadPanel = ScreenKit.Widget(
-            "Reload Message",
-            play,
-            new(0.5f),
-            new(0f, -64f),
-            new(168f, 30f)
-        );
-        reload = ScreenKit.Picture(reloadPanel, ScreenKit.PanelDeep);
-        ScreenKit.Label(
-            ScreenKit.Widget("Text", reloadPanel, new(0.5f), new(-14f, 0f), new(110f, 30f)),
-            "RELOAD",
-            14f,
-            ScreenKit.Amber,
-            TextAnchor.MiddleCenter,
-            spacing: 4f
-        );
-        ScreenKit.KeyCap(reloadPanel, "R", new(1f, 0.5f), new(-20f, 0f));
-        reloadPanel.SetActive(false);
+        reload = ReloadMessage(play);
         return panel.AddComponent(
             new UI_WeaponInfo
             {
@@ -721,16 +715,16 @@ public static class Hud
                     StorageTxt = storage,
                     MaxMagSize = 60,
                     LowAmmoPercent = 30f,
-                    BulletsLayoutGroup = grid,
-                    BulletTemplateImg = template,
+                    BulletsLayoutGroup = rounds,
+                    BulletTemplateImg = round,
                     NormalBulletColor = ScreenKit.Ink,
                     LowAmmoBulletColor = ScreenKit.Danger,
                     BulletConsumedColor = new Color(1f, 1f, 1f, 0.14f),
                     ReloadMessage = reload,
                     BulletDisplayers =
                     [
-                        new("Rifle Rounds", new(1f, 1f), new(2.2f, 2f), 0, 214f),
-                        new("Flares", new(1f, 1f), new(6f, 2f), 0, 214f),
+                        new("Rifle Rounds", new(1f, 1f), new(2.2f, 2f), 0, RoundsWidth),
+                        new("Flares", new(1f, 1f), new(6f, 2f), 0, RoundsWidth),
                     ],
                 },
                 m_FireModeDisplayer = new()
@@ -743,6 +737,118 @@ public static class Hud
                 },
             }
         );
+    }
+
+    /// <summary>The width of the magazine's row of rounds, which the displayers fit their rounds into.</summary>
+    const float RoundsWidth = 214f;
+
+    /// <summary>The magazine's rounds in a row along the panel's foot, and the round they are copied from.</summary>
+    static (GridLayout Rounds, Image Round) Rounds(SceneObject panel)
+    {
+        var round = new Vector2(5f, 24f);
+        var rounds = ScreenKit.Widget(
+            "Rounds",
+            panel,
+            new Place
+            {
+                Anchor = Anchor.BottomRight,
+                Offset = new(-14f, 14f),
+                Size = new(RoundsWidth, 26f),
+            }
+        );
+        var grid = rounds.AddComponent(
+            new GridLayout
+            {
+                CellSize = round,
+                Spacing = new(2.2f, 0f),
+                Alignment = TextAnchor.LowerRight,
+            }
+        );
+        var template = ScreenKit.Picture(
+            ScreenKit.Widget(
+                "Round",
+                rounds,
+                new Place { Anchor = Anchor.BottomLeft, Size = round }
+            ),
+            Color.White
+        );
+        template.SceneObject.AddComponent(new LayoutElement { IgnoreLayout = true });
+        return (grid, template);
+    }
+
+    /// <summary>The rounds in reserve at the panel's top right, under their caption.</summary>
+    static Text Reserve(SceneObject panel)
+    {
+        var storage = ScreenKit.Label(
+            ScreenKit.Widget(
+                "Storage",
+                panel,
+                new Place
+                {
+                    Anchor = Anchor.TopRight,
+                    Offset = new(-14f, -12f),
+                    Size = new(110f, 34f),
+                }
+            ),
+            "240",
+            new TextStyle
+            {
+                Size = 28f,
+                Color = ScreenKit.Ink,
+                Alignment = TextAnchor.UpperRight,
+                Spacing = 1f,
+            }
+        );
+        ScreenKit.Label(
+            ScreenKit.Widget(
+                "Reserve",
+                panel,
+                new Place
+                {
+                    Anchor = Anchor.TopRight,
+                    Offset = new(-128f, -20f),
+                    Size = new(80f, 20f),
+                }
+            ),
+            "RESERVE",
+            new TextStyle
+            {
+                Size = 11f,
+                Color = ScreenKit.Dim,
+                Alignment = TextAnchor.UpperRight,
+                Spacing = 2.5f,
+            }
+        );
+        return storage;
+    }
+
+    /// <summary>The call to reload under the crosshair, with its key; hidden until the magazine runs low.</summary>
+    static Image ReloadMessage(SceneObject play)
+    {
+        var message = ScreenKit.Widget(
+            "Reload Message",
+            play,
+            new Place { Offset = new(0f, -64f), Size = new(168f, 30f) }
+        );
+        var reload = ScreenKit.Picture(message, ScreenKit.PanelDeep);
+        ScreenKit.Label(
+            ScreenKit.Widget(
+                "Text",
+                message,
+                new Place { Offset = new(-14f, 0f), Size = new(110f, 30f) }
+            ),
+            "RELOAD",
+            new TextStyle
+            {
+                Size = 14f,
+                Color = ScreenKit.Amber,
+                Alignment = TextAnchor.MiddleCenter,
+                Spacing = 4f,
+            }
+        );
+        ScreenKit.KeyCap(message, "R", Anchor.Right, new(-20f, 0f));
+        message.SetActive(false);
+        return reload;
     }
 
     static Text Timer(SceneObject play)
