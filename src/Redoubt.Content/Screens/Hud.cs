@@ -290,6 +290,11 @@ public static class Hud
         );
     }
 
+    /// <summary>The crosshair's ticks to the sides and above and below the dot, and the dot.</summary>
+    static readonly Vector2 s_TickAcross = new(12f, 2f);
+    static readonly Vector2 s_TickUp = new(2f, 12f);
+    static readonly Vector2 s_Dot = new(3f);
+
     /// <summary>The crosshair's settings: four ticks and a dot that spread while moving and kick on each shot.</summary>
     public static UI_CrosshairInfo CrosshairSettings()
     {
@@ -303,11 +308,11 @@ public static class Hud
                 OnEntityColor = ScreenKit.Danger,
                 UnusableColor = new Color(0.6f, 0.6f, 0.6f, 0.7f),
                 ShowWhenAiming = false,
-                LeftSprite = new(tick, new Vector2(12f, 2f)),
-                RightSprite = new(tick, new Vector2(12f, 2f)),
-                TopSprite = new(tick, new Vector2(2f, 12f)),
-                BottomSprite = new(tick, new Vector2(2f, 12f)),
-                CenterSprite = new(ScreenIcons.Of(ScreenIcons.Disc, 16), new Vector2(3f, 3f)),
+                LeftSprite = new(tick, s_TickAcross),
+                RightSprite = new(tick, s_TickAcross),
+                TopSprite = new(tick, s_TickUp),
+                BottomSprite = new(tick, s_TickUp),
+                CenterSprite = new(ScreenIcons.Of(ScreenIcons.Disc, 16), s_Dot),
             },
             ScaleInfo = new()
             {
@@ -355,13 +360,22 @@ public static class Hud
 
     static UI_Crosshair Crosshair(SceneObject parent, string name, float size, float rotation)
     {
-        var o = ScreenKit.Widget(name, parent, new(0.5f), Vector2.Zero, new Vector2(size));
+        var o = ScreenKit.Widget(name, parent, new Place { Size = new(size) });
         o.GetComponent<RectLayout>()!.Rotation = rotation;
         var group = o.AddComponent(new CanvasGroup { BlocksPointer = false });
         var tick = ScreenIcons.Of("M0 0h24v24H0z", 8);
         Image Piece(string piece, Vector2 anchor, Vector2 pieceSize) =>
             ScreenKit.Picture(
-                ScreenKit.Widget(piece, o, anchor, Vector2.Zero, pieceSize, new(0.5f)),
+                ScreenKit.Widget(
+                    piece,
+                    o,
+                    new Place
+                    {
+                        Anchor = anchor,
+                        Pivot = Anchor.Centre,
+                        Size = pieceSize,
+                    }
+                ),
                 new Color(1f, 1f, 1f, 0.92f),
                 tick
             )
@@ -372,11 +386,11 @@ public static class Hud
             new UI_Crosshair
             {
                 m_CanvasGroup = group,
-                m_LeftImg = Piece("Left", new(0f, 0.5f), new(12f, 2f)),
-                m_RightImg = Piece("Right", new(1f, 0.5f), new(12f, 2f)),
-                m_TopImg = Piece("Top", new(0.5f, 1f), new(2f, 12f)),
-                m_BottomImg = Piece("Bottom", new(0.5f, 0f), new(2f, 12f)),
-                m_CenterImg = Piece("Centre", new(0.5f), new(3f, 3f)),
+                m_LeftImg = Piece("Left", Anchor.Left, s_TickAcross),
+                m_RightImg = Piece("Right", Anchor.Right, s_TickAcross),
+                m_TopImg = Piece("Top", Anchor.Top, s_TickUp),
+                m_BottomImg = Piece("Bottom", Anchor.Bottom, s_TickUp),
+                m_CenterImg = Piece("Centre", Anchor.Centre, s_Dot),
                 m_EmptySprite = tick,
             }
         );
@@ -388,30 +402,52 @@ public static class Hud
         return image;
     }
 
+    /// <summary>The size of the held gun's and the ground gun's pictures in the swap panel.</summary>
+    static readonly Vector2 s_SwapItem = new(88f, 60f);
+
+    /// <summary>The prompt to interact, and the panel that swaps the held gun for one on the ground.</summary>
     static UI_PlayerInteraction Interaction(SceneObject play)
     {
-        var prompt = ScreenKit.Panel("Interaction", play, new(0.5f), new(0f, -96f), new(300f, 40f));
+        // The prompt and the swap sit under the crosshair.
+        var prompt = ScreenKit.Panel(
+            "Interaction",
+            play,
+            new Place { Offset = new(0f, -96f), Size = new(300f, 40f) }
+        );
         var promptGroup = prompt.AddComponent(
             new CanvasGroup { Alpha = 0f, BlocksPointer = false }
         );
         var text = ScreenKit.Label(
-            ScreenKit.Widget("Text", prompt, new(0.5f), new(6f, 0f), new(280f, 40f)),
+            ScreenKit.Widget(
+                "Text",
+                prompt,
+                new Place { Offset = new(6f, 0f), Size = new(280f, 40f) }
+            ),
             "",
-            15f,
-            ScreenKit.Ink,
-            TextAnchor.MiddleCenter,
-            spacing: 2f
+            new TextStyle
+            {
+                Size = 15f,
+                Color = ScreenKit.Ink,
+                Alignment = TextAnchor.MiddleCenter,
+                Spacing = 2f,
+            }
         );
-        var swap = ScreenKit.Panel("Swap", play, new(0.5f), new(0f, -110f), new(260f, 72f));
+        var swap = ScreenKit.Panel(
+            "Swap",
+            play,
+            new Place { Offset = new(0f, -110f), Size = new(260f, 72f) }
+        );
         var swapGroup = swap.AddComponent(new CanvasGroup { Alpha = 0f, BlocksPointer = false });
         var held = ScreenKit.Picture(
             ScreenKit.Widget(
                 "Held",
                 swap,
-                new(0f, 0.5f),
-                new(16f, 0f),
-                new(88f, 60f),
-                new(0f, 0.5f)
+                new Place
+                {
+                    Anchor = Anchor.Left,
+                    Offset = new(16f, 0f),
+                    Size = s_SwapItem,
+                }
             ),
             ScreenKit.Dim
         );
@@ -419,16 +455,18 @@ public static class Hud
             ScreenKit.Widget(
                 "Ground",
                 swap,
-                new(1f, 0.5f),
-                new(-16f, 0f),
-                new(88f, 60f),
-                new(1f, 0.5f)
+                new Place
+                {
+                    Anchor = Anchor.Right,
+                    Offset = new(-16f, 0f),
+                    Size = s_SwapItem,
+                }
             ),
             ScreenKit.Ink
         );
         held.PreserveAspect = ground.PreserveAspect = true;
         var icon = ScreenKit.Picture(
-            ScreenKit.Widget("Hold", swap, new(0.5f), Vector2.Zero, new(34f, 34f)),
+            ScreenKit.Widget("Hold", swap, new Place { Size = new(34f) }),
             ScreenKit.Amber,
             ScreenIcons.Of(ScreenIcons.Disc, 64)
         );
@@ -527,13 +565,7 @@ public static class Hud
             Vignette()
         );
         blood.PreserveAspect = false;
-        var arrow = ScreenKit.Widget(
-            "Damage Direction",
-            play,
-            new(0.5f),
-            Vector2.Zero,
-            new(64f, 26f)
-        );
+        var arrow = ScreenKit.Widget("Damage Direction", play, new Place { Size = new(64f, 26f) });
         var indicator = ScreenKit.Picture(
             arrow,
             new Color(0.95f, 0.16f, 0.1f, 0f),
@@ -578,26 +610,54 @@ public static class Hud
 
     static (UI_PlayerVitals, Image, Image) Vitals(SceneObject play)
     {
-        var panel = ScreenKit.Panel("Vitals", play, Vector2.Zero, new(20f, 20f), new(330f, 76f));
-        ScreenKit.Picture(
-            ScreenKit.Widget("Heart", panel, new(0f, 1f), new(16f, -12f), new(22f, 22f)),
-            ScreenKit.Danger,
-            ScreenIcons.Of(ScreenIcons.Heart)
+        var panel = ScreenKit.Panel(
+            "Vitals",
+            play,
+            new Place
+            {
+                Anchor = Anchor.BottomLeft,
+                Offset = new(CornerMargin, CornerMargin),
+                Size = new(330f, 76f),
+            }
         );
+        void Icon(string name, Vector2 at, float side, Color tint, string icon) =>
+            ScreenKit.Picture(
+                ScreenKit.Widget(
+                    name,
+                    panel,
+                    new Place
+                    {
+                        Anchor = Anchor.TopLeft,
+                        Offset = at,
+                        Size = new(side),
+                    }
+                ),
+                tint,
+                ScreenIcons.Of(icon)
+            );
+        Icon("Heart", new(16f, -12f), 22f, ScreenKit.Danger, ScreenIcons.Heart);
         ScreenKit.Label(
-            ScreenKit.Widget("Caption", panel, new(0f, 1f), new(48f, -12f), new(120f, 22f)),
+            ScreenKit.Widget(
+                "Caption",
+                panel,
+                new Place
+                {
+                    Anchor = Anchor.TopLeft,
+                    Offset = new(VitalsBarsLeft, -12f),
+                    Size = new(120f, 22f),
+                }
+            ),
             "HEALTH",
-            13f,
-            ScreenKit.Dim,
-            spacing: 3f
+            new TextStyle
+            {
+                Size = 13f,
+                Color = ScreenKit.Dim,
+                Spacing = 3f,
+            }
         );
-        var (healthBar, healthBack, trail) = Bar(panel, new(48f, -38f), 266f, 12f, trail: true);
-        ScreenKit.Picture(
-            ScreenKit.Widget("Bolt", panel, new(0f, 1f), new(19f, -52f), new(16f, 16f)),
-            ScreenKit.Amber,
-            ScreenIcons.Of(ScreenIcons.Stamina)
-        );
-        var (staminaBar, _, _) = Bar(panel, new(48f, -57f), 266f, 6f, trail: false);
+        var (healthBar, healthBack, trail) = Bar(panel, -38f, 12f, trail: true);
+        Icon("Bolt", new(19f, -52f), 16f, ScreenKit.Amber, ScreenIcons.Stamina);
+        var (staminaBar, _, _) = Bar(panel, -57f, 6f, trail: false);
         var vitals = panel.AddComponent(
             new UI_PlayerVitals
             {
@@ -632,15 +692,27 @@ public static class Hud
         return (vitals, healthBar, staminaBar);
     }
 
+    /// <summary>The health and stamina bars and the health caption start this far right of the panel's edge.</summary>
+    const float VitalsBarsLeft = 48f;
+
+    /// <summary>A vitals bar across the panel, its top edge <paramref name="top"/> from the panel's (down is negative).</summary>
     static (Image Bar, Image Back, Image? Trail) Bar(
         SceneObject panel,
-        Vector2 at,
-        float width,
-        float height,
+        float top,
+        float thickness,
         bool trail
     )
     {
-        var o = ScreenKit.Widget("Bar", panel, new(0f, 1f), at, new(width, height));
+        var o = ScreenKit.Widget(
+            "Bar",
+            panel,
+            new Place
+            {
+                Anchor = Anchor.TopLeft,
+                Offset = new(VitalsBarsLeft, top),
+                Size = new(266f, thickness),
+            }
+        );
         var back = ScreenKit.Picture(o, new Color(1f, 1f, 1f, 0.1f));
         Image? trailImage = null;
         if (trail)
@@ -851,17 +923,29 @@ public static class Hud
         return reload;
     }
 
+    /// <summary>The clock at the top in the middle: the time left to hold.</summary>
     static Text Timer(SceneObject play)
     {
-        var panel = ScreenKit.Panel("Timer", play, new(0.5f, 1f), new(0f, -16f), new(168f, 46f));
+        var panel = ScreenKit.Panel(
+            "Timer",
+            play,
+            new Place
+            {
+                Anchor = Anchor.Top,
+                Offset = new(0f, -16f),
+                Size = new(168f, 46f),
+            }
+        );
         ScreenKit.Picture(
             ScreenKit.Widget(
                 "Clock",
                 panel,
-                new(0f, 0.5f),
-                new(16f, 0f),
-                new(22f, 22f),
-                new(0f, 0.5f)
+                new Place
+                {
+                    Anchor = Anchor.Left,
+                    Offset = new(16f, 0f),
+                    Size = new(22f),
+                }
             ),
             ScreenKit.Amber,
             ScreenIcons.Of(ScreenIcons.Clock)
@@ -870,56 +954,89 @@ public static class Hud
             ScreenKit.Widget(
                 "Time",
                 panel,
-                new(0f, 0.5f),
-                new(50f, 0f),
-                new(104f, 40f),
-                new(0f, 0.5f)
+                new Place
+                {
+                    Anchor = Anchor.Left,
+                    Offset = new(50f, 0f),
+                    Size = new(104f, 40f),
+                }
             ),
             "02:47",
-            28f,
-            ScreenKit.Ink,
-            spacing: 2f
+            new TextStyle
+            {
+                Size = 28f,
+                Color = ScreenKit.Ink,
+                Spacing = 2f,
+            }
         );
     }
 
+    /// <summary>An amber badge on a button's upper right with the count left.</summary>
     static Text Count(TouchButton button, string value)
     {
-        var badge = ScreenKit.Widget("Count", button.Root, new(0.5f), new(26f, 26f), new(36f, 20f));
+        var badge = ScreenKit.Widget(
+            "Count",
+            button.Root,
+            new Place { Offset = new(26f, 26f), Size = new(36f, 20f) }
+        );
         ScreenKit.Picture(badge, ScreenKit.Amber);
         return ScreenKit.Label(
             ScreenKit.Fill("Value", badge),
             value,
-            12f,
-            Color.Hex("#1B1408"),
-            TextAnchor.MiddleCenter,
-            spacing: 0.5f
+            new TextStyle
+            {
+                Size = 12f,
+                Color = MenuKit.Ink,
+                Alignment = TextAnchor.MiddleCenter,
+                Spacing = 0.5f,
+            }
         );
     }
 
-    static UI_HealsInfo HealHint(SceneObject play, Text count)
+    /// <summary>
+    /// A short strip of text right of the consumables, its foot <paramref name="height"/> above
+    /// the screen's: it reads level with the button it speaks of.
+    /// </summary>
+    static SceneObject Strip(SceneObject play, string name, float height, string text, Color ink)
     {
-        var hint = ScreenKit.Panel(
-            "Heal Hint",
+        const float beside = 132f;
+        var strip = ScreenKit.Panel(
+            name,
             play,
-            Vector2.Zero,
-            new(132f, 138f),
-            new(214f, 28f)
+            new Place
+            {
+                Anchor = Anchor.BottomLeft,
+                Offset = new(beside, height),
+                Size = new(214f, 28f),
+            }
         );
-        var group = hint.AddComponent(new CanvasGroup { Alpha = 0f, BlocksPointer = false });
         ScreenKit.Label(
             ScreenKit.Widget(
                 "Text",
-                hint,
-                new(0f, 0.5f),
-                new(14f, 0f),
-                new(196f, 28f),
-                new(0f, 0.5f)
+                strip,
+                new Place
+                {
+                    Anchor = Anchor.Left,
+                    Offset = new(14f, 0f),
+                    Size = new(196f, 28f),
+                }
             ),
-            "LOW HEALTH · HEAL",
-            12f,
-            ScreenKit.Amber,
-            spacing: 2.5f
+            text,
+            new TextStyle
+            {
+                Size = 12f,
+                Color = ink,
+                Spacing = 2.5f,
+            }
         );
+        return strip;
+    }
+
+    /// <summary>The hint beside the syringe that health runs low; it fades in and out.</summary>
+    static UI_HealsInfo HealHint(SceneObject play, Text count)
+    {
+        var hint = Strip(play, "Heal Hint", 138f, "LOW HEALTH · HEAL", ScreenKit.Amber);
+        var group = hint.AddComponent(new CanvasGroup { Alpha = 0f, BlocksPointer = false });
         return hint.AddComponent(
             new UI_HealsInfo
             {
@@ -933,27 +1050,7 @@ public static class Hud
     /// <summary>A short strip beside the grenade button: pressed with no grenade left, it says so.</summary>
     static SceneObject OutOfFragsNotice(SceneObject play)
     {
-        var notice = ScreenKit.Panel(
-            "Out Of Grenades",
-            play,
-            Vector2.Zero,
-            new(132f, 222f),
-            new(214f, 28f)
-        );
-        ScreenKit.Label(
-            ScreenKit.Widget(
-                "Text",
-                notice,
-                new(0f, 0.5f),
-                new(14f, 0f),
-                new(196f, 28f),
-                new(0f, 0.5f)
-            ),
-            "NO GRENADES LEFT",
-            12f,
-            ScreenKit.Danger,
-            spacing: 2.5f
-        );
+        var notice = Strip(play, "Out Of Grenades", 222f, "NO GRENADES LEFT", ScreenKit.Danger);
         notice.SetActive(false);
         return notice;
     }
@@ -962,7 +1059,7 @@ public static class Hud
     static Image Lock(TouchButton button, out Image glow)
     {
         glow = ScreenKit.Picture(
-            ScreenKit.Widget("Glow", button.Root, new(0.5f), Vector2.Zero, new(Button + 14f)),
+            ScreenKit.Widget("Glow", button.Root, new Place { Size = new(Button + 14f) }),
             ScreenKit.Amber with
             {
                 A = 0.5f,
@@ -979,7 +1076,7 @@ public static class Hud
         cover.FillMethod = FillMethod.Radial;
         cover.FillOrigin = FillOrigin.Top;
         ScreenKit.Picture(
-            ScreenKit.Widget("Padlock", cover.SceneObject, new(0.5f), Vector2.Zero, new(22f)),
+            ScreenKit.Widget("Padlock", cover.SceneObject, new Place { Size = new(22f) }),
             ScreenKit.Dim,
             ScreenIcons.Of(ScreenIcons.Lock)
         );
