@@ -22,13 +22,19 @@ public static class MenuScreens
     /// <summary>The backdrop of the splash and loading screens: deep steel with a lighter band across the middle.</summary>
     static void Backdrop(SceneObject root)
     {
+        // Wider than any window, so that the band and its line reach both edges.
+        const float across = 4000f;
         ScreenKit.Picture(root, Color.Hex("#101316")).RaycastTarget = true;
         ScreenKit.Picture(
-            ScreenKit.Widget("Band", root, new(0.5f), Vector2.Zero, new(4000f, 300f)),
+            ScreenKit.Widget("Band", root, new Place { Size = new(across, 300f) }),
             new Color(0.16f, 0.18f, 0.2f, 0.55f)
         );
         ScreenKit.Picture(
-            ScreenKit.Widget("Line", root, new(0.5f), new(0f, -150f), new(4000f, 2f)),
+            ScreenKit.Widget(
+                "Line",
+                root,
+                new Place { Offset = new(0f, -150f), Size = new(across, 2f) }
+            ),
             ScreenKit.Amber with
             {
                 A = 0.35f,
@@ -36,16 +42,14 @@ public static class MenuScreens
         );
     }
 
-    /// <summary>The game's name under its emblem.</summary>
+    /// <summary>The game's name under its emblem, centred on <paramref name="at"/> from the middle, at any scale.</summary>
     public static void Logo(SceneObject parent, Vector2 at, float scale)
     {
         ScreenKit.Picture(
             ScreenKit.Widget(
                 "Emblem",
                 parent,
-                new(0.5f),
-                at + new Vector2(0f, 70f * scale),
-                new(150f * scale)
+                new Place { Offset = at + new Vector2(0f, 70f * scale), Size = new(150f * scale) }
             ),
             Color.White,
             MenuArt.Emblem()
@@ -53,28 +57,47 @@ public static class MenuScreens
         MenuKit.Text(
             "Name",
             parent,
-            new(0.5f),
-            at + new Vector2(0f, -36f * scale),
-            new(640f * scale, 92f * scale),
+            new Place
+            {
+                Offset = at + new Vector2(0f, -36f * scale),
+                Size = new(640f * scale, 92f * scale),
+            },
             "REDOUBT",
-            64f * scale,
-            ScreenKit.Ink,
-            TextAnchor.MiddleCenter,
-            spacing: 18f * scale
+            new TextStyle
+            {
+                Size = 64f * scale,
+                Color = ScreenKit.Ink,
+                Alignment = TextAnchor.MiddleCenter,
+                Spacing = 18f * scale,
+            }
         );
         MenuKit.Text(
             "Motto",
             parent,
-            new(0.5f),
-            at + new Vector2(0f, -86f * scale),
-            new(620f * scale, 24f * scale),
+            new Place
+            {
+                Offset = at + new Vector2(0f, -86f * scale),
+                Size = new(620f * scale, 24f * scale),
+            },
             "HOLD THE POSITION",
-            15f * scale,
-            ScreenKit.Amber,
-            TextAnchor.MiddleCenter,
-            spacing: 7f * scale
+            new TextStyle
+            {
+                Size = 15f * scale,
+                Color = ScreenKit.Amber,
+                Alignment = TextAnchor.MiddleCenter,
+                Spacing = 7f * scale,
+            }
         );
     }
+
+    /// <summary>The caption under the logo of the splash and the loading screen.</summary>
+    static readonly TextStyle s_Caption = new()
+    {
+        Size = 12f,
+        Color = ScreenKit.Dim,
+        Alignment = TextAnchor.MiddleCenter,
+        Spacing = 4f,
+    };
 
     /// <summary>The splash: the emblem and the name over a progress bar.</summary>
     public static Slider Splash(SceneObject canvas)
@@ -82,18 +105,27 @@ public static class MenuScreens
         var root = ScreenKit.Fill("Splash", canvas);
         Backdrop(root);
         Logo(root, new(0f, 40f), 1f);
-        var bar = MenuKit.Progress("Progress", root, new(0.5f, 0f), new(0f, 90f), new(420f, 6f));
+        var bar = MenuKit.Progress(
+            "Progress",
+            root,
+            new Place
+            {
+                Anchor = Anchor.Bottom,
+                Offset = new(0f, 90f),
+                Size = new(420f, 6f),
+            }
+        );
         MenuKit.Text(
             "Caption",
             root,
-            new(0.5f, 0f),
-            new(0f, 116f),
-            new(420f, 20f),
+            new Place
+            {
+                Anchor = Anchor.Bottom,
+                Offset = new(0f, 116f),
+                Size = new(420f, 20f),
+            },
             "PREPARING THE FIELD",
-            12f,
-            ScreenKit.Dim,
-            TextAnchor.MiddleCenter,
-            spacing: 4f
+            s_Caption
         );
         return bar;
     }
@@ -109,16 +141,28 @@ public static class MenuScreens
         var caption = MenuKit.Text(
             "Caption",
             root,
-            new(0.5f, 0f),
-            new(0f, 120f),
-            new(600f, 24f),
+            new Place
+            {
+                Anchor = Anchor.Bottom,
+                Offset = new(0f, 120f),
+                Size = new(600f, 24f),
+            },
             "MOVING UP TO THE POSITION",
-            13f,
-            ScreenKit.Dim,
-            TextAnchor.MiddleCenter,
-            spacing: 4f
+            s_Caption with
+            {
+                Size = 13f,
+            }
         );
-        var bar = MenuKit.Progress("Progress", root, new(0.5f, 0f), new(0f, 92f), new(480f, 6f));
+        var bar = MenuKit.Progress(
+            "Progress",
+            root,
+            new Place
+            {
+                Anchor = Anchor.Bottom,
+                Offset = new(0f, 92f),
+                Size = new(480f, 6f),
+            }
+        );
         return new LoadingScreenWidgets(holder, bar, caption);
     }
 
