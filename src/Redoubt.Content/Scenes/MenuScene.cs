@@ -299,7 +299,7 @@ public static class MenuScene
             }
         );
         Brand(bar);
-        MenuScreens.RankDisplay(MenuScreens.MenuRank(bar, Anchor.Left, new(270f, 0f)));
+        MenuScreens.RankDisplay(MenuScreens.MenuRank(bar, Anchor.Left, at: new(270f, 0f)));
         quit = BarButton(bar, "Quit", -20f, 92f, "QUIT", MenuKit.Power);
         settings = BarButton(bar, "Settings", -124f, 140f, "SETTINGS", MenuKit.Gear);
         Coins(bar, menu);

@@ -267,8 +267,7 @@ public static class TutorialHints
             // The key's cap ends where the text begins, a little short of it.
             if (lines[i].Key.Length > 0)
             {
-                var cap = ScreenKit.KeyCap(row, lines[i].Key, Anchor.Left, new(60f, 0f));
-                cap.SceneObject.Parent!.GetComponent<RectLayout>()!.Pivot = Anchor.Right;
+                ScreenKit.KeyCap(row, lines[i].Key, Anchor.Left, new(60f, 0f), Anchor.Right);
             }
             ScreenKit.Label(
                 ScreenKit.Widget(
