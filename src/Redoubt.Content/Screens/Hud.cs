@@ -665,22 +665,13 @@ public static class Hud
                 {
                     m_StatBar = healthBar,
                     m_StatBarBG = healthBack,
-                    m_StatColorOverTime = new Gradient([
-                        (0f, ScreenKit.Danger),
-                        (0.35f, Color.Hex("#E8893A")),
-                        (0.6f, Color.Hex("#E9E4D8")),
-                        (1f, Color.Hex("#E9E4D8")),
-                    ]),
+                    m_StatColorOverTime = HealthColours(),
                     m_FastChangeBarEnabled = true,
                     m_FastChangeBar = trail,
                     m_FastChangeBarSpeed = 0.4f,
                     m_AnimateStatBarBG = true,
                     m_StatBGAnimSpeed = 1.2f,
-                    m_StatBGColorOverTime = new Gradient([
-                        (0f, new Color(1f, 1f, 1f, 0.1f)),
-                        (0.5f, new Color(1f, 0.3f, 0.2f, 0.26f)),
-                        (1f, new Color(1f, 1f, 1f, 0.1f)),
-                    ]),
+                    m_StatBGColorOverTime = HurtPulse(),
                 },
                 m_StaminaHUD = new()
                 {
@@ -691,6 +682,23 @@ public static class Hud
         );
         return (vitals, healthBar, staminaBar);
     }
+
+    /// <summary>The health bar's colour from empty to full: red, then orange, then pale.</summary>
+    static Gradient HealthColours() =>
+        new([
+            (0f, ScreenKit.Danger),
+            (0.35f, Color.Hex("#E8893A")),
+            (0.6f, Color.Hex("#E9E4D8")),
+            (1f, Color.Hex("#E9E4D8")),
+        ]);
+
+    /// <summary>The health bar's track, which pulses red and back while health is below full.</summary>
+    static Gradient HurtPulse() =>
+        new([
+            (0f, new Color(1f, 1f, 1f, 0.1f)),
+            (0.5f, new Color(1f, 0.3f, 0.2f, 0.26f)),
+            (1f, new Color(1f, 1f, 1f, 0.1f)),
+        ]);
 
     /// <summary>The health and stamina bars and the health caption start this far right of the panel's edge.</summary>
     const float VitalsBarsLeft = 48f;

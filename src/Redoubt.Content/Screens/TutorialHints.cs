@@ -253,38 +253,40 @@ public static class TutorialHints
             }
         );
         for (var i = 0; i < lines.Length; i++)
-        {
-            var row = ScreenKit.Widget(
-                "Line " + (i + 1),
-                page,
-                new Place
-                {
-                    Anchor = Anchor.Top,
-                    Offset = new(0f, FirstLine - i * LineHeight),
-                    Size = new(Width - 80f, LineHeight - LineGap),
-                }
-            );
-            // The key's cap ends where the text begins, a little short of it.
-            if (lines[i].Key.Length > 0)
-            {
-                ScreenKit.KeyCap(row, lines[i].Key, Anchor.Left, new(60f, 0f), Anchor.Right);
-            }
-            ScreenKit.Label(
-                ScreenKit.Widget(
-                    "Text",
-                    row,
-                    new Place
-                    {
-                        Anchor = Anchor.Left,
-                        Offset = new(76f, 0f),
-                        Size = new(Width - 160f, LineHeight - LineGap),
-                    }
-                ),
-                lines[i].Text,
-                s_LineText
-            );
-        }
+            PageLine(page, i, lines[i]);
         page.SetActive(false);
         return page;
+    }
+
+    /// <summary>The page's <paramref name="index"/>th line under its subtitle: the key's cap, if it has one, then the text.</summary>
+    static void PageLine(SceneObject page, int index, Line line)
+    {
+        var row = ScreenKit.Widget(
+            "Line " + (index + 1),
+            page,
+            new Place
+            {
+                Anchor = Anchor.Top,
+                Offset = new(0f, FirstLine - index * LineHeight),
+                Size = new(Width - 80f, LineHeight - LineGap),
+            }
+        );
+        // The key's cap ends where the text begins, a little short of it.
+        if (line.Key.Length > 0)
+            ScreenKit.KeyCap(row, line.Key, Anchor.Left, new(60f, 0f), Anchor.Right);
+        ScreenKit.Label(
+            ScreenKit.Widget(
+                "Text",
+                row,
+                new Place
+                {
+                    Anchor = Anchor.Left,
+                    Offset = new(76f, 0f),
+                    Size = new(Width - 160f, LineHeight - LineGap),
+                }
+            ),
+            line.Text,
+            s_LineText
+        );
     }
 }
