@@ -65,7 +65,7 @@ public static class ExampleScene
         FirstWatch.Build(scene);
         scene.Find("Main Camera")?.SetActive(false);
         var grid = FirstWatch.Grid();
-        scene.Add(PlayerScene.GroundCollider(grid));
+        scene.Add(Landscape.Collider(grid));
         var c = FirstWatchGround.Position;
         Vector3 on(Vector2 p, float lift) =>
             new(c.X + p.X, grid.HeightAt(c.X + p.X, c.Y + p.Y) + lift, c.Y + p.Y);
