@@ -362,7 +362,9 @@ public static class PlayerStations
         gm.airstrikeGO = rig.Root;
         gm.airstrikeJet1PathGO = rig.SeniorPath;
         gm.airstrikeJet2PathGO = rig.JuniorPath;
+        // The touch buttons start it from a station, the flare gun on foot.
         side.Buttons.airStrike = rig.Root;
+        side.Loadout.airStrike = rig.Root;
         if (record is null)
             return rig;
         // The strike stands at its centre; the paths are laid in the world from the origin.
@@ -374,7 +376,6 @@ public static class PlayerStations
         record.airstrikePosition = at.Transform;
         record.airstrikeJet1PathPosition = origin.Transform;
         record.airstrikeJet2PathPosition = origin.Transform;
-        side.Loadout.airStrike = rig.Root;
         return rig;
     }
 

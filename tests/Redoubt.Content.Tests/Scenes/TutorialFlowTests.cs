@@ -177,6 +177,25 @@ public sealed class TutorialFlowTests
     }
 
     [Fact]
+    public void The_air_strike_called_on_foot_fires_the_flare_and_brings_the_jets()
+    {
+        using var app = Open();
+        CloseWelcome(app);
+        var script = Script(app);
+        var gm = GameManager.Instance!;
+        var strike = gm.airstrikeGO!.GetComponent<AirStrike>()!;
+        var jet = strike.senior!;
+        var from = jet.Transform.Position;
+        script.Airstrike_UI!.SetActive(true);
+        Frames(app, 2);
+        Assert.Equal(GameManager.ActivePlayer.fpsPlayer, gm.activePlayer);
+        Press(app, Key.F);
+        Until(app, () => gm.airstrikeGO.ActiveSelf, 3f, "the strike after the flare");
+        Frames(app, 30);
+        Assert.True(Vector3.Distance(from, jet.Transform.Position) > 5f, "The jets never set off.");
+    }
+
+    [Fact]
     public void The_won_training_pays_nothing_offers_no_next_or_double_and_creates_the_profile()
     {
         using var app = Open();
