@@ -160,6 +160,9 @@ public static class PlayerStations
             side.Scene.Add(minigun.Root);
             minigunProp = MinigunStation.Build();
             Model(side, plan, minigunProp, spot, models);
+            // The training's script reveals its minigun with a hint page of its own.
+            if (!plan.Training)
+                side.Buttons.tutorialPanel = MinigunHint.Build(side.Play);
             if (record is not null)
             {
                 record.minigunPosition = spot;

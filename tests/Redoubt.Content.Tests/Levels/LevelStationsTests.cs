@@ -104,6 +104,27 @@ public sealed class LevelStationsTests : IDisposable
     }
 
     [Fact]
+    public void In_level_two_the_minigun_opening_shows_its_hint_once_a_profile_and_the_hint_goes_of_itself()
+    {
+        var gm = Open(2);
+        var hint = gm.uiController!.tutorialPanel;
+        Assert.NotNull(hint);
+        gm.EnemyKilled(19);
+        Assert.False(hint.ActiveInHierarchy);
+        gm.EnemyKilled(1);
+        Assert.True(hint.ActiveInHierarchy);
+        Assert.Equal(1, m_App.Profile.GetInt(CustomPlayerProfile.minigunAndTurret_Tutorial));
+        Run(MinigunHint.Seconds + 0.5f);
+        Assert.False(hint.ActiveInHierarchy);
+
+        // The level played again on the same profile opens the minigun without it.
+        gm = Open(2);
+        gm.EnemyKilled(25);
+        Assert.True(gm.uiController!.minigunButtonComponent!.Interactable);
+        Assert.False(gm.uiController.tutorialPanel!.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void In_level_five_kills_open_the_minigun_the_trip_ends_on_it_and_its_loss_fails_the_level()
     {
         var gm = Open(5);
