@@ -143,6 +143,12 @@ public sealed record PlayerSide
             playerHealthBar = hud.HealthBar,
             playerDamage = damage,
         };
+        // A hit on foot puts the crosshair and the syringe back; one at a station reddens the view.
+        damage.uiController = buttons;
+        damage.bloodScreenFader = new Tessark.UserInterface.UI_DamageGUI.ImageFader
+        {
+            m_Image = hud.BloodScreen,
+        };
         Wire(hud, pause, victory, defeat, buttons, victoryPanel, defeatPanel, pauseMenu, app);
         Arm(loadout, hud, buttons, hub);
 

@@ -116,11 +116,6 @@ public static class PlayerStations
         gm.crouch_UI = plan.Training
             ? Group(side.Play, "Crouch Group", "Crouch")
             : side.Hud.Crouch.Root;
-        side.Damage.uiController = side.Buttons;
-        side.Damage.bloodScreenFader = new Tessark.UserInterface.UI_DamageGUI.ImageFader
-        {
-            m_Image = side.Hud.BloodScreen,
-        };
         // The training's pools follow its guns.
         if (!plan.Training)
             AddPools(side);

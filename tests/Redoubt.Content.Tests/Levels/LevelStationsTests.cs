@@ -125,6 +125,21 @@ public sealed class LevelStationsTests : IDisposable
     }
 
     [Fact]
+    public void In_the_first_level_a_hit_on_foot_puts_the_crosshair_and_the_syringe_back()
+    {
+        m_App.Profile.SetInt(CustomPlayerProfile.number_Of_Syringes, 2);
+        var gm = Open(1);
+        var buttons = gm.uiController!;
+        Run(1f);
+        buttons.crosshair!.SetActive(false);
+        buttons.syringeUIGameObject!.SetActive(false);
+        var damage = gm.SceneObject.GetComponent<PlayerDamage>()!;
+        damage.DamagePlayer(5, damage.Transform);
+        Assert.True(buttons.crosshair.ActiveSelf);
+        Assert.True(buttons.syringeUIGameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void In_level_five_kills_open_the_minigun_the_trip_ends_on_it_and_its_loss_fails_the_level()
     {
         var gm = Open(5);
