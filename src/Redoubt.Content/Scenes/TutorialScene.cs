@@ -105,6 +105,13 @@ public static class TutorialScene
         var minigunController = stations.MinigunController!;
         var strike = stations.AirStrike!;
         var player = side.Player;
+        // The training's pouch: its counts stand on the badges, as the levels write theirs.
+        side.Hud.SyringeCount.Value = WeaponsAndConsumables.TutorialSyringes.ToString(
+            System.Globalization.CultureInfo.InvariantCulture
+        );
+        side.Hud.GrenadeCount.Value = WeaponsAndConsumables.TutorialFrags.ToString(
+            System.Globalization.CultureInfo.InvariantCulture
+        );
 
         var hints = TutorialHints.Build(hudRoot);
         // A hint that opens while the minigun spins silences it, and the view stops turning.
