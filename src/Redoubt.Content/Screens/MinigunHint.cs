@@ -37,7 +37,7 @@ public static class MinigunHint
         );
         ScreenKit.Label(
             ScreenKit.Widget("Text", hint, new(0f, 0f), new(16f, 8f), new(270f, 18f), new(0f, 0f)),
-            "Press 1 or its button to man the minigun",
+            "Press 1 or its button to take it",
             12f,
             ScreenKit.Ink,
             bold: false
