@@ -30,8 +30,8 @@ sealed record SceneWiring(string Scene, IReadOnlySet<string> Features, IReadOnly
     /// <summary>Opens <paramref name="scene"/> in a fresh application, starts it and reads its wiring.</summary>
     public static SceneWiring Read(string scene)
     {
-        using var app = new Application(3);
-        app.Log.ThrowOnError = true;
+        using var host = new TestApp(3);
+        var app = host.App;
         app.ScreenSize = new Vector2(1280, 720);
         SceneCatalogue.RegisterAll(app);
         SceneCatalogue.Open(app, scene);
