@@ -173,7 +173,7 @@ static class Bench
     {
         var app = new Application(Seed);
         app.Log.ThrowOnError = false;
-        SceneCatalogue.RegisterAll(app);
+        Redoubt.Showcases.ShowcaseCatalogue.RegisterAll(app);
         // The level takes its picture level from the settings, as the game does.
         app.Profile.SetInt(CustomPlayerProfile.graphics_Settings, quality);
         Window.ApplySize(app, Width, Height);
@@ -295,7 +295,7 @@ static class Bench
     {
         using var app = new Application(Seed);
         app.Log.ThrowOnError = false;
-        SceneCatalogue.RegisterAll(app);
+        Redoubt.Showcases.ShowcaseCatalogue.RegisterAll(app);
         var name = $"bench-soldiers-{soldiers}";
         app.Scenes.Register(
             SceneDefinition.Of(
@@ -384,7 +384,7 @@ static class Bench
     {
         using var app = new Application(Seed);
         app.Log.ThrowOnError = false;
-        SceneCatalogue.RegisterAll(app);
+        Redoubt.Showcases.ShowcaseCatalogue.RegisterAll(app);
         ProbeScenes.Register(app);
         Window.ApplySize(app, Width, Height);
         long memory3 = 0;

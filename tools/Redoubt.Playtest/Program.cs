@@ -269,7 +269,7 @@ static class Program
     /// <summary>The scenes to show: the game's, or the probe scenes while the game has none.</summary>
     static void RegisterScenes(Application app)
     {
-        SceneCatalogue.RegisterAll(app);
+        Redoubt.Showcases.ShowcaseCatalogue.RegisterAll(app);
         if (app.Scenes.Count == 0)
             ProbeScenes.Register(app);
     }
@@ -559,7 +559,7 @@ static class Program
         {
             using var app = new Application();
             if (game)
-                Redoubt.Content.SceneCatalogue.RegisterAll(app);
+                Redoubt.Showcases.ShowcaseCatalogue.RegisterAll(app);
             else
                 ProbeScenes.Register(app);
             app.Quality.Level = quality;

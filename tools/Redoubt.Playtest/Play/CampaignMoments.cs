@@ -25,7 +25,7 @@ static class CampaignMoments
             using var app = new Application(40 + level);
             app.Log.ThrowOnError = false;
             app.Quality.Level = 0;
-            SceneCatalogue.RegisterAll(app);
+            Redoubt.Showcases.ShowcaseCatalogue.RegisterAll(app);
             app.Profile.SetInt(CustomPlayerProfile.played_Before, 1);
             SceneCatalogue.Open(app, level.ToString(CultureInfo.InvariantCulture));
             app.Frame(Dt);

@@ -30,7 +30,7 @@ static class EnemyMoments
     {
         var app = new Application(seed);
         app.Log.ThrowOnError = false;
-        SceneCatalogue.RegisterAll(app);
+        Redoubt.Showcases.ShowcaseCatalogue.RegisterAll(app);
         SceneCatalogue.Open(app, level.ToString(System.Globalization.CultureInfo.InvariantCulture));
         app.Frame(Dt);
         app.Frame(Dt);

@@ -63,7 +63,7 @@ static class LevelMoments
     {
         var app = new Application(seed);
         app.Log.ThrowOnError = false;
-        SceneCatalogue.RegisterAll(app);
+        Redoubt.Showcases.ShowcaseCatalogue.RegisterAll(app);
         // A few grenades and syringes bought before the level.
         app.Profile.SetInt(CustomPlayerProfile.played_Before, 1);
         app.Profile.SetInt(CustomPlayerProfile.number_Of_Frags, 3);

@@ -63,7 +63,7 @@ static class PlayRun
     {
         using var app = new Application(seed);
         app.Log.ThrowOnError = false;
-        SceneCatalogue.RegisterAll(app);
+        Redoubt.Showcases.ShowcaseCatalogue.RegisterAll(app);
         // The game clock runs on from the start of the program, not of the level: a level
         // entered from the menu after the training finds it well past every spawner's first wait.
         while (late && app.Clock.Time < LateClock)

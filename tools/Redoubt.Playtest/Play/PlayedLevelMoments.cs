@@ -34,7 +34,7 @@ static class PlayedLevelMoments
     {
         using var app = new Application(1);
         app.Log.ThrowOnError = false;
-        SceneCatalogue.RegisterAll(app);
+        Redoubt.Showcases.ShowcaseCatalogue.RegisterAll(app);
         var scene = level.ToString(System.Globalization.CultureInfo.InvariantCulture);
         PlayRun.Equip(app, scene);
         SceneCatalogue.Open(app, scene);

@@ -29,7 +29,7 @@ static class StationMoments
     {
         var app = new Application(seed);
         app.Log.ThrowOnError = false;
-        SceneCatalogue.RegisterAll(app);
+        Redoubt.Showcases.ShowcaseCatalogue.RegisterAll(app);
         var name = level.ToString(System.Globalization.CultureInfo.InvariantCulture);
         // Armed as a player who has come this far would be, with a strike in hand from the shop.
         PlayRun.Equip(app, name);

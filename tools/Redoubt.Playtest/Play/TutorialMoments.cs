@@ -24,7 +24,7 @@ static class TutorialMoments
     {
         var app = new Application(seed);
         app.Log.ThrowOnError = false;
-        SceneCatalogue.RegisterAll(app);
+        Redoubt.Showcases.ShowcaseCatalogue.RegisterAll(app);
         SceneCatalogue.Open(app, "tutorial");
         return app;
     }
