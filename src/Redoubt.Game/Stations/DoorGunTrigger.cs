@@ -1,4 +1,7 @@
+using System.Numerics;
 using Redoubt.Engine;
+using Tessark;
+using Tessark.UserInterface;
 
 /// <summary>The mouse's fire button works the helicopter's door gun while the pointer is captured.</summary>
 public sealed class DoorGunTrigger : Component

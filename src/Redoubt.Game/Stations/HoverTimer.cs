@@ -1,4 +1,7 @@
+using System.Numerics;
 using Redoubt.Engine;
+using Tessark;
+using Tessark.UserInterface;
 
 /// <summary>The helicopter waits at each hover stop for some seconds, then flies on.</summary>
 public sealed class HoverTimer : Component
