@@ -25,7 +25,7 @@ public sealed record ExampleNotesWidgets(
 public static class ExampleNotes
 {
     public const float OpeningSeconds = 4f;
-    const float CardWidth = 300f;
+    const float CardWidth = 350f;
     const float CardHeight = 96f;
 
     public static readonly (string Title, string Text)[] Cards =
@@ -151,8 +151,8 @@ public static class ExampleNotes
         var next = ScreenKit.WideButton(
             "Next Card",
             menu,
-            new Vector2(CardWidth / 4f, -(CardHeight + 64f) / 2f + 24f),
-            new Vector2(140f, 32f),
+            new Vector2(CardWidth / 4f + 2f, -(CardHeight + 64f) / 2f + 24f),
+            new Vector2(172f, 32f),
             "NEXT",
             ScreenIcons.Next,
             Key.L,
@@ -163,8 +163,8 @@ public static class ExampleNotes
         var back = ScreenKit.WideButton(
             "First Card",
             menu,
-            new Vector2(-CardWidth / 4f, -(CardHeight + 64f) / 2f + 24f),
-            new Vector2(140f, 32f),
+            new Vector2(-CardWidth / 4f - 2f, -(CardHeight + 64f) / 2f + 24f),
+            new Vector2(172f, 32f),
             "FIRST",
             ScreenIcons.Home,
             Key.O,

@@ -122,9 +122,9 @@ public static class ExamplePlate
         var points = new List<BezierPoint>();
         (Vector2 At, Vector2 In, Vector2 Out)[] rail =
         [
-            (new(-9f, 18f), new(-10f, 19f), new(-6f, 15f)),
-            (new(0f, 14f), new(-3f, 14f), new(3f, 14f)),
-            (new(9f, 18f), new(6f, 15f), new(10f, 19f)),
+            (new(-2f, 20f), new(-3f, 21f), new(0f, 17f)),
+            (new(4f, 16.5f), new(2f, 16.5f), new(6f, 16.5f)),
+            (new(10f, 20f), new(8f, 17f), new(11f, 21f)),
         ];
         foreach (var (at, inward, outward) in rail)
         {
@@ -148,16 +148,16 @@ public static class ExamplePlate
             "range-runner",
             () =>
                 new MeshBuilder()
-                    .At(MeshBuilder.Pose(0, 0.55f, 0))
-                    .Box(new Vector3(0.42f, 1.1f, 0.02f), Color.Hex("#6B5A43"))
-                    .At(MeshBuilder.Pose(0, 1.3f, 0))
-                    .Box(new Vector3(0.24f, 0.26f, 0.02f), Color.Hex("#6B5A43"))
-                    .At(MeshBuilder.Pose(0, 0.75f, -0.012f))
-                    .Box(new Vector3(0.12f, 0.12f, 0.005f), Color.Hex("#C62E22")),
+                    .At(MeshBuilder.Pose(0, 0.7f, 0))
+                    .Box(new Vector3(0.5f, 1.4f, 0.03f), Color.Hex("#6B5A43"))
+                    .At(MeshBuilder.Pose(0, 1.62f, 0))
+                    .Box(new Vector3(0.28f, 0.3f, 0.03f), Color.Hex("#6B5A43"))
+                    .At(MeshBuilder.Pose(0, 0.95f, 0))
+                    .Box(new Vector3(0.16f, 0.16f, 0.04f), Color.Hex("#C62E22")),
             isStatic: false
         );
         figure.With(
-            new BoxCollider { Size = new Vector3(0.42f, 1.45f, 0.06f), Center = new(0, 0.72f, 0) },
+            new BoxCollider { Size = new Vector3(0.5f, 1.8f, 0.06f), Center = new(0, 0.9f, 0) },
             new splineMove
             {
                 pathContainer = path,
