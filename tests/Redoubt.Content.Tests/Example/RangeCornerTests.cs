@@ -114,11 +114,10 @@ public sealed class RangeCornerTests : IDisposable
         // The middle of the rail bows toward the firing position, nearer than either end.
         var nearest = seen.Min(p => p.Z);
         Assert.True(nearest < MathF.Min(ends.Item1.Z, ends.Item2.Z) - 2f, $"nearest {nearest}");
-        Assert.True(seen.Max(p => p.X) - seen.Min(p => p.X) > 12f);
-        // Ping-pong: it comes back toward where it set off.
-        Assert.True(
-            Vector3.Distance(seen[^1], ends.Item1) < Vector3.Distance(seen[^1], ends.Item2) + 18f
-        );
+        // It reaches the far end of the rail, then ping-pong brings it back.
+        var far = seen.FindIndex(p => Vector3.Distance(p, ends.Item2) < 1f);
+        Assert.True(far > 0, "the runner never reached the far end");
+        Assert.Contains(seen.Skip(far), p => Vector3.Distance(p, ends.Item2) > 6f);
     }
 
     [Fact]
