@@ -14,7 +14,8 @@ public sealed class WaitsTests
     [InlineData("stopped")]
     public void A_wait_on_game_time_gives_up_with_a_message_while_the_game_stands_still(string how)
     {
-        using var app = new Application(1);
+        using var host = new TestApp();
+        var app = host.App;
         if (how == "held")
             app.Clock.Hold(this);
         else
@@ -28,7 +29,8 @@ public sealed class WaitsTests
     [Fact]
     public void A_wait_ends_when_its_condition_holds_or_its_game_time_is_up()
     {
-        using var app = new Application(1);
+        using var host = new TestApp();
+        var app = host.App;
         Assert.True(Waits.Until(app, () => app.Clock.Time >= 1f, 5f, Dt, "a second"));
         Assert.InRange(app.Clock.Time, 1f, 1f + Dt + 1e-4f);
         Assert.False(Waits.Until(app, () => false, 2f, Dt, "nothing"));

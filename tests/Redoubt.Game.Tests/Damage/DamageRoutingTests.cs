@@ -13,7 +13,7 @@ public sealed class DamageRoutingTests
         public void TakeDamage(DamageInfo damageInfo) => Taken.Add(damageInfo);
     }
 
-    static (Entity Hub, SceneObject Marker) Character(GameTestApp t)
+    static (Entity Hub, SceneObject Marker) Character(TestApp t)
     {
         var marker = new SceneObject("Marker");
         marker.SetActive(false);
@@ -27,7 +27,7 @@ public sealed class DamageRoutingTests
     }
 
     /// <summary>A tagged part under its owner, which carries the receiver the real routes look for.</summary>
-    static SceneObject Part(GameTestApp t, string tag, Component owner)
+    static SceneObject Part(TestApp t, string tag, Component owner)
     {
         var part = new SceneObject("Part") { Tag = tag };
         t.App.Scenes.Active.Add(new SceneObject("Owner").With(owner).Add(part));
@@ -44,7 +44,7 @@ public sealed class DamageRoutingTests
         int health
     )
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var (hub, marker) = Character(t);
         var soldier = new StateManager();
         var given = new Target();
@@ -64,7 +64,7 @@ public sealed class DamageRoutingTests
     [InlineData("Humvee")]
     public void Every_vehicle_tag_reaches_the_vehicles_health(string tag)
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var (hub, marker) = Character(t);
         var vehicle = new VehicleHealth();
         var part = Part(t, tag, vehicle);
@@ -77,7 +77,7 @@ public sealed class DamageRoutingTests
     [Fact]
     public void A_tagged_part_without_its_receiver_drops_the_hit()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var (hub, marker) = Character(t);
         var part = Part(t, "Truck", new Target());
         Assert.False(hub.DealDamage.Try(new DamageInfo(-5f, hub, part.Transform), null));
@@ -87,7 +87,7 @@ public sealed class DamageRoutingTests
     [Fact]
     public void A_barrel_that_is_also_damageable_gets_both_and_a_plain_wall_needs_a_damageable()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var (hub, _) = Character(t);
         var drum = new BarrelExplosion { health = 50f };
         var barrel = new SceneObject("Drum") { Tag = "ExplodingBarrel" }.With(drum, new Target());
@@ -115,7 +115,7 @@ public sealed class DamageRoutingTests
     [Fact]
     public void Before_its_first_frame_the_dealer_routes_nothing()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var hub = new Entity();
         t.App.Scenes.Active.Add(new SceneObject("Shooter").With(hub, new EntityDamageDealer()));
         Assert.False(hub.DealDamage.Try(new DamageInfo(-5f, hub, null), new Target()));
@@ -126,7 +126,7 @@ public sealed class DamageRoutingTests
     [Fact]
     public void A_hitbox_multiplies_damage_raises_its_events_and_pushes_a_dead_body()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var hub = new Entity();
         var received = new List<float>();
         hub.ChangeHealth.SetTryer(d =>
@@ -168,7 +168,7 @@ public sealed class DamageRoutingTests
     [Fact]
     public void A_trigger_zone_only_reports_the_whole_record_to_its_listeners()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var (hub, marker) = Character(t);
         var records = new List<DamageInfo>();
         var deltas = new List<float>();
