@@ -207,12 +207,18 @@ public static class ExampleNotes
             TextAnchor.MiddleCenter,
             spacing: 3f
         );
-        var warmup = MenuKit.Progress(
+        var bar = ScreenKit.Widget(
             "Warm-up",
             opening,
             new Vector2(0.5f, 0f),
             new Vector2(0f, 10f),
             new Vector2(280f, 8f)
+        );
+        ScreenKit.Picture(bar, new Color(1f, 1f, 1f, 0.12f));
+        var fill = ScreenKit.Fill("Fill", bar);
+        ScreenKit.Picture(fill, ScreenKit.Amber);
+        var warmup = bar.AddComponent(
+            new Slider { Interactable = false, Fill = fill.GetComponent<RectLayout>() }
         );
         opening.AddComponent(new SliderController { slider = warmup, duration = OpeningSeconds });
         var ready = ScreenKit.Panel(
