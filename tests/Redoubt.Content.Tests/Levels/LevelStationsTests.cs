@@ -228,6 +228,36 @@ public sealed class LevelStationsTests : IDisposable
         Assert.Equal(0, m_App.Log.Errors);
     }
 
+    [Fact]
+    public void Strike_after_strike_the_jets_missiles_come_back_to_be_used_again()
+    {
+        var gm = Open(6);
+        // Gunships already shot down stay on the level's list: their missiles fly on straight.
+        for (var i = 0; i < 3; i++)
+        {
+            var gunship = new SceneObject("Gunship");
+            m_App.Scenes.Active.Add(gunship);
+            gm.helicopters.Add(gunship);
+            m_App.DestroyNow(gunship);
+        }
+        var strike = gm.airstrikeGO!;
+        int Strike()
+        {
+            strike.SetActive(true);
+            for (var i = 0; i < 60 * 60 && strike.ActiveSelf; i++)
+                Run(1f / 60f);
+            Assert.False(strike.ActiveSelf, "the strike never ended");
+            // Long enough for every missile to have blown itself up.
+            Run(15f);
+            Assert.Empty(m_App.FindObjectsOfType<Missile>());
+            return m_App.FindObjectsOfType<Missile>(includeInactive: true).Length;
+        }
+        var first = Strike();
+        Assert.InRange(first, 3, 20);
+        Assert.Equal(first, Strike());
+        Assert.Equal(first, Strike());
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -33,8 +33,13 @@ static class CampaignMoments
             if (GameManager.Instance?.SceneObject.GetComponent<PlayerDamage>() is { } damage)
                 damage.damageMultiplier = 0f;
             var start = app.Clock.Time;
-            while (app.Clock.Time - start < Longest && !Busy(app, app.Clock.Time - start))
-                app.Frame(Dt);
+            Waits.Until(
+                app,
+                () => Busy(app, app.Clock.Time - start),
+                Longest,
+                Dt,
+                $"a busy moment in level {level}"
+            );
             capture(app, $"campaign-level-{level}");
         }
     }

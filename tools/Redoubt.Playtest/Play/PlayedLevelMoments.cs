@@ -41,8 +41,10 @@ static class PlayedLevelMoments
         var player = new GoodPlayer(app, 1);
         var dt = 1f / 30f;
         var next = Every;
+        var bound = new Waits.Bound(app, 400f, $"the end of level {level}");
         while (app.Clock.Time < 400f)
         {
+            bound.Check();
             player.Act(dt);
             app.Frame(dt);
             if (app.Clock.Time >= next)

@@ -153,25 +153,18 @@ static class StationMoments
             : a;
     }
 
-    static void Until(Application app, Func<bool> done, GoodPlayer? player, float limit)
-    {
-        var end = app.Clock.Time + limit;
-        while (!done() && app.Clock.Time < end && GameManager.Instance is { LevelEnded: false })
-        {
-            player?.Act(Dt);
-            app.Frame(Dt);
-        }
-    }
+    static void Until(Application app, Func<bool> done, GoodPlayer? player, float limit) =>
+        Waits.Until(
+            app,
+            () => done() || GameManager.Instance is not { LevelEnded: false },
+            limit,
+            Dt,
+            "a station's moment",
+            () => player?.Act(Dt)
+        );
 
-    static void For(Application app, float seconds, Action? each = null)
-    {
-        var end = app.Clock.Time + seconds;
-        while (app.Clock.Time < end)
-        {
-            each?.Invoke();
-            app.Frame(Dt);
-        }
-    }
+    static void For(Application app, float seconds, Action? each = null) =>
+        Waits.For(app, seconds, Dt, "a station's moment", each);
 
     static void Key(Application app, Engine.Key key)
     {
