@@ -1,4 +1,4 @@
-using Redoubt.Engine.Tests.Services;
+using Redoubt.Engine.Tests.Notices;
 
 namespace Redoubt.Content.Tests.Ads;
 

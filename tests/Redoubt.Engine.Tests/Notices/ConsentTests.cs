@@ -1,4 +1,4 @@
-namespace Redoubt.Engine.Tests.Services;
+namespace Redoubt.Engine.Tests.Notices;
 
 /// <summary>The consent answer, kept in its own file beside the profile.</summary>
 [Collection("App")]

@@ -28,6 +28,9 @@ public sealed record FormError(int ErrorCode, string Message)
     public override string ToString() => $"{Message} (code {ErrorCode})";
 }
 
+/// <summary>What the consent form says: its title, its question and its two buttons.</summary>
+public sealed record ConsentWording(string Title, string Text, string Allow, string Decline);
+
 /// <summary>
 /// The player's answer to whether the game may show its own notices. The answer is kept in
 /// <c>consent.json</c> in the data folder, beside the profile and apart from it, and only in
@@ -46,6 +49,10 @@ public sealed class Consent
     Action<FormError?>? m_Dismissed;
 
     internal Consent(Application app) => m_App = app;
+
+    /// <summary>The form's words; the game sets its own.</summary>
+    public ConsentWording Wording { get; set; } =
+        new("Notices", "Allow the notices?", "ALLOW", "DECLINE");
 
     /// <summary>The answer's file, or null when the game keeps no data folder.</summary>
     public string? FilePath =>
@@ -214,7 +221,6 @@ public sealed class Consent
 
     SceneObject DrawForm()
     {
-        var name = m_App.Backend.AppName;
         var root = Overlay.Open(
             m_App,
             "Consent Form",
@@ -241,7 +247,7 @@ public sealed class Consent
                 new Vector2(0f, -34f),
                 new Vector2(680f, 44f)
             ),
-            "Notices between battles",
+            Wording.Title,
             30f,
             BackendArt.Ink,
             TextAnchor.MiddleCenter,
@@ -255,11 +261,7 @@ public sealed class Consent
                 new Vector2(0f, -96f),
                 new Vector2(680f, 220f)
             ),
-            $"{name} can show its own notices now and then: about its guns, and tips for play. "
-                + "They come with the game and are marked \"Advertisement\". Some give coins for watching.\n\n"
-                + $"{name} sends nothing anywhere. There is no advertising network, no tracking and no "
-                + "connection to the internet, whichever you choose.\n\n"
-                + "Allow the notices?",
+            Wording.Text,
             19f,
             BackendArt.Dim,
             TextAnchor.UpperCenter,
@@ -271,7 +273,7 @@ public sealed class Consent
             new Vector2(0.5f, 0f),
             new Vector2(-150f, 64f),
             new Vector2(260f, 54f),
-            "ALLOW",
+            Wording.Allow,
             () => Choose(true)
         );
         BackendArt.Press(
@@ -280,7 +282,7 @@ public sealed class Consent
             new Vector2(0.5f, 0f),
             new Vector2(150f, 64f),
             new Vector2(260f, 54f),
-            "DECLINE",
+            Wording.Decline,
             () => Choose(false)
         );
         return root;

@@ -1,4 +1,4 @@
-namespace Redoubt.Engine.Tests.Services;
+namespace Redoubt.Engine.Tests.Notices;
 
 /// <summary>Remote settings read from a real HTTP server on loopback, good replies and bad.</summary>
 [Collection("App")]
