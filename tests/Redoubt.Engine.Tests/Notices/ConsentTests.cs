@@ -137,7 +137,10 @@ public sealed class ConsentTests
     [Theory]
     [InlineData("Allow", true)]
     [InlineData("Decline", false)]
-    public void Without_a_data_folder_the_answer_holds_for_the_whole_run(string button, bool allowed)
+    public void Without_a_data_folder_the_answer_holds_for_the_whole_run(
+        string button,
+        bool allowed
+    )
     {
         using var t = new TestApp();
         var consent = t.App.Backend.Consent;
