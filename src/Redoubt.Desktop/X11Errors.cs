@@ -1,0 +1,84 @@
+using System.Runtime.InteropServices;
+using SDL;
+using static SDL.SDL3;
+
+namespace Redoubt.Desktop;
+
+/// <summary>
+/// The X window system's errors about the game's own window. Xlib's way is to print a raw
+/// message and end the process; instead, a window destroyed by another program ends the run
+/// loop, and a connection to the display that breaks is told in one sentence before the end.
+/// </summary>
+static unsafe class X11Errors
+{
+    public const string WindowDestroyed =
+        "The game's window was destroyed by another program, so Redoubt stops.";
+
+    public const string ConnectionBroken =
+        "The connection to the display was broken, so Redoubt stops.";
+
+    const byte BadWindow = 3;
+    const byte BadDrawable = 9;
+
+    static delegate* unmanaged<IntPtr, IntPtr, int> s_Previous;
+    static ulong s_Window;
+    static volatile bool s_Lost;
+    static Action? s_OnBroken;
+
+    /// <summary>True once the display has said that the game's window no longer exists.</summary>
+    public static bool WindowLost => s_Lost;
+
+    /// <summary>
+    /// Takes over Xlib's error handlers for <paramref name="window"/> when it is an X11 window;
+    /// <paramref name="onBroken"/> runs when the connection breaks, just before Xlib ends the process.
+    /// </summary>
+    public static void Install(SDL_Window* window, Action onBroken)
+    {
+        if (SDL_GetCurrentVideoDriver() != "x11")
+            return;
+        if (
+            !NativeLibrary.TryLoad("libX11.so.6", out var x11)
+            || !NativeLibrary.TryGetExport(x11, "XSetErrorHandler", out var setError)
+            || !NativeLibrary.TryGetExport(x11, "XSetIOErrorHandler", out var setIOError)
+        )
+            return;
+        s_Window = (ulong)SDL_GetNumberProperty(
+            SDL_GetWindowProperties(window),
+            SDL_PROP_WINDOW_X11_WINDOW_NUMBER,
+            0
+        );
+        s_OnBroken = onBroken;
+        var error = (delegate* unmanaged<
+            delegate* unmanaged<IntPtr, IntPtr, int>,
+            delegate* unmanaged<IntPtr, IntPtr, int>>)setError;
+        s_Previous = error(&OnError);
+        var ioError = (delegate* unmanaged<delegate* unmanaged<IntPtr, int>, IntPtr>)setIOError;
+        ioError(&OnIOError);
+    }
+
+    // The error event: its failed resource at byte 16 and its error code at byte 32 on 64-bit.
+    [UnmanagedCallersOnly]
+    static int OnError(IntPtr display, IntPtr e)
+    {
+        var resource = *(ulong*)(e + 16);
+        var code = *(byte*)(e + 32);
+        if (s_Window != 0 && resource == s_Window && code is BadWindow or BadDrawable)
+        {
+            s_Lost = true;
+            return 0;
+        }
+        return s_Previous != null ? s_Previous(display, e) : 0;
+    }
+
+    [UnmanagedCallersOnly]
+    static int OnIOError(IntPtr display)
+    {
+        try
+        {
+            s_OnBroken?.Invoke();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        // Xlib ends the process when this returns.
+        return 0;
+    }
+}
