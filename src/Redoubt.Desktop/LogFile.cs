@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Redoubt.Engine;
 
 namespace Redoubt.Desktop;
@@ -16,30 +17,41 @@ sealed class LogFile : IDisposable
     /// <summary>Lines kept for the file while it cannot be written; older ones are dropped.</summary>
     public const int MaxWaiting = 256;
 
-    /// <summary>While the file fails, it is tried again after this many lines at the most.</summary>
-    public const int MaxRetryGap = 64;
+    /// <summary>While the file fails, the time to the next try doubles from a second up to this.</summary>
+    public static readonly TimeSpan MaxRetryDelay = TimeSpan.FromSeconds(16);
 
     /// <summary>Repeated lines are counted for at most this many different texts.</summary>
     const int MaxCounted = 1024;
 
     readonly TextWriter m_Fallback;
     readonly Func<string, Stream> m_Open;
+    readonly Func<TimeSpan> m_Now;
     readonly Queue<string> m_Waiting = new();
     readonly Dictionary<string, int> m_Repeats = new(StringComparer.Ordinal);
     StreamWriter? m_File;
     int m_Dropped;
-    int m_RetryGap = 1;
-    int m_UntilRetry;
+    TimeSpan m_RetryDelay;
+    TimeSpan m_NextTry;
     bool m_GaveUp;
 
     public LogFile(string path, TextWriter fallback)
-        : this(path, fallback, OpenForAppend) { }
+        : this(path, fallback, OpenForAppend, Stopwatch.StartNew()) { }
+
+    LogFile(string path, TextWriter fallback, Func<string, Stream> open, Stopwatch clock)
+        : this(path, fallback, open, () => clock.Elapsed) { }
 
     /// <param name="open">Opens the file for appending; tests hand in a disk that fills up.</param>
-    internal LogFile(string path, TextWriter fallback, Func<string, Stream> open)
+    /// <param name="now">The time since the start, which paces the tries of a failing file.</param>
+    internal LogFile(
+        string path,
+        TextWriter fallback,
+        Func<string, Stream> open,
+        Func<TimeSpan> now
+    )
     {
         m_Fallback = fallback;
         m_Open = open;
+        m_Now = now;
         Path = path;
         KeepPrevious(path);
         try
@@ -100,12 +112,17 @@ sealed class LogFile : IDisposable
         return true;
     }
 
+    /// <summary>Whether the failing file is to be tried again now: after 1, 2, 4... s, at most <see cref="MaxRetryDelay"/> apart.</summary>
     bool Retry()
     {
-        if (--m_UntilRetry > 0)
+        var now = m_Now();
+        if (now < m_NextTry)
             return false;
-        m_RetryGap = Math.Min(m_RetryGap * 2, MaxRetryGap);
-        m_UntilRetry = m_RetryGap;
+        m_RetryDelay =
+            m_RetryDelay == TimeSpan.Zero ? TimeSpan.FromSeconds(1)
+            : m_RetryDelay * 2 > MaxRetryDelay ? MaxRetryDelay
+            : m_RetryDelay * 2;
+        m_NextTry = now + m_RetryDelay;
         return true;
     }
 
@@ -127,8 +144,8 @@ sealed class LogFile : IDisposable
             m_File.WriteLine("Info: The log is written again.");
             m_Dropped = 0;
             m_GaveUp = false;
-            m_RetryGap = 1;
-            m_UntilRetry = 0;
+            m_RetryDelay = TimeSpan.Zero;
+            m_NextTry = TimeSpan.Zero;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

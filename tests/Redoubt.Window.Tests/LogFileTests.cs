@@ -29,16 +29,19 @@ public sealed class LogFileTests : IDisposable
     {
         var disk = new Disk();
         var error = new StringWriter();
-        using (var log = new LogFile(LogPath, error, disk.Open))
+        var now = TimeSpan.Zero;
+        using (var log = new LogFile(LogPath, error, disk.Open, () => now))
         {
             log.Write(LogLevel.Info, "before");
             disk.Full = true;
-            log.Write(LogLevel.Warning, "while full");
-            log.Write(LogLevel.Info, "still full");
+            // A minute of a full disk, a line a second.
+            for (var i = 0; i < 60; i++, now += TimeSpan.FromSeconds(1))
+                log.Write(i == 0 ? LogLevel.Warning : LogLevel.Info, $"full {i}");
             Assert.False(log.Writing);
             disk.Full = false;
-            for (var i = 0; i < LogFile.MaxRetryGap + 1; i++)
-                log.Write(LogLevel.Info, $"room again {i}");
+            log.Write(LogLevel.Info, "room again");
+            now += LogFile.MaxRetryDelay;
+            log.Write(LogLevel.Info, "later");
             Assert.True(log.Writing);
         }
         var text = File.ReadAllText(LogPath);
@@ -46,10 +49,10 @@ public sealed class LogFileTests : IDisposable
             var line in new[]
             {
                 "before",
-                "while full",
-                "still full",
-                "room again 0",
-                "room again 64",
+                "full 0",
+                "full 59",
+                "room again",
+                "later",
             }
         )
             Assert.Contains(line, text, StringComparison.Ordinal);
@@ -57,7 +60,7 @@ public sealed class LogFileTests : IDisposable
             error.ToString().Split('\n'),
             l => l.Contains("cannot write its log", StringComparison.Ordinal)
         );
-        Assert.Contains("Warning: while full", error.ToString(), StringComparison.Ordinal);
+        Assert.Contains("Warning: full 0", error.ToString(), StringComparison.Ordinal);
     }
 
     [Fact]
