@@ -14,7 +14,7 @@ sealed record LevelFront(GameManager Manager, PlayerDamage Damage, Entity Player
     /// is false; enemies fire at the target from 5 to 8 metres.
     /// </summary>
     public static LevelFront Open(
-        GameTestApp t,
+        TestApp t,
         LevelsInfoMenu info,
         List<DamageInfo> taken,
         bool level = true

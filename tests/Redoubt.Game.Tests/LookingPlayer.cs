@@ -8,7 +8,7 @@ namespace Redoubt.Game.Tests;
 static class LookingPlayer
 {
     /// <summary>Adds it to the active scene, with any more components on the player's object.</summary>
-    public static Player Build(GameTestApp t, params Component[] more)
+    public static Player Build(TestApp t, params Component[] more)
     {
         var root = new SceneObject("Player");
         var look = new SceneObject("Look", root, new Vector3(0, 1.6f, 0));

@@ -17,15 +17,16 @@ public sealed class JourneyTests : IDisposable
 
     public void Dispose() => Directory.Delete(m_Dir, recursive: true);
 
-    Application Start(int seed)
+    TestApp Start(int seed)
     {
-        var app = new Application(seed);
+        var host = new TestApp(seed);
+        var app = host.App;
         app.Log.ThrowOnError = false;
         SceneCatalogue.RegisterAll(app);
         app.OpenProfile(m_Dir);
         Redoubt.Desktop.Window.ApplySize(app, 1280, 720);
         SceneCatalogue.Open(app, null);
-        return app;
+        return host;
     }
 
     static void ReachMenu(Application app, UiDriver ui)
@@ -97,8 +98,9 @@ public sealed class JourneyTests : IDisposable
     [Fact]
     public void A_new_player_trains_wins_the_first_level_buys_with_the_pay_and_finds_it_all_after_a_restart()
     {
-        using (var app = Start(7))
+        using (var host = Start(7))
         {
+            var app = host.App;
             var ui = new UiDriver(app);
             Train(app, ui, 7);
             Assert.Equal("0", ui.Text("Menu/Top Bar/Coins/Balance"));
@@ -157,8 +159,9 @@ public sealed class JourneyTests : IDisposable
             Assert.Equal(0, app.Log.Errors);
         }
 
-        using (var again = Start(8))
+        using (var host = Start(8))
         {
+            var again = host.App;
             var ui = new UiDriver(again);
             ReachMenu(again, ui);
             Assert.Equal("1500", ui.Text("Menu/Top Bar/Coins/Balance"));

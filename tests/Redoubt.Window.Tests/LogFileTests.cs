@@ -45,16 +45,7 @@ public sealed class LogFileTests : IDisposable
             Assert.True(log.Writing);
         }
         var text = File.ReadAllText(LogPath);
-        foreach (
-            var line in new[]
-            {
-                "before",
-                "full 0",
-                "full 59",
-                "room again",
-                "later",
-            }
-        )
+        foreach (var line in new[] { "before", "full 0", "full 59", "room again", "later" })
             Assert.Contains(line, text, StringComparison.Ordinal);
         Assert.Single(
             error.ToString().Split('\n'),

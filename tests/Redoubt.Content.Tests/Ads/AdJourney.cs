@@ -21,7 +21,7 @@ sealed class AdJourney : IDisposable
     {
         m_OwnsDir = dataDir is null || ownsDir;
         DataDir = dataDir ?? Directory.CreateTempSubdirectory("redoubt-ads-").FullName;
-        App = new Application(5);
+        m_Host = new TestApp(5);
         App.Log.ThrowOnError = false;
         App.Log.AddListener((level, message) => Lines.Add($"{level}: {message}"));
         App.InstallerName = installer;
@@ -36,8 +36,9 @@ sealed class AdJourney : IDisposable
     }
 
     readonly bool m_OwnsDir;
+    readonly TestApp m_Host;
 
-    public Application App { get; }
+    public Application App => m_Host.App;
 
     public string DataDir { get; }
 
@@ -55,11 +56,7 @@ sealed class AdJourney : IDisposable
 
     public bool Logged(string text) => Lines.Any(l => l.Contains(text, StringComparison.Ordinal));
 
-    public void Frames(int n)
-    {
-        for (var i = 0; i < n; i++)
-            App.Frame(1f / 60f);
-    }
+    public void Frames(int n) => m_Host.Frames(n);
 
     public void Seconds(float s) => Frames((int)MathF.Round(s * 60f));
 
@@ -134,7 +131,7 @@ sealed class AdJourney : IDisposable
 
     public void Dispose()
     {
-        App.Dispose();
+        m_Host.Dispose();
         if (!m_OwnsDir)
             return;
         try

@@ -15,8 +15,8 @@ public sealed class ExampleBannerTests
         bool allow
     )
     {
-        using var app = new Application(3);
-        app.Log.ThrowOnError = true;
+        using var host = new TestApp(3);
+        var app = host.App;
         app.InstallerName = ExtensionMethods.StoreInstaller;
         SceneCatalogue.RegisterAll(app);
         app.ScreenSize = new Vector2(1280, 720);

@@ -1,5 +1,3 @@
-using Redoubt.Engine.Tests.Notices;
-
 namespace Redoubt.Content.Tests.Ads;
 
 /// <summary>The game's remote settings served over HTTP on loopback, as <c>--remote-config URL</c> reads them.</summary>

@@ -9,15 +9,15 @@ namespace Redoubt.Content.Tests.Characters;
 [Collection("App")]
 public sealed class ArsenalTests : IDisposable
 {
-    readonly Application m_App = new(7);
+    readonly TestApp m_Host = new(7);
+    Application m_App => m_Host.App;
 
     public ArsenalTests()
     {
-        m_App.Log.ThrowOnError = true;
         SceneCatalogue.RegisterAll(m_App);
     }
 
-    public void Dispose() => m_App.Dispose();
+    public void Dispose() => m_Host.Dispose();
 
     public static TheoryData<string> Shop => ["burst", "marksman", "assault", "lmg", "flare"];
 

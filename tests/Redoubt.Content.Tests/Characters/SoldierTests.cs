@@ -9,18 +9,18 @@ namespace Redoubt.Content.Tests.Characters;
 [Collection("App")]
 public sealed class SoldierTests : IDisposable
 {
-    readonly Application m_App = new(7);
+    readonly TestApp m_Host = new(7);
+    Application m_App => m_Host.App;
     SceneObject? m_Soldier;
 
     public SoldierTests()
     {
-        m_App.Log.ThrowOnError = true;
         m_App.Scenes.Register(
             SceneDefinition.Of("one soldier", s => s.Add(m_Soldier = Soldier.Build()))
         );
     }
 
-    public void Dispose() => m_App.Dispose();
+    public void Dispose() => m_Host.Dispose();
 
     SceneObject Spawn()
     {

@@ -31,11 +31,11 @@ sealed class InFrame : Component
 public sealed class BlastTests : IDisposable
 {
     const float Dt = 1f / 60f;
-    readonly Application m_App = new(9);
+    readonly TestApp m_Host = new(9);
+    Application m_App => m_Host.App;
 
     public BlastTests()
     {
-        m_App.Log.ThrowOnError = true;
         SceneCatalogue.RegisterAll(m_App);
         m_App.Scenes.Register(
             SceneDefinition.Of(
@@ -54,7 +54,7 @@ public sealed class BlastTests : IDisposable
         Frames(2);
     }
 
-    public void Dispose() => m_App.Dispose();
+    public void Dispose() => m_Host.Dispose();
 
     void Frames(int n)
     {

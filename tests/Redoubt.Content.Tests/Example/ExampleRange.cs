@@ -11,11 +11,11 @@ namespace Redoubt.Content.Tests.Example;
 public sealed class ExampleRange : IDisposable
 {
     public const float Dt = 1f / 60f;
-    public readonly Application App = new(7);
+    readonly TestApp m_Host = new(7);
+    public Application App => m_Host.App;
 
     public ExampleRange()
     {
-        App.Log.ThrowOnError = true;
         SceneCatalogue.RegisterAll(App);
         SceneCatalogue.Open(App, ExampleScene.Name);
         Frames(40);
@@ -23,7 +23,7 @@ public sealed class ExampleRange : IDisposable
         Frames(5);
     }
 
-    public void Dispose() => App.Dispose();
+    public void Dispose() => m_Host.Dispose();
 
     public Player Player => App.FindObjectOfType<Player>()!;
 

@@ -16,9 +16,10 @@ namespace Redoubt.Content.Tests.Levels;
 public sealed class CampaignRouteTests : IDisposable
 {
     const float Dt = 1f / 30f;
-    readonly Application m_App = new(21);
+    readonly TestApp m_Host = new(21);
+    Application m_App => m_Host.App;
 
-    public void Dispose() => m_App.Dispose();
+    public void Dispose() => m_Host.Dispose();
 
     public static TheoryData<int> Levels => [2, 4, 5, 6, 7];
 
@@ -93,7 +94,6 @@ public sealed class CampaignRouteTests : IDisposable
 
     GameManager Open(int level)
     {
-        m_App.Log.ThrowOnError = true;
         SceneCatalogue.RegisterAll(m_App);
         SceneCatalogue.Open(
             m_App,

@@ -12,9 +12,10 @@ namespace Redoubt.Content.Tests.Levels;
 [Collection("App")]
 public sealed class CampaignWiringTests : IDisposable
 {
-    readonly Application m_App = new(21);
+    readonly TestApp m_Host = new(21);
+    Application m_App => m_Host.App;
 
-    public void Dispose() => m_App.Dispose();
+    public void Dispose() => m_Host.Dispose();
 
     public static TheoryData<int> AllLevels => [.. Enumerable.Range(1, LevelCatalogue.Plans.Count)];
 

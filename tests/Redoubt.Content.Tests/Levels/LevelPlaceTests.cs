@@ -178,8 +178,8 @@ public sealed class LevelPlaceTests
     [InlineData(7)]
     public void The_level_scene_builds_the_selected_levels_place_and_plays_without_errors(int level)
     {
-        using var app = new Application(3);
-        app.Log.ThrowOnError = true;
+        using var host = new TestApp(3);
+        var app = host.App;
         SceneCatalogue.RegisterAll(app);
         SceneCatalogue.Open(app, level.ToString(System.Globalization.CultureInfo.InvariantCulture));
         app.Run(6f);

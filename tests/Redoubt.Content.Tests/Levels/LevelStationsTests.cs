@@ -10,13 +10,13 @@ namespace Redoubt.Content.Tests.Levels;
 [Collection("App")]
 public sealed class LevelStationsTests : IDisposable
 {
-    readonly Application m_App = new(21);
+    readonly TestApp m_Host = new(21);
+    Application m_App => m_Host.App;
 
-    public void Dispose() => m_App.Dispose();
+    public void Dispose() => m_Host.Dispose();
 
     GameManager Open(int level)
     {
-        m_App.Log.ThrowOnError = true;
         SceneCatalogue.RegisterAll(m_App);
         SceneCatalogue.Open(
             m_App,

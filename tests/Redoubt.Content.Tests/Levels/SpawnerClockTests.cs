@@ -12,7 +12,8 @@ public sealed class SpawnerClockTests
     /// <summary>Level seconds at which each of the level's spawners first sent an enemy, by spawner name.</summary>
     static Dictionary<string, float> FirstSends(int level, float before)
     {
-        using var app = new Application(5);
+        using var host = new TestApp(5);
+        var app = host.App;
         for (var t = 0f; t < before; t += 0.1f)
             app.Frame(0.1f);
         var manager = LevelWiring.Open(app, level);

@@ -12,15 +12,15 @@ public sealed class AppCollection;
 [Collection("App")]
 public sealed class SceneTests : IDisposable
 {
-    readonly Application m_App = new(7);
+    readonly TestApp m_Host = new(7);
+    Application m_App => m_Host.App;
 
     public SceneTests()
     {
-        m_App.Log.ThrowOnError = true;
         SceneCatalogue.RegisterAll(m_App);
     }
 
-    public void Dispose() => m_App.Dispose();
+    public void Dispose() => m_Host.Dispose();
 
     Scene Load(string name)
     {

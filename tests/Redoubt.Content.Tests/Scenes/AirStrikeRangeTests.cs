@@ -10,16 +10,16 @@ namespace Redoubt.Content.Tests.Scenes;
 public sealed class AirStrikeRangeTests : IDisposable
 {
     const float Dt = 1f / 60f;
-    readonly Application m_App = new(5);
+    readonly TestApp m_Host = new(5);
+    Application m_App => m_Host.App;
 
     public AirStrikeRangeTests()
     {
-        m_App.Log.ThrowOnError = true;
         SceneCatalogue.RegisterAll(m_App);
         m_App.Scenes.Load("airstrike");
     }
 
-    public void Dispose() => m_App.Dispose();
+    public void Dispose() => m_Host.Dispose();
 
     void Frames(int n)
     {

@@ -13,11 +13,10 @@ namespace Redoubt.Content.Tests.Scenes;
 public sealed class ArsenalLevelTests : IDisposable
 {
     const float Dt = 1f / 60f;
-    readonly Application m_App = new(21);
+    readonly TestApp m_Host = new(21);
+    Application m_App => m_Host.App;
 
-    public ArsenalLevelTests() => m_App.Log.ThrowOnError = true;
-
-    public void Dispose() => m_App.Dispose();
+    public void Dispose() => m_Host.Dispose();
 
     void Open(int frags = 3, int syringes = 3, int gun = 0, int strikes = 1)
     {

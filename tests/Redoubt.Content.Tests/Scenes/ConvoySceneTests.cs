@@ -12,13 +12,13 @@ namespace Redoubt.Content.Tests.Scenes;
 public sealed class ConvoySceneTests : IDisposable
 {
     const float Dt = 1f / 60f;
-    readonly Application m_App = new(5);
+    readonly TestApp m_Host = new(5);
+    Application m_App => m_Host.App;
 
-    public void Dispose() => m_App.Dispose();
+    public void Dispose() => m_Host.Dispose();
 
     ConvoyShot Load(string name)
     {
-        m_App.Log.ThrowOnError = true;
         SceneCatalogue.RegisterAll(m_App);
         m_App.Scenes.Load(name);
         Frames(2);
@@ -157,7 +157,6 @@ public sealed class ConvoySceneTests : IDisposable
     [Fact]
     public void Every_vehicle_template_carries_a_tagged_hit_box_its_health_a_blast_and_a_wreck()
     {
-        m_App.Log.ThrowOnError = true;
         foreach (
             var (template, tag) in new[]
             {

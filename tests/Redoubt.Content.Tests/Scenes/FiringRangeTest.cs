@@ -11,12 +11,11 @@ namespace Redoubt.Content.Tests.Scenes;
 public abstract class FiringRangeTest : IDisposable
 {
     protected const float Dt = 1f / 60f;
-    protected readonly Application m_App;
+    readonly TestApp m_Host;
 
     protected FiringRangeTest(int seed)
     {
-        m_App = new Application(seed);
-        m_App.Log.ThrowOnError = true;
+        m_Host = new TestApp(seed);
         SceneCatalogue.RegisterAll(m_App);
         m_App.Scenes.Load("range");
         Frames(60);
@@ -26,9 +25,11 @@ public abstract class FiringRangeTest : IDisposable
 
     public void Dispose()
     {
-        m_App.Dispose();
+        m_Host.Dispose();
         GC.SuppressFinalize(this);
     }
+
+    protected Application m_App => m_Host.App;
 
     protected Player Hub => m_App.FindObjectOfType<Player>()!;
 

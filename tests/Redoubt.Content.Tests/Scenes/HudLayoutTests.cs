@@ -7,16 +7,16 @@ namespace Redoubt.Content.Tests.Scenes;
 [Collection("App")]
 public sealed class HudLayoutTests
 {
-    static Application Load(string scene, int width, int height)
+    static TestApp Load(string scene, int width, int height)
     {
-        var app = new Application(3);
-        app.Log.ThrowOnError = true;
+        var host = new TestApp(3);
+        var app = host.App;
         SceneCatalogue.RegisterAll(app);
         app.ScreenSize = new Vector2(width, height);
         app.Scenes.Load(scene);
         for (var i = 0; i < 90; i++)
             app.Frame(1f / 60f);
-        return app;
+        return host;
     }
 
     [Theory]
@@ -33,7 +33,8 @@ public sealed class HudLayoutTests
         int height
     )
     {
-        using var app = Load(scene, width, height);
+        using var host = Load(scene, width, height);
+        var app = host.App;
         var shown = new List<Text>();
         app.Scenes.Active.FindObjectsOfType(shown);
         ShownText.AssertReadable(shown, new Vector2(width, height), $"{scene} at {width}x{height}");
@@ -42,7 +43,8 @@ public sealed class HudLayoutTests
     [Fact]
     public void The_display_binds_to_the_player_and_shows_the_gun_the_rounds_and_the_heals()
     {
-        using var app = Load("hud", 1280, 720);
+        using var host = Load("hud", 1280, 720);
+        var app = host.App;
         var texts = new List<Text>();
         app.Scenes.Active.FindObjectsOfType(texts);
         var values = texts.Select(t => t.Value).ToList();
@@ -56,7 +58,8 @@ public sealed class HudLayoutTests
     [Fact]
     public void Every_touch_button_has_its_key_beside_it_and_the_key_presses_it()
     {
-        using var app = Load("hud", 1280, 720);
+        using var host = Load("hud", 1280, 720);
+        var app = host.App;
         var buttons = new List<Button>();
         app.Scenes.Active.FindObjectsOfType(buttons);
         Assert.Equal(12, buttons.Count);

@@ -11,8 +11,8 @@ public sealed class HudSoundTests
     [InlineData(1, 0f)]
     public void A_levels_buttons_click_only_while_effects_are_on(int effectsOff, float volume)
     {
-        using var app = new Application(2);
-        app.Log.ThrowOnError = true;
+        using var host = new TestApp(2);
+        var app = host.App;
         SceneCatalogue.RegisterAll(app);
         app.Profile.SetInt(CustomPlayerProfile.sound_SFX_OFF, effectsOff);
         SceneCatalogue.Open(app, "1");

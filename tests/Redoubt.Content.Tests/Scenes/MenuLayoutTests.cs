@@ -7,10 +7,10 @@ namespace Redoubt.Content.Tests.Scenes;
 [Collection("App")]
 public sealed class MenuLayoutTests
 {
-    static Application Load(string scene, int width, int height)
+    static TestApp Load(string scene, int width, int height)
     {
-        var app = new Application(3);
-        app.Log.ThrowOnError = true;
+        var host = new TestApp(3);
+        var app = host.App;
         SceneCatalogue.RegisterAll(app);
         var p = app.Profile;
         p.SetInt("new_user", 1);
@@ -23,7 +23,7 @@ public sealed class MenuLayoutTests
         app.ScreenSize = new Vector2(width, height);
         app.Scenes.Load(scene);
         Frames(app, 30);
-        return app;
+        return host;
     }
 
     static void Frames(Application app, int n)
@@ -53,8 +53,13 @@ public sealed class MenuLayoutTests
     {
         var size = $"{width}x{height}";
         using (var splash = Load(SplashScene.Name, width, height))
-            Check(splash, splash.Scenes.Active.Find("Splash Canvas")!, "the splash at " + size);
-        using var app = Load(MenuScene.Name, width, height);
+            Check(
+                splash.App,
+                splash.App.Scenes.Active.Find("Splash Canvas")!,
+                "the splash at " + size
+            );
+        using var host = Load(MenuScene.Name, width, height);
+        var app = host.App;
         var menu = app.Scenes.Active.Find("Menu")!;
         Check(app, menu, "the level select at " + size);
         Click(app, "Top Bar/Settings");

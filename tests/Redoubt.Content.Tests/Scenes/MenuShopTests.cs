@@ -16,8 +16,8 @@ public sealed class MenuShopTests
     [Fact]
     public void Dragging_across_the_shown_gun_turns_it_and_stepping_back_to_it_turns_it_straight_again()
     {
-        using var app = new Application(3);
-        app.Log.ThrowOnError = true;
+        using var host = new TestApp(3);
+        var app = host.App;
         SceneCatalogue.RegisterAll(app);
         app.Profile.SetInt("new_user", 1);
         app.Profile.SetInt("unlocked_levels", 1);

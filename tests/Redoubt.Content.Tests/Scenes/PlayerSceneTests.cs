@@ -10,17 +10,17 @@ namespace Redoubt.Content.Tests.Scenes;
 public sealed class PlayerSceneTests : IDisposable
 {
     const float Dt = 1f / 60f;
-    readonly Application m_App = new(11);
+    readonly TestApp m_Host = new(11);
+    Application m_App => m_Host.App;
 
     public PlayerSceneTests()
     {
-        m_App.Log.ThrowOnError = true;
         SceneCatalogue.RegisterAll(m_App);
         m_App.Scenes.Load("player");
         Frames(30);
     }
 
-    public void Dispose() => m_App.Dispose();
+    public void Dispose() => m_Host.Dispose();
 
     Player Hub => m_App.FindObjectOfType<Player>()!;
 

@@ -8,8 +8,8 @@ public sealed class PointerTests
     [Fact]
     public void A_level_gives_the_free_pointer_the_games_arrow_pointing_with_its_tip()
     {
-        using var app = new Application(3);
-        app.Log.ThrowOnError = true;
+        using var host = new TestApp(3);
+        var app = host.App;
         SceneCatalogue.RegisterAll(app);
         app.Profile.SetInt(CustomPlayerProfile.played_Before, 1);
         Assert.Null(app.Input.PointerImage);

@@ -13,8 +13,8 @@ public sealed class SceneNamesTests
     [InlineData("3", SceneCatalogue.Gameplay, 2)]
     public void Each_short_name_opens_its_scene(string name, string scene, int selected)
     {
-        using var app = new Application(1);
-        app.Log.ThrowOnError = true;
+        using var host = new TestApp(1);
+        var app = host.App;
         SceneCatalogue.RegisterAll(app);
         SceneCatalogue.Open(app, name);
         app.Frame(1f / 60f);

@@ -9,16 +9,16 @@ namespace Redoubt.Content.Tests.Scenes;
 [Collection("App")]
 public sealed class SoldierFightTests : IDisposable
 {
-    readonly Application m_App = new(5);
+    readonly TestApp m_Host = new(5);
+    Application m_App => m_Host.App;
 
     public SoldierFightTests()
     {
-        m_App.Log.ThrowOnError = true;
         SceneCatalogue.RegisterAll(m_App);
         m_App.Scenes.Load("soldiers-fight");
     }
 
-    public void Dispose() => m_App.Dispose();
+    public void Dispose() => m_Host.Dispose();
 
     void Seconds(float s) => m_App.Run(s);
 

@@ -8,14 +8,14 @@ namespace Redoubt.Content.Tests.Scenes;
 [Collection("App")]
 public sealed class StationRangeTests : IDisposable
 {
-    readonly Application m_App = new(11);
+    readonly TestApp m_Host = new(11);
+    Application m_App => m_Host.App;
     StationRange.Parts m_Parts = null!;
 
-    public void Dispose() => m_App.Dispose();
+    public void Dispose() => m_Host.Dispose();
 
     StationRange.Parts Load()
     {
-        m_App.Log.ThrowOnError = true;
         SceneCatalogue.RegisterAll(m_App);
         m_App.Scenes.Register(
             SceneDefinition.Of("stations-test", s => m_Parts = StationRange.BuildRange(s))
@@ -335,7 +335,6 @@ public sealed class StationRangeTests : IDisposable
     [Fact]
     public void The_helicopter_flies_its_loop_stops_to_hover_and_its_door_gun_fires()
     {
-        m_App.Log.ThrowOnError = true;
         SceneCatalogue.RegisterAll(m_App);
         m_App.Scenes.Load("stations-heli");
         Run(0.2f);

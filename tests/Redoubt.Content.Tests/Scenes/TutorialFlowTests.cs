@@ -10,14 +10,14 @@ public sealed class TutorialFlowTests
 {
     const float Dt = 1f / 30f;
 
-    static Application Open(int seed = 5)
+    static TestApp Open(int seed = 5)
     {
-        var app = new Application(seed);
-        app.Log.ThrowOnError = true;
+        var host = new TestApp(seed);
+        var app = host.App;
         SceneCatalogue.RegisterAll(app);
         app.ScreenSize = new Vector2(1280, 720);
         SceneCatalogue.Open(app, "tutorial");
-        return app;
+        return host;
     }
 
     static void Frames(Application app, int n)
@@ -60,7 +60,8 @@ public sealed class TutorialFlowTests
     [Fact]
     public void A_hint_stops_play_and_frees_the_pointer_until_Enter_closes_it()
     {
-        using var app = Open();
+        using var host = Open();
+        var app = host.App;
         Until(app, () => Window(app).OpenPage is not null, 3f, "the welcome page");
         Assert.Equal("Welcome Page", Window(app).OpenPage!.Name);
         Assert.Equal(0f, app.Clock.TimeScale);
@@ -83,7 +84,8 @@ public sealed class TutorialFlowTests
     [Fact]
     public void Hints_that_come_together_open_one_after_the_other_never_over_one_another()
     {
-        using var app = Open();
+        using var host = Open();
+        var app = host.App;
         CloseWelcome(app);
         var script = Script(app);
         var window = Window(app);
@@ -112,7 +114,8 @@ public sealed class TutorialFlowTests
     [Fact]
     public void The_stations_are_taken_in_order_minigun_then_turret_and_each_only_once()
     {
-        using var app = Open();
+        using var host = Open();
+        var app = host.App;
         CloseWelcome(app);
         var script = Script(app);
         var stations = app.FindObjectOfType<TutorialStations>()!;
@@ -179,7 +182,8 @@ public sealed class TutorialFlowTests
     [Fact]
     public void The_won_training_pays_nothing_offers_no_next_or_double_and_creates_the_profile()
     {
-        using var app = Open();
+        using var host = Open();
+        var app = host.App;
         CloseWelcome(app);
         var script = Script(app);
         var gm = GameManager.Instance!;
@@ -214,7 +218,8 @@ public sealed class TutorialFlowTests
     [Fact]
     public void A_lost_training_creates_the_profile_too_and_training_again_is_a_first_run_again()
     {
-        using var app = Open();
+        using var host = Open();
+        var app = host.App;
         var gm = GameManager.Instance!;
         // A player who only closes the hints is overrun.
         Until(
@@ -243,7 +248,8 @@ public sealed class TutorialFlowTests
     [Fact]
     public void Leaving_the_training_from_the_pause_panel_opens_the_campaign_at_the_first_mission()
     {
-        using var app = Open();
+        using var host = Open();
+        var app = host.App;
         CloseWelcome(app);
         Press(app, Key.Escape);
         var pause = app.Scenes.Active.Find("HUD")!.FindDeep("Pause Panel")!;
@@ -261,7 +267,8 @@ public sealed class TutorialFlowTests
     [Fact]
     public void The_key_shown_beside_each_pause_button_does_what_the_button_does()
     {
-        using var app = Open();
+        using var host = Open();
+        var app = host.App;
         CloseWelcome(app);
         var pause = app.Scenes.Active.Find("HUD")!.FindDeep("Pause Panel")!;
         // Esc pauses and resumes: the keys shown are the buttons' own. Resume, then the menu.
@@ -298,8 +305,8 @@ public sealed class TutorialFlowTests
     [Fact]
     public void A_wave_cleared_early_waits_for_its_spawning_time_and_the_last_wave_is_not_waited_for()
     {
-        using var app = new Application(1);
-        app.Log.ThrowOnError = true;
+        using var host = new TestApp(1);
+        var app = host.App;
         app.Scenes.Register(SceneDefinition.Of("script", _ => { }));
         app.Scenes.Load("script");
         var waves = Enumerable.Range(1, 4).Select(i => new SceneObject($"Wave {i}")).ToArray();

@@ -8,17 +8,17 @@ namespace Redoubt.Content.Tests.Vehicles;
 [Collection("App")]
 public sealed class VehicleClipTests : IDisposable
 {
-    readonly Application m_App = new(7);
+    readonly TestApp m_Host = new(7);
+    Application m_App => m_Host.App;
     SceneObject? m_Model;
     Func<SceneObject> m_Build = TroopTruck.Build;
 
     public VehicleClipTests()
     {
-        m_App.Log.ThrowOnError = true;
         m_App.Scenes.Register(SceneDefinition.Of("one", s => s.Add(m_Model = m_Build())));
     }
 
-    public void Dispose() => m_App.Dispose();
+    public void Dispose() => m_Host.Dispose();
 
     SceneObject Spawn(Func<SceneObject> build)
     {

@@ -10,9 +10,10 @@ namespace Redoubt.Content.Tests.Weapons;
 public sealed class LoadoutTests : IDisposable
 {
     const float Dt = 1f / 60f;
-    readonly Application m_App = new(11);
+    readonly TestApp m_Host = new(11);
+    Application m_App => m_Host.App;
 
-    public void Dispose() => m_App.Dispose();
+    public void Dispose() => m_Host.Dispose();
 
     void Frames(int n)
     {
@@ -29,7 +30,6 @@ public sealed class LoadoutTests : IDisposable
         string gun
     )
     {
-        m_App.Log.ThrowOnError = true;
         var profile = m_App.Profile;
         profile.SetInt(CustomPlayerProfile.played_Before, 1);
         profile.SetInt(CustomPlayerProfile.PurchasedGun(gunIndex), 1);

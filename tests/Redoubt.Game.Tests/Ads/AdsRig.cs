@@ -16,7 +16,7 @@ static class AdsRig
 
     /// <summary>A manager with the given identifiers; "" leaves a holder without one.</summary>
     public static AdsManager Start(
-        GameTestApp t,
+        TestApp t,
         string interstitial = InterstitialUnit,
         string rewarded = RewardedUnit,
         bool allow = true
@@ -54,7 +54,7 @@ static class AdsRig
     }
 
     /// <summary>Presses and lets go of Esc once what is on screen has been laid out.</summary>
-    public static void Escape(GameTestApp t)
+    public static void Escape(TestApp t)
     {
         t.Frames(1);
         t.App.Input.Enqueue(new InputEvent(InputEventKind.KeyDown, Key: Key.Escape));

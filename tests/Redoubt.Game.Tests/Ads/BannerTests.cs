@@ -9,7 +9,7 @@ public sealed class BannerTests
 {
     static readonly HouseNotice s_Notice = new("TIP", "A notice", "Its text.", null, Color.White);
 
-    static (LargeBanner Large, SmallBanner Small) Banners(GameTestApp t)
+    static (LargeBanner Large, SmallBanner Small) Banners(TestApp t)
     {
         t.App.ScreenSize = new Vector2(1280, 720);
         t.App.Backend.ScreenDpi = 320f;
@@ -43,7 +43,7 @@ public sealed class BannerTests
     [Fact]
     public void The_large_banner_measures_its_container_in_density_independent_units_and_keeps_its_place()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var (large, _) = Banners(t);
         large.Initialize();
         Assert.Equal(200, large.x);
@@ -68,7 +68,7 @@ public sealed class BannerTests
     [Fact]
     public void The_small_banner_sits_at_the_top_and_is_gone_after_a_failed_load()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var (_, small) = Banners(t);
         small.Initialize();
         t.Frames(60);
@@ -97,7 +97,7 @@ public sealed class BannerTests
         bool allowed
     )
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         t.App.InstallerName = installer;
         bool? answer = null;
         BannerAccess.WhenAllowed(ok => answer = ok);

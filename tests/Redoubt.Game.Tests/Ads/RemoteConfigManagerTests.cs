@@ -13,7 +13,7 @@ public sealed class RemoteConfigManagerTests
     [Fact]
     public void After_two_seconds_the_values_are_copied_and_the_manager_started_once_and_a_second_manager_removes_itself()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         t.App.Backend.RemoteConfig.Embedded = Settings;
         var manager = AdsRig.Build(t.App);
         var first = new RemoteConfigManager();
@@ -45,7 +45,7 @@ public sealed class InterstitialTests
     [Fact]
     public void A_splash_notice_left_over_from_start_up_serves_the_first_request_and_the_in_game_one_the_next()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var manager = AdsRig.Start(t);
         RemoteConfigManager.splash_p1 = AdsRig.InterstitialUnit;
         manager.InitializeSplashScreenAd();
@@ -71,7 +71,7 @@ public sealed class InterstitialTests
     [Fact]
     public void A_load_that_keeps_failing_is_tried_every_two_seconds_of_real_time_even_with_play_frozen()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         t.App.Log.ThrowOnError = false;
         var manager = AdsRig.Start(t, interstitial: "no-such-unit");
         t.App.Clock.TimeScale = 0f;
@@ -87,7 +87,7 @@ public sealed class InterstitialTests
     [Fact]
     public void Show_requests_while_loads_fail_keep_a_single_retry_every_two_seconds()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         t.App.Log.ThrowOnError = false;
         var manager = AdsRig.Start(t, interstitial: "no-such-unit");
         // Six requests to show, each while nothing is loaded.

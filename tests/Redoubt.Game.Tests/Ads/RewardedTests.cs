@@ -15,7 +15,7 @@ public sealed class RewardedTests
         float shownAt
     )
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var loading = new SceneObject("Loading");
         var issues = new SceneObject("Issues");
         issues.SetActive(false);
@@ -50,7 +50,7 @@ public sealed class RewardedTests
         float shownAt
     )
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var rig = LevelRig.Build(t);
         AdsRig.Start(t);
         t.App.Backend.Ads.LoadSeconds = loadSeconds;
@@ -75,7 +75,7 @@ public sealed class RewardedTests
     [Fact]
     public void A_notice_closed_right_after_it_appeared_has_still_doubled_the_coins()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var rig = LevelRig.Build(t);
         AdsRig.Start(t);
         rig.Victory.SetActive(true);
@@ -87,7 +87,7 @@ public sealed class RewardedTests
         Assert.Equal(2 * LevelRig.Cash, rig.Balance);
     }
 
-    static bool Until(GameTestApp t, Func<bool> done, float seconds)
+    static bool Until(TestApp t, Func<bool> done, float seconds)
     {
         for (var i = 0; i < seconds * 60 && !done(); i++)
             t.Frames(1);

@@ -9,7 +9,7 @@ public sealed class SoundPlayerTests
 {
     static AudioClip Clip(string name) => new(name, new float[4800]);
 
-    static (AudioSource Source, AudioUtils Utils) Scene(GameTestApp t)
+    static (AudioSource Source, AudioUtils Utils) Scene(TestApp t)
     {
         var flat = new AudioSource();
         var utils = new AudioUtils { m_2DAudioSource = flat };
@@ -22,7 +22,7 @@ public sealed class SoundPlayerTests
     [Fact]
     public void With_effects_off_a_player_still_sets_the_pitch_but_plays_nothing()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var (source, _) = Scene(t);
         t.App.Profile.SetInt("sfx_off", 2);
         var player = new SoundPlayer { m_Clips = [Clip("a")], m_PitchRange = (1.5f, 1.5f) };
@@ -37,7 +37,7 @@ public sealed class SoundPlayerTests
     [Fact]
     public void A_player_plays_a_one_shot_on_its_source_and_flat_through_the_service()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var (source, utils) = Scene(t);
         var player = new SoundPlayer { m_Clips = [Clip("a")] };
         player.Play(source);
@@ -49,7 +49,7 @@ public sealed class SoundPlayerTests
     [Fact]
     public void Excluding_the_last_never_repeats_and_moves_it_to_the_front()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var (source, _) = Scene(t);
         var clips = new[] { Clip("a"), Clip("b"), Clip("c") };
         var player = new SoundPlayer { m_Clips = [.. clips] };
@@ -68,7 +68,7 @@ public sealed class SoundPlayerTests
     [Fact]
     public void A_new_source_starts_silent_and_flat_when_effects_are_off()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var (_, utils) = Scene(t);
         t.App.Profile.SetInt("sfx_off", 1);
         var s = utils.CreateAudioSource("Persistent", utils.Transform, Vector3.One, true, 0.6f, 2f);
@@ -81,7 +81,7 @@ public sealed class SoundPlayerTests
     [Fact]
     public void A_second_fade_replaces_the_first_and_a_fade_to_silence_stops_the_source()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var (source, utils) = Scene(t);
         source.Clip = Clip("loop");
         source.Loop = true;
@@ -98,7 +98,7 @@ public sealed class SoundPlayerTests
     [Fact]
     public void An_effect_name_plays_the_player_that_registered_it_first()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var (_, utils) = Scene(t);
         var first = new EffectAudio
         {

@@ -19,7 +19,7 @@ public sealed class AirStrikeTests
     /// </summary>
     sealed class Rig : IDisposable
     {
-        public readonly GameTestApp T = new();
+        public readonly TestApp T = new();
         public readonly AirStrike Strike;
         public readonly SceneObject Root;
         public readonly SceneObject Interface;
@@ -305,7 +305,7 @@ public sealed class AirStrikeTests
 
     sealed class CamRig : IDisposable
     {
-        public readonly GameTestApp T = new();
+        public readonly TestApp T = new();
         public readonly AirStrikeCamEffect Effect;
         public readonly List<string> Log = [];
         readonly EventHandler m_On;
@@ -398,7 +398,7 @@ public sealed class AirStrikeTests
     [Fact]
     public void The_jets_fire_one_missile_at_each_helicopter_and_none_without_them()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var scene = t.App.Scenes.Active;
         var manager = new GameManager();
         scene.Add(new SceneObject("Level").With(manager));

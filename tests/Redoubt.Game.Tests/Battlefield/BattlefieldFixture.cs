@@ -11,7 +11,7 @@ namespace Redoubt.Game.Tests.Battlefield;
 /// </summary>
 sealed class BattlefieldFixture : IDisposable
 {
-    public readonly GameTestApp T;
+    public readonly TestApp T;
     public readonly GameManager Manager;
     public readonly List<DamageInfo> Taken = [];
     public readonly LevelsInfoMenu Info;
@@ -44,7 +44,7 @@ sealed class BattlefieldFixture : IDisposable
 
     public BattlefieldFixture(bool level = true, int trucks = 1, int transports = 0, int troops = 3)
     {
-        T = new GameTestApp();
+        T = new TestApp();
         Info = new LevelsInfoMenu
         {
             humvee_Health = 600,

@@ -11,7 +11,7 @@ public sealed class StationPartsTests
     /// <summary>A helicopter on a straight path of four points 10 m apart that hovers at the second.</summary>
     sealed class Flight : IDisposable
     {
-        public readonly GameTestApp T = new();
+        public readonly TestApp T = new();
         public readonly PlayerHeliController Heli;
         public readonly splineMove Mover;
         public readonly Animator Animator;
@@ -109,7 +109,7 @@ public sealed class StationPartsTests
     [Fact]
     public void The_look_controller_turns_within_limits_measured_from_where_it_started()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         t.App.Input.Bindings = new InputBindings
         {
             Axes =
@@ -148,7 +148,7 @@ public sealed class StationPartsTests
         float fill
     )
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var gm = new GameManager();
         var heli = new PlayerHeliController();
         var bar = new Image();
@@ -174,7 +174,7 @@ public sealed class StationPartsTests
     [Fact]
     public void The_health_text_is_written_only_when_its_figure_changes()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var gm = new GameManager();
         var heli = new PlayerHeliController { maxHealth = 2000, currentHealth = 2000 };
         var label = new Text();
@@ -217,7 +217,7 @@ public sealed class StationTripTests
     [Fact]
     public void In_the_tutorial_the_turret_cart_waits_for_the_minigun_before_it_hands_over()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         t.App.Profile.SetInt(CustomPlayerProfile.played_Before, 0);
         var gm = new GameManager();
         t.App.Scenes.Active.Add(new SceneObject("Level").With(gm));

@@ -23,7 +23,7 @@ public sealed class CameraTests
     public void A_ninety_degree_horizontal_view_at_sixteen_by_nine_is_about_fifty_nine_high() =>
         Assert.Equal(58.72f, CameraFOVHandler.VerticalFieldOfView(90f, 16f / 9f), 1);
 
-    static (Tessark.Player Hub, CameraPhysicsHandler Physics, Transform View) Rig(GameTestApp t)
+    static (Tessark.Player Hub, CameraPhysicsHandler Physics, Transform View) Rig(TestApp t)
     {
         var physics = new CameraPhysicsHandler
         {
@@ -53,7 +53,7 @@ public sealed class CameraTests
     [InlineData(-8.5f, true)]
     public void Only_hits_harder_than_eight_kick_the_view(float delta, bool kicks)
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var (hub, _, view) = Rig(t);
         t.Frames(30);
         var rest = view.LocalPosition;
@@ -67,7 +67,7 @@ public sealed class CameraTests
     [Fact]
     public void Explosions_shake_only_within_their_radius_and_death_stops_the_springs()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var (hub, physics, view) = Rig(t);
         ShakeManager.ShakeEvent.Send(
             new ShakeEventData(view.Position + new Vector3(20, 0, 0), 10f, 1f)
@@ -91,7 +91,7 @@ public sealed class CameraTests
     [Fact]
     public void Delayed_forces_wait_for_their_time()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var (_, physics, view) = Rig(t);
         physics.PlayDelayedCameraForce(
             new DelayedCameraForce
@@ -115,7 +115,7 @@ public sealed class PausedLookTests
     [Fact]
     public void At_time_scale_zero_the_view_stands_still_behind_the_pause_panel()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var player = LookingPlayer.Build(t);
         var root = player.SceneObject;
         t.Frames(3);
@@ -136,7 +136,7 @@ public sealed class ViewEasingTests
     [Fact]
     public void Crouching_eases_the_view_down_and_standing_eases_it_back_up()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var hub = new Tessark.Player();
         hub.Crouch.SetStartTryer(() => true);
         hub.Crouch.SetStopTryer(() => true);
@@ -165,7 +165,7 @@ public sealed class ViewEasingTests
     [Fact]
     public void An_aim_let_go_midway_eases_the_field_of_view_back_from_where_it_was()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var hub = new Tessark.Player();
         hub.Aim.SetStartTryer(() => true);
         var root = new SceneObject("Player").With(hub);

@@ -9,7 +9,7 @@ public sealed class HubTests
     [Fact]
     public void A_hub_gathers_only_the_hit_zones_that_are_active_on_its_first_frame()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var hub = new Entity();
         var arm = new Hitbox();
         var hidden = new SceneObject("Spare").With(new SphereCollider(), new Hitbox());
@@ -29,7 +29,7 @@ public sealed class HubTests
     [Fact]
     public void A_singleton_is_searched_again_once_its_object_is_destroyed()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         Assert.Null(Service.Instance);
         var first = new Service();
         t.App.Scenes.Active.Add(new SceneObject("First").With(first));

@@ -32,7 +32,7 @@ public sealed class DamageRoutingTests
         }
     }
 
-    static (Entity Hub, Dealer Dealer, SceneObject Marker) Character(GameTestApp t)
+    static (Entity Hub, Dealer Dealer, SceneObject Marker) Character(TestApp t)
     {
         var marker = new SceneObject("Marker");
         marker.SetActive(false);
@@ -44,7 +44,7 @@ public sealed class DamageRoutingTests
         return (hub, dealer, marker);
     }
 
-    static SceneObject Hit(GameTestApp t, string tag, bool damageable)
+    static SceneObject Hit(TestApp t, string tag, bool damageable)
     {
         var o = new SceneObject("Hit") { Tag = tag };
         if (damageable)
@@ -64,7 +64,7 @@ public sealed class DamageRoutingTests
         int expected
     )
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var (hub, dealer, marker) = Character(t);
         var given = new Target();
         var hit = Hit(t, tag, damageable: false);
@@ -77,7 +77,7 @@ public sealed class DamageRoutingTests
     [Fact]
     public void A_barrel_that_is_also_damageable_gets_both_and_untagged_hits_need_a_damageable()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var (hub, dealer, _) = Character(t);
         var barrel = Hit(t, "ExplodingBarrel", damageable: true);
         Assert.True(hub.DealDamage.Try(new DamageInfo(-20.5f, hub, barrel.Transform), null));
@@ -97,7 +97,7 @@ public sealed class DamageRoutingTests
     [Fact]
     public void Before_its_first_frame_the_dealer_routes_nothing()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var hub = new Entity();
         t.App.Scenes.Active.Add(new SceneObject("Shooter").With(hub, new EntityDamageDealer()));
         Assert.False(hub.DealDamage.Try(new DamageInfo(-5f, hub, null), new Target()));
@@ -108,7 +108,7 @@ public sealed class DamageRoutingTests
     [Fact]
     public void A_hitbox_multiplies_damage_raises_its_events_and_pushes_a_dead_body()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var hub = new Entity();
         var received = new List<float>();
         hub.ChangeHealth.SetTryer(d =>
@@ -150,7 +150,7 @@ public sealed class DamageRoutingTests
     [Fact]
     public void A_trigger_zone_only_reports_the_whole_record_to_its_listeners()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var (hub, _, marker) = Character(t);
         var records = new List<DamageInfo>();
         var deltas = new List<float>();

@@ -22,7 +22,7 @@ public sealed class ExplosionTests
         protected override void OnContactEnter(Contact contact) => Steps.Add(Time.PhysicsTime);
     }
 
-    static Target TargetAt(GameTestApp t, Vector3 at, bool body = false)
+    static Target TargetAt(TestApp t, Vector3 at, bool body = false)
     {
         var target = new Target();
         var o = new SceneObject("Target").With(new SphereCollider { Radius = 0.3f }, target);
@@ -33,7 +33,7 @@ public sealed class ExplosionTests
         return target;
     }
 
-    static Explosion Blast(GameTestApp t, Vector3 at, bool airStrike = false)
+    static Explosion Blast(TestApp t, Vector3 at, bool airStrike = false)
     {
         var e = new Explosion
         {
@@ -50,7 +50,7 @@ public sealed class ExplosionTests
     [Fact]
     public void Damage_falls_with_the_square_of_the_distance_to_nothing_at_the_radius()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var near = TargetAt(t, new Vector3(7.5f, 0, 0));
         var edge = TargetAt(t, new Vector3(0, 0, 14.99f));
         var shook = 0;
@@ -66,7 +66,7 @@ public sealed class ExplosionTests
     [Fact]
     public void An_air_strike_blast_harms_and_pushes_nothing_untagged()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var loose = TargetAt(t, new Vector3(1, 0, 0), body: true);
         Blast(t, Vector3.Zero, airStrike: true).ActivateDamage(null, true);
         Assert.Empty(loose.Hits);
@@ -76,7 +76,7 @@ public sealed class ExplosionTests
     [Fact]
     public void A_blast_routes_through_the_detonators_dealer_and_pushes_loose_bodies()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var thrower = new Entity();
         var routed = 0;
         thrower.DealDamage.SetTryer(
@@ -97,7 +97,7 @@ public sealed class ExplosionTests
     [Fact]
     public void An_impact_grenade_that_bounces_twice_detonates_once_after_its_first_contact()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var ground = new SceneObject("Ground").With(
             new BoxCollider { Size = new Vector3(20, 1, 20) }
         );
@@ -125,7 +125,7 @@ public sealed class ExplosionTests
     [Fact]
     public void An_impact_grenade_that_lands_on_two_surfaces_in_one_step_detonates_once()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         // Two slabs meeting under the grenade: it lands on the seam and touches both at once.
         foreach (var x in new[] { -5f, 5f })
         {
@@ -165,7 +165,7 @@ public sealed class ExplosionTests
     [InlineData(0f, 0f)]
     public void A_shaft_deals_full_damage_at_full_speed_and_none_at_rest(float speed, float damage)
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var thrower = new Entity();
         var hits = new List<DamageInfo>();
         thrower.DealDamage.SetTryer(
@@ -206,7 +206,7 @@ public sealed class ExplosionTests
         bool shown
     )
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var cams = new SceneObject?[4];
         for (var i = 0; i < cams.Length; i++)
         {

@@ -10,7 +10,7 @@ public sealed class ShaftLaunchCheckTests
     [Fact]
     public void The_launch_check_along_the_aim_hits_what_stands_behind_the_shafts_start_once_launched()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var launcher = new Entity();
         var hits = new List<DamageInfo>();
         launcher.DealDamage.SetTryer(

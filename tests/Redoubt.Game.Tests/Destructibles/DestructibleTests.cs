@@ -21,7 +21,7 @@ public sealed class DestructibleTests
     [Fact]
     public void A_crate_with_a_tenth_bullet_resistance_breaks_on_the_twelfth_hit_of_nine_and_a_half()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var broken = new SceneObject("Broken");
         broken.SetActive(false);
         var crate = new DestructibleObject { m_DestroyedVersion = broken };
@@ -40,7 +40,7 @@ public sealed class DestructibleTests
     [Fact]
     public void Two_holes_empty_a_water_barrel_in_five_seconds_and_a_shot_without_a_place_opens_none()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var body = new Rigidbody { Mass = 40f, IsKinematic = true };
         var barrel = new WaterBarrel { m_WaterFX = Leak, m_Rigidbody = body };
         t.App.Scenes.Active.Add(new SceneObject("Barrel").With(new BoxCollider(), body, barrel));
@@ -62,7 +62,7 @@ public sealed class DestructibleTests
     [Fact]
     public void A_blast_opens_a_leak_at_its_centre_pointing_from_the_barrel_toward_it()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var barrel = new WaterBarrel { m_WaterFX = Leak };
         var o = t.App.Scenes.Active.Add(new SceneObject("Barrel").With(barrel));
         t.Frames(1);
@@ -95,7 +95,7 @@ public sealed class DestructibleTests
     [Fact]
     public void An_explosive_barrel_goes_off_once_however_often_it_is_hit()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var blast = new CountingBlast();
         var barrel = new ExplosiveBarrel { m_Health = 5, m_Explosion = blast };
         t.App.Scenes.Active.Add(new SceneObject("Barrel").With(barrel, blast));
@@ -108,7 +108,7 @@ public sealed class DestructibleTests
     [Fact]
     public void A_fire_hurts_what_stands_in_it_through_the_dealer_and_then_dies_down()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var dealer = new Entity();
         var hits = new List<DamageInfo>();
         dealer.DealDamage.SetTryer(

@@ -14,7 +14,7 @@ public sealed class GunTests
     [InlineData(8, 60f / 450f)]
     public void A_held_trigger_repeats_at_the_modes_time_between_shots(int mode, float interval)
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var rig = WeaponRig.Build(t, fireMode: mode).Armed();
         var shots = rig.Hold(70);
         Assert.True(shots.Count > 3);
@@ -29,7 +29,7 @@ public sealed class GunTests
     [Fact]
     public void A_burst_fires_three_shots_and_the_next_burst_starts_after_its_pause()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var rig = WeaponRig.Build(t, fireMode: 4).Armed();
         var shots = rig.Hold(80);
         Assert.Equal(6, shots.Count);
@@ -40,7 +40,7 @@ public sealed class GunTests
     [Fact]
     public void Shots_hit_the_target_with_damage_scaled_by_distance_and_a_miss_reports_ten_metres_ahead()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var rig = WeaponRig.Build(t).Armed();
         var points = new List<Vector3[]>();
         rig.Gun.FireHitPoints.AddListener(points.Add);
@@ -68,7 +68,7 @@ public sealed class GunTests
     [Fact]
     public void Every_shot_takes_its_tracer_flash_and_casing_from_the_pools()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var rig = WeaponRig.Build(t).Armed();
         var pools = PoolingManager.Instance!;
         ObjectPool Pool(Template x) =>
@@ -87,7 +87,7 @@ public sealed class GunTests
     [InlineData(10, 0)]
     public void Only_a_reload_from_an_empty_magazine_ejects_a_magazine(int loaded, int ejected)
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var rig = WeaponRig.Build(t);
         rig.Carbine.GetProperty("Ammo")!.Integer = loaded;
         rig.Armed();
@@ -110,7 +110,7 @@ public sealed class GunTests
         float factor
     )
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var rig = WeaponRig.Build(
             t,
             g => g.Shooting.FireRateOverTime = AnimationCurve.Constant(0, 1, curve),
@@ -123,7 +123,7 @@ public sealed class GunTests
     [Fact]
     public void Equipping_an_overfull_magazine_moves_the_extra_rounds_into_storage()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var rig = WeaponRig.Build(t, reserve: 0);
         rig.Carbine.GetProperty("Ammo")!.Integer = 45;
         rig.Armed();
@@ -142,7 +142,7 @@ public sealed class GunTests
         int left
     )
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var rig = WeaponRig.Build(t, reserve: reserve);
         rig.Carbine.GetProperty("Ammo")!.Integer = before;
         rig.Armed();
@@ -159,7 +159,7 @@ public sealed class GunTests
     [Fact]
     public void A_reload_plays_its_sounds_and_camera_forces_once_and_ends_its_duration_after_the_request()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var rig = WeaponRig.Build(
             t,
             g =>
@@ -187,7 +187,7 @@ public sealed class GunTests
     [Fact]
     public void A_reload_is_refused_with_a_full_magazine_or_an_empty_reserve()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var rig = WeaponRig.Build(t, reserve: 0).Armed();
         Assert.False(rig.Player.Reload.TryStart());
         rig.Carbine.GetProperty("Ammo")!.Integer = 10;
@@ -197,7 +197,7 @@ public sealed class GunTests
     [Fact]
     public void Pulling_on_empty_dry_fires_and_reloads_only_from_a_third_of_a_second_after_the_last_shot()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var rig = WeaponRig.Build(t, fireMode: 8).Armed();
         rig.Carbine.GetProperty("Ammo")!.Integer = 1;
         var dry = 0;
@@ -223,7 +223,7 @@ public sealed class GunTests
     [Fact]
     public void The_fire_mode_cycles_through_the_offered_modes_and_travels_with_the_item()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var rig = WeaponRig
             .Build(
                 t,
@@ -246,7 +246,7 @@ public sealed class GunTests
     [Fact]
     public void In_safety_the_trigger_only_dry_fires()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var rig = WeaponRig.Build(t, fireMode: 1).Armed();
         var dry = 0;
         rig.Gun.DryFire.AddListener(() => dry++);
@@ -258,7 +258,7 @@ public sealed class GunTests
     [Fact]
     public void A_shotgun_casts_every_pellet_for_one_round_and_reports_the_pellet_count_in_the_impulse()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var rig = WeaponRig.Build(t, g => g.Projectile.RayCount = 8).Armed();
         var points = new List<Vector3[]>();
         rig.Gun.FireHitPoints.AddListener(points.Add);
@@ -273,7 +273,7 @@ public sealed class GunTests
     [Fact]
     public void Spread_turns_the_rays_away_from_straight_ahead_only_when_it_is_not_zero()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var rig = WeaponRig.Build(t);
         var anchor = rig.Handler.ItemUseTransform!;
         Assert.All(

@@ -12,7 +12,7 @@ public sealed class HandsAndModelTests
     [Fact]
     public void The_first_punch_only_raises_the_arms_and_the_next_hits_after_the_cooldown()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var rig = WeaponRig.Build(t);
         t.Frames(1);
         Assert.True(rig.Player.EquipItem.Try(null!, true));
@@ -34,7 +34,7 @@ public sealed class HandsAndModelTests
     [Fact]
     public void A_punch_is_refused_in_the_air()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var rig = WeaponRig.Build(t);
         t.Frames(1);
         rig.Player.EquipItem.Try(null!, true);
@@ -47,7 +47,7 @@ public sealed class HandsAndModelTests
     [Fact]
     public void Uses_wait_strictly_for_the_equip_time_and_a_pause_ends_the_run_of_uses()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var rig = WeaponRig.Build(t, fireMode: 8);
         t.Frames(1);
         rig.Player.EquipItem.Try(rig.Carbine, true);
@@ -72,7 +72,7 @@ public sealed class HandsAndModelTests
         float left
     )
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var rig = WeaponRig.Build(t, g => g.General.StaminaTakePerUse = 10f).Armed();
         rig.Player.Stamina.Set(stamina);
         Assert.Equal(used, rig.Hold(1).Count == 1);
@@ -87,7 +87,7 @@ public sealed class HandsAndModelTests
     [Fact]
     public void A_skin_index_past_the_list_is_clamped_and_the_next_skin_is_written_back()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var shared = new Material("shared");
         Material a = new("a"),
             b = new("b");
@@ -127,7 +127,7 @@ public sealed class HandsAndModelTests
     [Fact]
     public void Without_skins_the_field_of_view_goes_to_the_models_own_materials()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var own = new Material("own");
         var handler = new EquipmentModelHandler
         {
@@ -143,7 +143,7 @@ public sealed class HandsAndModelTests
     [Fact]
     public void Sprinting_picks_the_run_pose_only_once_the_last_use_is_a_third_of_a_second_old()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var physics = new EquipmentPhysicsInfo();
         var rig = WeaponRig.Build(t, fireMode: 2);
         rig.Gun.m_GeneralInfo.EquipmentPhysicsInfo = physics;
@@ -165,7 +165,7 @@ public sealed class HandsAndModelTests
     [Fact]
     public void An_entered_state_kicks_the_view_model_and_the_item_change_keeps_models_under_the_pivot()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var physics = new EquipmentPhysicsInfo
         {
             AimState = { EnterForce = new SpringForce(new Vector3(5, 0, 0), 1) },

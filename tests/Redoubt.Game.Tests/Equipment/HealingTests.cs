@@ -37,7 +37,7 @@ public sealed class HealingTests
         }
     }
 
-    static Setup Build(GameTestApp t, int syringes = 3, Action<WeaponRig>? before = null)
+    static Setup Build(TestApp t, int syringes = 3, Action<WeaponRig>? before = null)
     {
         var syringe = new HealingItem
         {
@@ -90,7 +90,7 @@ public sealed class HealingTests
     [InlineData("empty", 0)]
     public void A_refused_heal_equips_nothing_and_spends_nothing(string why, int syringes)
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var s = Build(t, syringes);
         s.Player.Health.Set(why == "full" ? 100f : 60f);
         if (why == "running")
@@ -106,7 +106,7 @@ public sealed class HealingTests
     [Fact]
     public void A_heal_at_ninety_nine_and_a_half_ends_at_full_health()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var s = Build(t);
         s.Player.Health.Set(99.5f);
         Assert.True(s.Player.Healing.TryStart());
@@ -118,7 +118,7 @@ public sealed class HealingTests
     [Fact]
     public void Each_completed_heal_adds_forty_to_fifty_spends_one_syringe_and_brings_the_gun_back()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var s = Build(t);
         s.Player.Health.Set(20f);
         Assert.True(s.Player.Healing.TryStart());
@@ -144,7 +144,7 @@ public sealed class HealingTests
     [Fact]
     public void A_heal_that_finds_health_already_full_when_it_lands_keeps_its_syringe()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var s = Build(t);
         s.Player.Health.Set(50f);
         Assert.True(s.Player.Healing.TryStart());
@@ -160,7 +160,7 @@ public sealed class HealingTests
     [InlineData("aim")]
     public void A_heal_stops_a_reload_or_the_aim_first(string activity)
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var s = Build(t);
         s.Rig.Carbine.GetProperty("Ammo")!.Integer = 10;
         var running = activity == "reload" ? s.Player.Reload : s.Player.Aim;
@@ -175,7 +175,7 @@ public sealed class HealingTests
     [Fact]
     public void A_heal_cut_short_by_another_item_ends_spends_nothing_and_leaves_the_next_heal_free()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var s = Build(t);
         s.Player.Health.Set(50f);
         Assert.True(s.Player.Healing.TryStart());

@@ -28,7 +28,7 @@ public sealed class ItemPartsTests
     [Fact]
     public void The_handlers_set_up_hands_every_extra_part_its_item()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         ProjectileWeaponRecoil? recoil = null;
         EquipmentPhysics? own = null,
             made = null;
@@ -57,7 +57,7 @@ public sealed class ItemPartsTests
     [Fact]
     public void Equipping_puts_the_items_clips_on_its_own_animator_and_the_arms()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var (itemController, itemState, itemClip) = Controller("Carbine Fire");
         var (handlerArms, _, handlerArmsClip) = Controller("Arms From Part");
         var (infoArms, infoArmsState, infoArmsClip) = Controller("Arms From Settings");

@@ -50,7 +50,7 @@ public sealed class LauncherWeaponTests
             }
         );
 
-    static Setup Build(GameTestApp t, int loaded = 1, int reserve = 3)
+    static Setup Build(TestApp t, int loaded = 1, int reserve = 3)
     {
         var launched = new List<SceneObject>();
         var model = new SceneObject("Loaded Flare");
@@ -118,7 +118,7 @@ public sealed class LauncherWeaponTests
     [Fact]
     public void The_round_goes_at_the_pull_and_the_projectile_leaves_after_the_launch_delay_at_the_launch_speed()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var s = Build(t).Holding();
         var points = new List<Vector3[]>();
         s.Weapon.FireHitPoints.AddListener(points.Add);
@@ -144,7 +144,7 @@ public sealed class LauncherWeaponTests
     [InlineData(1, true)]
     public void Equipping_shows_the_loaded_projectile_only_with_a_round_in(int loaded, bool shown)
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var s = Build(t, loaded).Holding();
         Assert.Equal(shown, s.Loaded.ActiveSelf);
     }
@@ -157,7 +157,7 @@ public sealed class LauncherWeaponTests
         bool shown
     )
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var s = Build(t, loaded: 0).Holding();
         Assert.True(s.Player.Reload.TryStart());
         t.Frames(30);

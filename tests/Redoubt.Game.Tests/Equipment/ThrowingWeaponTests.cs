@@ -44,7 +44,7 @@ public sealed class ThrowingWeaponTests
         }
     }
 
-    static Setup Build(GameTestApp t, Action<ThrowingWeaponInfo>? tune = null)
+    static Setup Build(TestApp t, Action<ThrowingWeaponInfo>? tune = null)
     {
         var thrown = new List<SceneObject>();
         var template = new Template(
@@ -101,7 +101,7 @@ public sealed class ThrowingWeaponTests
         float spawn
     )
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var s = Build(t, i => i.Throwing.AnimThrowSpeed = speed).Holding();
         var used = t.App.Clock.Time;
         Assert.True(s.Player.UseItem.Try(false, 1));
@@ -118,7 +118,7 @@ public sealed class ThrowingWeaponTests
     [Fact]
     public void The_grenade_flies_at_the_throw_speed_plus_the_players_own_velocity_and_spins()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var s = Build(t).Holding();
         var running = new Vector3(4f, 0f, 2f);
         s.Player.Velocity.Set(running);
@@ -135,7 +135,7 @@ public sealed class ThrowingWeaponTests
     [Fact]
     public void A_second_use_during_the_throw_is_refused_and_afterwards_one_grenade_is_gone_and_the_hands_are_empty()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var s = Build(t).Holding();
         Assert.True(s.Player.UseItem.Try(false, 1));
         t.Frames(20);
@@ -153,7 +153,7 @@ public sealed class ThrowingWeaponTests
     [Fact]
     public void A_throw_refused_while_running_spends_nothing()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var s = Build(t).Holding();
         s.Player.Run.ForceStart();
         Assert.False(s.Player.UseItem.Try(false, 1));
@@ -167,7 +167,7 @@ public sealed class ThrowingWeaponTests
     [Fact]
     public void A_gun_asked_for_before_a_late_throw_survives_it_and_the_thrown_grenade_is_spent()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         // The grenade leaves 1.2 s after the use; the gun is asked for at 1 s and shows 0.6 s later.
         var s = Build(t, i => i.Throwing.SpawnDelay = 1.2f).Holding();
         Assert.True(s.Player.UseItem.Try(false, 1));
@@ -187,7 +187,7 @@ public sealed class ThrowingWeaponTests
     [Fact]
     public void A_spawn_delay_shorter_than_the_hiding_throws_in_the_frame_after_the_model_hides()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var s = Build(t, i => i.Throwing.SpawnDelay = 0.5f).Holding();
         Assert.True(s.Player.UseItem.Try(false, 1));
         var hidden = s.StepUntil(() => !s.Model.ActiveSelf);

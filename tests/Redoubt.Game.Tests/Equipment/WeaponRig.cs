@@ -29,7 +29,7 @@ sealed class WeaponRig
     public static readonly Template Casing = new("Casing", () => new SceneObject("Casing"));
     public static readonly Template Mag = new("Magazine", () => new SceneObject("Magazine"));
 
-    public required GameTestApp T { get; init; }
+    public required TestApp T { get; init; }
     public required Player Player { get; init; }
     public required Inventory Inventory { get; init; }
     public required EquipmentHandler Handler { get; init; }
@@ -68,7 +68,7 @@ sealed class WeaponRig
         };
 
     public static WeaponRig Build(
-        GameTestApp t,
+        TestApp t,
         Action<GunInfo>? tune = null,
         int fireMode = 8,
         int reserve = 90,

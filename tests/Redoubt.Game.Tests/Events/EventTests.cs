@@ -9,7 +9,7 @@ public sealed class EventTests
     [Fact]
     public void A_plain_attempt_succeeds_without_a_tryer_but_generic_ones_fail_and_run_no_listener()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var heard = new List<string>();
         var plain = new Attempt();
         var one = new Attempt<int>();
@@ -26,7 +26,7 @@ public sealed class EventTests
     [Fact]
     public void Times_are_stamped_only_when_there_are_listeners_and_at_the_documented_moment()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         t.Frames(30);
         var activity = new Activity();
         activity.SetStartTryer(() => true);
@@ -56,7 +56,7 @@ public sealed class EventTests
     [Fact]
     public void Starting_without_an_approver_warns_each_time_and_stopping_without_one_is_silent()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var a = new Activity();
         Assert.False(a.TryStart());
         Assert.False(a.TryStart());
@@ -70,7 +70,7 @@ public sealed class EventTests
     [Fact]
     public void The_first_refusing_approver_ends_the_chain()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var asked = new List<int>();
         var a = new Activity();
         TryerDelegate chain = () => Ask(1, true);
@@ -166,7 +166,7 @@ public sealed class SteadyFrameTests
     [Fact]
     public void Sending_events_and_stepping_springs_allocate_nothing()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var message = new Message<float>();
         var heard = 0f;
         message.AddListener(v => heard += v);

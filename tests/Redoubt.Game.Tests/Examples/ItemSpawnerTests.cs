@@ -10,11 +10,7 @@ public sealed class ItemSpawnerTests
     static readonly Template A = new("Pickup A", () => new SceneObject("Pickup A"));
     static readonly Template B = new("Pickup B", () => new SceneObject("Pickup B"));
 
-    static ItemSpawner Spawner(
-        GameTestApp t,
-        ItemSpawner.ItemSpawnSuccesion order,
-        bool once = false
-    )
+    static ItemSpawner Spawner(TestApp t, ItemSpawner.ItemSpawnSuccesion order, bool once = false)
     {
         var spawner = new ItemSpawner
         {
@@ -41,7 +37,7 @@ public sealed class ItemSpawnerTests
     [Fact]
     public void In_order_the_count_is_clamped_to_the_entries_not_their_amounts()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var spawner = Spawner(t, ItemSpawner.ItemSpawnSuccesion.InOrder);
         spawner.SpawnItems(5);
         t.Frames(60);
@@ -52,7 +48,7 @@ public sealed class ItemSpawnerTests
     [Fact]
     public void At_random_every_entry_comes_once_and_a_second_run_waits_for_the_pause()
     {
-        using var t = new GameTestApp(3);
+        using var t = new TestApp(3);
         var spawner = Spawner(t, ItemSpawner.ItemSpawnSuccesion.Random);
         spawner.SpawnItems(2);
         t.Frames(60);
@@ -69,7 +65,7 @@ public sealed class ItemSpawnerTests
     [Fact]
     public void A_one_time_spawner_runs_once_and_its_pickups_go_after_their_lifetime()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var spawner = Spawner(t, ItemSpawner.ItemSpawnSuccesion.InOrder, once: true);
         spawner.SpawnItems(1);
         t.Frames(60 * 11);

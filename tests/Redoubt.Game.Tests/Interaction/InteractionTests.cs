@@ -25,9 +25,9 @@ public sealed class InteractionTests
         }
     }
 
-    static Player MakePlayer(GameTestApp t) => LookingPlayer.Build(t, new PlayerInteraction());
+    static Player MakePlayer(TestApp t) => LookingPlayer.Build(t, new PlayerInteraction());
 
-    static Counter Thing(GameTestApp t, Vector3 at)
+    static Counter Thing(TestApp t, Vector3 at)
     {
         var c = new Counter();
         var o = new SceneObject("Thing").With(
@@ -42,7 +42,7 @@ public sealed class InteractionTests
     [Fact]
     public void An_object_straight_ahead_within_reach_is_looked_at_and_one_beyond_is_not()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var player = MakePlayer(t);
         var near = Thing(t, new Vector3(0, 1.6f, 1.5f));
         t.Frames(2);
@@ -55,7 +55,7 @@ public sealed class InteractionTests
     [Fact]
     public void An_object_off_the_axis_is_chosen_in_the_open_but_not_behind_a_wall()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var player = MakePlayer(t);
         var side = Vector3.Transform(
             new Vector3(0, 0, 1.5f),
@@ -77,7 +77,7 @@ public sealed class InteractionTests
     [Fact]
     public void Holding_the_button_runs_start_and_releasing_it_runs_end_even_when_looking_away()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var player = MakePlayer(t);
         var thing = Thing(t, new Vector3(0, 1.6f, 1.2f));
         t.Frames(2);

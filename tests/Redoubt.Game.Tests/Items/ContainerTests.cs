@@ -25,7 +25,7 @@ public sealed class ContainerTests
     [Fact]
     public void Admission_follows_categories_and_required_properties()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         ItemFixtures.InstallDefault();
         ItemDatabase.Instance!.Refresh();
         var rifle = ItemDatabase.GetItemByName("Rifle")!;
@@ -38,7 +38,7 @@ public sealed class ContainerTests
     [Fact]
     public void A_large_amount_fills_slot_after_slot_and_tops_up_a_partial_stack_first()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         ItemFixtures.InstallDefault();
         var c = Make();
         Assert.Equal(28, c.AddItem("Rounds", 28));
@@ -54,7 +54,7 @@ public sealed class ContainerTests
     [Fact]
     public void One_stack_per_item_adds_only_to_the_existing_stack()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         ItemFixtures.InstallDefault();
         var c = Make(oneStack: true);
         c.AddItem("Rounds", 25);
@@ -65,7 +65,7 @@ public sealed class ContainerTests
     [Fact]
     public void A_non_stacking_item_is_stored_itself_and_a_stacking_one_by_copy()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         ItemFixtures.InstallDefault();
         var c = Make();
         var rifle = Item.Create("Rifle")!;
@@ -80,7 +80,7 @@ public sealed class ContainerTests
     [Fact]
     public void What_does_not_fit_stays_in_the_offered_stack()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         ItemFixtures.InstallDefault();
         var c = Make(size: 1);
         c.AddItem("Rounds", 25);
@@ -96,7 +96,7 @@ public sealed class ContainerTests
     [Fact]
     public void Add_or_swap_moves_into_a_free_slot_or_trades_places_with_the_first_item()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         ItemFixtures.InstallDefault().Refresh();
         var holster = Make(size: 1, categories: ["Guns"]);
         var pack = Make(size: 2);
@@ -129,7 +129,7 @@ public sealed class ContainerTests
     [InlineData(3, 3)]
     public void The_selected_slot_is_clamped_to_the_slots(int set, int stored)
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var c = Make(size: 6);
         c.SelectedSlot.Set(set);
         Assert.Equal(stored, c.SelectedSlot.Val);

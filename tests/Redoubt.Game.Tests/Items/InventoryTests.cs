@@ -8,7 +8,7 @@ namespace Redoubt.Game.Tests.Items;
 public sealed class InventoryTests
 {
     static (Humanoid Hub, Inventory Inventory) Character(
-        GameTestApp t,
+        TestApp t,
         params ItemContainerFlags[] flags
     )
     {
@@ -31,7 +31,7 @@ public sealed class InventoryTests
     [Fact]
     public void Flag_masks_pick_the_matching_container_and_everything_picks_the_first()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         ItemFixtures.InstallDefault();
         var (_, inv) = Character(t, ItemContainerFlags.Holster, ItemContainerFlags.Storage);
         Assert.Equal("C1", inv.GetContainerWithFlags(ItemContainerFlags.Storage)!.Name);
@@ -41,7 +41,7 @@ public sealed class InventoryTests
     [Fact]
     public void Adding_by_name_uses_only_the_first_matching_container_and_removing_walks_them_all()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         ItemFixtures.InstallDefault();
         var (_, inv) = Character(t, ItemContainerFlags.Storage, ItemContainerFlags.Storage);
         Assert.Equal(60, inv.AddItem("Rounds", 100, ItemContainerFlags.Everything));
@@ -55,7 +55,7 @@ public sealed class InventoryTests
     [Fact]
     public void A_listener_that_throws_does_not_disturb_the_container()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         t.App.Log.ThrowOnError = false;
         ItemFixtures.InstallDefault();
         var (_, inv) = Character(t, ItemContainerFlags.Storage);
@@ -68,7 +68,7 @@ public sealed class InventoryTests
     [Fact]
     public void Without_a_database_the_inventory_switches_itself_off()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         t.App.Log.ThrowOnError = false;
         var (_, inv) = Character(t, ItemContainerFlags.Storage);
         Assert.False(inv.Enabled);
@@ -81,7 +81,7 @@ public sealed class InventoryTests
     [Fact]
     public void The_start_up_inventory_fills_named_containers_on_the_characters_first_frame()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         ItemFixtures.InstallDefault();
         var inventory = new Inventory();
         inventory.m_InitialContainers.Add(
@@ -147,7 +147,7 @@ public sealed class InventoryTests
     [Fact]
     public void A_component_finds_its_hub_on_itself_before_a_parent()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var parentHub = new Entity();
         var ownHub = new Entity();
         var onChild = new Inventory();

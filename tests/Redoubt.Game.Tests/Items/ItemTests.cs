@@ -9,7 +9,7 @@ public sealed class ItemTests
     [Fact]
     public void The_first_of_two_alike_names_wins_and_indices_clamp()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var first = new ItemInfo { m_Name = "Twin", m_Id = 1 };
         var second = new ItemInfo { m_Name = "Twin", m_Id = 2 };
         ItemFixtures.Install(
@@ -26,7 +26,7 @@ public sealed class ItemTests
     [Fact]
     public void Missing_and_duplicate_ids_are_repaired_and_the_repaired_item_is_found_at_once()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var a = new ItemInfo { m_Name = "A", m_Id = 5 };
         var b = new ItemInfo { m_Name = "B", m_Id = 5 };
         var c = new ItemInfo { m_Name = "C", m_Id = 0 };
@@ -41,7 +41,7 @@ public sealed class ItemTests
     [Fact]
     public void A_lookup_without_a_database_reports_the_missing_asset()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         t.App.Log.ThrowOnError = false;
         Assert.Null(ItemDatabase.GetItemByName("Rifle"));
         Assert.Equal("No item database asset found in the Resources folder!", t.App.Log.FirstError);
@@ -52,7 +52,7 @@ public sealed class ItemTests
     [Fact]
     public void Random_integer_templates_exclude_the_maximum_and_floats_include_it()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var ints = new ItemPropertyInfo
         {
             m_Type = ItemPropertyType.Integer,
@@ -84,7 +84,7 @@ public sealed class ItemTests
         int expected
     )
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         Assert.Equal(
             expected,
             new Item(new ItemInfo { m_Name = "x", m_StackSize = stackSize }, count).CurrentStackSize
@@ -94,7 +94,7 @@ public sealed class ItemTests
     [Fact]
     public void A_property_ignores_setters_of_another_type_and_unchanged_values()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         ItemFixtures.InstallDefault();
         var rifle = Item.Create("Rifle")!;
         var sent = 0;
@@ -120,7 +120,7 @@ public sealed class ItemTests
     [Fact]
     public void A_copied_item_shares_its_properties_change_messages()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         ItemFixtures.InstallDefault();
         var original = Item.Create("Rifle")!;
         var copy = new Item(original.Info!, 1, original.Properties);
@@ -134,7 +134,7 @@ public sealed class ItemTests
     [Fact]
     public void Slots_report_item_stack_and_property_changes()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         ItemFixtures.InstallDefault();
         var slot = new ItemSlot();
         var changes = new List<SlotChangeType>();

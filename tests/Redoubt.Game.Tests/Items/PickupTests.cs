@@ -27,7 +27,7 @@ public sealed class PickupTests
         public readonly List<string> Messages = [];
     }
 
-    static Fixture Make(GameTestApp t, int backpackSize = 2)
+    static Fixture Make(TestApp t, int backpackSize = 2)
     {
         var rounds = ItemFixtures.Ammo;
         var rifle = ItemFixtures.Rifle;
@@ -63,7 +63,7 @@ public sealed class PickupTests
         };
     }
 
-    static ItemPickup Lying(GameTestApp t, string item, int count)
+    static ItemPickup Lying(TestApp t, string item, int count)
     {
         var p = new ItemPickup { m_Item = item, m_ItemCount = count };
         t.App.Scenes.Active.Add(new SceneObject("Lying").With(p));
@@ -73,7 +73,7 @@ public sealed class PickupTests
     [Fact]
     public void A_stack_that_only_partly_fits_leaves_the_rest_in_the_pickup()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var f = Make(t, backpackSize: 1);
         f.Inventory.AddItem("Rounds", 25, ItemContainerFlags.Storage);
         var pickup = Lying(t, "Rounds", 20);
@@ -90,7 +90,7 @@ public sealed class PickupTests
     [Fact]
     public void A_whole_pickup_goes_in_and_is_removed_and_the_feed_names_it()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var f = Make(t);
         var pickup = Lying(t, "Rounds", 5);
         pickup.TryPickUp(f.Hub, 0);
@@ -106,7 +106,7 @@ public sealed class PickupTests
     [Fact]
     public void An_unknown_item_makes_an_inert_pickup_that_reports_an_error_when_used()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var f = Make(t);
         t.App.Log.ThrowOnError = false;
         var pickup = Lying(t, "Nothing", 1);
@@ -121,7 +121,7 @@ public sealed class PickupTests
     [InlineData(200f)]
     public void A_drop_lands_in_front_of_the_character_whichever_way_it_faces(float yaw)
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var f = Make(t);
         f.Hub.Transform.EulerAngles = new Vector3(0, yaw, 0);
         var rifle = Item.Create("Rifle")!;
@@ -147,7 +147,7 @@ public sealed class PickupTests
     [Fact]
     public void Facing_a_wall_the_drop_falls_behind_without_spin_and_crouching_halves_its_height()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var f = Make(t);
         f.Control.m_DropOffset = new Vector3(0, 1f, 0.8f);
         t.App.Scenes.Active.Add(
@@ -166,7 +166,7 @@ public sealed class PickupTests
     [Fact]
     public void A_second_drop_within_half_a_second_of_the_first_is_refused()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var f = Make(t);
         f.Hub.DropItem.AddListener(_ => { });
         var a = Item.Create("Rifle")!;
@@ -183,7 +183,7 @@ public sealed class PickupTests
     [Fact]
     public void On_death_a_stack_without_a_pickup_disappears()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var f = Make(t);
         f.Inventory.AddItem("Rounds", 12, ItemContainerFlags.Storage);
         f.Hub.Death.Send();

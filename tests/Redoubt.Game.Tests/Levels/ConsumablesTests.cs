@@ -9,7 +9,7 @@ public sealed class ConsumablesTests
     [Fact]
     public void A_syringe_press_is_refused_unhurt_or_aiming_and_a_heal_that_never_healed_spends_nothing()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var rig = LevelRig.Build(t, syringes: 2);
         var button = new SceneObject("Syringe");
         t.App.Scenes.Active.Add(button);
@@ -45,7 +45,7 @@ public sealed class ConsumablesTests
     [Fact]
     public void A_loading_screen_holds_the_next_scene_back_until_its_minimum_time_has_passed()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         t.App.Scenes.Register(SceneDefinition.Of("Menu", _ => { }));
         var next = t.App.Scenes.Register(SceneDefinition.Of("Level", _ => { }));
         var panel = new LoadingPanel { maxDuration = 1f, loadSceneIndex = next };

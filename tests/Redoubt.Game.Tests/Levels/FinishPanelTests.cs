@@ -17,7 +17,7 @@ public sealed class FinishPanelTests
         int after
     )
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var rig = LevelRig.Build(t, selected: selected, unlocked: unlocked);
         rig.Profile.SetInt(CustomPlayerProfile.balance, 100);
         t.Frames(1);
@@ -30,7 +30,7 @@ public sealed class FinishPanelTests
     [Fact]
     public void The_tutorials_first_end_panel_creates_the_profile_and_a_later_victory_pays_nothing()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var rig = LevelRig.Build(t);
         rig.Profile.SetInt(CustomPlayerProfile.played_Before, 0);
         rig.Profile.SetInt(CustomPlayerProfile.unlocked_Levels, 0);
@@ -60,7 +60,7 @@ public sealed class FinishPanelTests
         int clampedRead
     )
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var rig = LevelRig.Build(t, selected: stored);
         Assert.Equal(clampedRead, CustomPlayerProfile.SelectedLevel(rig.Profile));
         t.Frames(1);
@@ -84,7 +84,7 @@ public sealed class FinishPanelTests
     [Fact]
     public void The_doubled_reward_pays_the_coins_once_more_and_counts_up_while_the_game_is_frozen()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var rig = LevelRig.Build(t);
         var cash = new Text();
         t.App.Scenes.Active.Add(new SceneObject("Cash").With(cash));
@@ -110,7 +110,7 @@ public sealed class FinishPanelTests
     [InlineData(125f, "02:06")]
     public void The_timer_shows_the_time_left_rounded_up_to_the_second(float left, string shown)
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var text = new Text();
         var timer = new Timer { timeText = text };
         t.App.Scenes.Active.Add(new SceneObject("Timer").With(timer, text));
@@ -121,7 +121,7 @@ public sealed class FinishPanelTests
     [Fact]
     public void The_timer_writes_its_text_only_when_the_shown_second_changes()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var text = new Text();
         var timer = new Timer { timeText = text };
         t.App.Scenes.Active.Add(new SceneObject("Timer").With(timer, text));
@@ -142,7 +142,7 @@ public sealed class FinishPanelTests
     [Fact]
     public void Pause_home_and_restart_leave_through_the_loading_screen_with_time_running()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var rig = LevelRig.Build(t);
         t.Frames(1);
         rig.Pause.SetActive(true);

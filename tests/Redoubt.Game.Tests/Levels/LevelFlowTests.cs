@@ -10,7 +10,7 @@ public sealed class LevelFlowTests
     [Fact]
     public void A_level_starts_on_foot_with_the_chosen_gun_times_down_and_is_won_at_its_kill_target()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var rig = LevelRig.Build(t, kills: 15, maxTime: 240f);
         t.Frames(1);
         Assert.True(rig.Area.ActiveSelf);
@@ -41,7 +41,7 @@ public sealed class LevelFlowTests
     [Fact]
     public void The_clock_running_out_loses_the_level_and_pays_nothing()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var rig = LevelRig.Build(t, maxTime: 1.5f);
         t.Frames(1);
         rig.Seconds(1.4f);
@@ -60,7 +60,7 @@ public sealed class LevelFlowTests
     [Fact]
     public void The_players_death_loses_the_level()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var rig = LevelRig.Build(t);
         t.Frames(1);
         rig.Player.Health.Set(0f);
@@ -76,7 +76,7 @@ public sealed class LevelFlowTests
     [InlineData(false)]
     public void The_first_outcome_ends_the_level_and_later_ones_start_nothing(bool winFirst)
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var rig = LevelRig.Build(t, kills: 3);
         t.Frames(1);
         if (winFirst)
@@ -98,7 +98,7 @@ public sealed class LevelFlowTests
     [Fact]
     public void Esc_pauses_and_resumes_but_not_over_an_end_panel_or_a_hint_and_the_mouse_is_captured_only_in_play()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var rig = LevelRig.Build(t);
         t.Frames(1);
         Assert.True(t.App.Input.CursorLocked);
@@ -137,7 +137,7 @@ public sealed class LevelFlowTests
     [Fact]
     public void A_click_that_closes_a_panel_does_not_fire_and_a_click_in_play_does()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var rig = LevelRig.Build(t);
         t.Frames(1);
         rig.Seconds(2f);
@@ -163,7 +163,7 @@ public sealed class LevelFlowTests
     [Fact]
     public void Cover_follows_the_real_crouch_through_a_refusal_and_a_jump_and_a_crouched_press_does_not_fire()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var rig = LevelRig.Build(t);
         var allowed = false;
         rig.Player.Crouch.SetStartTryer(() => allowed);
@@ -195,7 +195,7 @@ public sealed class LevelFlowTests
     [Fact]
     public void The_crouch_button_cools_down_for_two_seconds()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var rig = LevelRig.Build(t);
         var crouch = new SceneObject("Crouch").With(new Button());
         t.App.Scenes.Active.Add(crouch);
@@ -220,7 +220,7 @@ public sealed class LevelFlowTests
         bool turret
     )
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var rig = LevelRig.Build(t, kills: 90);
         var minigunButton = new SceneObject("Minigun").With(new Button { Interactable = false });
         var turretButton = new SceneObject("Turret").With(new Button { Interactable = false });
@@ -252,7 +252,7 @@ public sealed class LevelFlowTests
     [Fact]
     public void Carriers_share_the_levels_infantry_evenly_and_extra_carriers_bring_none()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var rig = LevelRig.Build(t);
         rig.Game.levelInfo[0].totalInf = 10;
         rig.Game.levelInfo[0].totalTrucks = 2;
@@ -271,7 +271,7 @@ public sealed class LevelFlowTests
     [Fact]
     public void The_boss_joins_once_ten_or_fewer_kills_remain()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var rig = LevelRig.Build(t, kills: 15);
         var boss = new SceneObject("Boss");
         boss.SetActive(false);
@@ -287,7 +287,7 @@ public sealed class LevelFlowTests
     [Fact]
     public void Death_ends_a_running_reload_and_aim_and_later_requests_for_the_gone_item_are_refused()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var rig = LevelRig.Build(t);
         t.Frames(1);
         rig.Seconds(2f);
@@ -306,7 +306,7 @@ public sealed class LevelFlowTests
     [Fact]
     public void Before_the_gun_is_in_hand_reload_aim_and_fire_mode_requests_are_refused()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var rig = LevelRig.Build(t);
         t.Frames(1);
         var p = rig.Player;
@@ -327,7 +327,7 @@ public sealed class LevelFlowTests
     [Fact]
     public void A_player_on_a_station_leaves_the_on_foot_group_switched_off()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var rig = LevelRig.Build(t);
         var turret = new SceneObject("Turret");
         t.App.Scenes.Active.Add(turret);
@@ -347,7 +347,7 @@ public sealed class LevelFlowTests
     [Fact]
     public void A_respawn_puts_the_player_just_above_the_ground_under_a_spawn_point_or_at_its_own_height()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var rig = LevelRig.Build(t);
         var ground = new SceneObject("Ground") { Layer = 3 }.With(
             new BoxCollider { Size = new Vector3(40f, 1f, 40f) }
@@ -381,7 +381,7 @@ public sealed class LevelFlowTests
     [InlineData(3, 0.004f)]
     public void Only_the_third_level_is_foggy(int selected, float density)
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         LevelRig.Build(t, selected: selected, unlocked: 10);
         t.Frames(1);
         Assert.Equal(density, t.App.Render.FogDensity);

@@ -15,7 +15,7 @@ sealed class LevelRig
     public const int Cash = 2500;
     public const int XP = 300;
 
-    public required GameTestApp T { get; init; }
+    public required TestApp T { get; init; }
     public required WeaponRig Weapons { get; init; }
     public required GameManager Game { get; init; }
     public required Timer Timer { get; init; }
@@ -36,7 +36,7 @@ sealed class LevelRig
 
     /// <summary>Builds the level; nothing has run until the first frame.</summary>
     public static LevelRig Build(
-        GameTestApp t,
+        TestApp t,
         int kills = 15,
         float maxTime = 240f,
         int selected = 0,

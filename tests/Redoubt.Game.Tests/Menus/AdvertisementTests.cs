@@ -12,7 +12,7 @@ public sealed class AdvertisementTests
     [InlineData(0, false)]
     public void The_pause_panel_shows_an_interstitial_outside_the_tutorial(int profile, bool shown)
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var rig = LevelRig.Build(t);
         AdsRig.Start(t);
         rig.Profile.SetInt(CustomPlayerProfile.played_Before, profile);
@@ -25,7 +25,7 @@ public sealed class AdvertisementTests
     [Fact]
     public void A_rewarded_advertisement_doubles_a_won_levels_coins_once()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var rig = LevelRig.Build(t);
         AdsRig.Start(t);
         rig.Victory.SetActive(true);
@@ -49,7 +49,7 @@ public sealed class AdvertisementTests
     [Fact]
     public void Without_a_rewarded_advertisement_in_four_tries_the_player_is_told_and_nothing_is_paid()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var rig = LevelRig.Build(t);
         AdsRig.Start(t, rewarded: "");
         var issues = new SceneObject("Issues");

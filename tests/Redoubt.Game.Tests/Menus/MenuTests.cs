@@ -11,7 +11,7 @@ public sealed class MenuTests
         SceneObject Active,
         SceneObject Complete,
         SceneObject Locked
-    )> Buttons(GameTestApp t, MenuManager menu, List<int> clicked)
+    )> Buttons(TestApp t, MenuManager menu, List<int> clicked)
     {
         var list = new List<(CheckLevelProgression, SceneObject, SceneObject, SceneObject)>();
         var root = new SceneObject("Levels");
@@ -57,7 +57,7 @@ public sealed class MenuTests
     [Fact]
     public void The_level_buttons_mark_passed_next_and_locked_levels_and_the_next_one_is_chosen_at_once()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         t.App.Profile.SetInt("new_user", 1);
         t.App.Profile.SetInt("unlocked_levels", 4);
         var clicked = new List<int>();
@@ -80,7 +80,7 @@ public sealed class MenuTests
     [Fact]
     public void Without_a_profile_every_level_is_locked_and_none_is_chosen()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var clicked = new List<int>();
         var buttons = Buttons(t, new MenuManager(), clicked);
         t.Frames(1);
@@ -99,7 +99,7 @@ public sealed class MenuTests
         int applied
     )
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var menu = new MenuManager();
         t.App.Scenes.Active.Add(new SceneObject("Menu").With(menu));
         t.Frames(1);
@@ -111,7 +111,7 @@ public sealed class MenuTests
     [Fact]
     public void The_menu_applies_the_stored_quality_again_normalised_and_moves_at_normal_speed_after_a_level()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         t.App.Profile.SetInt("graphics_settings", 7);
         t.App.Clock.TimeScale = 0f;
         t.App.Quality.Level = 2;
@@ -130,7 +130,7 @@ public sealed class MenuTests
     [Fact]
     public void Without_an_advertising_service_free_coins_show_the_connectivity_notice_and_pay_nothing()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var issues = new SceneObject("Issues");
         var loading = new SceneObject("Loading");
         issues.SetActive(false);
@@ -147,7 +147,7 @@ public sealed class MenuTests
     [Fact]
     public void A_rewarded_advertisement_that_pays_at_the_first_try_pays_five_thousand_once()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var loading = new SceneObject("Loading");
         var menu = new MenuManager { loadingAdPanel = loading };
         t.App.Scenes.Active.Add(new SceneObject("Menu").With(menu));
@@ -168,7 +168,7 @@ public sealed class MenuTests
     [Fact]
     public void Scenery_of_the_higher_picture_levels_follows_the_setting_as_soon_as_it_changes()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var medium = new SceneObject("Medium");
         var high = new SceneObject("High");
         t.App.Scenes.Active.Add(medium);

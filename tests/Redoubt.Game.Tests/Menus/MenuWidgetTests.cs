@@ -10,7 +10,7 @@ public sealed class MenuWidgetTests
     [Fact]
     public void The_scroll_buttons_jump_to_a_marker_and_step_within_the_ends()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         // A 200-wide window over 600 of content, left edges together.
         var content = new RectLayout
         {
@@ -54,7 +54,7 @@ public sealed class MenuWidgetTests
     [Fact]
     public void The_drop_down_opens_with_its_first_tweens_and_only_its_reset_closes_it()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var menu = new SceneObject("Drop-down");
         menu.SetActive(false);
         var toggle = new ToggleDropDown { ddMenu = menu };
@@ -90,7 +90,7 @@ public sealed class MenuWidgetTests
     [Fact]
     public void The_timed_helpers_run_once_from_their_first_frame_in_scaled_time()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var shown = new SceneObject("Shown");
         shown.SetActive(false);
         var hidden = new SceneObject("Hidden");
@@ -138,7 +138,7 @@ public sealed class MenuWidgetTests
     [Fact]
     public void A_pausing_panel_freezes_play_silences_the_minigun_and_stills_the_look()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var player = new Player();
         var gun = new AudioSource { Loop = true };
         t.App.Scenes.Active.Add(new SceneObject("Player").With(player));

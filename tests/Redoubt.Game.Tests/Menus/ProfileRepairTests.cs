@@ -8,7 +8,7 @@ public sealed class ProfileRepairTests
     [Fact]
     public void Values_out_of_range_are_set_right_so_that_no_screen_fails_and_the_player_is_not_locked_out()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         t.App.Log.ThrowOnError = false;
         var p = t.App.Profile;
         p.SetInt("new_user", 5);
@@ -42,7 +42,7 @@ public sealed class ProfileRepairTests
     [Fact]
     public void A_chosen_gun_that_is_not_owned_falls_back_to_the_first_and_an_owned_one_stays()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         t.App.Log.ThrowOnError = false;
         var p = t.App.Profile;
         p.SetInt("new_user", 1);
@@ -58,7 +58,7 @@ public sealed class ProfileRepairTests
     [Fact]
     public void A_reward_on_a_balance_near_the_largest_integer_stops_there_instead_of_turning_negative()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         t.App.Profile.SetInt("current_balance", int.MaxValue - 10);
         ProfileRepair.Add(t.App.Profile, "current_balance", 5000);
         Assert.Equal(int.MaxValue, t.App.Profile.GetInt("current_balance"));

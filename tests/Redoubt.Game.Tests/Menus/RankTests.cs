@@ -21,7 +21,7 @@ public sealed class RankTests
             ),
         ];
 
-    static RankManager Display(GameTestApp t, string sceneName, int xp)
+    static RankManager Display(TestApp t, string sceneName, int xp)
     {
         t.App.Profile.SetInt("current_xp", xp);
         var r = new RankManager
@@ -53,7 +53,7 @@ public sealed class RankTests
         string counter
     )
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var r = Display(t, t.App.Scenes.Active.Name, xp);
         Assert.Equal(name, r.rankName!.Value);
         Assert.Equal(fill, r.rankProgress!.FillAmount, 3);
@@ -63,7 +63,7 @@ public sealed class RankTests
     [Fact]
     public void A_won_level_climbs_through_every_rank_gained_in_real_time_while_play_stands_still()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         // 50 points before the level, 350 after: rank 0 at half, then rank 1 full, then rank 2 at a sixth.
         var manager = new GameManager { currentLevelInfo = new LevelsInfoMenu { levelXP = 300 } };
         t.App.Scenes.Active.Add(new SceneObject("Level Controller").With(manager));
@@ -88,7 +88,7 @@ public sealed class RankTests
     [Fact]
     public void A_level_that_reaches_the_top_rank_ends_on_a_full_bar_reading_max()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var manager = new GameManager { currentLevelInfo = new LevelsInfoMenu { levelXP = 200 } };
         t.App.Scenes.Active.Add(new SceneObject("Level Controller").With(manager));
         t.Frames(1);

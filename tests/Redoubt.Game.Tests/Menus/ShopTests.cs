@@ -14,7 +14,7 @@ public sealed class ShopTests
         SceneObject Strike
     );
 
-    static Shop Build(GameTestApp t, Action<ProfileStore>? profile = null)
+    static Shop Build(TestApp t, Action<ProfileStore>? profile = null)
     {
         var p = t.App.Profile;
         p.SetInt("new_user", 1);
@@ -80,7 +80,7 @@ public sealed class ShopTests
     [Fact]
     public void A_fresh_profile_shows_the_first_gun_owned_and_the_others_with_their_price_and_the_buy_button()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var s = Build(t);
         Assert.Equal("PURCHASED", s.Selection.price!.Value);
         Assert.True(s.Selection.battleButton!.ActiveSelf);
@@ -106,7 +106,7 @@ public sealed class ShopTests
         bool notice
     )
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var s = Build(t, p => p.SetInt("current_balance", coins));
         s.Selection.PurchaseAddon(0);
         Assert.Equal(left, t.App.Profile.GetInt("current_balance"));
@@ -118,7 +118,7 @@ public sealed class ShopTests
     [Fact]
     public void At_the_cap_an_add_on_button_does_nothing_at_all_and_a_wrong_index_changes_nothing()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         t.App.Log.ThrowOnError = false;
         var s = Build(
             t,
@@ -143,7 +143,7 @@ public sealed class ShopTests
     [InlineData(6, true)]
     public void The_air_strike_is_offered_once_the_sixth_level_is_open(int unlocked, bool shown)
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var s = Build(t, p => p.SetInt("unlocked_levels", unlocked));
         Assert.Equal(shown, s.Strike.ActiveSelf);
     }
@@ -151,7 +151,7 @@ public sealed class ShopTests
     [Fact]
     public void Two_steps_within_a_quarter_second_move_one_gun_and_the_carousel_slides_twenty_units()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var s = Build(t);
         s.Selection.OnRightClick();
         s.Selection.OnRightClick();
@@ -173,7 +173,7 @@ public sealed class ShopTests
     [Fact]
     public void A_gun_purchase_takes_the_price_and_gives_the_gun_in_one_write_of_the_profile()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var dir = Directory.CreateTempSubdirectory("redoubt-shop-").FullName;
         try
         {

@@ -8,7 +8,7 @@ public sealed class SoundSettingsTests
     static AudioClip Clip(string name, float seconds = 1f) =>
         new(name, new float[(int)(48000 * seconds)]);
 
-    static SoundManager Manager(GameTestApp t)
+    static SoundManager Manager(TestApp t)
     {
         var source = new AudioSource { IgnoreListenerPause = true };
         var m = new SoundManager
@@ -30,7 +30,7 @@ public sealed class SoundSettingsTests
     [Fact]
     public void Muting_music_stops_it_and_unmuting_starts_it_from_the_beginning()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var m = Manager(t);
         Assert.True(m.audioSource!.IsPlaying);
         t.Frames(30);
@@ -46,7 +46,7 @@ public sealed class SoundSettingsTests
     [Fact]
     public void With_music_muted_the_victory_music_is_silent_but_taps_still_play()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         t.App.Profile.SetInt("music_off", 1);
         var m = Manager(t);
         m.PlayVictoryClip();
@@ -59,7 +59,7 @@ public sealed class SoundSettingsTests
     [Fact]
     public void Muting_effects_silences_a_kept_source_and_unmuting_restores_its_stored_volume()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var m = Manager(t);
         var loop = new AudioSource { Volume = 0.2f };
         var keeper = new AudioOnEnable { audioSource = loop };

@@ -5,7 +5,7 @@ namespace Redoubt.Game.Tests.Menus;
 [Collection("App")]
 public sealed class SplashTests
 {
-    static SplashScreen Splash(GameTestApp t, int tutorial, float maxDuration = 3f)
+    static SplashScreen Splash(TestApp t, int tutorial, float maxDuration = 3f)
     {
         t.App.Scenes.Register(SceneDefinition.Of("splash", _ => { }));
         t.App.Scenes.Register(SceneDefinition.Of("MainMenuScene", _ => { }));
@@ -29,7 +29,7 @@ public sealed class SplashTests
         string next
     )
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         t.App.Profile.SetInt("new_user", newUser);
         Splash(t, 2);
         t.Frames(60 * 2);
@@ -41,7 +41,7 @@ public sealed class SplashTests
     [Fact]
     public void A_consent_form_holds_the_next_scene_until_it_is_answered()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         t.App.Profile.SetInt("new_user", 1);
         Splash(t, 2, maxDuration: 3f);
         var manager = Ads.AdsRig.Build(t.App);

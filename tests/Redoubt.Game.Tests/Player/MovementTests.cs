@@ -7,7 +7,7 @@ namespace Redoubt.Game.Tests.Players;
 [Collection("App")]
 public sealed class MovementTests
 {
-    static void Roof(GameTestApp t, float y)
+    static void Roof(TestApp t, float y)
     {
         var roof = new SceneObject("Roof").With(
             new BoxCollider { Size = new Vector3(40, 0.2f, 40) }
@@ -17,7 +17,7 @@ public sealed class MovementTests
     }
 
     static (Tessark.Player Hub, PlayerMovement Movement, CharacterController Capsule) OnFloor(
-        GameTestApp t
+        TestApp t
     )
     {
         var floor = new SceneObject("Floor").With(
@@ -48,7 +48,7 @@ public sealed class MovementTests
     [Fact]
     public void Under_a_low_ceiling_jump_turns_prone_into_crouch_and_cannot_stand_up()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var (hub, _, capsule) = OnFloor(t);
         Assert.True(hub.IsGrounded.Val);
         Assert.True(hub.Prone.TryStart());
@@ -68,7 +68,7 @@ public sealed class MovementTests
     [Fact]
     public void Height_changes_wait_out_the_transition_and_a_jump_waits_after_landing()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var (hub, _, capsule) = OnFloor(t);
         Assert.True(hub.Crouch.TryStart());
         Assert.False(hub.Crouch.TryStop());
@@ -93,7 +93,7 @@ public sealed class MovementTests
     [InlineData(50f, -1f, false)]
     public void Running_needs_stamina_and_a_forward_push(float stamina, float forward, bool runs)
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var (hub, _, _) = OnFloor(t);
         hub.Stamina.Set(stamina);
         hub.MoveInput.Set(new Vector2(0, forward));
@@ -103,7 +103,7 @@ public sealed class MovementTests
     [Fact]
     public void Diagonal_input_is_cut_to_one_and_uses_the_side_speed()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var (hub, movement, _) = OnFloor(t);
         movement.m_CoreMovement.SideSpeed = 1f;
         hub.MoveInput.Set(new Vector2(1f, 1f));

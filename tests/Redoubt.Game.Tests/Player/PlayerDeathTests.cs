@@ -13,7 +13,7 @@ public sealed class PlayerDeathTests
     [Fact]
     public void Death_drops_the_gun_at_once_switches_the_controls_off_a_frame_later_and_frees_the_head()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var hub = new Tessark.Player();
         var dropped = new List<Item>();
         hub.DropItem.SetTryer(item =>
@@ -76,7 +76,7 @@ public sealed class PlayerDeathTests
     [Fact]
     public void Another_character_switches_its_parts_off_destroys_its_animator_and_goes_after_its_timer()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var hub = new Entity();
         var animator = new Animator();
         var brain = new Controls();

@@ -55,7 +55,7 @@ public sealed class PlayerInputTests
 
     static Key KeyOf(string name) => s_Table.Buttons.First(b => b.Name == name).Keys[0];
 
-    static (Tessark.Player Hub, PlayerInput_PC Input) Character(GameTestApp t)
+    static (Tessark.Player Hub, PlayerInput_PC Input) Character(TestApp t)
     {
         t.App.Input.Bindings = s_Table;
         t.App.Input.CursorLocked = true;
@@ -71,7 +71,7 @@ public sealed class PlayerInputTests
         return (hub, input);
     }
 
-    static void Frame(GameTestApp t, params InputEvent[] events)
+    static void Frame(TestApp t, params InputEvent[] events)
     {
         foreach (var e in events)
             t.App.Input.Enqueue(e);
@@ -85,7 +85,7 @@ public sealed class PlayerInputTests
     [Fact]
     public void Paused_input_reads_zero_but_the_wheel_still_scrolls_and_buttons_do_nothing()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var (hub, _) = Character(t);
         hub.Pause.SetStartTryer(() => true);
         hub.Pause.TryStart();
@@ -105,7 +105,7 @@ public sealed class PlayerInputTests
     [Fact]
     public void Moving_and_looking_reach_the_hub_but_aiming_prone_holds_the_player_still()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var (hub, input) = Character(t);
         Frame(
             t,
@@ -130,7 +130,7 @@ public sealed class PlayerInputTests
     [Fact]
     public void Run_starts_only_pushing_forward_and_stops_on_release_and_crouch_wins_over_prone()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var (hub, _) = Character(t);
         Frame(t, Down(Key.S), Down(KeyOf("Run")));
         Assert.False(hub.Run.Active);
@@ -151,7 +151,7 @@ public sealed class PlayerInputTests
     [Fact]
     public void Heal_from_a_button_waits_for_the_aim_toggle_to_be_off_but_the_key_still_tries()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var (hub, input) = Character(t);
         input.ToggleAimButtonPressed();
         input.Heal();
@@ -163,7 +163,7 @@ public sealed class PlayerInputTests
     [Fact]
     public void The_test_key_costs_a_thousand_health()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var (hub, _) = Character(t);
         var deltas = new List<float>();
         hub.ChangeHealth.SetTryer(d =>

@@ -6,7 +6,7 @@ namespace Redoubt.Game.Tests.Players;
 [Collection("App")]
 public sealed class VitalsTests
 {
-    static (Tessark.Player Hub, PlayerVitals Vitals) Character(GameTestApp t)
+    static (Tessark.Player Hub, PlayerVitals Vitals) Character(TestApp t)
     {
         var hub = new Tessark.Player();
         var vitals = new PlayerVitals();
@@ -32,7 +32,7 @@ public sealed class VitalsTests
         float after
     )
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var (hub, _) = Character(t);
         hub.Health.Set(before);
         Assert.Equal(accepted, hub.ChangeHealth.Try(new DamageInfo(delta, type, null, null)));
@@ -42,7 +42,7 @@ public sealed class VitalsTests
     [Fact]
     public void Regeneration_waits_two_seconds_after_harm_then_heals_ten_a_second()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var (hub, _) = Character(t);
         hub.ChangeHealth.Try(new DamageInfo(-20f, DamageType.Bullet, null, null));
         t.Frames(110);
@@ -60,7 +60,7 @@ public sealed class VitalsTests
     [InlineData(30f, 10f)]
     public void Landings_hurt_from_the_minimum_fall_speed(float speed, float after)
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var (hub, vitals) = Character(t);
         vitals.m_HealthStat.m_RegenEnabled = false;
         hub.FallImpact.Send(speed);
@@ -70,7 +70,7 @@ public sealed class VitalsTests
     [Fact]
     public void Jumps_cost_stamina_running_drains_it_and_it_returns_three_seconds_after_the_last_drop()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var (hub, _) = Character(t);
         hub.Jump.SetStartTryer(() => true);
         hub.Stamina.Set(4f);

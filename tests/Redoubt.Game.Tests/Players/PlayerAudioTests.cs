@@ -8,7 +8,7 @@ namespace Redoubt.Game.Tests.Players;
 [Collection("App")]
 public sealed class PlayerAudioTests
 {
-    static (Player Player, PlayerAudio Audio, AudioSource Source) Make(GameTestApp t)
+    static (Player Player, PlayerAudio Audio, AudioSource Source) Make(TestApp t)
     {
         var source = new AudioSource();
         var clip = new AudioClip("cry", new float[4800]);
@@ -37,7 +37,7 @@ public sealed class PlayerAudioTests
     [Fact]
     public void A_blast_at_the_player_muffles_hearing_which_comes_back_at_its_speed()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         Make(t);
         Blast(Vector3.Zero);
         Assert.Equal(0.2f, AudioListener.Volume, 4);
@@ -52,7 +52,7 @@ public sealed class PlayerAudioTests
     [Fact]
     public void With_effects_off_the_hearing_is_never_touched()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         Make(t);
         t.App.Profile.SetInt("sfx_off", 1);
         Blast(Vector3.Zero);
@@ -62,7 +62,7 @@ public sealed class PlayerAudioTests
     [Fact]
     public void Switching_the_sounds_off_restores_hearing_and_later_blasts_are_ignored()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var (_, audio, _) = Make(t);
         Blast(Vector3.Zero);
         audio.Enabled = false;
@@ -74,7 +74,7 @@ public sealed class PlayerAudioTests
     [Fact]
     public void Two_hits_close_together_cry_once()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var (player, _, source) = Make(t);
         player.Health.Set(90);
         Assert.True(source.IsPlaying);
@@ -92,7 +92,7 @@ public sealed class PlayerAudioTests
     [Fact]
     public void A_step_while_moving_plays_the_surface_underfoot_hard_when_running_and_none_standing_still()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         SurfaceInfo.EffectPair Step(string name) =>
             new()
             {

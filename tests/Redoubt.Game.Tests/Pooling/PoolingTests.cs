@@ -9,7 +9,7 @@ public sealed class PoolingTests
 {
     static readonly Template Spark = new("Spark", () => new SceneObject());
 
-    static PoolingManager Manager(GameTestApp t)
+    static PoolingManager Manager(TestApp t)
     {
         var m = new PoolingManager();
         t.App.Scenes.Active.Add(new SceneObject("Pools").With(m));
@@ -19,7 +19,7 @@ public sealed class PoolingTests
     [Fact]
     public void A_pool_whose_maximum_is_below_its_minimum_holds_the_minimum()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var pool = Manager(t).CreatePool(Spark, 25, 0, false, "sparks", float.PositiveInfinity);
         Assert.Equal(25, pool.AvailableCount);
         for (var i = 0; i < 26; i++)
@@ -30,7 +30,7 @@ public sealed class PoolingTests
     [Fact]
     public void When_all_are_in_use_the_oldest_is_handed_out_again()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var m = Manager(t);
         var handed = new List<PoolableObject>();
         for (var i = 0; i < 31; i++)
@@ -42,7 +42,7 @@ public sealed class PoolingTests
     [Fact]
     public void Releases_due_in_one_frame_are_carried_out_one_a_frame()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var m = Manager(t);
         var pool = m.CreatePool(Spark, 10, 10, false, "sparks", float.PositiveInfinity);
         for (var i = 0; i < 10; i++)
@@ -60,7 +60,7 @@ public sealed class PoolingTests
     [Fact]
     public void An_object_of_another_pool_is_refused_and_stays_in_use()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         t.App.Log.ThrowOnError = false;
         var m = Manager(t);
         var a = m.CreatePool(Spark, 1, 1, false, "a", float.PositiveInfinity);
@@ -78,7 +78,7 @@ public sealed class PoolingTests
     [Fact]
     public void An_instance_taken_over_by_a_new_user_is_returned_once_and_only_by_its_new_release()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var m = Manager(t);
         var pool = m.CreatePool(Spark, 1, 1, false, "one", 0.5f);
         var first = pool.GetObject()!;
@@ -97,7 +97,7 @@ public sealed class PoolingTests
     [Fact]
     public void A_resting_instance_is_never_woken()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var woken = 0;
         var counting = new Template(
             "Counting",
@@ -111,7 +111,7 @@ public sealed class PoolingTests
     [Fact]
     public void Taking_and_returning_a_pooled_object_allocates_nothing()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var m = Manager(t);
         var pool = m.CreatePool(Spark, 4, 4, false, "warm", float.PositiveInfinity);
         for (var i = 0; i < 8; i++)

@@ -11,7 +11,7 @@ public sealed class PostProcessingTests
         PostProcessingManager Manager,
         PostProcessVolume Main,
         PostProcessProfile Authored
-    ) Make(GameTestApp t)
+    ) Make(TestApp t)
     {
         var player = new Player();
         t.App.Scenes.Active.Add(new SceneObject("Level").With(new GameManager()));
@@ -28,7 +28,7 @@ public sealed class PostProcessingTests
     [Fact]
     public void Death_drains_the_colour_a_share_of_the_way_each_frame_on_a_copy_of_the_profile()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var (player, _, main, authored) = Make(t);
         Assert.NotSame(authored, main.Profile);
         player.Death.Send();
@@ -47,7 +47,7 @@ public sealed class PostProcessingTests
     [Fact]
     public void Aiming_without_aim_blur_leaves_the_view_sharp_and_leaving_restores_the_authored_profiles()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var (player, manager, main, authored) = Make(t);
         player.Aim.SetStartTryer(() => true);
         player.Aim.SetStopTryer(() => true);

@@ -9,7 +9,7 @@ public sealed class MissileTests
 {
     sealed class Flight : IDisposable
     {
-        public readonly GameTestApp T = new();
+        public readonly TestApp T = new();
         public readonly Template Flame = new(
             "Flame",
             () => new SceneObject().With(new TailFlame())

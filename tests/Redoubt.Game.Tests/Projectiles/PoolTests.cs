@@ -16,7 +16,7 @@ public sealed class PoolTests
 
     static readonly Template Spark = new("Spark", () => new SceneObject().With(new Probe()));
 
-    static PoolManager Manager(GameTestApp t)
+    static PoolManager Manager(TestApp t)
     {
         var m = new PoolManager();
         t.App.Scenes.Active.Add(new SceneObject("Pools").With(m));
@@ -26,7 +26,7 @@ public sealed class PoolTests
     [Fact]
     public void A_pool_made_on_demand_preloads_ten_and_grows_by_one_copy_when_empty()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var m = Manager(t);
         var pool = m.GetPool_AutoCreate(Spark)!;
         Assert.Same(pool, m.GetPool_AutoCreate(Spark));
@@ -48,7 +48,7 @@ public sealed class PoolTests
     [Fact]
     public void The_copy_recycled_earliest_comes_back_first_and_a_second_recycle_is_refused()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         t.App.Log.ThrowOnError = false;
         var m = Manager(t);
         m.autoPreloadNum = 2;
@@ -70,7 +70,7 @@ public sealed class PoolTests
     [Fact]
     public void An_object_that_no_pool_made_is_left_as_it_is_by_recycling()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var holder = t.App.Scenes.Active.Add(new SceneObject("Jet"));
         var copy = Component.Instantiate(Spark, holder.Transform);
         t.Frames(1);
@@ -82,7 +82,7 @@ public sealed class PoolTests
     [Fact]
     public void Authored_preloads_are_made_once_and_a_repeated_entry_is_reported()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         t.App.Log.ThrowOnError = false;
         var m = new PoolManager
         {
@@ -107,7 +107,7 @@ public sealed class PoolTests
     [Fact]
     public void Destroying_a_pool_calls_its_copies_home_and_tears_it_down_leaving_the_others()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         t.App.Log.ThrowOnError = false;
         var m = Manager(t);
         m.autoPreloadNum = 2;

@@ -7,7 +7,7 @@ namespace Redoubt.Game.Tests.Soldiers;
 /// <summary>A level controller, a player hub that records what reaches its health, and soldiers to set against it.</summary>
 sealed class SoldierFixture : IDisposable
 {
-    public readonly GameTestApp T;
+    public readonly TestApp T;
     public readonly GameManager Manager;
     public readonly PlayerDamage Damage;
     public readonly Entity Player;
@@ -36,7 +36,7 @@ sealed class SoldierFixture : IDisposable
 
     public SoldierFixture(bool level = true, int health = 60, int cap = 10)
     {
-        T = new GameTestApp();
+        T = new TestApp();
         T.App.NavGrid = new NavGrid(new Vector2(-100, -100), 200, 200, _ => new NavSample(0f));
         (Manager, Damage, Player, Target) = LevelFront.Open(
             T,

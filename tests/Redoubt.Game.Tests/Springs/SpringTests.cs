@@ -19,7 +19,7 @@ public sealed class SpringTests
     [Fact]
     public void A_spring_at_rest_stays_at_rest()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var (s, tr) = Make();
         s.Adjust(Spring.Data.Default);
         for (var i = 0; i < 10; i++)
@@ -31,7 +31,7 @@ public sealed class SpringTests
     [Fact]
     public void A_distributed_force_arrives_a_portion_now_and_one_per_step()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var (s, tr) = Make();
         s.AddDistributedForce(new Vector3(4, 0, 0), 4);
         var positions = new List<float>();
@@ -50,7 +50,7 @@ public sealed class SpringTests
     [Fact]
     public void Forces_beyond_a_hundred_steps_are_spread_over_a_hundred_and_two_forces_sum()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var (s, tr) = Make();
         s.AddDistributedForce(new Vector3(150, 0, 0), 150);
         s.AddDistributedForce(new Vector3(100, 0, 0), 100);
@@ -75,7 +75,7 @@ public sealed class SpringTests
     [Fact]
     public void Scale_zero_keeps_the_spring_still_and_lerp_smooths_only_the_output()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var (s, tr) = Make();
         s.Scale = 0;
         s.AddForce(new Vector3(5, 5, 5), 3);

@@ -25,7 +25,7 @@ public sealed class SurfaceTests
             },
         };
 
-    static SurfaceManager Manager(GameTestApp t, bool withDefault = true)
+    static SurfaceManager Manager(TestApp t, bool withDefault = true)
     {
         var sand = Surface("Sand", SandTexture);
         t.App.Assets.Add("Surfaces/Sand", sand);
@@ -35,7 +35,7 @@ public sealed class SurfaceTests
         return m;
     }
 
-    static RaycastHit HitOn(GameTestApp t, Texture? texture, SurfaceInfo? identity = null)
+    static RaycastHit HitOn(TestApp t, Texture? texture, SurfaceInfo? identity = null)
     {
         var box = new BoxCollider();
         var o = new SceneObject("Thing").With(
@@ -58,7 +58,7 @@ public sealed class SurfaceTests
     [Fact]
     public void A_surface_is_found_by_identity_then_texture_then_falls_back_to_the_default()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         Manager(t);
         Assert.Equal("Metal", SurfaceManager.GetSurfaceInfo(HitOn(t, MetalTexture))!.Name);
         Assert.Equal("Sand", SurfaceManager.GetSurfaceInfo(HitOn(t, PaintTexture))!.Name);
@@ -76,7 +76,7 @@ public sealed class SurfaceTests
     [Fact]
     public void Without_a_default_an_unknown_texture_plays_nothing()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         Manager(t, withDefault: false);
         Assert.Null(SurfaceManager.GetSurfaceInfo(HitOn(t, PaintTexture)));
     }
@@ -84,7 +84,7 @@ public sealed class SurfaceTests
     [Fact]
     public void On_terrain_the_heaviest_layer_decides_and_the_earlier_wins_a_tie()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var data = new TerrainData { Size = new Vector3(10, 5, 10), AlphamapResolution = 2 };
         data.Layers =
         [
@@ -114,7 +114,7 @@ public sealed class SurfaceTests
     [Fact]
     public void A_mesh_hit_takes_the_texture_of_the_sub_mesh_that_holds_the_triangle()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         Manager(t);
         var mesh = new Mesh
         {
@@ -154,7 +154,7 @@ public sealed class SurfaceTests
     [Fact]
     public void The_fifty_first_bullet_hit_within_five_seconds_reuses_the_oldest_effect_and_hit_plays_nothing()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         Manager(t);
         var hit = HitOn(t, MetalTexture);
         var pools = PoolingManager.Instance!;
@@ -170,7 +170,7 @@ public sealed class SurfaceTests
     [Fact]
     public void A_destroyed_manager_stops_listening_to_scene_loads_and_can_be_collected()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         t.App.Scenes.Register(SceneDefinition.Of("next", _ => { }));
         var weak = MakeAndDestroy(t);
         t.App.Scenes.Load("next");
@@ -182,7 +182,7 @@ public sealed class SurfaceTests
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
-    static WeakReference MakeAndDestroy(GameTestApp t)
+    static WeakReference MakeAndDestroy(TestApp t)
     {
         var m = Manager(t);
         t.App.DestroyNow(m.SceneObject);

@@ -24,7 +24,7 @@ public sealed class AttachmentTests
     [Fact]
     public void Every_widget_below_the_manager_binds_inactive_ones_too_first_passes_before_second()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var f = HudFixture.Build(t);
         var log = new List<string>();
         var status = new PassProbe("status", log);
@@ -53,7 +53,7 @@ public sealed class AttachmentTests
     [Fact]
     public void Without_a_canvas_nothing_is_bound_and_a_widget_without_a_manager_has_no_player()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var f = HudFixture.Build(t);
         var log = new List<string>();
         f.Add("Status", new PassProbe("status", log));
@@ -72,7 +72,7 @@ public sealed class AttachmentTests
     [Fact]
     public void A_panel_shows_and_hides_once_per_change_and_reports_it()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var group = new CanvasGroup();
         var panel = new Panel { m_CanvasGroup = group };
         t.App.Scenes.Active.Add(new SceneObject("Panel").With(group, panel));
@@ -91,7 +91,7 @@ public sealed class AttachmentTests
         Assert.False(panel.IsVisible);
     }
 
-    static (PauseMenu Menu, Panel Pause, Panel Map, HudFixture F) PauseSetup(GameTestApp t)
+    static (PauseMenu Menu, Panel Pause, Panel Map, HudFixture F) PauseSetup(TestApp t)
     {
         var f = HudFixture.Build(t);
         var pause = new Panel();
@@ -105,7 +105,7 @@ public sealed class AttachmentTests
     [Fact]
     public void The_pause_key_toggles_by_the_players_pause_state_and_frees_the_pointer()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var (_, pause, _, f) = PauseSetup(t);
         Assert.True(t.App.Input.CursorLocked);
 
@@ -129,7 +129,7 @@ public sealed class AttachmentTests
     [Fact]
     public void Resuming_hides_the_map_selection_and_restores_time()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var (menu, _, map, _) = PauseSetup(t);
         menu.ToggleMapSelection();
         Assert.True(map.IsVisible);

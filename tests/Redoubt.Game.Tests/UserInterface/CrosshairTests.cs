@@ -25,7 +25,7 @@ public sealed class CrosshairTests
         int steps
     )
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var spring = Spring();
         spring.AddForce(new UI_SpringForce(new Vector2(300f, 0f), distribution));
         var share = 300f / steps;
@@ -45,7 +45,7 @@ public sealed class CrosshairTests
     [Fact]
     public void The_spring_settles_at_its_rest_size_and_the_shown_size_follows()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var rect = new SceneObject("Rect").With(new RectLayout()).GetComponent<RectLayout>()!;
         var spring = new UI_Spring(rect, new Vector2(40f), 25f);
         spring.Adjust(UI_Spring.Data.Default);
@@ -94,7 +94,7 @@ public sealed class CrosshairTests
             },
         };
 
-    static Rig Build(GameTestApp t, bool showWhenAiming = false)
+    static Rig Build(TestApp t, bool showWhenAiming = false)
     {
         var f = HudFixture.Build(t);
         var group = new CanvasGroup();
@@ -131,7 +131,7 @@ public sealed class CrosshairTests
     [InlineData("air", 0f, 20f)]
     public void The_spread_follows_the_movement_state(string state, float speed, float scale)
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var r = Build(t);
         Held(r);
         var p = r.F.Player;
@@ -154,7 +154,7 @@ public sealed class CrosshairTests
     [Fact]
     public void Aiming_hides_the_crosshair_unless_its_settings_show_it_and_stopping_shows_it()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var r = Build(t);
         Held(r);
         r.F.Player.Aim.ForceStart();
@@ -164,7 +164,7 @@ public sealed class CrosshairTests
         t.Frames(240);
         Assert.True(r.Group.Alpha >= 0.99f);
 
-        using var shown = new GameTestApp();
+        using var shown = new TestApp();
         var s = Build(shown, showWhenAiming: true);
         Held(s);
         s.F.Player.Aim.ForceStart();
@@ -175,7 +175,7 @@ public sealed class CrosshairTests
     [Fact]
     public void Items_take_their_crosshair_once_and_a_use_kicks_it_outward()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var r = Build(t);
         Held(r);
         Assert.Equal(0, r.Crosshair.CrosshairID);
@@ -194,7 +194,7 @@ public sealed class CrosshairTests
     [Fact]
     public void The_colour_marks_an_empty_gun_and_keeps_its_last_colour_with_nothing_held()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var r = Build(t);
         Held(r);
         t.Frames(2);

@@ -10,7 +10,7 @@ public sealed class DamageAndFadeTests
 {
     sealed record Rig(HudFixture F, UI_DamageGUI Widget, Image Blood, Image Arrow);
 
-    static Rig Build(GameTestApp t)
+    static Rig Build(TestApp t)
     {
         var f = HudFixture.Build(t);
         var blood = HudFixture.Image("Blood");
@@ -35,7 +35,7 @@ public sealed class DamageAndFadeTests
     }
 
     /// <summary>The highest alpha an image reaches over some frames.</summary>
-    static float Peak(GameTestApp t, Image image, int frames)
+    static float Peak(TestApp t, Image image, int frames)
     {
         var peak = 0f;
         for (var i = 0; i < frames; i++)
@@ -51,7 +51,7 @@ public sealed class DamageAndFadeTests
     [InlineData(-60f, 0.6f)]
     public void A_hit_flashes_the_blood_screen_as_hard_as_it_hurts(float delta, float peak)
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var r = Build(t);
         r.F.Player.ChangeHealth.Try(HudFixture.Hit(delta));
         Assert.True(r.Widget.m_BloodScreenFader.Fading);
@@ -66,7 +66,7 @@ public sealed class DamageAndFadeTests
     [Fact]
     public void A_heal_shows_nothing_and_a_killing_blow_turns_the_marker_but_does_not_flash()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var r = Build(t);
         r.F.Player.ChangeHealth.Try(HudFixture.Hit(20f, new Vector3(5f, 0f, 0f)));
         Assert.False(r.Widget.m_BloodScreenFader.Fading || r.Widget.m_DamageIndicatorFader.Fading);
@@ -87,7 +87,7 @@ public sealed class DamageAndFadeTests
         float screenY
     )
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var r = Build(t);
         r.F.Player.ChangeHealth.Try(HudFixture.Hit(-5f, new Vector3(x, 1f, z)));
         t.Frames(1);
@@ -102,7 +102,7 @@ public sealed class DamageAndFadeTests
     [InlineData(0.1f, 0.4f)]
     public void A_cycle_peaks_at_the_size_of_its_request_within_bounds(float request, float peak)
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var r = Build(t);
         r.Widget.m_BloodScreenFader.DoFadeCycle(r.Widget, request);
         Assert.Equal(peak, Peak(t, r.Blood, 40), 3);
@@ -111,7 +111,7 @@ public sealed class DamageAndFadeTests
     [Fact]
     public void A_second_hit_restarts_the_cycle_from_where_the_first_had_got_to()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var r = Build(t);
         r.Widget.m_BloodScreenFader.m_FadeOutPause = 0f;
         r.Widget.m_BloodScreenFader.DoFadeCycle(r.Widget, 0.5f);
@@ -128,7 +128,7 @@ public sealed class DamageAndFadeTests
     [Fact]
     public void A_fader_without_an_image_reports_it()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         t.App.Log.ThrowOnError = false;
         var r = Build(t);
         new UI_DamageGUI.ImageFader().DoFadeCycle(r.Widget, 1f);
@@ -138,7 +138,7 @@ public sealed class DamageAndFadeTests
     [Fact]
     public void Death_fades_the_interface_out_and_a_respawn_brings_it_back()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var f = HudFixture.Build(t);
         var group = new CanvasGroup();
         f.Add("Death", group, new UI_PlayerDeath { m_CanvasGroup = group, m_FadeSpeed = 3f });
@@ -154,7 +154,7 @@ public sealed class DamageAndFadeTests
     [Fact]
     public void The_level_opens_from_black_after_a_pause_and_death_fades_back_to_black()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var f = HudFixture.Build(t);
         var screen = HudFixture.Image("Screen");
         screen.Color = new Color(0f, 0f, 0f, 0f);

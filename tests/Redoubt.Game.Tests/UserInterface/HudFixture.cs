@@ -9,7 +9,7 @@ namespace Redoubt.Game.Tests.UserInterface;
 /// <summary>A player hub with a holster and a heals pouch, and an interface canvas with its manager.</summary>
 sealed class HudFixture
 {
-    public required GameTestApp T { get; init; }
+    public required TestApp T { get; init; }
     public required Player Player { get; init; }
     public required Inventory Inventory { get; init; }
     public required UIManager Manager { get; init; }
@@ -17,7 +17,7 @@ sealed class HudFixture
 
     public const int SyringeId = 40;
 
-    public static HudFixture Build(GameTestApp t)
+    public static HudFixture Build(TestApp t)
     {
         if (t.App.Assets.Load<ItemDatabase>("ItemDatabase") is null)
             t.App.Assets.Add(

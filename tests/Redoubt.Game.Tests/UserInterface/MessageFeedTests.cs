@@ -16,7 +16,7 @@ public sealed class MessageFeedTests
                 )
     );
 
-    static (UI_MessageDisplayer Feed, SceneObject Stack) Feed(GameTestApp t)
+    static (UI_MessageDisplayer Feed, SceneObject Stack) Feed(TestApp t)
     {
         var stack = new SceneObject("Stack").With(new RectLayout());
         var template = t.App.Instantiate(Line, stack.Transform);
@@ -38,7 +38,7 @@ public sealed class MessageFeedTests
     [Fact]
     public void A_clear_colour_gives_the_base_yellow_and_tags_are_upper_cased_with_the_text()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var (feed, stack) = Feed(t);
         feed.PushMessage("Picked up <color=#F99921>rounds</color>", Color.Clear, 16);
         feed.PushMessage("second", new Color(1, 1, 1, 0.5f), 16);
@@ -58,7 +58,7 @@ public sealed class MessageFeedTests
     [Fact]
     public void A_line_holds_its_strength_then_fades_and_is_removed()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var (feed, stack) = Feed(t);
         feed.PushMessage("hello", Color.White, 16);
         var line = stack.Transform.Children[^1].Object;

@@ -35,7 +35,7 @@ public sealed class SlotWidgetTests
         }
     );
 
-    static (UI_ItemContainerInterface View, SceneObject Parent) View(GameTestApp t)
+    static (UI_ItemContainerInterface View, SceneObject Parent) View(TestApp t)
     {
         var parent = new SceneObject("Slots").With(new RectLayout());
         var template = t.App.Instantiate(Cell, parent.Transform);
@@ -53,7 +53,7 @@ public sealed class SlotWidgetTests
     [Fact]
     public void Generating_twice_leaves_one_cell_a_slot_and_the_template_hidden()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var (view, parent) = View(t);
         view.GenerateSlots(4);
         view.GenerateSlots(4);
@@ -71,7 +71,7 @@ public sealed class SlotWidgetTests
     [Fact]
     public void A_linked_cell_shows_the_icon_and_a_stack_only_above_one()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         ItemFixtures.InstallDefault();
         var (view, _) = View(t);
         var container = new ItemContainer("Pack", 2, view.Transform, ItemContainerFlags.Storage);
@@ -89,7 +89,7 @@ public sealed class SlotWidgetTests
     [Fact]
     public void A_selected_cell_keeps_its_highlight_colour_whatever_the_pointer_does_and_the_right_button_presses_nothing()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var (view, _) = View(t);
         view.GenerateSlots(2);
         t.Frames(1);

@@ -13,7 +13,7 @@ public sealed class StatusWidgetTests
     [Fact]
     public void The_heal_count_sums_the_pouch_and_the_hint_shows_only_while_hurt_and_alive()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var f = HudFixture.Build(t);
         var count = new Text();
         var hint = new CanvasGroup { Alpha = 0f };
@@ -43,7 +43,7 @@ public sealed class StatusWidgetTests
     }
 
     static (WeaponRig Rig, UI_WeaponInfo Panel, Image Reload, Text Storage, Image Mode) WeaponPanel(
-        GameTestApp t,
+        TestApp t,
         int fireMode = 8
     )
     {
@@ -90,7 +90,7 @@ public sealed class StatusWidgetTests
     [Fact]
     public void Rounds_dim_as_they_are_fired_and_turn_red_with_the_reload_prompt_at_nine_of_thirty()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var (rig, panel, reload, storage, _) = WeaponPanel(t);
         var rounds = panel.m_AmmoDisplayer.BulletImages;
         Assert.Equal(30, rounds.Count);
@@ -116,7 +116,7 @@ public sealed class StatusWidgetTests
     [Fact]
     public void Switching_to_fists_hides_the_panel_and_keeps_it_waiting_for_a_gun()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var (rig, panel, _, _, _) = WeaponPanel(t);
         Assert.False(panel.IsNewWeapon);
         rig.Player.ActiveEquipmentItem.Set(rig.Unarmed);
@@ -127,7 +127,7 @@ public sealed class StatusWidgetTests
     [Fact]
     public void A_fire_mode_picks_its_icon_and_an_unknown_one_keeps_the_last()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var (rig, panel, _, _, mode) = WeaponPanel(t, fireMode: 2);
         Assert.Equal(Color.White, mode.Color);
         Assert.Same(panel.m_FireModeDisplayer.SemiAutoModeSprite, mode.Sprite);
@@ -141,7 +141,7 @@ public sealed class StatusWidgetTests
     [InlineData(84f, true)]
     public void Only_a_loss_of_more_than_fifteen_points_leaves_a_trailing_bar(float to, bool trails)
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var f = HudFixture.Build(t);
         var bar = HudFixture.Image("Bar");
         var trail = HudFixture.Image("Trail");
@@ -178,7 +178,7 @@ public sealed class StatusWidgetTests
     [InlineData(0.9f, 1f)]
     public void The_swap_icon_fills_twice_as_fast_as_the_hold(float progress, float fill)
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var f = HudFixture.Build(t);
         var icon = HudFixture.Image("Swap");
         var prompt = new UI_PlayerInteraction { m_SwapIcon = icon };
@@ -191,7 +191,7 @@ public sealed class StatusWidgetTests
     [Fact]
     public void Looking_at_an_interactive_object_shows_its_text_and_follows_changes()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var f = HudFixture.Build(t);
         var text = new Text();
         var prompt = new UI_PlayerInteraction { m_GenericText = text };

@@ -10,7 +10,7 @@ public sealed class UtilityTests
     [Fact]
     public void A_sequence_wraps_and_excluding_the_last_never_repeats()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var list = new List<string> { "a", "b", "c" };
         var last = 2;
         Assert.Equal("a", ItemSelection.Select(list, ref last, ItemSelection.Method.Sequence));
@@ -34,7 +34,7 @@ public sealed class UtilityTests
     [Fact]
     public void Jitter_keeps_a_vector_without_jitter_and_bounds_it_with_jitter()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var v = new Vector3(2, -2, 5);
         Assert.Equal(v, Vector3Utils.JitterVector(v, 0, 0, 0));
         for (var i = 0; i < 200; i++)
@@ -104,7 +104,7 @@ public sealed class UtilityTests
     [Fact]
     public void Highlighting_swaps_to_shared_copies_with_the_effect_and_back()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var paint = new Material("Crate");
         MeshRenderer Crate(string name, SceneObject parent)
         {
@@ -136,7 +136,7 @@ public sealed class UtilityTests
     [Fact]
     public void A_delayed_destroyer_removes_its_object_after_its_delay()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var o = new SceneObject("Smoke").With(new DestroyWithDelay { m_Delay = 0.5f });
         t.App.Scenes.Active.Add(o);
         t.Frames(20);

@@ -10,7 +10,7 @@ public sealed class PathMoverTests
     /// <summary>A straight path of five waypoints 10 m apart along +x and a mover that logs its events.</summary>
     sealed class Track : IDisposable
     {
-        public readonly GameTestApp T = new();
+        public readonly TestApp T = new();
         public readonly splineMove Mover;
         public readonly List<int> Events = [];
 
@@ -131,7 +131,7 @@ public sealed class PathMoverTests
     [Fact]
     public void A_mover_without_a_path_warns_and_stays_where_it_is()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var warnings = new List<string>();
         t.App.Log.AddListener(
             (level, message) =>

@@ -13,7 +13,7 @@ public sealed class PathsTests
     [Fact]
     public void Copies_of_one_path_are_entered_under_its_name_then_numbered_from_one()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var lines = new List<string>();
         t.App.Log.AddListener((_, line) => lines.Add(line));
         var template = PathTemplate("Approach");
@@ -37,7 +37,7 @@ public sealed class PathsTests
     [Fact]
     public void An_object_without_a_path_is_named_in_the_log_and_not_entered()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var lines = new List<string>();
         t.App.Log.AddListener((_, line) => lines.Add(line));
         WaypointManager.AddPath(t.App.Scenes.Active.Add(new SceneObject("Stray")));
@@ -46,7 +46,7 @@ public sealed class PathsTests
     }
 
     /// <summary>Three waypoints 30 m apart along +x, each with its control points 10 m either side.</summary>
-    static BezierPathManager Curve(GameTestApp t, bool custom)
+    static BezierPathManager Curve(TestApp t, bool custom)
     {
         var root = new SceneObject("Curve");
         var points = new List<BezierPoint>();
@@ -84,7 +84,7 @@ public sealed class PathsTests
         int secondWaypoint
     )
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var path = Curve(t, custom);
         Assert.Equal(points, path.pathPoints.Length);
         Assert.Equal(points, path.pathPoints.Distinct().Count());
@@ -104,7 +104,7 @@ public sealed class PathsTests
     [Fact]
     public void A_mover_on_a_curved_path_fires_the_event_of_each_waypoint_once()
     {
-        using var t = new GameTestApp();
+        using var t = new TestApp();
         var path = Curve(t, custom: false);
         var events = new List<int>();
         var mover = new splineMove

@@ -98,9 +98,9 @@ public sealed class AudioOutputTests(ITestOutputHelper output)
         SDL_SetHint("SDL_AUDIO_DISK_OUTPUT_FILE", file);
         try
         {
-            using (var app = new Application())
+            using (var host = new TestApp())
             {
-                app.Log.ThrowOnError = true;
+                var app = host.App;
                 var shot = SoundCatalogue.Of(app)["shot/assault-rifle"];
                 app.Scenes.Active.Add(new SceneObject("ear").With(new AudioListener()));
                 var gun = new AudioSource { Output = app.Audio.Player };
@@ -143,7 +143,8 @@ public sealed class AudioOutputTests(ITestOutputHelper output)
         SDL_SetHint("SDL_AUDIO_DRIVER", "no-such-driver");
         try
         {
-            using var app = new Application();
+            using var host = new TestApp();
+            var app = host.App;
             var lines = new List<(LogLevel, string)>();
             app.Log.AddListener((level, text) => lines.Add((level, text)));
             Assert.Null(AudioOutput.TryOpen(app.Audio, app.Log));

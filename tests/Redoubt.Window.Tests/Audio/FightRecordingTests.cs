@@ -26,9 +26,9 @@ public sealed class FightRecordingTests(ITestOutputHelper output)
         SDL_SetHint("SDL_AUDIO_DISK_OUTPUT_FILE", file);
         try
         {
-            using (var app = new Application(9))
+            using (var host = new TestApp(9))
             {
-                app.Log.ThrowOnError = true;
+                var app = host.App;
                 var profile = app.Profile;
                 profile.SetInt(CustomPlayerProfile.played_Before, 1);
                 profile.SetInt(CustomPlayerProfile.number_Of_Frags, 3);

@@ -2,7 +2,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
-namespace Redoubt.Engine.Tests.Notices;
+namespace Redoubt.Testing;
 
 /// <summary>A real HTTP server on the loopback address whose reply a test changes as it goes.</summary>
 public sealed class LoopbackServer : IDisposable

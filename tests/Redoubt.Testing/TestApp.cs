@@ -1,17 +1,22 @@
 using Redoubt.Engine;
 
-namespace Redoubt.Game.Tests;
+namespace Redoubt.Testing;
 
-/// <summary>A fresh application whose clock a test moves on; errors fail the test.</summary>
-sealed class GameTestApp : IDisposable
+/// <summary>
+/// A fresh application for one test, whose clock the test moves on; errors fail the test instead
+/// of being counted.
+/// </summary>
+public sealed class TestApp : IDisposable
 {
-    public GameTestApp(int seed = 1)
+    public TestApp(int seed = 1)
     {
         App = new Application(seed);
         App.Log.ThrowOnError = true;
     }
 
     public Application App { get; }
+
+    public Scene Scene => App.Scenes.Active;
 
     public void Frames(int n, float dt = 1f / 60f)
     {
@@ -21,6 +26,3 @@ sealed class GameTestApp : IDisposable
 
     public void Dispose() => App.Dispose();
 }
-
-[CollectionDefinition("App", DisableParallelization = true)]
-public sealed class AppCollection;
