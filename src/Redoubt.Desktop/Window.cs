@@ -157,7 +157,12 @@ sealed unsafe class Window : IDisposable
             UpdateMouseCapture(app);
             UpdatePointerImage(app);
             if (holding)
+            {
+                // A window out of sight draws nothing, so no drawing error would tell that it is gone.
+                if (m_Hidden)
+                    X11Errors.CheckWindow();
                 SDL_WaitEventTimeout(null, 100);
+            }
         }
     }
 

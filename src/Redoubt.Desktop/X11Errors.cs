@@ -21,6 +21,8 @@ static unsafe class X11Errors
     const byte BadDrawable = 9;
 
     static delegate* unmanaged<IntPtr, IntPtr, int> s_Previous;
+    static delegate* unmanaged<IntPtr, ulong, byte*, int> s_GetAttributes;
+    static IntPtr s_Display;
     static ulong s_Window;
     static volatile bool s_Lost;
     static Action? s_OnBroken;
@@ -40,13 +42,17 @@ static unsafe class X11Errors
             !NativeLibrary.TryLoad("libX11.so.6", out var x11)
             || !NativeLibrary.TryGetExport(x11, "XSetErrorHandler", out var setError)
             || !NativeLibrary.TryGetExport(x11, "XSetIOErrorHandler", out var setIOError)
+            || !NativeLibrary.TryGetExport(x11, "XGetWindowAttributes", out var getAttributes)
         )
             return;
-        s_Window = (ulong)SDL_GetNumberProperty(
-            SDL_GetWindowProperties(window),
-            SDL_PROP_WINDOW_X11_WINDOW_NUMBER,
-            0
+        var properties = SDL_GetWindowProperties(window);
+        s_Window = (ulong)SDL_GetNumberProperty(properties, SDL_PROP_WINDOW_X11_WINDOW_NUMBER, 0);
+        s_Display = SDL_GetPointerProperty(
+            properties,
+            SDL_PROP_WINDOW_X11_DISPLAY_POINTER,
+            IntPtr.Zero
         );
+        s_GetAttributes = (delegate* unmanaged<IntPtr, ulong, byte*, int>)getAttributes;
         s_OnBroken = onBroken;
         var error = (delegate* unmanaged<
             delegate* unmanaged<IntPtr, IntPtr, int>,
@@ -54,6 +60,19 @@ static unsafe class X11Errors
         s_Previous = error(&OnError);
         var ioError = (delegate* unmanaged<delegate* unmanaged<IntPtr, int>, IntPtr>)setIOError;
         ioError(&OnIOError);
+    }
+
+    /// <summary>
+    /// Asks the display whether the window is still there; a destroyed one answers with an error
+    /// that sets <see cref="WindowLost"/>. For a window out of sight, which draws nothing.
+    /// </summary>
+    public static void CheckWindow()
+    {
+        if (s_GetAttributes == null || s_Display == IntPtr.Zero || s_Window == 0 || s_Lost)
+            return;
+        // The attributes take under 200 bytes on every architecture.
+        var attributes = stackalloc byte[512];
+        s_GetAttributes(s_Display, s_Window, attributes);
     }
 
     // The error event: its failed resource at byte 16 and its error code at byte 32 on 64-bit.
