@@ -139,6 +139,8 @@ sealed unsafe class Window : IDisposable
         {
             if (!PumpEvents(app, options, ref fullscreen))
                 break;
+            if (X11Errors.WindowDoubted)
+                X11Errors.CheckWindow();
             if (X11Errors.WindowLost)
             {
                 app.Log.Warning(X11Errors.WindowDestroyed);

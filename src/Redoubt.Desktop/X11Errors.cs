@@ -19,16 +19,24 @@ static unsafe class X11Errors
 
     const byte BadWindow = 3;
     const byte BadDrawable = 9;
+    const byte FirstExtensionError = 128;
 
     static delegate* unmanaged<IntPtr, IntPtr, int> s_Previous;
     static delegate* unmanaged<IntPtr, ulong, byte*, int> s_GetAttributes;
     static IntPtr s_Display;
     static ulong s_Window;
     static volatile bool s_Lost;
+    static volatile bool s_Doubted;
     static Action? s_OnBroken;
 
     /// <summary>True once the display has said that the game's window no longer exists.</summary>
     public static bool WindowLost => s_Lost;
+
+    /// <summary>
+    /// True after an extension's error about the window (the drawing library's, say): whether
+    /// the window is gone is for <see cref="CheckWindow"/> to find out, outside the handler.
+    /// </summary>
+    public static bool WindowDoubted => s_Doubted;
 
     /// <summary>
     /// Takes over Xlib's error handlers for <paramref name="window"/> when it is an X11 window;
@@ -64,10 +72,12 @@ static unsafe class X11Errors
 
     /// <summary>
     /// Asks the display whether the window is still there; a destroyed one answers with an error
-    /// that sets <see cref="WindowLost"/>. For a window out of sight, which draws nothing.
+    /// that sets <see cref="WindowLost"/>. For a window out of sight, which draws nothing, and
+    /// after an extension's error.
     /// </summary>
     public static void CheckWindow()
     {
+        s_Doubted = false;
         if (s_GetAttributes == null || s_Display == IntPtr.Zero || s_Window == 0 || s_Lost)
             return;
         // The attributes take under 200 bytes on every architecture.
@@ -81,10 +91,19 @@ static unsafe class X11Errors
     {
         var resource = *(ulong*)(e + 16);
         var code = *(byte*)(e + 32);
-        if (s_Window != 0 && resource == s_Window && code is BadWindow or BadDrawable)
+        if (s_Window != 0 && resource == s_Window)
         {
-            s_Lost = true;
-            return 0;
+            if (code is BadWindow or BadDrawable)
+            {
+                s_Lost = true;
+                return 0;
+            }
+            // Errors of extensions come after the core's: the window may be gone or not.
+            if (code >= FirstExtensionError)
+            {
+                s_Doubted = true;
+                return 0;
+            }
         }
         return s_Previous != null ? s_Previous(display, e) : 0;
     }
