@@ -103,13 +103,14 @@ static class Program
         );
     }
 
-    /// <summary>Names the game's catalogue opens besides its scenes: the levels by number, 1 to 10, and the tutorial by its short name.</summary>
+    /// <summary>Names the game's catalogue opens besides its scenes: the levels by number, from 1 to the level catalogue's last, and the tutorial by its short name.</summary>
     static bool IsShortName(string name) =>
         name == SceneCatalogue.TutorialShortName
         || name == SceneCatalogue.MenuShortName
         || (
             int.TryParse(name, NumberStyles.None, CultureInfo.InvariantCulture, out var n)
-            && n is >= 1 and <= 10
+            && n >= 1
+            && n <= Redoubt.Content.Catalogues.LevelCatalogue.Plans.Count
         );
 
     static bool IsRemoteSource(string text) =>

@@ -1,5 +1,7 @@
+using System.Globalization;
 using System.Numerics;
 using Redoubt.Content;
+using Redoubt.Content.Catalogues;
 using Redoubt.Desktop;
 using Redoubt.Engine;
 
@@ -68,7 +70,7 @@ static class Monkey
         (2560, 1080),
     ];
 
-    /// <summary>Every scene the game registers, by name, in build order; the levels as "1" to "10".</summary>
+    /// <summary>Every scene the game registers, by name, in build order; the levels by number from "1".</summary>
     public static IReadOnlyList<string> Scenes()
     {
         var names = new List<string>();
@@ -78,7 +80,11 @@ static class Monkey
         {
             var name = probe.Scenes.Definition(i)!.Name;
             if (name == SceneCatalogue.Gameplay)
-                names.AddRange(Enumerable.Range(1, 10).Select(n => n.ToString()));
+                names.AddRange(
+                    Enumerable
+                        .Range(1, LevelCatalogue.Plans.Count)
+                        .Select(n => n.ToString(CultureInfo.InvariantCulture))
+                );
             else
                 names.Add(name);
         }

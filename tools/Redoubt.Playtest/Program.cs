@@ -3,6 +3,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
 using Redoubt.Content;
+using Redoubt.Content.Catalogues;
 using Redoubt.Desktop;
 using Redoubt.Desktop.Rendering;
 using Redoubt.Engine;
@@ -40,7 +41,7 @@ static class Program
         bench.SetAction(r => Guarded(() => RunBench(r.GetValue(benchOnly))));
         var scene = new Argument<string>("SCENE")
         {
-            Description = "tutorial, or a level from 1 to 10.",
+            Description = $"tutorial, or a level from 1 to {LevelCatalogue.Plans.Count}.",
         };
         var seed = new Option<int>("--seed")
         {
@@ -123,7 +124,7 @@ static class Program
         consent.AcceptOnlyFromAmong("Allow", "Decline");
         var campaign = new Command(
             "campaign",
-            "Plays the training and the ten levels from a fresh profile, through the menus and the shop."
+            "Plays the training and every level from a fresh profile, through the menus and the shop."
         )
         {
             campaignSeed,
@@ -169,7 +170,8 @@ static class Program
         };
         var tableOnly = new Option<string>("--only")
         {
-            Description = "Only these scenes, separated by commas (tutorial, 1 to 10).",
+            Description =
+                $"Only these scenes, separated by commas (tutorial, 1 to {LevelCatalogue.Plans.Count}).",
         };
         var table = new Command(
             "table",
@@ -475,6 +477,20 @@ static class Program
         if (!(fps is >= 5f and <= 1000f))
         {
             Console.Error.WriteLine("--fps takes a number from 5 to 1000.");
+            return 1;
+        }
+        if (
+            scene is not (SceneCatalogue.TutorialShortName or SceneCatalogue.Tutorial)
+            && !(
+                int.TryParse(scene, NumberStyles.None, CultureInfo.InvariantCulture, out var level)
+                && level >= 1
+                && level <= LevelCatalogue.Plans.Count
+            )
+        )
+        {
+            Console.Error.WriteLine(
+                $"SCENE is tutorial or a level from 1 to {LevelCatalogue.Plans.Count}."
+            );
             return 1;
         }
         var r = Redoubt.Playtest.Play.PlayRun.Run(

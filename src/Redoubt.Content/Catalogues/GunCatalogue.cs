@@ -57,12 +57,15 @@ public static class GunCatalogue
             ),
         ];
 
-    /// <summary>Adds the guns under "Guns/" in slot order.</summary>
+    /// <summary>Adds the guns under the guns' folder in slot order: the shop holds as many.</summary>
     public static void Register(Application app)
     {
         var all = Build();
         for (var i = 0; i < all.Length; i++)
-            app.Assets.Add($"Guns/{i}", all[i]);
+            app.Assets.Add(
+                GunsInfo.Folder + i.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                all[i]
+            );
     }
 
     static GunsInfo Gun(

@@ -451,38 +451,3 @@ public static class Breakables
         return o;
     }
 }
-
-/// <summary>Takes its object away after a while.</summary>
-public sealed class Expire : Component
-{
-    public float Seconds = 10f;
-
-    protected override void OnEnable() => Destroy(SceneObject, Seconds);
-}
-
-/// <summary>Starts a fire's crackle and smoke with its flames, and ends them when the flames go out.</summary>
-public sealed class FireVoice : Component
-{
-    public AudioSource? Source;
-    public ParticleSystem? Smoke;
-    bool m_Burning;
-
-    protected override void OnFrame()
-    {
-        var fire = SceneObject.GetComponent<Tessark.Fire>();
-        var burning = fire is { CanDamage: true } && fire.m_FireParticles is { IsPlaying: true };
-        if (burning == m_Burning)
-            return;
-        m_Burning = burning;
-        if (burning)
-        {
-            Source?.Play();
-            Smoke?.Play();
-        }
-        else
-        {
-            Source?.Stop();
-            Smoke?.Stop();
-        }
-    }
-}

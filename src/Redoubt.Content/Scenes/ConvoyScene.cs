@@ -1,4 +1,5 @@
 using System.Numerics;
+using Redoubt.Content.Catalogues;
 using Redoubt.Content.Effects;
 using Redoubt.Content.Levels;
 using Redoubt.Content.Models;
@@ -157,11 +158,11 @@ public static class ConvoyScene
             levelNumber = 1,
             levelTitle = "First Watch",
             inf_Health = 100,
-            humvee_Health = 600,
-            truck_Health = 800,
-            tank_Health = 1500,
-            heli_Health = 900,
-            TransportHeli_Health = 1100,
+            humvee_Health = VehicleHealths.Humvee,
+            truck_Health = VehicleHealths.Truck,
+            tank_Health = VehicleHealths.Tank,
+            heli_Health = VehicleHealths.AttackHelicopter,
+            TransportHeli_Health = VehicleHealths.Transport,
             totalTrucks = 2,
             totalTransportHelis = 1,
             totalInf = 12,

@@ -3,6 +3,7 @@ using Redoubt.Content.Catalogues;
 using Redoubt.Content.Templates;
 using Redoubt.Engine;
 using Tessark;
+using Tessark.Examples;
 using Tessark.Items;
 
 namespace Redoubt.Content;

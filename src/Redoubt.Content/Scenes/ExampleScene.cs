@@ -390,7 +390,14 @@ public static class ExampleScene
         root.Add(Breakables.ExplosiveBarrel().At(on(new Vector2(8.9f, 15.6f), -0.02f)));
         var dummyAt = on(Dummy, -0.02f);
         root.Add(
-            new SceneObject("Dummy Post").With(new DummyRespawn { m_Spot = dummyAt, m_Yaw = 180f })
+            new SceneObject("Dummy Post").With(
+                new DummyRespawn
+                {
+                    m_Spot = dummyAt,
+                    m_Yaw = 180f,
+                    m_Template = TrainingDummy.Template,
+                }
+            )
         );
         return root;
     }
@@ -427,82 +434,5 @@ public sealed class ExampleControls : PlayerComponent
         m_Trigger.Capture(input);
         if (SceneObject.GetComponent<PlayerInput_PC>() is { } controls)
             m_Trigger.Drive(input, controls, player.ViewLocked.Val);
-    }
-}
-
-/// <summary>
-/// The banner button: both banners, a medium rectangle at the bottom left and a strip at the
-/// top, once the player has allowed notices (the form asks when no answer is kept). A second
-/// press takes them away again.
-/// </summary>
-public sealed class ExampleBanners : Component
-{
-    AdsEngine.LargeBanner? m_Large;
-    AdsEngine.SmallBanner? m_Small;
-
-    /// <summary>What the feed said at the last answer.</summary>
-    public string LastAnswer { get; private set; } = "";
-
-    public bool Showing => m_Large is not null;
-
-    public void ShowBanners()
-    {
-        if (m_Large is not null)
-        {
-            m_Large.DestroyAd();
-            m_Small?.DestroyAd();
-            m_Large = null;
-            m_Small = null;
-            Say("Banners hidden");
-            return;
-        }
-        AdsEngine.BannerAccess.WhenAllowed(allowed =>
-        {
-            if (IsDestroyed)
-                return;
-            if (!allowed)
-            {
-                Say("No advertising consent: no banners");
-                return;
-            }
-            m_Large ??= SceneObject.AddComponent(new AdsEngine.LargeBanner());
-            m_Small ??= SceneObject.AddComponent(new AdsEngine.SmallBanner());
-            m_Large.Initialize();
-            m_Small.Initialize();
-            m_Large.Show("bottomLeft");
-            m_Small.Show("top");
-            Say("Banners requested");
-        });
-    }
-
-    void Say(string answer)
-    {
-        LastAnswer = answer;
-        Singleton<UI_MessageDisplayer>.Instance?.PushMessage(answer, default, 16);
-    }
-}
-
-/// <summary>Keeps a training dummy on its post, and sets a new one up a while after the last was knocked down.</summary>
-public sealed class DummyRespawn : Component
-{
-    public Vector3 m_Spot;
-    public float m_Yaw;
-    public float m_Delay = 4f;
-    SceneObject? m_Dummy;
-
-    public SceneObject? Current => m_Dummy is { IsDestroyed: false } d ? d : null;
-
-    protected override void OnFirstFrame() => StartSequence(C_Keep());
-
-    IEnumerator<Wait> C_Keep()
-    {
-        while (true)
-        {
-            if (Current is null)
-            {
-                m_Dummy = Instantiate(TrainingDummy.Template, m_Spot, MathX.Euler(0f, m_Yaw, 0f));
-            }
-            yield return Wait.Seconds(m_Delay);
-        }
     }
 }

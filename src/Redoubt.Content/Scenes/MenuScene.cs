@@ -556,7 +556,11 @@ public static class MenuScene
                 number.Value =
                     "MISSION "
                     + (level + 1).ToString("00", System.Globalization.CultureInfo.InvariantCulture)
-                    + " / 10";
+                    + " / "
+                    + CustomPlayerProfile.LevelCount.ToString(
+                        "00",
+                        System.Globalization.CultureInfo.InvariantCulture
+                    );
                 foreach (var (_, f) in marks)
                     f.SceneObject.SetActive(f == frame);
             });

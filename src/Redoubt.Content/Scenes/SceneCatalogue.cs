@@ -12,6 +12,10 @@ public static class SceneCatalogue
         Catalogues.ItemCatalogue.Register(app);
         Catalogues.SurfaceCatalogue.Register(app);
         Catalogues.HouseNotices.Register(app);
+        // The campaign is as long as the level catalogue and the shop as the gun catalogue:
+        // menus, saves, Next and the profile's repair follow them.
+        Catalogues.LevelCatalogue.Register(app);
+        Catalogues.GunCatalogue.Register(app);
         // The first three build indices are the splash, the main menu and the tutorial.
         app.Scenes.Register(SceneDefinition.Of(SplashScene.Name, SplashScene.Build));
         app.Scenes.Register(SceneDefinition.Of(MenuScene.Name, MenuScene.Build));

@@ -370,45 +370,6 @@ public static class StationRange
     }
 }
 
-/// <summary>The mouse's fire button works the helicopter's door gun while the pointer is captured.</summary>
-public sealed class DoorGunTrigger : Component
-{
-    public MinigunController? gun;
-
-    protected override void OnFrame()
-    {
-        var input = App.Input;
-        if (gun is null)
-            return;
-        if (input.CursorLocked && input.GetButtonDown("Fire"))
-            gun.FireMinigun(true);
-        if (input.GetButtonUp("Fire"))
-            gun.FireMinigun(false);
-    }
-}
-
-/// <summary>The helicopter waits at each hover stop for some seconds, then flies on.</summary>
-public sealed class HoverTimer : Component
-{
-    public PlayerHeliController? heli;
-    public float seconds = 4f;
-    float m_Hovered;
-
-    protected override void OnFrame()
-    {
-        if (heli is null || heli.playerHeliAnimator is not { } a)
-            return;
-        if (!a.GetBool(heli.idle_anim))
-        {
-            m_Hovered = 0f;
-            return;
-        }
-        m_Hovered += Time.DeltaTime;
-        if (m_Hovered >= seconds)
-            heli.SetMoveState();
-    }
-}
-
 /// <summary>
 /// Drives the station range to one of its moments: unlocks the station buttons, takes a station
 /// (by the trip or at once), holds fire, starts the turret hot, or wrecks the station.

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Redoubt.Content.Catalogues;
 using Redoubt.Content.Clips;
 using Redoubt.Content.Effects;
 using Redoubt.Content.Models;
@@ -18,14 +19,6 @@ namespace Redoubt.Content.Templates;
 /// </summary>
 public static class VehicleTemplates
 {
-    /// <summary>Health each kind is made with; the level's data replace it (not the boss's).</summary>
-    public const int TruckHealth = 800;
-    public const int HumveeHealth = 600;
-    public const int TankHealth = 1500;
-    public const int BossHealth = 6000;
-    public const int AttackHelicopterHealth = 900;
-    public const int TransportHealth = 1100;
-
     public static readonly Template Truck = new("Troop Truck", BuildTruck);
     public static readonly Template Humvee = new("Humvee", BuildHumvee);
     public static readonly Template Tank = new("Tank", () => BuildTank(boss: false, []));
@@ -260,7 +253,7 @@ public static class VehicleTemplates
                 maxShootingDistance = 60f,
             }
         );
-        Health(truck, TruckHealth, 3.6f, TroopTruck.Wreck);
+        Health(truck, VehicleHealths.Truck, 3.6f, TroopTruck.Wreck);
         return truck;
     }
 
@@ -296,7 +289,7 @@ public static class VehicleTemplates
                 objectToRotateTowardsPlayer = humvee.Find(Models.Humvee.Turret),
             }
         );
-        Health(humvee, HumveeHealth, 2.9f, Models.Humvee.Wreck);
+        Health(humvee, VehicleHealths.Humvee, 2.9f, Models.Humvee.Wreck);
         return humvee;
     }
 
@@ -340,7 +333,7 @@ public static class VehicleTemplates
         );
         Health(
             tank,
-            boss ? BossHealth : TankHealth,
+            boss ? VehicleHealths.Boss : VehicleHealths.Tank,
             boss ? 4.2f : 3.4f,
             boss ? Models.BossTank.Wreck : Models.Tank.Wreck
         );
@@ -440,17 +433,33 @@ public static class VehicleTemplates
             : new[] { Models.AttackHelicopter.MainRotor, Models.AttackHelicopter.TailRotor };
         var health = Health(
             heli,
-            transport ? TransportHealth : AttackHelicopterHealth,
+            transport ? VehicleHealths.Transport : VehicleHealths.AttackHelicopter,
             bounds.Max.Y + 0.8f,
             transport ? Models.TransportHelicopter.Wreck : Models.AttackHelicopter.Wreck
         );
         health.gameObjectsToDestroy = [.. breakAway.Select(p => heli.Find(p)!)];
         if (transport)
             heli.AddComponent(
-                new RopeLine { hoist = heli.Find(Models.TransportHelicopter.RopePoint)!.Transform }
+                new RopeLine
+                {
+                    hoist = heli.Find(Models.TransportHelicopter.RopePoint)!.Transform,
+                    mesh = RopeMesh(),
+                    material = s_Rope,
+                }
             );
         return heli;
     }
+
+    static readonly Material s_Rope = new("Rope") { Color = Color.Hex("#3A3226") };
+
+    /// <summary>A transport's rope, a metre long from its hoist down.</summary>
+    static Mesh RopeMesh() =>
+        new MeshBuilder()
+            .Merge(
+                new MeshBuilder().Rod(Vector3.Zero, -Vector3.UnitY, 0.035f, 6, Color.White),
+                Matrix4x4.Identity
+            )
+            .ToMesh("Rope");
 
     static SceneObject BuildRopeSoldier()
     {
@@ -495,7 +504,7 @@ public static class VehicleTemplates
                 Radius = radius,
             },
             obstacle,
-            new WheelSpeed()
+            new WheelSpeed { parameter = VehicleClips.Speed }
         );
     }
 
@@ -600,146 +609,4 @@ public static class VehicleTemplates
         bar.Transform.LocalPosition = new Vector3(0, height, 0);
         return bar;
     }
-}
-
-/// <summary>Rolls a ground vehicle's wheels and tracks at the speed its agent drives it.</summary>
-public sealed class WheelSpeed : Component
-{
-    NavAgent? m_Agent;
-    Animator? m_Animator;
-
-    protected override void OnEnable()
-    {
-        m_Agent = SceneObject.GetComponent<NavAgent>();
-        m_Animator = SceneObject.GetComponent<Animator>();
-    }
-
-    protected override void OnFrame()
-    {
-        if (m_Animator is not { Enabled: true } animator)
-            return;
-        var speed = m_Agent is { IsActiveAndEnabled: true } agent ? agent.Velocity.Length() : 0f;
-        animator.SetFloat(VehicleClips.Speed, speed);
-    }
-}
-
-/// <summary>
-/// Leaves the vehicle's wreck where it burnt out: once its health is gone (for a helicopter,
-/// once it has struck the ground) the wreck takes its place just before the vehicle goes.
-/// </summary>
-public sealed class Wreckage : Component
-{
-    public Template? wreck;
-    VehicleHealth? m_Health;
-    HelicopterStateManager? m_Helicopter;
-    float m_Since = -1f;
-
-    /// <summary>The wreck left behind, once there is one.</summary>
-    public SceneObject? Left { get; private set; }
-
-    protected override void OnEnable()
-    {
-        m_Health = SceneObject.GetComponent<VehicleHealth>();
-        m_Helicopter = SceneObject.GetComponent<HelicopterStateManager>();
-    }
-
-    protected override void OnFrame()
-    {
-        if (Left is not null || wreck is null || m_Health is null)
-            return;
-        // A burning wreck shows no empty bar.
-        if (m_Health.IsWrecked && SceneObject.Find("Health Bar") is { ActiveSelf: true } bar)
-            bar.SetActive(false);
-        var down = m_Helicopter is { } h ? h.HasCrashed : m_Health.IsWrecked;
-        if (!down)
-            return;
-        if (m_Since < 0f)
-            m_Since = 0f;
-        m_Since += Time.DeltaTime;
-        if (m_Since < VehicleHealth.WreckSeconds - 0.1f)
-            return;
-        var p = Transform.Position;
-        // The ground below, seen past the vehicle's own boxes.
-        foreach (var hit in Physics.RaycastAll(p + Vector3.UnitY * 6f, -Vector3.UnitY, 40f))
-            if (hit.Collider.SceneObject.CompareTag("Ground"))
-            {
-                p.Y = hit.Point.Y;
-                break;
-            }
-        var yaw = MathX.ToEuler(Transform.Rotation).Y;
-        Left = Instantiate(wreck, p, MathX.Euler(0, yaw, 0));
-    }
-}
-
-/// <summary>A transport's rope: it hangs from the hoist to the ground while soldiers go down it.</summary>
-public sealed class RopeLine : Component
-{
-    public Transform? hoist;
-
-    /// <summary>Seconds the rope stays after the last soldier has started down.</summary>
-    public float linger = 4f;
-    static readonly Material s_Rope = new("Rope") { Color = Color.Hex("#3A3226") };
-    SceneObject? m_Rope;
-    HelicopterStateManager? m_Helicopter;
-    float m_Left;
-
-    public bool Shown => m_Rope is { ActiveSelf: true };
-
-    protected override void OnEnable()
-    {
-        m_Helicopter = SceneObject.GetComponent<HelicopterStateManager>();
-        if (m_Rope is not null || hoist is null)
-            return;
-        var mesh = new MeshBuilder()
-            .Merge(
-                new MeshBuilder().Rod(Vector3.Zero, -Vector3.UnitY, 0.035f, 6, Color.White),
-                Matrix4x4.Identity
-            )
-            .ToMesh("Rope");
-        m_Rope = new SceneObject("Rope", hoist.Object, Vector3.Zero).With(
-            new MeshRenderer
-            {
-                Mesh = mesh,
-                Material = s_Rope,
-                CastShadows = false,
-            }
-        );
-        m_Rope.SetActive(false);
-    }
-
-    protected override void OnFrame()
-    {
-        if (m_Rope is null || hoist is null || m_Helicopter is null)
-            return;
-        if (m_Helicopter.StartSpawning)
-            m_Left = linger;
-        else
-            m_Left -= Time.DeltaTime;
-        // A helicopter going down takes its rope with it.
-        var show =
-            m_Left > 0f
-            && m_Helicopter.Enabled
-            && SceneObject.GetComponent<VehicleHealth>() is not { IsWrecked: true };
-        if (show)
-        {
-            var length = 30f;
-            foreach (var hit in Physics.RaycastAll(hoist.Position, -Vector3.UnitY, 80f))
-                if (hit.Collider.SceneObject.CompareTag("Ground"))
-                {
-                    length = hit.Distance;
-                    break;
-                }
-            m_Rope.Transform.Rotation = Quaternion.Identity;
-            m_Rope.Transform.LocalScale = new Vector3(1f, length, 1f);
-        }
-        if (m_Rope.ActiveSelf != show)
-            m_Rope.SetActive(show);
-    }
-}
-
-/// <summary>The feet of a soldier on a rope: the ground they touch ends his descent.</summary>
-public sealed class RopeFeet : Component
-{
-    protected override void OnTriggerEnter(Collider other) =>
-        SceneObject.GetComponentInParent<StateManager>()?.RopeContact(other);
 }

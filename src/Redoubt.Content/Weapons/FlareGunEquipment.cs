@@ -53,7 +53,7 @@ public static class FlareGunEquipment
             new Rigidbody { Mass = 0.2f, ContinuousDetection = true },
             new SphereCollider { Radius = 0.04f },
             projectile,
-            new FlareIgnition { m_Projectile = projectile }
+            new FlareIgnition { m_Projectile = projectile, fire = Fire }
         );
         return root;
     }
@@ -191,34 +191,5 @@ public static class FlareGunEquipment
         );
         root.AddComponent(GunEquipment.Clips(FlareGunModel.Held.Clips.Controller));
         return root;
-    }
-}
-
-/// <summary>Lights a ground fire where its flare strikes, burning in the name of whoever fired it.</summary>
-public sealed class FlareIgnition : Component
-{
-    public ShaftedProjectile? m_Projectile;
-
-    /// <summary>The fire starts this far over the strike, so that it settles down onto the ground beneath.</summary>
-    const float Lift = 0.5f;
-
-    SceneObject? m_Fire;
-
-    public SceneObject? LitFire => m_Fire;
-
-    protected override void OnEnable() => m_Projectile?.Impact.AddListener(OnImpact);
-
-    protected override void OnDisable() => m_Projectile?.Impact.RemoveListener(OnImpact);
-
-    void OnImpact(ShaftedProjectile.ImpactInfo _)
-    {
-        if (m_Fire is not null)
-            return;
-        m_Fire = Instantiate(
-            FlareGunEquipment.Fire,
-            Transform.Position + Vector3.UnitY * Lift,
-            Quaternion.Identity
-        );
-        m_Fire.GetComponent<Fire>()?.ActivateDamage(m_Projectile?.Launcher, false);
     }
 }

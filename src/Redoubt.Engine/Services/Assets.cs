@@ -43,6 +43,18 @@ public sealed class Assets
         return [.. list];
     }
 
+    /// <summary>How many assets of a type lie below a folder ("" for all).</summary>
+    public int Count<T>(string folder)
+        where T : class
+    {
+        var prefix = folder.Length == 0 || folder.EndsWith('/') ? folder : folder + "/";
+        var n = 0;
+        foreach (var (p, a) in m_Entries)
+            if (a is T && p.StartsWith(prefix, StringComparison.Ordinal))
+                n++;
+        return n;
+    }
+
     /// <summary>The only asset of a type, or null when there are none.</summary>
     public T? FindOne<T>()
         where T : class

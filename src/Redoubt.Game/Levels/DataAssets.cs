@@ -3,6 +3,9 @@ using Redoubt.Engine;
 /// <summary>One level: rewards, enemy strength, troop counts and stations. Lists of these are ordered by level.</summary>
 public sealed class LevelsInfoMenu : DataAsset
 {
+    /// <summary>The asset folder the content registers every level's data under.</summary>
+    public const string Folder = "Levels/";
+
     /// <summary>1-based: list index + 1.</summary>
     public int levelNumber;
     public string levelTitle = "";
@@ -29,6 +32,9 @@ public sealed class LevelsInfoMenu : DataAsset
 /// <summary>One gun of the shop; its list index is its weapon slot and the n of its ownership key.</summary>
 public sealed class GunsInfo : DataAsset
 {
+    /// <summary>The asset folder the content registers every gun of the shop under.</summary>
+    public const string Folder = "Guns/";
+
     public string gunName = "";
 
     /// <summary>Bars for the shop, 0..1.</summary>

@@ -15,9 +15,9 @@ public sealed class LevelDescription : Component
     public void Refresh()
     {
         var wanted = App.Profile.GetInt(CustomPlayerProfile.selected_Level) + 1;
-        for (var i = 0; i < Math.Min(10, levelInfo.Count); i++)
+        // Every level of the campaign, however many the catalogue holds.
+        foreach (var info in levelInfo)
         {
-            var info = levelInfo[i];
             if (info.levelNumber != wanted)
                 continue;
             if (levelTitle is not null)

@@ -42,10 +42,18 @@ public static class CustomPlayerProfile
     public static string graphics_Settings => "graphics_settings";
 
     /// <summary>
-    /// The campaign's levels; "selected_level" runs from 0 to one less. The content sets it
-    /// from its level catalogue when it registers, so that a level added there is played.
+    /// The campaign's levels, as many as the content registered level data for, and never
+    /// fewer than one; "selected_level" runs from 0 to one less.
     /// </summary>
-    public static int LevelCount { get; set; } = 10;
+    public static int LevelCount =>
+        Math.Max(
+            1,
+            Redoubt.Engine.Application.IsRunning
+                ? Redoubt.Engine.Application.Current.Assets.Count<LevelsInfoMenu>(
+                    LevelsInfoMenu.Folder
+                )
+                : 0
+        );
 
     /// <summary>"selected_level" held within 0 and one less than the level count, whatever was stored.</summary>
     public static int SelectedLevel(Redoubt.Engine.ProfileStore profile) =>

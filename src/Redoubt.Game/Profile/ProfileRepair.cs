@@ -6,8 +6,15 @@ using Redoubt.Engine;
 /// </summary>
 public static class ProfileRepair
 {
-    /// <summary>The guns of the shop; the gun index and the ownership keys run below this.</summary>
-    public static int GunCount { get; set; } = 5;
+    /// <summary>
+    /// The guns of the shop, as many as the content registered, and never fewer than one: the
+    /// gun index and the ownership keys run below this.
+    /// </summary>
+    public static int GunCount =>
+        Math.Max(
+            1,
+            Application.IsRunning ? Application.Current.Assets.Count<GunsInfo>(GunsInfo.Folder) : 0
+        );
 
     public const int MaxFrags = 3;
     public const int MaxSyringes = 3;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using AdsEngine;
 using Redoubt.Engine;
+using Tessark.Examples;
 
 namespace Redoubt.Content.Tests.Ads;
 

@@ -4,6 +4,7 @@ using Redoubt.Content.Weapons.Example;
 using Redoubt.Engine;
 using Tessark;
 using Tessark.Equipment;
+using Tessark.Examples;
 
 namespace Redoubt.Content.Tests.Example;
 

@@ -52,6 +52,7 @@ sealed class LevelRig
         profile.SetInt(CustomPlayerProfile.current_Gun_Index, gunIndex);
         profile.SetInt(CustomPlayerProfile.number_Of_Syringes, syringes);
         Redoubt.Content.InputCatalogue.Install(t.App);
+        Redoubt.Content.Catalogues.LevelCatalogue.Register(t.App);
 
         var weapons = WeaponRig.Build(t);
         var root = weapons.Player.SceneObject;

@@ -5,7 +5,7 @@ namespace Redoubt.Game.Tests.Menus;
 [Collection("App")]
 public sealed class MenuTests
 {
-    /// <summary>Ten level buttons whose clicks choose their level, as the menu wires them.</summary>
+    /// <summary>The campaign's level buttons, whose clicks choose their level, as the menu wires them.</summary>
     static List<(
         CheckLevelProgression Check,
         SceneObject Active,
@@ -13,9 +13,10 @@ public sealed class MenuTests
         SceneObject Locked
     )> Buttons(TestApp t, MenuManager menu, List<int> clicked)
     {
+        Redoubt.Content.Catalogues.LevelCatalogue.Register(t.App);
         var list = new List<(CheckLevelProgression, SceneObject, SceneObject, SceneObject)>();
         var root = new SceneObject("Levels");
-        for (var n = 1; n <= 10; n++)
+        for (var n = 1; n <= CustomPlayerProfile.LevelCount; n++)
         {
             var slot = new SceneObject($"Level {n}");
             var button = new Button();
@@ -190,5 +191,33 @@ public sealed class MenuTests
         t.App.Quality.Level = 0;
         Assert.False(medium.ActiveSelf);
         Assert.False(high.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_briefing_shows_the_chosen_level_however_long_the_campaign()
+    {
+        using var t = new TestApp();
+        t.App.Profile.SetInt("selected_level", 10);
+        var title = new Text();
+        var cash = new Text();
+        var briefing = new LevelDescription
+        {
+            levelInfo =
+            [
+                .. Enumerable
+                    .Range(1, 12)
+                    .Select(n => new LevelsInfoMenu
+                    {
+                        levelNumber = n,
+                        levelTitle = $"Level {n}",
+                        levelCash = n * 100,
+                    }),
+            ],
+            levelTitle = title,
+            levelCash = cash,
+        };
+        t.App.Scenes.Active.Add(new SceneObject("Briefing").With(briefing, title, cash));
+        t.Frames(1);
+        Assert.Equal(("LEVEL 11", "1100"), (title.Value, cash.Value));
     }
 }

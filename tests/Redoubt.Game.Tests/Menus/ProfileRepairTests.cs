@@ -10,6 +10,8 @@ public sealed class ProfileRepairTests
     {
         using var t = new TestApp();
         t.App.Log.ThrowOnError = false;
+        Redoubt.Content.Catalogues.LevelCatalogue.Register(t.App);
+        Redoubt.Content.Catalogues.GunCatalogue.Register(t.App);
         var p = t.App.Profile;
         p.SetInt("new_user", 5);
         p.SetInt("current_balance", -400);
@@ -44,6 +46,7 @@ public sealed class ProfileRepairTests
     {
         using var t = new TestApp();
         t.App.Log.ThrowOnError = false;
+        Redoubt.Content.Catalogues.GunCatalogue.Register(t.App);
         var p = t.App.Profile;
         p.SetInt("new_user", 1);
         p.SetInt("current_gun_index", 3);
@@ -53,6 +56,36 @@ public sealed class ProfileRepairTests
         p.SetInt("current_gun_index", 2);
         ProfileRepair.Repair(p);
         Assert.Equal(2, p.GetInt("current_gun_index"));
+    }
+
+    [Theory]
+    [InlineData(3, 2)]
+    [InlineData(12, 7)]
+    public void The_level_and_gun_ranges_are_as_long_as_the_level_data_and_guns_registered(
+        int levels,
+        int guns
+    )
+    {
+        using var t = new TestApp();
+        t.App.Log.ThrowOnError = false;
+        for (var i = 0; i < levels; i++)
+            t.App.Assets.Add(LevelsInfoMenu.Folder + i, new LevelsInfoMenu { levelNumber = i + 1 });
+        for (var i = 0; i < guns; i++)
+            t.App.Assets.Add(GunsInfo.Folder + i, new GunsInfo());
+        var p = t.App.Profile;
+        p.SetInt("new_user", 1);
+        p.SetInt("unlocked_levels", 99);
+        p.SetInt("selected_level", 99);
+        p.SetInt("purchased_gun_" + (guns - 1), 1);
+        p.SetInt("current_gun_index", guns - 1);
+        ProfileRepair.Repair(p);
+        Assert.Equal(
+            (levels, levels - 1, guns - 1),
+            (p.GetInt("unlocked_levels"), p.GetInt("selected_level"), p.GetInt("current_gun_index"))
+        );
+        p.SetInt("current_gun_index", guns);
+        ProfileRepair.Repair(p);
+        Assert.Equal(0, p.GetInt("current_gun_index"));
     }
 
     [Fact]

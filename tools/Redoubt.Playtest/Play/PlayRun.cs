@@ -70,7 +70,12 @@ static class PlayRun
             app.Frame(0.25f);
         var start = app.Clock.Time;
         var startReal = app.Clock.RealTime;
-        if (campaignKit && int.TryParse(scene, out var planned) && planned is >= 1 and <= 10)
+        if (
+            campaignKit
+            && int.TryParse(scene, out var planned)
+            && planned >= 1
+            && planned <= LevelCatalogue.Plans.Count
+        )
             Campaign.CampaignShop.Equip(app.Profile, planned);
         else
             Equip(app, scene);

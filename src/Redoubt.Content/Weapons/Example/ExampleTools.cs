@@ -6,6 +6,7 @@ using Redoubt.Content.Sounds;
 using Redoubt.Engine;
 using Tessark;
 using Tessark.Equipment;
+using Tessark.Examples;
 
 namespace Redoubt.Content.Weapons.Example;
 
@@ -501,22 +502,5 @@ public static class ExampleTools
             s.Skins = [.. skins.Select(k => new EquipmentSkin(k.Name, k.Mesh, [GunRig.Material]))];
         }
         return info;
-    }
-}
-
-/// <summary>Plays a breaking sound once, as its object comes alive.</summary>
-public sealed class ShatterVoice : Component
-{
-    public AudioSource? m_Source;
-    public AudioClip[] m_Clips = [];
-    bool m_Played;
-
-    protected override void OnEnable()
-    {
-        if (m_Played || m_Source is null || m_Clips.Length == 0)
-            return;
-        m_Played = true;
-        if (App.Profile.GetInt(CustomPlayerProfile.sound_SFX_OFF) == 0)
-            m_Source.PlayOneShot(m_Clips[App.Looks.Range(0, m_Clips.Length)], 1f);
     }
 }

@@ -10,11 +10,9 @@ namespace Redoubt.Content.Levels;
 /// grounded cargo plane lies broken-winged on the apron, and the hangars and the lit control
 /// tower stand at either end. A blast berm beyond the runway hides the armour until it rolls out.
 /// </summary>
-public sealed class NightGuns : AuthoredPlace
+public sealed partial class NightGuns : AuthoredPlace
 {
     public override int Level => 8;
-
-    public override string Name => "Night Guns";
 
     public override string Surface => "earth";
 

@@ -10,11 +10,9 @@ namespace Redoubt.Content.Levels;
 /// up both flanks at once. A frozen tarn lies between the tracks, snow-laden pines fill the
 /// valleys, and a spur of rock across the slope hides the climb below it.
 /// </summary>
-public sealed class WhiteRidge : AuthoredPlace
+public sealed partial class WhiteRidge : AuthoredPlace
 {
     public override int Level => 9;
-
-    public override string Name => "White Ridge";
 
     public override string Surface => "earth";
 

@@ -9,11 +9,9 @@ namespace Redoubt.Content.Levels;
 /// hangars at its west end and a palm-ringed pool to the east; the sky above is open for the
 /// helicopters that come in over the dunes and hang above the strip.
 /// </summary>
-public sealed class RotorWash : AuthoredPlace
+public sealed partial class RotorWash : AuthoredPlace
 {
     public override int Level => 4;
-
-    public override string Name => "Rotor Wash";
 
     protected override Palette Palette => PlacePalettes.Oasis;
 

@@ -10,11 +10,9 @@ namespace Redoubt.Content.Levels;
 /// the courtyard below is closed but for three breaches: the gate where the road comes in, and
 /// one shot through on each flank. Beyond the wall the town burns under its smoke.
 /// </summary>
-public sealed class LastRedoubt : AuthoredPlace
+public sealed partial class LastRedoubt : AuthoredPlace
 {
     public override int Level => 10;
-
-    public override string Name => "Last Redoubt";
 
     public override string Surface => "earth";
 

@@ -1,7 +1,5 @@
 using Redoubt.Engine;
 
-namespace Redoubt.Content.Levels;
-
 /// <summary>
 /// Switches each of a level's spawners on once the level itself has run for the spawner's
 /// interval. A spawner's first wait is a time on the game's clock, which runs from the start of

@@ -4,7 +4,7 @@ using Redoubt.Engine;
 namespace Redoubt.Content.Levels;
 
 /// <summary>The first level's battlefield: the desert outpost, and two spawners in the dunes' folds.</summary>
-public sealed class FirstWatchPlace : LevelPlace
+public sealed partial class FirstWatchPlace : LevelPlace
 {
     /// <summary>Soldiers each of the two spawners sends; between them, the first level's kill target.</summary>
     static readonly int[] s_Supply = [5, 10];
@@ -24,8 +24,6 @@ public sealed class FirstWatchPlace : LevelPlace
     ];
 
     public override int Level => 1;
-
-    public override string Name => "First Watch";
 
     public override float StartPitch => FirstWatch.StartPitch;
 

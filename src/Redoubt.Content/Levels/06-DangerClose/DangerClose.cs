@@ -9,11 +9,9 @@ namespace Redoubt.Content.Levels;
 /// field, pipe runs cross the yard below the position, and rows of fuel barrels lie among them,
 /// close enough to each other that one going up sets off the next.
 /// </summary>
-public sealed class DangerClose : AuthoredPlace
+public sealed partial class DangerClose : AuthoredPlace
 {
     public override int Level => 6;
-
-    public override string Name => "Danger Close";
 
     public override string Surface => "earth";
 

@@ -10,11 +10,9 @@ namespace Redoubt.Content.Levels;
 /// village hides everything beyond it. The dust closes the view to a few dozen metres, so the
 /// humvees and trucks come out of it close and halt in the lane just below the sandbags.
 /// </summary>
-public sealed class Sandstorm : AuthoredPlace
+public sealed partial class Sandstorm : AuthoredPlace
 {
     public override int Level => 3;
-
-    public override string Name => "Sandstorm";
 
     public override float StartPitch => 9f;
 

@@ -2,14 +2,6 @@ using System.Numerics;
 using Redoubt.Engine;
 using Tessark;
 
-namespace Redoubt.Content.Levels;
-
-/// <summary>The level's roads, as points from each far end in, for its vehicles to drive.</summary>
-public sealed class LevelRoads : Component
-{
-    public Vector3[][] roads = [];
-}
-
 /// <summary>
 /// Keeps a ground vehicle on the road it set off along, point by point, instead of cutting
 /// straight across country toward the position: so it halts where the road runs in front of

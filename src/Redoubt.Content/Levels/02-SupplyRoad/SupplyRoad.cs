@@ -10,11 +10,9 @@ namespace Redoubt.Content.Levels;
 /// bar across the floor hides everything beyond it; the troop trucks halt on its crest, a hundred
 /// metres out, and let their troops off there.
 /// </summary>
-public sealed class SupplyRoad : AuthoredPlace
+public sealed partial class SupplyRoad : AuthoredPlace
 {
     public override int Level => 2;
-
-    public override string Name => "Supply Road";
 
     protected override Palette Palette => PlacePalettes.Canyon;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Redoubt.Content.Catalogues;
 using Redoubt.Content.Models;
 using Redoubt.Engine;
 
@@ -43,7 +44,10 @@ public abstract class LevelPlace
     /// <summary>The level's number, from 1.</summary>
     public abstract int Level { get; }
 
-    public abstract string Name { get; }
+    /// <summary>What the level is called, pays and sends: its entry in the level catalogue.</summary>
+    public abstract LevelCatalogue.Plan Record { get; }
+
+    public string Name => Record.Title;
 
     /// <summary>Degrees the view starts tilted down over the field.</summary>
     public virtual float StartPitch => 6f;

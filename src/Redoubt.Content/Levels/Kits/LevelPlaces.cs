@@ -36,7 +36,7 @@ public static class LevelPlaces
 
     /// <summary>
     /// The place of the level at 0-based <paramref name="levelIndex"/>, as "selected_level" holds
-    /// it; a level without a place of its own fights on the first level's ground.
+    /// it; a number beyond the campaign fights on the first level's ground.
     /// </summary>
     public static LevelPlace For(int levelIndex) =>
         s_Places.TryGetValue(levelIndex + 1, out var make) ? make() : s_Places[1]();
@@ -45,13 +45,25 @@ public static class LevelPlaces
     public static IReadOnlyList<int> Built { get; } = [.. s_Places.Keys];
 
     /// <summary>
+    /// Every level's record, in level order. The levels must run from 1 without a gap, since a
+    /// level's number is its place in the campaign.
+    /// </summary>
+    public static IReadOnlyList<LevelCatalogue.Plan> Records()
+    {
+        for (var i = 0; i < Built.Count; i++)
+            if (Built[i] != i + 1)
+                throw new InvalidOperationException(
+                    $"The levels run from 1 without a gap, but level {i + 1} has no battlefield."
+                );
+        return [.. Built.Select(n => s_Places[n]().Record)];
+    }
+
+    /// <summary>
     /// Scenes that show each place on its own: "place-N" from the position, "place-N-above"
     /// from high behind it, looking over the whole field.
     /// </summary>
     public static void Register(Application app)
     {
-        // The campaign is as long as the level catalogue: menus, saves and Next follow it.
-        CustomPlayerProfile.LevelCount = LevelCatalogue.Plans.Count;
         foreach (var level in Built)
         {
             var n = level;

@@ -9,11 +9,9 @@ namespace Redoubt.Content.Levels;
 /// winds down the pass through a rocky spur to an open meadow below the position, where the
 /// armour halts and the boss tank roams.
 /// </summary>
-public sealed class IronColumn : AuthoredPlace
+public sealed partial class IronColumn : AuthoredPlace
 {
     public override int Level => 5;
-
-    public override string Name => "Iron Column";
 
     public override string Surface => "earth";
 

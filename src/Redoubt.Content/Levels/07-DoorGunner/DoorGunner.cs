@@ -10,11 +10,9 @@ namespace Redoubt.Content.Levels;
 /// and the player's helicopter circles it, halting at four stops. A sandbagged landing pad
 /// stands on the rise at the field's south edge.
 /// </summary>
-public sealed class DoorGunner : AuthoredPlace
+public sealed partial class DoorGunner : AuthoredPlace
 {
     public override int Level => 7;
-
-    public override string Name => "Door Gunner";
 
     public override string Surface => "earth";
 
