@@ -34,9 +34,12 @@ sealed class StaticBatches(GL gl) : IDisposable
         public bool CastShadows { get; } = castShadows;
     }
 
-    /// <summary>The vertices and triangles gathered for one batch.</summary>
-    sealed class Gathered
+    /// <summary>The vertices, in the GPU's layout, and triangles gathered for one batch.</summary>
+    internal sealed class Gathered(Material material, int layer, bool castShadows)
     {
+        public Material Material { get; } = material;
+        public int Layer { get; } = layer;
+        public bool CastShadows { get; } = castShadows;
         public readonly List<float> Vertices = [];
         public readonly List<int> Indices = [];
         public Vector3 Min = new(float.MaxValue);
@@ -73,7 +76,19 @@ sealed class StaticBatches(GL gl) : IDisposable
         foreach (var b in m_Batches)
             b.Mesh.Dispose();
         m_Batches.Clear();
+        foreach (var g in Gather(statics))
+        {
+            var gpu = new GpuMesh(gl);
+            gpu.Upload(g.Vertices.ToArray(), [g.Indices.ToArray()]);
+            m_Batches.Add(
+                new Batch(gpu, g.Material, Bounds.FromMinMax(g.Min, g.Max), g.Layer, g.CastShadows)
+            );
+        }
+    }
 
+    /// <summary>The static renderers' triangles, placed in the world and sorted into batches.</summary>
+    internal static List<Gathered> Gather(List<MeshRenderer> statics)
+    {
         var batches = new Dictionary<(Material, int, int, int, bool), Gathered>();
         var vertex = new float[GpuMesh.FloatsPerVertex];
         var part = 0;
@@ -113,7 +128,7 @@ sealed class StaticBatches(GL gl) : IDisposable
                         r.CastShadows
                     );
                     if (!batches.TryGetValue(key, out var g))
-                        batches[key] = g = new Gathered();
+                        batches[key] = g = new Gathered(m, r.SceneObject.Layer, r.CastShadows);
                     if (g.RemapPart != part)
                     {
                         if (g.Remap.Length < positions.Length)
@@ -151,14 +166,7 @@ sealed class StaticBatches(GL gl) : IDisposable
                 }
             }
         }
-        foreach (var ((material, _, _, layer, shadows), g) in batches)
-        {
-            var gpu = new GpuMesh(gl);
-            gpu.Upload(g.Vertices.ToArray(), [g.Indices.ToArray()]);
-            m_Batches.Add(
-                new Batch(gpu, material, Bounds.FromMinMax(g.Min, g.Max), layer, shadows)
-            );
-        }
+        return [.. batches.Values];
     }
 
     public void Dispose()
