@@ -35,8 +35,9 @@ sealed class StaticBatches(GL gl) : IDisposable
     }
 
     /// <summary>The vertices, in the GPU's layout, and triangles gathered for one batch.</summary>
-    internal sealed class Gathered(Material material, int layer, bool castShadows)
+    internal sealed class Gathered(int id, Material material, int layer, bool castShadows)
     {
+        public int Id { get; } = id;
         public Material Material { get; } = material;
         public int Layer { get; } = layer;
         public bool CastShadows { get; } = castShadows;
@@ -44,10 +45,6 @@ sealed class StaticBatches(GL gl) : IDisposable
         public readonly List<int> Indices = [];
         public Vector3 Min = new(float.MaxValue);
         public Vector3 Max = new(float.MinValue);
-
-        // Where each vertex of the part being gathered went in this batch, -1 where not yet.
-        public int[] Remap = [];
-        public int RemapPart = -1;
     }
 
     readonly List<Batch> m_Batches = [];
@@ -91,7 +88,6 @@ sealed class StaticBatches(GL gl) : IDisposable
     {
         var batches = new Dictionary<(Material, int, int, int, bool), Gathered>();
         var vertex = new float[GpuMesh.FloatsPerVertex];
-        var part = 0;
         foreach (var r in statics)
         {
             if (r.Mesh is not { } mesh)
@@ -102,6 +98,10 @@ sealed class StaticBatches(GL gl) : IDisposable
             var positions = new Vector3[mesh.Positions.Length];
             for (var k = 0; k < positions.Length; k++)
                 positions[k] = Vector3.Transform(mesh.Positions[k], world);
+            // The batch each vertex of this part last went into, and where in it: a vertex on the
+            // line between two squares goes into both.
+            var owner = new int[positions.Length];
+            var index = new int[positions.Length];
             for (var s = 0; s < mesh.SubMeshes.Length; s++)
             {
                 var m =
@@ -110,8 +110,10 @@ sealed class StaticBatches(GL gl) : IDisposable
                         : r.Materials[Math.Min(s, r.Materials.Length - 1)];
                 if (m is null || m.HeldWeapon)
                     continue;
-                part++;
+                Array.Fill(owner, -1);
                 var triangles = mesh.SubMeshes[s];
+                Gathered? g = null;
+                (int, int) square = default;
                 for (var t = 0; t + 2 < triangles.Length; t += 3)
                 {
                     var middle =
@@ -120,28 +122,30 @@ sealed class StaticBatches(GL gl) : IDisposable
                             + positions[triangles[t + 1]]
                             + positions[triangles[t + 2]]
                         ) / 3f;
-                    var key = (
-                        m,
+                    var at = (
                         (int)MathF.Floor(middle.X / CellSize),
-                        (int)MathF.Floor(middle.Z / CellSize),
-                        r.SceneObject.Layer,
-                        r.CastShadows
+                        (int)MathF.Floor(middle.Z / CellSize)
                     );
-                    if (!batches.TryGetValue(key, out var g))
-                        batches[key] = g = new Gathered(m, r.SceneObject.Layer, r.CastShadows);
-                    if (g.RemapPart != part)
+                    // Neighbouring triangles mostly share a square.
+                    if (g is null || at != square)
                     {
-                        if (g.Remap.Length < positions.Length)
-                            g.Remap = new int[positions.Length];
-                        Array.Fill(g.Remap, -1, 0, positions.Length);
-                        g.RemapPart = part;
+                        square = at;
+                        var key = (m, at.Item1, at.Item2, r.SceneObject.Layer, r.CastShadows);
+                        if (!batches.TryGetValue(key, out g))
+                            batches[key] = g = new Gathered(
+                                batches.Count,
+                                m,
+                                r.SceneObject.Layer,
+                                r.CastShadows
+                            );
                     }
                     for (var c = 0; c < 3; c++)
                     {
                         var k = triangles[t + c];
-                        if (g.Remap[k] < 0)
+                        if (owner[k] != g.Id)
                         {
-                            g.Remap[k] = g.Vertices.Count / GpuMesh.FloatsPerVertex;
+                            owner[k] = g.Id;
+                            index[k] = g.Vertices.Count / GpuMesh.FloatsPerVertex;
                             var p = positions[k];
                             g.Min = Vector3.Min(g.Min, p);
                             g.Max = Vector3.Max(g.Max, p);
@@ -161,7 +165,7 @@ sealed class StaticBatches(GL gl) : IDisposable
                             );
                             g.Vertices.AddRange(vertex);
                         }
-                        g.Indices.Add(g.Remap[k]);
+                        g.Indices.Add(index[k]);
                     }
                 }
             }
