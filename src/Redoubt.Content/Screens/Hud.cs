@@ -61,7 +61,12 @@ public sealed record HudWidgets
 /// </summary>
 public static class Hud
 {
+    /// <summary>The diameter of most round buttons; the fire button and its neighbours differ.</summary>
     const float Button = 68f;
+    const float FireButton = 104f;
+    const float AimButton = 80f;
+    const float FireModeButton = 56f;
+    const float PauseButton = 52f;
 
     public static HudWidgets Build(Scene scene)
     {
@@ -77,150 +82,9 @@ public static class Hud
         var (vitals, health, stamina) = Vitals(play);
         var weapon = Weapon(play, out var storage, out var reload);
         var timer = Timer(play);
-
-        var right = new Vector2(1f, 0f);
-        var fire = ScreenKit.RoundButton(
-            "Fire",
-            play,
-            right,
-            new(-92f, 196f),
-            104f,
-            ScreenIcons.Fire,
-            Key.None,
-            "LMB",
-            new(0f, 1f)
-        );
-        var aim = ScreenKit.RoundButton(
-            "Aim",
-            play,
-            right,
-            new(-214f, 176f),
-            80f,
-            ScreenIcons.Aim,
-            Key.None,
-            "RMB",
-            new(-1f, 0f)
-        );
-        var reloadButton = ScreenKit.RoundButton(
-            "Reload",
-            play,
-            right,
-            new(-218f, 276f),
-            Button,
-            ScreenIcons.Reload,
-            Key.R,
-            "R",
-            new(-1f, 0f)
-        );
-        var crouch = ScreenKit.RoundButton(
-            "Crouch",
-            play,
-            right,
-            new(-70f, 336f),
-            Button,
-            ScreenIcons.Crouch,
-            Key.C,
-            "C",
-            new(-1f, 0f)
-        );
-        var prone = ScreenKit.RoundButton(
-            "Prone",
-            play,
-            right,
-            new(-70f, 428f),
-            Button,
-            ScreenIcons.Prone,
-            Key.Z,
-            "Z",
-            new(-1f, 0f)
-        );
-        var fireMode = ScreenKit.RoundButton(
-            "Fire Mode",
-            play,
-            right,
-            new(-200f, 372f),
-            56f,
-            ScreenIcons.FireMode,
-            Key.B,
-            "B",
-            new(-1f, 0f)
-        );
-
-        var left = new Vector2(0f, 0f);
-        var syringe = ScreenKit.RoundButton(
-            "Syringe",
-            play,
-            left,
-            new(58f, 152f),
-            Button,
-            ScreenIcons.Syringe,
-            Key.H,
-            "H",
-            new(1f, 0f)
-        );
-        var syringeCount = Count(syringe, "x 3");
-        var grenade = ScreenKit.RoundButton(
-            "Grenade",
-            play,
-            left,
-            new(58f, 236f),
-            Button,
-            ScreenIcons.Grenade,
-            Key.G,
-            "G",
-            new(1f, 0f)
-        );
-        var grenadeCount = Count(grenade, "x 3");
-        var strike = ScreenKit.RoundButton(
-            "Air Strike",
-            play,
-            left,
-            new(58f, 320f),
-            Button,
-            ScreenIcons.AirStrike,
-            Key.F,
-            "F",
-            new(1f, 0f)
-        );
-        var heals = HealHint(play, syringeCount);
-        var outOfFrags = OutOfFragsNotice(play);
-
-        var top = new Vector2(0f, 1f);
-        var minigun = ScreenKit.RoundButton(
-            "Minigun",
-            play,
-            top,
-            new(56f, -58f),
-            Button,
-            ScreenIcons.Minigun,
-            Key.Digit1,
-            "1",
-            new(0f, -1f)
-        );
-        var turret = ScreenKit.RoundButton(
-            "Turret",
-            play,
-            top,
-            new(140f, -58f),
-            Button,
-            ScreenIcons.Turret,
-            Key.Digit2,
-            "2",
-            new(0f, -1f)
-        );
-        var minigunLock = Lock(minigun, out var minigunGlow);
-        var turretLock = Lock(turret, out var turretGlow);
-        var pause = ScreenKit.RoundButton(
-            "Pause",
-            play,
-            new(1f, 1f),
-            new(-46f, -46f),
-            52f,
-            ScreenIcons.Pause,
-            Key.Escape,
-            "ESC",
-            new(-1f, 0f)
-        );
+        var combat = CombatButtons(play);
+        var kit = KitButtons(play);
+        var stations = StationButtons(play);
 
         var death = root.AddComponent(new UI_PlayerDeath { m_CanvasGroup = group });
         var fade = ScreenKit.Fill("Screen Fade", root);
@@ -246,34 +110,190 @@ public static class Hud
             Vitals = vitals,
             HealthBar = health,
             StaminaBar = stamina,
-            Heals = heals,
-            SyringeCount = syringeCount,
-            GrenadeCount = grenadeCount,
+            Heals = kit.Heals,
+            SyringeCount = kit.SyringeCount,
+            GrenadeCount = kit.GrenadeCount,
             Interaction = interaction,
             Damage = damage,
             BloodScreen = blood,
             Death = death,
             Fader = fader,
             Timer = timer,
-            Fire = fire,
-            Aim = aim,
-            Reload = reloadButton,
-            Crouch = crouch,
-            Syringe = syringe,
-            Grenade = grenade,
-            AirStrike = strike,
-            OutOfFrags = outOfFrags,
-            Minigun = minigun,
-            Turret = turret,
-            Prone = prone,
-            FireMode = fireMode,
-            Pause = pause,
-            MinigunLock = minigunLock,
-            TurretLock = turretLock,
-            MinigunGlow = minigunGlow,
-            TurretGlow = turretGlow,
+            Fire = combat.Fire,
+            Aim = combat.Aim,
+            Reload = combat.Reload,
+            Crouch = combat.Crouch,
+            Syringe = kit.Syringe,
+            Grenade = kit.Grenade,
+            AirStrike = kit.AirStrike,
+            OutOfFrags = kit.OutOfFrags,
+            Minigun = stations.Minigun,
+            Turret = stations.Turret,
+            Prone = combat.Prone,
+            FireMode = combat.FireMode,
+            Pause = stations.Pause,
+            MinigunLock = stations.MinigunLock,
+            TurretLock = stations.TurretLock,
+            MinigunGlow = stations.MinigunGlow,
+            TurretGlow = stations.TurretGlow,
         };
     }
+
+    sealed record Combat(
+        TouchButton Fire,
+        TouchButton Aim,
+        TouchButton Reload,
+        TouchButton Crouch,
+        TouchButton Prone,
+        TouchButton FireMode
+    );
+
+    /// <summary>The fight's buttons round the bottom-right corner, under the right thumb.</summary>
+    static Combat CombatButtons(SceneObject play)
+    {
+        // Each centre is given from the corner; the keys sit to the left unless told otherwise.
+        TouchButton At(
+            string name,
+            Vector2 centre,
+            float diameter,
+            string icon,
+            Key key,
+            string cap,
+            Vector2? side = null
+        ) =>
+            ScreenKit.RoundButton(
+                name,
+                play,
+                Anchor.BottomRight,
+                centre,
+                diameter,
+                icon,
+                key,
+                cap,
+                side ?? KeySide.Left
+            );
+        var fire = At(
+            "Fire",
+            new(-92f, 196f),
+            FireButton,
+            ScreenIcons.Fire,
+            Key.None,
+            "LMB",
+            KeySide.Above
+        );
+        var aim = At("Aim", new(-214f, 176f), AimButton, ScreenIcons.Aim, Key.None, "RMB");
+        var reload = At("Reload", new(-218f, 276f), Button, ScreenIcons.Reload, Key.R, "R");
+        var crouch = At("Crouch", new(-70f, 336f), Button, ScreenIcons.Crouch, Key.C, "C");
+        var prone = At("Prone", new(-70f, 428f), Button, ScreenIcons.Prone, Key.Z, "Z");
+        var mode = At(
+            "Fire Mode",
+            new(-200f, 372f),
+            FireModeButton,
+            ScreenIcons.FireMode,
+            Key.B,
+            "B"
+        );
+        return new Combat(fire, aim, reload, crouch, prone, mode);
+    }
+
+    sealed record Kit(
+        TouchButton Syringe,
+        Text SyringeCount,
+        TouchButton Grenade,
+        Text GrenadeCount,
+        TouchButton AirStrike,
+        UI_HealsInfo Heals,
+        SceneObject OutOfFrags
+    );
+
+    /// <summary>The consumables up the left edge, each with its count or its notice beside it.</summary>
+    static Kit KitButtons(SceneObject play)
+    {
+        // Each centre is given from the bottom-left corner; the keys sit toward the screen.
+        TouchButton At(string name, float height, string icon, Key key, string cap) =>
+            ScreenKit.RoundButton(
+                name,
+                play,
+                Anchor.BottomLeft,
+                new(58f, height),
+                Button,
+                icon,
+                key,
+                cap,
+                KeySide.Right
+            );
+        var syringe = At("Syringe", 152f, ScreenIcons.Syringe, Key.H, "H");
+        var syringeCount = Count(syringe, "x 3");
+        var grenade = At("Grenade", 236f, ScreenIcons.Grenade, Key.G, "G");
+        var grenadeCount = Count(grenade, "x 3");
+        var strike = At("Air Strike", 320f, ScreenIcons.AirStrike, Key.F, "F");
+        var heals = HealHint(play, syringeCount);
+        return new Kit(
+            syringe,
+            syringeCount,
+            grenade,
+            grenadeCount,
+            strike,
+            heals,
+            OutOfFragsNotice(play)
+        );
+    }
+
+    sealed record Stations(
+        TouchButton Minigun,
+        TouchButton Turret,
+        Image MinigunLock,
+        Image TurretLock,
+        Image MinigunGlow,
+        Image TurretGlow,
+        TouchButton Pause
+    );
+
+    /// <summary>The stations' buttons in the top-left corner, locked until earned, and the pause at the top right.</summary>
+    static Stations StationButtons(SceneObject play)
+    {
+        TouchButton At(string name, float across, string icon, Key key, string cap) =>
+            ScreenKit.RoundButton(
+                name,
+                play,
+                Anchor.TopLeft,
+                new(across, -58f),
+                Button,
+                icon,
+                key,
+                cap,
+                KeySide.Below
+            );
+        var minigun = At("Minigun", 56f, ScreenIcons.Minigun, Key.Digit1, "1");
+        var turret = At("Turret", 140f, ScreenIcons.Turret, Key.Digit2, "2");
+        var minigunLock = Lock(minigun, out var minigunGlow);
+        var turretLock = Lock(turret, out var turretGlow);
+        var pause = ScreenKit.RoundButton(
+            "Pause",
+            play,
+            Anchor.TopRight,
+            new(-46f, -46f),
+            PauseButton,
+            ScreenIcons.Pause,
+            Key.Escape,
+            "ESC",
+            KeySide.Left
+        );
+        return new Stations(
+            minigun,
+            turret,
+            minigunLock,
+            turretLock,
+            minigunGlow,
+            turretGlow,
+            pause
+        );
+    }
+
+    /// <summary>The crosshair's ticks to the sides and above and below the dot, and the dot.</summary>
+    static readonly Vector2 s_TickAcross = new(12f, 2f);
+    static readonly Vector2 s_TickUp = new(2f, 12f);
+    static readonly Vector2 s_Dot = new(3f);
 
     /// <summary>The crosshair's settings: four ticks and a dot that spread while moving and kick on each shot.</summary>
     public static UI_CrosshairInfo CrosshairSettings()
@@ -288,11 +308,11 @@ public static class Hud
                 OnEntityColor = ScreenKit.Danger,
                 UnusableColor = new Color(0.6f, 0.6f, 0.6f, 0.7f),
                 ShowWhenAiming = false,
-                LeftSprite = new(tick, new Vector2(12f, 2f)),
-                RightSprite = new(tick, new Vector2(12f, 2f)),
-                TopSprite = new(tick, new Vector2(2f, 12f)),
-                BottomSprite = new(tick, new Vector2(2f, 12f)),
-                CenterSprite = new(ScreenIcons.Of(ScreenIcons.Disc, 16), new Vector2(3f, 3f)),
+                LeftSprite = new(tick, s_TickAcross),
+                RightSprite = new(tick, s_TickAcross),
+                TopSprite = new(tick, s_TickUp),
+                BottomSprite = new(tick, s_TickUp),
+                CenterSprite = new(ScreenIcons.Of(ScreenIcons.Disc, 16), s_Dot),
             },
             ScaleInfo = new()
             {
@@ -340,13 +360,22 @@ public static class Hud
 
     static UI_Crosshair Crosshair(SceneObject parent, string name, float size, float rotation)
     {
-        var o = ScreenKit.Widget(name, parent, new(0.5f), Vector2.Zero, new Vector2(size));
+        var o = ScreenKit.Widget(name, parent, new Place { Size = new(size) });
         o.GetComponent<RectLayout>()!.Rotation = rotation;
         var group = o.AddComponent(new CanvasGroup { BlocksPointer = false });
         var tick = ScreenIcons.Of("M0 0h24v24H0z", 8);
         Image Piece(string piece, Vector2 anchor, Vector2 pieceSize) =>
             ScreenKit.Picture(
-                ScreenKit.Widget(piece, o, anchor, Vector2.Zero, pieceSize, new(0.5f)),
+                ScreenKit.Widget(
+                    piece,
+                    o,
+                    new Place
+                    {
+                        Anchor = anchor,
+                        Pivot = Anchor.Centre,
+                        Size = pieceSize,
+                    }
+                ),
                 new Color(1f, 1f, 1f, 0.92f),
                 tick
             )
@@ -357,11 +386,11 @@ public static class Hud
             new UI_Crosshair
             {
                 m_CanvasGroup = group,
-                m_LeftImg = Piece("Left", new(0f, 0.5f), new(12f, 2f)),
-                m_RightImg = Piece("Right", new(1f, 0.5f), new(12f, 2f)),
-                m_TopImg = Piece("Top", new(0.5f, 1f), new(2f, 12f)),
-                m_BottomImg = Piece("Bottom", new(0.5f, 0f), new(2f, 12f)),
-                m_CenterImg = Piece("Centre", new(0.5f), new(3f, 3f)),
+                m_LeftImg = Piece("Left", Anchor.Left, s_TickAcross),
+                m_RightImg = Piece("Right", Anchor.Right, s_TickAcross),
+                m_TopImg = Piece("Top", Anchor.Top, s_TickUp),
+                m_BottomImg = Piece("Bottom", Anchor.Bottom, s_TickUp),
+                m_CenterImg = Piece("Centre", Anchor.Centre, s_Dot),
                 m_EmptySprite = tick,
             }
         );
@@ -373,30 +402,52 @@ public static class Hud
         return image;
     }
 
+    /// <summary>The size of the held gun's and the ground gun's pictures in the swap panel.</summary>
+    static readonly Vector2 s_SwapItem = new(88f, 60f);
+
+    /// <summary>The prompt to interact, and the panel that swaps the held gun for one on the ground.</summary>
     static UI_PlayerInteraction Interaction(SceneObject play)
     {
-        var prompt = ScreenKit.Panel("Interaction", play, new(0.5f), new(0f, -96f), new(300f, 40f));
+        // The prompt and the swap sit under the crosshair.
+        var prompt = ScreenKit.Panel(
+            "Interaction",
+            play,
+            new Place { Offset = new(0f, -96f), Size = new(300f, 40f) }
+        );
         var promptGroup = prompt.AddComponent(
             new CanvasGroup { Alpha = 0f, BlocksPointer = false }
         );
         var text = ScreenKit.Label(
-            ScreenKit.Widget("Text", prompt, new(0.5f), new(6f, 0f), new(280f, 40f)),
+            ScreenKit.Widget(
+                "Text",
+                prompt,
+                new Place { Offset = new(6f, 0f), Size = new(280f, 40f) }
+            ),
             "",
-            15f,
-            ScreenKit.Ink,
-            TextAnchor.MiddleCenter,
-            spacing: 2f
+            new TextStyle
+            {
+                Size = 15f,
+                Color = ScreenKit.Ink,
+                Alignment = TextAnchor.MiddleCenter,
+                Spacing = 2f,
+            }
         );
-        var swap = ScreenKit.Panel("Swap", play, new(0.5f), new(0f, -110f), new(260f, 72f));
+        var swap = ScreenKit.Panel(
+            "Swap",
+            play,
+            new Place { Offset = new(0f, -110f), Size = new(260f, 72f) }
+        );
         var swapGroup = swap.AddComponent(new CanvasGroup { Alpha = 0f, BlocksPointer = false });
         var held = ScreenKit.Picture(
             ScreenKit.Widget(
                 "Held",
                 swap,
-                new(0f, 0.5f),
-                new(16f, 0f),
-                new(88f, 60f),
-                new(0f, 0.5f)
+                new Place
+                {
+                    Anchor = Anchor.Left,
+                    Offset = new(16f, 0f),
+                    Size = s_SwapItem,
+                }
             ),
             ScreenKit.Dim
         );
@@ -404,16 +455,18 @@ public static class Hud
             ScreenKit.Widget(
                 "Ground",
                 swap,
-                new(1f, 0.5f),
-                new(-16f, 0f),
-                new(88f, 60f),
-                new(1f, 0.5f)
+                new Place
+                {
+                    Anchor = Anchor.Right,
+                    Offset = new(-16f, 0f),
+                    Size = s_SwapItem,
+                }
             ),
             ScreenKit.Ink
         );
         held.PreserveAspect = ground.PreserveAspect = true;
         var icon = ScreenKit.Picture(
-            ScreenKit.Widget("Hold", swap, new(0.5f), Vector2.Zero, new(34f, 34f)),
+            ScreenKit.Widget("Hold", swap, new Place { Size = new(34f) }),
             ScreenKit.Amber,
             ScreenIcons.Of(ScreenIcons.Disc, 64)
         );
@@ -512,13 +565,7 @@ public static class Hud
             Vignette()
         );
         blood.PreserveAspect = false;
-        var arrow = ScreenKit.Widget(
-            "Damage Direction",
-            play,
-            new(0.5f),
-            Vector2.Zero,
-            new(64f, 26f)
-        );
+        var arrow = ScreenKit.Widget("Damage Direction", play, new Place { Size = new(64f, 26f) });
         var indicator = ScreenKit.Picture(
             arrow,
             new Color(0.95f, 0.16f, 0.1f, 0f),
@@ -563,26 +610,54 @@ public static class Hud
 
     static (UI_PlayerVitals, Image, Image) Vitals(SceneObject play)
     {
-        var panel = ScreenKit.Panel("Vitals", play, Vector2.Zero, new(20f, 20f), new(330f, 76f));
-        ScreenKit.Picture(
-            ScreenKit.Widget("Heart", panel, new(0f, 1f), new(16f, -12f), new(22f, 22f)),
-            ScreenKit.Danger,
-            ScreenIcons.Of(ScreenIcons.Heart)
+        var panel = ScreenKit.Panel(
+            "Vitals",
+            play,
+            new Place
+            {
+                Anchor = Anchor.BottomLeft,
+                Offset = new(CornerMargin, CornerMargin),
+                Size = new(330f, 76f),
+            }
         );
+        void Icon(string name, Vector2 at, float side, Color tint, string icon) =>
+            ScreenKit.Picture(
+                ScreenKit.Widget(
+                    name,
+                    panel,
+                    new Place
+                    {
+                        Anchor = Anchor.TopLeft,
+                        Offset = at,
+                        Size = new(side),
+                    }
+                ),
+                tint,
+                ScreenIcons.Of(icon)
+            );
+        Icon("Heart", new(16f, -12f), 22f, ScreenKit.Danger, ScreenIcons.Heart);
         ScreenKit.Label(
-            ScreenKit.Widget("Caption", panel, new(0f, 1f), new(48f, -12f), new(120f, 22f)),
+            ScreenKit.Widget(
+                "Caption",
+                panel,
+                new Place
+                {
+                    Anchor = Anchor.TopLeft,
+                    Offset = new(VitalsBarsLeft, -12f),
+                    Size = new(120f, 22f),
+                }
+            ),
             "HEALTH",
-            13f,
-            ScreenKit.Dim,
-            spacing: 3f
+            new TextStyle
+            {
+                Size = 13f,
+                Color = ScreenKit.Dim,
+                Spacing = 3f,
+            }
         );
-        var (healthBar, healthBack, trail) = Bar(panel, new(48f, -38f), 266f, 12f, trail: true);
-        ScreenKit.Picture(
-            ScreenKit.Widget("Bolt", panel, new(0f, 1f), new(19f, -52f), new(16f, 16f)),
-            ScreenKit.Amber,
-            ScreenIcons.Of(ScreenIcons.Stamina)
-        );
-        var (staminaBar, _, _) = Bar(panel, new(48f, -57f), 266f, 6f, trail: false);
+        var (healthBar, healthBack, trail) = Bar(panel, -38f, 12f, trail: true);
+        Icon("Bolt", new(19f, -52f), 16f, ScreenKit.Amber, ScreenIcons.Stamina);
+        var (staminaBar, _, _) = Bar(panel, -57f, 6f, trail: false);
         var vitals = panel.AddComponent(
             new UI_PlayerVitals
             {
@@ -590,22 +665,13 @@ public static class Hud
                 {
                     m_StatBar = healthBar,
                     m_StatBarBG = healthBack,
-                    m_StatColorOverTime = new Gradient([
-                        (0f, ScreenKit.Danger),
-                        (0.35f, Color.Hex("#E8893A")),
-                        (0.6f, Color.Hex("#E9E4D8")),
-                        (1f, Color.Hex("#E9E4D8")),
-                    ]),
+                    m_StatColorOverTime = HealthColours(),
                     m_FastChangeBarEnabled = true,
                     m_FastChangeBar = trail,
                     m_FastChangeBarSpeed = 0.4f,
                     m_AnimateStatBarBG = true,
                     m_StatBGAnimSpeed = 1.2f,
-                    m_StatBGColorOverTime = new Gradient([
-                        (0f, new Color(1f, 1f, 1f, 0.1f)),
-                        (0.5f, new Color(1f, 0.3f, 0.2f, 0.26f)),
-                        (1f, new Color(1f, 1f, 1f, 0.1f)),
-                    ]),
+                    m_StatBGColorOverTime = HurtPulse(),
                 },
                 m_StaminaHUD = new()
                 {
@@ -617,15 +683,44 @@ public static class Hud
         return (vitals, healthBar, staminaBar);
     }
 
+    /// <summary>The health bar's colour from empty to full: red, then orange, then pale.</summary>
+    static Gradient HealthColours() =>
+        new([
+            (0f, ScreenKit.Danger),
+            (0.35f, Color.Hex("#E8893A")),
+            (0.6f, Color.Hex("#E9E4D8")),
+            (1f, Color.Hex("#E9E4D8")),
+        ]);
+
+    /// <summary>The health bar's track, which pulses red and back while health is below full.</summary>
+    static Gradient HurtPulse() =>
+        new([
+            (0f, new Color(1f, 1f, 1f, 0.1f)),
+            (0.5f, new Color(1f, 0.3f, 0.2f, 0.26f)),
+            (1f, new Color(1f, 1f, 1f, 0.1f)),
+        ]);
+
+    /// <summary>The health and stamina bars and the health caption start this far right of the panel's edge.</summary>
+    const float VitalsBarsLeft = 48f;
+
+    /// <summary>A vitals bar across the panel, its top edge <paramref name="top"/> from the panel's (down is negative).</summary>
     static (Image Bar, Image Back, Image? Trail) Bar(
         SceneObject panel,
-        Vector2 at,
-        float width,
-        float height,
+        float top,
+        float thickness,
         bool trail
     )
     {
-        var o = ScreenKit.Widget("Bar", panel, new(0f, 1f), at, new(width, height));
+        var o = ScreenKit.Widget(
+            "Bar",
+            panel,
+            new Place
+            {
+                Anchor = Anchor.TopLeft,
+                Offset = new(VitalsBarsLeft, top),
+                Size = new(266f, thickness),
+            }
+        );
         var back = ScreenKit.Picture(o, new Color(1f, 1f, 1f, 0.1f));
         Image? trailImage = null;
         if (trail)
@@ -642,75 +737,54 @@ public static class Hud
         return (bar, back, trailImage);
     }
 
+    /// <summary>The distance of the vitals and the gun's panel from the screen's corners.</summary>
+    const float CornerMargin = 20f;
+
+    /// <summary>The gun's panel in the bottom-right corner: its picture, its rounds, its reserve and its fire mode.</summary>
     static UI_WeaponInfo Weapon(SceneObject play, out Text storage, out Image reload)
     {
-        var panel = ScreenKit.Panel("Weapon", play, new(1f, 0f), new(-20f, 20f), new(372f, 100f));
+        var panel = ScreenKit.Panel(
+            "Weapon",
+            play,
+            new Place
+            {
+                Anchor = Anchor.BottomRight,
+                Offset = new(-CornerMargin, CornerMargin),
+                Size = new(372f, 100f),
+            }
+        );
         var group = panel.AddComponent(new CanvasGroup { Alpha = 0f, BlocksPointer = false });
         var icon = ScreenKit.Picture(
             ScreenKit.Widget(
                 "Gun",
                 panel,
-                new(0f, 0.5f),
-                new(10f, 4f),
-                new(118f, 118f),
-                new(0f, 0.5f)
+                new Place
+                {
+                    Anchor = Anchor.Left,
+                    Offset = new(10f, 4f),
+                    Size = new(118f),
+                }
             ),
             ScreenKit.Ink
         );
         icon.PreserveAspect = true;
-        var rounds = ScreenKit.Widget("Rounds", panel, new(1f, 0f), new(-14f, 14f), new(214f, 26f));
-        var grid = rounds.AddComponent(
-            new GridLayout
-            {
-                CellSize = new(5f, 24f),
-                Spacing = new(2.2f, 0f),
-                Alignment = TextAnchor.LowerRight,
-            }
-        );
-        var template = ScreenKit.Picture(
-            ScreenKit.Widget("Round", rounds, new(0f, 0f), Vector2.Zero, new(5f, 24f)),
-            Color.White
-        );
-        template.SceneObject.AddComponent(new LayoutElement { IgnoreLayout = true });
-        storage = ScreenKit.Label(
-            ScreenKit.Widget("Storage", panel, new(1f, 1f), new(-14f, -12f), new(110f, 34f)),
-            "240",
-            28f,
-            ScreenKit.Ink,
-            TextAnchor.UpperRight,
-            spacing: 1f
-        );
-        ScreenKit.Label(
-            ScreenKit.Widget("Reserve", panel, new(1f, 1f), new(-128f, -20f), new(80f, 20f)),
-            "RESERVE",
-            11f,
-            ScreenKit.Dim,
-            TextAnchor.UpperRight,
-            spacing: 2.5f
-        );
+        var (rounds, round) = Rounds(panel);
+        storage = Reserve(panel);
         var mode = ScreenKit.Picture(
-            ScreenKit.Widget("Mode", panel, new(0f, 1f), new(140f, -12f), new(26f, 26f)),
+            ScreenKit.Widget(
+                "Mode",
+                panel,
+                new Place
+                {
+                    Anchor = Anchor.TopLeft,
+                    Offset = new(140f, -12f),
+                    Size = new(26f),
+                }
+            ),
             ScreenKit.Amber,
             ScreenIcons.Of(ScreenIcons.Automatic)
         );
-        var reloadPanel = ScreenKit.Widget(
-            "Reload Message",
-            play,
-            new(0.5f),
-            new(0f, -64f),
-            new(168f, 30f)
-        );
-        reload = ScreenKit.Picture(reloadPanel, ScreenKit.PanelDeep);
-        ScreenKit.Label(
-            ScreenKit.Widget("Text", reloadPanel, new(0.5f), new(-14f, 0f), new(110f, 30f)),
-            "RELOAD",
-            14f,
-            ScreenKit.Amber,
-            TextAnchor.MiddleCenter,
-            spacing: 4f
-        );
-        ScreenKit.KeyCap(reloadPanel, "R", new(1f, 0.5f), new(-20f, 0f));
-        reloadPanel.SetActive(false);
+        reload = ReloadMessage(play);
         return panel.AddComponent(
             new UI_WeaponInfo
             {
@@ -721,16 +795,16 @@ public static class Hud
                     StorageTxt = storage,
                     MaxMagSize = 60,
                     LowAmmoPercent = 30f,
-                    BulletsLayoutGroup = grid,
-                    BulletTemplateImg = template,
+                    BulletsLayoutGroup = rounds,
+                    BulletTemplateImg = round,
                     NormalBulletColor = ScreenKit.Ink,
                     LowAmmoBulletColor = ScreenKit.Danger,
                     BulletConsumedColor = new Color(1f, 1f, 1f, 0.14f),
                     ReloadMessage = reload,
                     BulletDisplayers =
                     [
-                        new("Rifle Rounds", new(1f, 1f), new(2.2f, 2f), 0, 214f),
-                        new("Flares", new(1f, 1f), new(6f, 2f), 0, 214f),
+                        new("Rifle Rounds", new(1f, 1f), new(2.2f, 2f), 0, RoundsWidth),
+                        new("Flares", new(1f, 1f), new(6f, 2f), 0, RoundsWidth),
                     ],
                 },
                 m_FireModeDisplayer = new()
@@ -745,17 +819,141 @@ public static class Hud
         );
     }
 
+    /// <summary>The width of the magazine's row of rounds, which the displayers fit their rounds into.</summary>
+    const float RoundsWidth = 214f;
+
+    /// <summary>The magazine's rounds in a row along the panel's foot, and the round they are copied from.</summary>
+    static (GridLayout Rounds, Image Round) Rounds(SceneObject panel)
+    {
+        var round = new Vector2(5f, 24f);
+        var rounds = ScreenKit.Widget(
+            "Rounds",
+            panel,
+            new Place
+            {
+                Anchor = Anchor.BottomRight,
+                Offset = new(-14f, 14f),
+                Size = new(RoundsWidth, 26f),
+            }
+        );
+        var grid = rounds.AddComponent(
+            new GridLayout
+            {
+                CellSize = round,
+                Spacing = new(2.2f, 0f),
+                Alignment = TextAnchor.LowerRight,
+            }
+        );
+        var template = ScreenKit.Picture(
+            ScreenKit.Widget(
+                "Round",
+                rounds,
+                new Place { Anchor = Anchor.BottomLeft, Size = round }
+            ),
+            Color.White
+        );
+        template.SceneObject.AddComponent(new LayoutElement { IgnoreLayout = true });
+        return (grid, template);
+    }
+
+    /// <summary>The rounds in reserve at the panel's top right, under their caption.</summary>
+    static Text Reserve(SceneObject panel)
+    {
+        var storage = ScreenKit.Label(
+            ScreenKit.Widget(
+                "Storage",
+                panel,
+                new Place
+                {
+                    Anchor = Anchor.TopRight,
+                    Offset = new(-14f, -12f),
+                    Size = new(110f, 34f),
+                }
+            ),
+            "240",
+            new TextStyle
+            {
+                Size = 28f,
+                Color = ScreenKit.Ink,
+                Alignment = TextAnchor.UpperRight,
+                Spacing = 1f,
+            }
+        );
+        ScreenKit.Label(
+            ScreenKit.Widget(
+                "Reserve",
+                panel,
+                new Place
+                {
+                    Anchor = Anchor.TopRight,
+                    Offset = new(-128f, -20f),
+                    Size = new(80f, 20f),
+                }
+            ),
+            "RESERVE",
+            new TextStyle
+            {
+                Size = 11f,
+                Color = ScreenKit.Dim,
+                Alignment = TextAnchor.UpperRight,
+                Spacing = 2.5f,
+            }
+        );
+        return storage;
+    }
+
+    /// <summary>The call to reload under the crosshair, with its key; hidden until the magazine runs low.</summary>
+    static Image ReloadMessage(SceneObject play)
+    {
+        var message = ScreenKit.Widget(
+            "Reload Message",
+            play,
+            new Place { Offset = new(0f, -64f), Size = new(168f, 30f) }
+        );
+        var reload = ScreenKit.Picture(message, ScreenKit.PanelDeep);
+        ScreenKit.Label(
+            ScreenKit.Widget(
+                "Text",
+                message,
+                new Place { Offset = new(-14f, 0f), Size = new(110f, 30f) }
+            ),
+            "RELOAD",
+            new TextStyle
+            {
+                Size = 14f,
+                Color = ScreenKit.Amber,
+                Alignment = TextAnchor.MiddleCenter,
+                Spacing = 4f,
+            }
+        );
+        ScreenKit.KeyCap(message, "R", Anchor.Right, new(-20f, 0f));
+        message.SetActive(false);
+        return reload;
+    }
+
+    /// <summary>The clock at the top in the middle: the time left to hold.</summary>
     static Text Timer(SceneObject play)
     {
-        var panel = ScreenKit.Panel("Timer", play, new(0.5f, 1f), new(0f, -16f), new(168f, 46f));
+        var panel = ScreenKit.Panel(
+            "Timer",
+            play,
+            new Place
+            {
+                Anchor = Anchor.Top,
+                Offset = new(0f, -16f),
+                Size = new(168f, 46f),
+            }
+        );
         ScreenKit.Picture(
             ScreenKit.Widget(
                 "Clock",
                 panel,
-                new(0f, 0.5f),
-                new(16f, 0f),
-                new(22f, 22f),
-                new(0f, 0.5f)
+                new Place
+                {
+                    Anchor = Anchor.Left,
+                    Offset = new(16f, 0f),
+                    Size = new(22f),
+                }
             ),
             ScreenKit.Amber,
             ScreenIcons.Of(ScreenIcons.Clock)
@@ -764,56 +962,89 @@ public static class Hud
             ScreenKit.Widget(
                 "Time",
                 panel,
-                new(0f, 0.5f),
-                new(50f, 0f),
-                new(104f, 40f),
-                new(0f, 0.5f)
+                new Place
+                {
+                    Anchor = Anchor.Left,
+                    Offset = new(50f, 0f),
+                    Size = new(104f, 40f),
+                }
             ),
             "02:47",
-            28f,
-            ScreenKit.Ink,
-            spacing: 2f
+            new TextStyle
+            {
+                Size = 28f,
+                Color = ScreenKit.Ink,
+                Spacing = 2f,
+            }
         );
     }
 
+    /// <summary>An amber badge on a button's upper right with the count left.</summary>
     static Text Count(TouchButton button, string value)
     {
-        var badge = ScreenKit.Widget("Count", button.Root, new(0.5f), new(26f, 26f), new(36f, 20f));
+        var badge = ScreenKit.Widget(
+            "Count",
+            button.Root,
+            new Place { Offset = new(26f, 26f), Size = new(36f, 20f) }
+        );
         ScreenKit.Picture(badge, ScreenKit.Amber);
         return ScreenKit.Label(
             ScreenKit.Fill("Value", badge),
             value,
-            12f,
-            Color.Hex("#1B1408"),
-            TextAnchor.MiddleCenter,
-            spacing: 0.5f
+            new TextStyle
+            {
+                Size = 12f,
+                Color = MenuKit.Ink,
+                Alignment = TextAnchor.MiddleCenter,
+                Spacing = 0.5f,
+            }
         );
     }
 
-    static UI_HealsInfo HealHint(SceneObject play, Text count)
+    /// <summary>
+    /// A short strip of text right of the consumables, its foot <paramref name="height"/> above
+    /// the screen's: it reads level with the button it speaks of.
+    /// </summary>
+    static SceneObject Strip(SceneObject play, string name, float height, string text, Color ink)
     {
-        var hint = ScreenKit.Panel(
-            "Heal Hint",
+        const float beside = 132f;
+        var strip = ScreenKit.Panel(
+            name,
             play,
-            Vector2.Zero,
-            new(132f, 138f),
-            new(214f, 28f)
+            new Place
+            {
+                Anchor = Anchor.BottomLeft,
+                Offset = new(beside, height),
+                Size = new(214f, 28f),
+            }
         );
-        var group = hint.AddComponent(new CanvasGroup { Alpha = 0f, BlocksPointer = false });
         ScreenKit.Label(
             ScreenKit.Widget(
                 "Text",
-                hint,
-                new(0f, 0.5f),
-                new(14f, 0f),
-                new(196f, 28f),
-                new(0f, 0.5f)
+                strip,
+                new Place
+                {
+                    Anchor = Anchor.Left,
+                    Offset = new(14f, 0f),
+                    Size = new(196f, 28f),
+                }
             ),
-            "LOW HEALTH · HEAL",
-            12f,
-            ScreenKit.Amber,
-            spacing: 2.5f
+            text,
+            new TextStyle
+            {
+                Size = 12f,
+                Color = ink,
+                Spacing = 2.5f,
+            }
         );
+        return strip;
+    }
+
+    /// <summary>The hint beside the syringe that health runs low; it fades in and out.</summary>
+    static UI_HealsInfo HealHint(SceneObject play, Text count)
+    {
+        var hint = Strip(play, "Heal Hint", 138f, "LOW HEALTH · HEAL", ScreenKit.Amber);
+        var group = hint.AddComponent(new CanvasGroup { Alpha = 0f, BlocksPointer = false });
         return hint.AddComponent(
             new UI_HealsInfo
             {
@@ -827,27 +1058,7 @@ public static class Hud
     /// <summary>A short strip beside the grenade button: pressed with no grenade left, it says so.</summary>
     static SceneObject OutOfFragsNotice(SceneObject play)
     {
-        var notice = ScreenKit.Panel(
-            "Out Of Grenades",
-            play,
-            Vector2.Zero,
-            new(132f, 222f),
-            new(214f, 28f)
-        );
-        ScreenKit.Label(
-            ScreenKit.Widget(
-                "Text",
-                notice,
-                new(0f, 0.5f),
-                new(14f, 0f),
-                new(196f, 28f),
-                new(0f, 0.5f)
-            ),
-            "NO GRENADES LEFT",
-            12f,
-            ScreenKit.Danger,
-            spacing: 2.5f
-        );
+        var notice = Strip(play, "Out Of Grenades", 222f, "NO GRENADES LEFT", ScreenKit.Danger);
         notice.SetActive(false);
         return notice;
     }
@@ -856,7 +1067,7 @@ public static class Hud
     static Image Lock(TouchButton button, out Image glow)
     {
         glow = ScreenKit.Picture(
-            ScreenKit.Widget("Glow", button.Root, new(0.5f), Vector2.Zero, new(Button + 14f)),
+            ScreenKit.Widget("Glow", button.Root, new Place { Size = new(Button + 14f) }),
             ScreenKit.Amber with
             {
                 A = 0.5f,
@@ -873,7 +1084,7 @@ public static class Hud
         cover.FillMethod = FillMethod.Radial;
         cover.FillOrigin = FillOrigin.Top;
         ScreenKit.Picture(
-            ScreenKit.Widget("Padlock", cover.SceneObject, new(0.5f), Vector2.Zero, new(22f)),
+            ScreenKit.Widget("Padlock", cover.SceneObject, new Place { Size = new(22f) }),
             ScreenKit.Dim,
             ScreenIcons.Of(ScreenIcons.Lock)
         );

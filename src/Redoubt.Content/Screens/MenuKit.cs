@@ -27,9 +27,7 @@ public static class MenuKit
     public static MenuButton Button(
         string name,
         SceneObject parent,
-        Vector2 anchor,
-        Vector2 position,
-        Vector2 size,
+        Place place,
         string caption,
         bool primary,
         Key key = Key.None,
@@ -37,62 +35,66 @@ public static class MenuKit
         float fontSize = 17f
     )
     {
-        var root = ScreenKit.Widget(name, parent, anchor, position, size);
+        var size = place.Size;
+        var root = ScreenKit.Widget(name, parent, place);
         var face = root.AddComponent(
             new Image { Color = primary ? ScreenKit.Amber with { A = 0.95f } : ScreenKit.PanelDeep }
         );
         var ink = primary ? Ink : ScreenKit.Ink;
+        // The icon keeps this far in from the left edge, leaves as much free above and below it
+        // together, and the caption centres in what is left right of it.
+        const float iconInset = 14f;
+        const float iconRoom = 14f;
+        const float captionMargin = 16f;
         var left = 0f;
         if (icon is not null)
         {
-            var side = MathF.Min(24f, size.Y - 14f);
+            var side = MathF.Min(24f, size.Y - iconRoom);
             ScreenKit.Picture(
                 ScreenKit.Widget(
                     "Icon",
                     root,
-                    new Vector2(0f, 0.5f),
-                    new Vector2(14f, 0f),
-                    new Vector2(side),
-                    new Vector2(0f, 0.5f)
+                    new Place
+                    {
+                        Anchor = Anchor.Left,
+                        Offset = new Vector2(iconInset, 0f),
+                        Size = new Vector2(side),
+                    }
                 ),
                 ink,
                 ScreenIcons.Of(icon)
             );
-            left = side + 14f;
+            left = side + iconInset;
         }
         var text = ScreenKit.Label(
             ScreenKit.Widget(
                 "Caption",
                 root,
-                new Vector2(0.5f),
-                new Vector2(left * 0.5f, 0f),
-                new Vector2(size.X - left - 16f, size.Y)
+                new Place
+                {
+                    Offset = new Vector2(left * 0.5f, 0f),
+                    Size = new Vector2(size.X - left - captionMargin, size.Y),
+                }
             ),
             caption,
-            fontSize,
-            ink,
-            TextAnchor.MiddleCenter,
-            spacing: 2.5f
+            new TextStyle
+            {
+                Size = fontSize,
+                Color = ink,
+                Alignment = TextAnchor.MiddleCenter,
+                Spacing = 2.5f,
+                ShrinksTo = 9f,
+            }
         );
-        text.BestFit = true;
-        text.MinFontSize = 9f;
         var button = ScreenKit.TintedButton(root, face, key, primary);
         Clicks(root, button);
         return new MenuButton(root, button, face, text);
     }
 
     /// <summary>A thin bar whose fill runs from the left.</summary>
-    public static MenuBar Bar(
-        string name,
-        SceneObject parent,
-        Vector2 anchor,
-        Vector2 position,
-        Vector2 size,
-        Color fill,
-        Vector2? pivot = null
-    )
+    public static MenuBar Bar(string name, SceneObject parent, Place place, Color fill)
     {
-        var root = ScreenKit.Widget(name, parent, anchor, position, size, pivot);
+        var root = ScreenKit.Widget(name, parent, place);
         ScreenKit.Picture(root, new Color(1f, 1f, 1f, 0.12f));
         var image = ScreenKit.Picture(ScreenKit.Fill("Fill", root), fill);
         image.FillMethod = FillMethod.Horizontal;
@@ -101,15 +103,9 @@ public static class MenuKit
     }
 
     /// <summary>A progress slider that the player cannot drag.</summary>
-    public static Slider Progress(
-        string name,
-        SceneObject parent,
-        Vector2 anchor,
-        Vector2 position,
-        Vector2 size
-    )
+    public static Slider Progress(string name, SceneObject parent, Place place)
     {
-        var root = ScreenKit.Widget(name, parent, anchor, position, size);
+        var root = ScreenKit.Widget(name, parent, place);
         ScreenKit.Picture(root, new Color(1f, 1f, 1f, 0.12f));
         var fill = ScreenKit.Fill("Fill", root);
         ScreenKit.Picture(fill, ScreenKit.Amber);
@@ -118,33 +114,14 @@ public static class MenuKit
         );
     }
 
-    /// <summary>A text on its own widget.</summary>
+    /// <summary>A text in the given style on its own widget.</summary>
     public static Text Text(
         string name,
         SceneObject parent,
-        Vector2 anchor,
-        Vector2 position,
-        Vector2 size,
+        Place place,
         string value,
-        float fontSize,
-        Color color,
-        TextAnchor alignment = TextAnchor.MiddleLeft,
-        bool bold = true,
-        float spacing = 1.5f,
-        Vector2? pivot = null
-    )
-    {
-        var t = ScreenKit.Label(
-            ScreenKit.Widget(name, parent, anchor, position, size, pivot),
-            value,
-            fontSize,
-            color,
-            alignment,
-            bold,
-            spacing
-        );
-        return t;
-    }
+        TextStyle style
+    ) => ScreenKit.Label(ScreenKit.Widget(name, parent, place), value, style);
 
     /// <summary>A card that covers the screen with a dim veil and catches the pointer.</summary>
     public static (SceneObject Root, SceneObject Card) Popup(
@@ -160,44 +137,63 @@ public static class MenuKit
     {
         var root = ScreenKit.Fill(name, parent);
         ScreenKit.Picture(root, new Color(0.01f, 0.012f, 0.015f, 0.6f)).RaycastTarget = true;
-        var card = ScreenKit.Widget("Card", root, new(0.5f), Vector2.Zero, new(width, height));
+        var card = ScreenKit.Widget("Card", root, new Place { Size = new(width, height) });
         // Opaque, so that the screen beneath does not show through the notice.
         ScreenKit.Picture(card, Color.Hex("#0E1114"));
         ScreenKit.Picture(
-            ScreenKit.Widget("Accent", card, new(0.5f, 1f), Vector2.Zero, new(width, 4f)),
+            ScreenKit.Widget(
+                "Accent",
+                card,
+                new Place { Anchor = Anchor.Top, Size = new(width, 4f) }
+            ),
             accent
         );
         Text(
             "Title",
             card,
-            new(0.5f, 1f),
-            new(0f, -34f),
-            new(width - 40f, 36f),
+            new Place
+            {
+                Anchor = Anchor.Top,
+                Offset = new(0f, -34f),
+                Size = new(width - 40f, 36f),
+            },
             title,
-            24f,
-            ScreenKit.Ink,
-            TextAnchor.MiddleCenter,
-            spacing: 4f
+            new TextStyle
+            {
+                Size = 24f,
+                Color = ScreenKit.Ink,
+                Alignment = TextAnchor.MiddleCenter,
+                Spacing = 4f,
+            }
         );
         var body = Text(
             "Message",
             card,
-            new(0.5f, 1f),
-            new(0f, -82f),
-            new(width - 60f, 44f),
+            new Place
+            {
+                Anchor = Anchor.Top,
+                Offset = new(0f, -82f),
+                Size = new(width - 60f, 44f),
+            },
             message,
-            13f,
-            ScreenKit.Dim,
-            TextAnchor.MiddleCenter,
-            spacing: 2f
+            new TextStyle
+            {
+                Size = 13f,
+                Color = ScreenKit.Dim,
+                Alignment = TextAnchor.MiddleCenter,
+                Spacing = 2f,
+            }
         );
         body.Wrap = true;
         close = Button(
             "Close",
             card,
-            new(0.5f, 0f),
-            new(0f, 40f),
-            new(200f, 44f),
+            new Place
+            {
+                Anchor = Anchor.Bottom,
+                Offset = new(0f, 40f),
+                Size = new(200f, 44f),
+            },
             "OK",
             true,
             Key.Enter

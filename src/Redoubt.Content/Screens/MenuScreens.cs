@@ -22,13 +22,19 @@ public static class MenuScreens
     /// <summary>The backdrop of the splash and loading screens: deep steel with a lighter band across the middle.</summary>
     static void Backdrop(SceneObject root)
     {
+        // Wider than any window, so that the band and its line reach both edges.
+        const float across = 4000f;
         ScreenKit.Picture(root, Color.Hex("#101316")).RaycastTarget = true;
         ScreenKit.Picture(
-            ScreenKit.Widget("Band", root, new(0.5f), Vector2.Zero, new(4000f, 300f)),
+            ScreenKit.Widget("Band", root, new Place { Size = new(across, 300f) }),
             new Color(0.16f, 0.18f, 0.2f, 0.55f)
         );
         ScreenKit.Picture(
-            ScreenKit.Widget("Line", root, new(0.5f), new(0f, -150f), new(4000f, 2f)),
+            ScreenKit.Widget(
+                "Line",
+                root,
+                new Place { Offset = new(0f, -150f), Size = new(across, 2f) }
+            ),
             ScreenKit.Amber with
             {
                 A = 0.35f,
@@ -36,16 +42,14 @@ public static class MenuScreens
         );
     }
 
-    /// <summary>The game's name under its emblem.</summary>
+    /// <summary>The game's name under its emblem, centred on <paramref name="at"/> from the middle, at any scale.</summary>
     public static void Logo(SceneObject parent, Vector2 at, float scale)
     {
         ScreenKit.Picture(
             ScreenKit.Widget(
                 "Emblem",
                 parent,
-                new(0.5f),
-                at + new Vector2(0f, 70f * scale),
-                new(150f * scale)
+                new Place { Offset = at + new Vector2(0f, 70f * scale), Size = new(150f * scale) }
             ),
             Color.White,
             MenuArt.Emblem()
@@ -53,28 +57,47 @@ public static class MenuScreens
         MenuKit.Text(
             "Name",
             parent,
-            new(0.5f),
-            at + new Vector2(0f, -36f * scale),
-            new(640f * scale, 92f * scale),
+            new Place
+            {
+                Offset = at + new Vector2(0f, -36f * scale),
+                Size = new(640f * scale, 92f * scale),
+            },
             "REDOUBT",
-            64f * scale,
-            ScreenKit.Ink,
-            TextAnchor.MiddleCenter,
-            spacing: 18f * scale
+            new TextStyle
+            {
+                Size = 64f * scale,
+                Color = ScreenKit.Ink,
+                Alignment = TextAnchor.MiddleCenter,
+                Spacing = 18f * scale,
+            }
         );
         MenuKit.Text(
             "Motto",
             parent,
-            new(0.5f),
-            at + new Vector2(0f, -86f * scale),
-            new(620f * scale, 24f * scale),
+            new Place
+            {
+                Offset = at + new Vector2(0f, -86f * scale),
+                Size = new(620f * scale, 24f * scale),
+            },
             "HOLD THE POSITION",
-            15f * scale,
-            ScreenKit.Amber,
-            TextAnchor.MiddleCenter,
-            spacing: 7f * scale
+            new TextStyle
+            {
+                Size = 15f * scale,
+                Color = ScreenKit.Amber,
+                Alignment = TextAnchor.MiddleCenter,
+                Spacing = 7f * scale,
+            }
         );
     }
+
+    /// <summary>The caption under the logo of the splash and the loading screen.</summary>
+    static readonly TextStyle s_Caption = new()
+    {
+        Size = 12f,
+        Color = ScreenKit.Dim,
+        Alignment = TextAnchor.MiddleCenter,
+        Spacing = 4f,
+    };
 
     /// <summary>The splash: the emblem and the name over a progress bar.</summary>
     public static Slider Splash(SceneObject canvas)
@@ -82,18 +105,27 @@ public static class MenuScreens
         var root = ScreenKit.Fill("Splash", canvas);
         Backdrop(root);
         Logo(root, new(0f, 40f), 1f);
-        var bar = MenuKit.Progress("Progress", root, new(0.5f, 0f), new(0f, 90f), new(420f, 6f));
+        var bar = MenuKit.Progress(
+            "Progress",
+            root,
+            new Place
+            {
+                Anchor = Anchor.Bottom,
+                Offset = new(0f, 90f),
+                Size = new(420f, 6f),
+            }
+        );
         MenuKit.Text(
             "Caption",
             root,
-            new(0.5f, 0f),
-            new(0f, 116f),
-            new(420f, 20f),
+            new Place
+            {
+                Anchor = Anchor.Bottom,
+                Offset = new(0f, 116f),
+                Size = new(420f, 20f),
+            },
             "PREPARING THE FIELD",
-            12f,
-            ScreenKit.Dim,
-            TextAnchor.MiddleCenter,
-            spacing: 4f
+            s_Caption
         );
         return bar;
     }
@@ -109,16 +141,28 @@ public static class MenuScreens
         var caption = MenuKit.Text(
             "Caption",
             root,
-            new(0.5f, 0f),
-            new(0f, 120f),
-            new(600f, 24f),
+            new Place
+            {
+                Anchor = Anchor.Bottom,
+                Offset = new(0f, 120f),
+                Size = new(600f, 24f),
+            },
             "MOVING UP TO THE POSITION",
-            13f,
-            ScreenKit.Dim,
-            TextAnchor.MiddleCenter,
-            spacing: 4f
+            s_Caption with
+            {
+                Size = 13f,
+            }
         );
-        var bar = MenuKit.Progress("Progress", root, new(0.5f, 0f), new(0f, 92f), new(480f, 6f));
+        var bar = MenuKit.Progress(
+            "Progress",
+            root,
+            new Place
+            {
+                Anchor = Anchor.Bottom,
+                Offset = new(0f, 92f),
+                Size = new(480f, 6f),
+            }
+        );
         return new LoadingScreenWidgets(holder, bar, caption);
     }
 
@@ -141,140 +185,212 @@ public static class MenuScreens
         }
     }
 
+    static readonly TextStyle s_RankCounter = new()
+    {
+        Size = 11f,
+        Color = ScreenKit.Dim,
+        Spacing = 1f,
+    };
+
     /// <summary>The menu's rank: badge, name, a thin bar and the points toward the next rank.</summary>
     public static RankWidgets MenuRank(SceneObject parent, Vector2 anchor, Vector2 at)
     {
-        var root = ScreenKit.Widget("Rank", parent, anchor, at, new(300f, 48f), new(0f, 0.5f));
-        var badge = ScreenKit.Picture(
-            ScreenKit.Widget("Badge", root, new(0f, 0.5f), Vector2.Zero, new(46f), new(0f, 0.5f)),
-            Color.White
+        // The name above the bar, the counter after it, all right of the badge.
+        const float besideBadge = 56f;
+        var root = ScreenKit.Widget(
+            "Rank",
+            parent,
+            new Place
+            {
+                Anchor = anchor,
+                Pivot = Anchor.Left,
+                Offset = at,
+                Size = new(300f, 48f),
+            }
         );
-        badge.PreserveAspect = true;
+        var badge = Badge(root, Vector2.Zero, 46f);
         var name = MenuKit.Text(
             "Rank Name",
             root,
-            new(0f, 0.5f),
-            new(56f, 11f),
-            new(240f, 20f),
+            new Place
+            {
+                Anchor = Anchor.Left,
+                Offset = new(besideBadge, 11f),
+                Size = new(240f, 20f),
+            },
             "",
-            15f,
-            ScreenKit.Ink,
-            pivot: new(0f, 0.5f),
-            spacing: 2.5f
+            new TextStyle
+            {
+                Size = 15f,
+                Color = ScreenKit.Ink,
+                Spacing = 2.5f,
+            }
         );
         var bar = MenuKit.Bar(
             "Rank Bar",
             root,
-            new(0f, 0.5f),
-            new(56f, -6f),
-            new(150f, 5f),
-            ScreenKit.Amber,
-            new(0f, 0.5f)
+            new Place
+            {
+                Anchor = Anchor.Left,
+                Offset = new(besideBadge, -6f),
+                Size = new(150f, 5f),
+            },
+            ScreenKit.Amber
         );
         var counter = MenuKit.Text(
             "Rank Counter",
             root,
-            new(0f, 0.5f),
-            new(214f, -6f),
-            new(86f, 16f),
+            new Place
+            {
+                Anchor = Anchor.Left,
+                Offset = new(214f, -6f),
+                Size = new(86f, 16f),
+            },
             "",
-            11f,
-            ScreenKit.Dim,
-            pivot: new(0f, 0.5f),
-            spacing: 1f
+            s_RankCounter
         );
         return new RankWidgets(root, badge, name, bar.Fill, counter, null);
+    }
+
+    /// <summary>A rank's badge at the left of its display, drawn whole.</summary>
+    static Image Badge(SceneObject root, Vector2 at, float side)
+    {
+        var badge = ScreenKit.Picture(
+            ScreenKit.Widget(
+                "Badge",
+                root,
+                new Place
+                {
+                    Anchor = Anchor.Left,
+                    Offset = at,
+                    Size = new(side),
+                }
+            ),
+            Color.White
+        );
+        badge.PreserveAspect = true;
+        return badge;
     }
 
     /// <summary>A won level's progress screen: the rank climbing with the experience the level paid.</summary>
     public static RankWidgets LevelRank(SceneObject parent)
     {
+        const float width = 460f;
+        const float inset = 18f;
+        const float besideBadge = 110f;
         var root = ScreenKit.Widget(
             "Level Progress",
             parent,
-            new(0.5f, 0f),
-            new(0f, 24f),
-            new(460f, 112f),
-            new(0.5f, 0f)
+            new Place
+            {
+                Anchor = Anchor.Bottom,
+                Offset = new(0f, 24f),
+                Size = new(width, 112f),
+            }
         );
         ScreenKit.Picture(root, ScreenKit.PanelDeep);
         ScreenKit.Picture(
             ScreenKit.Widget(
                 "Accent",
                 root,
-                new(0.5f, 1f),
-                Vector2.Zero,
-                new(460f, 3f),
-                new(0.5f, 1f)
+                new Place { Anchor = Anchor.Top, Size = new(width, 3f) }
             ),
             ScreenKit.Amber
         );
-        var badge = ScreenKit.Picture(
-            ScreenKit.Widget("Badge", root, new(0f, 0.5f), new(18f, 0f), new(76f), new(0f, 0.5f)),
-            Color.White
-        );
-        badge.PreserveAspect = true;
-        MenuKit.Text(
-            "Heading",
-            root,
-            new(0f, 1f),
-            new(110f, -22f),
-            new(200f, 16f),
-            "RANK PROGRESS",
-            11f,
-            ScreenKit.Amber,
-            pivot: new(0f, 0.5f),
-            spacing: 3f
-        );
-        var gained = MenuKit.Text(
-            "Gained",
-            root,
-            new(1f, 1f),
-            new(-18f, -22f),
-            new(140f, 16f),
-            "",
-            13f,
-            ScreenKit.Amber,
-            TextAnchor.MiddleRight,
-            pivot: new(1f, 0.5f),
-            spacing: 1f
-        );
+        var badge = Badge(root, new(inset, 0f), 76f);
+        var gained = RankHeading(root, besideBadge, inset);
         var name = MenuKit.Text(
             "Rank Name",
             root,
-            new(0f, 1f),
-            new(110f, -50f),
-            new(330f, 26f),
+            new Place
+            {
+                Anchor = Anchor.TopLeft,
+                Pivot = Anchor.Left,
+                Offset = new(besideBadge, -50f),
+                Size = new(330f, 26f),
+            },
             "",
-            21f,
-            ScreenKit.Ink,
-            pivot: new(0f, 0.5f),
-            spacing: 3f
+            new TextStyle
+            {
+                Size = 21f,
+                Color = ScreenKit.Ink,
+                Spacing = 3f,
+            }
         );
         var bar = MenuKit.Bar(
             "Rank Bar",
             root,
-            new(0f, 0f),
-            new(110f, 26f),
-            new(232f, 8f),
-            ScreenKit.Amber,
-            new(0f, 0.5f)
+            new Place
+            {
+                Anchor = Anchor.BottomLeft,
+                Pivot = Anchor.Left,
+                Offset = new(besideBadge, 26f),
+                Size = new(232f, 8f),
+            },
+            ScreenKit.Amber
         );
         var counter = MenuKit.Text(
             "Counter",
             root,
-            new(1f, 0f),
-            new(-18f, 26f),
-            new(96f, 18f),
+            new Place
+            {
+                Anchor = Anchor.BottomRight,
+                Pivot = Anchor.Right,
+                Offset = new(-inset, 26f),
+                Size = new(96f, 18f),
+            },
             "",
-            13f,
-            ScreenKit.Ink,
-            TextAnchor.MiddleRight,
-            pivot: new(1f, 0.5f),
-            spacing: 1f
+            s_RankGain with
+            {
+                Color = ScreenKit.Ink,
+            }
         );
         root.SetActive(false);
         return new RankWidgets(root, badge, name, bar.Fill, counter, gained);
+    }
+
+    static readonly TextStyle s_RankGain = new()
+    {
+        Size = 13f,
+        Color = ScreenKit.Amber,
+        Alignment = TextAnchor.MiddleRight,
+        Spacing = 1f,
+    };
+
+    /// <summary>The progress screen's top line: its heading, and the experience gained at the right.</summary>
+    static Text RankHeading(SceneObject root, float left, float inset)
+    {
+        MenuKit.Text(
+            "Heading",
+            root,
+            new Place
+            {
+                Anchor = Anchor.TopLeft,
+                Pivot = Anchor.Left,
+                Offset = new(left, -22f),
+                Size = new(200f, 16f),
+            },
+            "RANK PROGRESS",
+            new TextStyle
+            {
+                Size = 11f,
+                Color = ScreenKit.Amber,
+                Spacing = 3f,
+            }
+        );
+        return MenuKit.Text(
+            "Gained",
+            root,
+            new Place
+            {
+                Anchor = Anchor.TopRight,
+                Pivot = Anchor.Right,
+                Offset = new(-inset, -22f),
+                Size = new(140f, 16f),
+            },
+            "",
+            s_RankGain
+        );
     }
 
     /// <summary>A rank display wired to its widgets and the rank table.</summary>

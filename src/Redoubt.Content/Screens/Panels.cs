@@ -69,8 +69,8 @@ public static class Panels
             new(360f, 46f),
             "MAIN MENU",
             ScreenIcons.Home,
-            Key.Escape,
-            "ESC",
+            Key.M,
+            "M",
             primary: false
         );
         return new PausePanelWidgets(root, resume, restart, home);
@@ -157,7 +157,7 @@ public static class Panels
             ScreenKit.Danger
         );
         ScreenKit.Picture(
-            ScreenKit.Widget("Skull", card, new(0.5f), new(0f, 32f), new(48f)),
+            ScreenKit.Widget("Skull", card, new Place { Offset = new(0f, 32f), Size = new(48f) }),
             ScreenKit.Danger,
             ScreenIcons.Of(ScreenIcons.Skull)
         );
@@ -211,54 +211,83 @@ public static class Panels
         Color accent
     )
     {
+        // The title and the subtitle keep this far in from the card's sides, together.
+        const float textMargin = 40f;
         var root = ScreenKit.Fill(name, parent);
         ScreenKit.Picture(root, new Color(0.01f, 0.012f, 0.015f, 0.58f)).RaycastTarget = true;
         root.AddComponent(new CanvasGroup());
-        var card = ScreenKit.Widget("Card", root, new(0.5f), Vector2.Zero, new(CardWidth, height));
+        var card = ScreenKit.Widget("Card", root, new Place { Size = new(CardWidth, height) });
         ScreenKit.Picture(card, ScreenKit.PanelDeep);
         ScreenKit.Picture(
-            ScreenKit.Widget("Accent", card, new(0.5f, 1f), Vector2.Zero, new(CardWidth, 4f)),
+            ScreenKit.Widget(
+                "Accent",
+                card,
+                new Place { Anchor = Anchor.Top, Size = new(CardWidth, 4f) }
+            ),
             accent
         );
         ScreenKit.Label(
             ScreenKit.Widget(
                 "Title",
                 card,
-                new(0.5f, 1f),
-                new(0f, -26f),
-                new(CardWidth - 40f, 40f)
+                new Place
+                {
+                    Anchor = Anchor.Top,
+                    Offset = new(0f, -26f),
+                    Size = new(CardWidth - textMargin, 40f),
+                }
             ),
             title,
-            30f,
-            ScreenKit.Ink,
-            TextAnchor.MiddleCenter,
-            spacing: 5f
+            new TextStyle
+            {
+                Size = 30f,
+                Color = ScreenKit.Ink,
+                Alignment = TextAnchor.MiddleCenter,
+                Spacing = 5f,
+            }
         );
         ScreenKit.Label(
             ScreenKit.Widget(
                 "Subtitle",
                 card,
-                new(0.5f, 1f),
-                new(0f, -70f),
-                new(CardWidth - 40f, 20f)
+                new Place
+                {
+                    Anchor = Anchor.Top,
+                    Offset = new(0f, -70f),
+                    Size = new(CardWidth - textMargin, 20f),
+                }
             ),
             subtitle,
-            12f,
-            accent,
-            TextAnchor.MiddleCenter,
-            spacing: 3.5f
+            new TextStyle
+            {
+                Size = 12f,
+                Color = accent,
+                Alignment = TextAnchor.MiddleCenter,
+                Spacing = 3.5f,
+            }
         );
         return (root, card);
     }
 
+    /// <summary>The row of what a level paid: coins on the left half, experience on the right.</summary>
     static (Text Cash, Text Xp) Rewards(SceneObject card, Vector2 at)
     {
-        var row = ScreenKit.Widget("Rewards", card, new(0.5f), at, new(404f, 56f));
+        var row = ScreenKit.Widget(
+            "Rewards",
+            card,
+            new Place { Offset = at, Size = new(404f, 56f) }
+        );
         ScreenKit.Picture(row, new Color(1f, 1f, 1f, 0.05f));
+        // Each reward is placed by its centre across the row: its icon left of it, its caption
+        // over its figure right of it.
         Text Reward(string name, string icon, Color tint, float x, string caption)
         {
             ScreenKit.Picture(
-                ScreenKit.Widget(name + " Icon", row, new(0.5f), new(x - 56f, 0f), new(28f)),
+                ScreenKit.Widget(
+                    name + " Icon",
+                    row,
+                    new Place { Offset = new(x - 56f, 0f), Size = new(28f) }
+                ),
                 tint,
                 ScreenIcons.Of(icon)
             );
@@ -266,21 +295,29 @@ public static class Panels
                 ScreenKit.Widget(
                     name + " Caption",
                     row,
-                    new(0.5f),
-                    new(x + 14f, 12f),
-                    new(110f, 16f)
+                    new Place { Offset = new(x + 14f, 12f), Size = new(110f, 16f) }
                 ),
                 caption,
-                10f,
-                ScreenKit.Dim,
-                spacing: 2.5f
+                new TextStyle
+                {
+                    Size = 10f,
+                    Color = ScreenKit.Dim,
+                    Spacing = 2.5f,
+                }
             );
             return ScreenKit.Label(
-                ScreenKit.Widget(name, row, new(0.5f), new(x + 14f, -8f), new(110f, 30f)),
+                ScreenKit.Widget(
+                    name,
+                    row,
+                    new Place { Offset = new(x + 14f, -8f), Size = new(110f, 30f) }
+                ),
                 "0",
-                22f,
-                ScreenKit.Ink,
-                spacing: 1f
+                new TextStyle
+                {
+                    Size = 22f,
+                    Color = ScreenKit.Ink,
+                    Spacing = 1f,
+                }
             );
         }
         return (
@@ -289,18 +326,35 @@ public static class Panels
         );
     }
 
+    /// <summary>The notices at the screen's foot while a doubled reward loads, or when there is none.</summary>
     static (SceneObject Loading, SceneObject Issues) Notices(SceneObject root)
     {
         SceneObject Notice(string name, string text)
         {
-            var o = ScreenKit.Panel(name, root, new(0.5f, 0f), new(0f, 40f), new(420f, 40f));
+            var o = ScreenKit.Panel(
+                name,
+                root,
+                new Place
+                {
+                    Anchor = Anchor.Bottom,
+                    Offset = new(0f, 40f),
+                    Size = new(420f, 40f),
+                }
+            );
             ScreenKit.Label(
-                ScreenKit.Widget("Text", o, new(0.5f), new(4f, 0f), new(396f, 40f)),
+                ScreenKit.Widget(
+                    "Text",
+                    o,
+                    new Place { Offset = new(4f, 0f), Size = new(396f, 40f) }
+                ),
                 text,
-                13f,
-                ScreenKit.Ink,
-                TextAnchor.MiddleCenter,
-                spacing: 2.5f
+                new TextStyle
+                {
+                    Size = 13f,
+                    Color = ScreenKit.Ink,
+                    Alignment = TextAnchor.MiddleCenter,
+                    Spacing = 2.5f,
+                }
             );
             o.SetActive(false);
             return o;

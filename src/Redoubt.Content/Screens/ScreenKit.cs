@@ -28,6 +28,10 @@ public static class ScreenKit
         Vector2? pivot = null
     ) => WidgetObjects.Place(name, parent, anchor, position, size, pivot);
 
+    /// <summary>A widget object where its described place puts it.</summary>
+    public static SceneObject Widget(string name, SceneObject parent, Place place) =>
+        WidgetObjects.Place(name, parent, place);
+
     /// <summary>Spread over the whole parent.</summary>
     public static SceneObject Fill(string name, SceneObject parent) =>
         WidgetObjects.Fill(name, parent);
@@ -43,6 +47,9 @@ public static class ScreenKit
             }
         );
 
+    /// <summary>The width of the amber edge down a panel's left side.</summary>
+    public const float AccentWidth = 3f;
+
     /// <summary>A dark translucent panel with an amber edge on its left.</summary>
     public static SceneObject Panel(
         string name,
@@ -51,13 +58,40 @@ public static class ScreenKit
         Vector2 position,
         Vector2 size,
         bool accent = true
+    ) =>
+        Panel(
+            name,
+            parent,
+            new Place
+            {
+                Anchor = anchor,
+                Offset = position,
+                Size = size,
+            },
+            accent
+        );
+
+    /// <summary>A dark translucent panel with an amber edge on its left, where its place puts it.</summary>
+    public static SceneObject Panel(
+        string name,
+        SceneObject parent,
+        Place place,
+        bool accent = true
     )
     {
-        var o = Widget(name, parent, anchor, position, size);
+        var o = Widget(name, parent, place);
         Picture(o, PanelFill);
         if (accent)
             Picture(
-                Widget("Accent", o, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(3f, size.Y)),
+                Widget(
+                    "Accent",
+                    o,
+                    new Place
+                    {
+                        Anchor = Anchor.Left,
+                        Size = new Vector2(AccentWidth, place.Size.Y),
+                    }
+                ),
                 Amber
             );
         return o;
@@ -86,16 +120,59 @@ public static class ScreenKit
             }
         );
 
+    /// <summary>A text in the given style on an object that has no graphic yet.</summary>
+    public static Text Label(SceneObject o, string value, TextStyle style)
+    {
+        var text = Label(
+            o,
+            value,
+            style.Size,
+            style.Color,
+            style.Alignment,
+            style.Bold,
+            style.Spacing
+        );
+        if (style.ShrinksTo is { } smallest)
+        {
+            text.BestFit = true;
+            text.MinFontSize = smallest;
+        }
+        return text;
+    }
+
+    /// <summary>The width of a key cap: room for its name, and never less than 24.</summary>
     static float KeyWidth(string key) => MathF.Max(24f, 11f * key.Length + 12f);
 
-    /// <summary>A small dark key cap with the key's name.</summary>
-    public static Text KeyCap(SceneObject parent, string key, Vector2 anchor, Vector2 position)
+    const float KeyCapHeight = 22f;
+
+    /// <summary>A small dark key cap with the key's name, turning about its anchor unless given a pivot.</summary>
+    public static Text KeyCap(
+        SceneObject parent,
+        string key,
+        Vector2 anchor,
+        Vector2 position,
+        Vector2? pivot = null
+    )
     {
         var width = KeyWidth(key);
-        var cap = Widget("Key " + key, parent, anchor, position, new Vector2(width, 22f));
+        var cap = Widget(
+            "Key " + key,
+            parent,
+            new Place
+            {
+                Anchor = anchor,
+                Pivot = pivot,
+                Offset = position,
+                Size = new Vector2(width, KeyCapHeight),
+            }
+        );
         Picture(cap, PanelDeep);
         Picture(
-            Widget("Edge", cap, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(width, 2f)),
+            Widget(
+                "Edge",
+                cap,
+                new Place { Anchor = Anchor.Bottom, Size = new Vector2(width, 2f) }
+            ),
             Amber with
             {
                 A = 0.85f,
@@ -112,7 +189,7 @@ public static class ScreenKit
         string name,
         SceneObject parent,
         Vector2 anchor,
-        Vector2 position,
+        Vector2 centre,
         float diameter,
         string icon,
         Key key,
@@ -120,7 +197,20 @@ public static class ScreenKit
         Vector2 keySide
     )
     {
-        var root = Widget(name, parent, anchor, position, new Vector2(diameter), new(0.5f));
+        // The icon's share of the diameter, and the gap between the rim and the key cap.
+        const float iconShare = 0.52f;
+        const float capGap = 4f;
+        var root = Widget(
+            name,
+            parent,
+            new Place
+            {
+                Anchor = anchor,
+                Pivot = Anchor.Centre,
+                Offset = centre,
+                Size = new Vector2(diameter),
+            }
+        );
         var face = root.AddComponent(
             new Image { Color = PanelFill, Sprite = ScreenIcons.Of(ScreenIcons.Disc, 128) }
         );
@@ -130,7 +220,7 @@ public static class ScreenKit
             ScreenIcons.Of(ScreenIcons.Ring, 128)
         );
         var glyph = Picture(
-            Widget("Icon", root, new(0.5f), Vector2.Zero, new Vector2(diameter * 0.52f)),
+            Widget("Icon", root, new Place { Size = new Vector2(diameter * iconShare) }),
             Color.White,
             ScreenIcons.Of(icon)
         );
@@ -146,11 +236,13 @@ public static class ScreenKit
             }
         );
         Clicks(root, button);
-        var offset = keySide * (diameter * 0.5f + 4f);
-        var cap = KeyCap(root, keyName, new Vector2(0.5f), offset);
-        cap.SceneObject.Parent!.GetComponent<RectLayout>()!.Pivot = new Vector2(
-            0.5f - keySide.X * 0.5f,
-            0.5f - keySide.Y * 0.5f
+        // The cap's near edge meets the point just off the rim on the side it sits.
+        var cap = KeyCap(
+            root,
+            keyName,
+            Anchor.Centre,
+            keySide * (diameter * 0.5f + capGap),
+            Anchor.Centre - keySide * 0.5f
         );
         return new TouchButton(root, button, face, glyph, cap);
     }
@@ -168,19 +260,27 @@ public static class ScreenKit
         bool primary
     )
     {
-        var root = Widget(name, parent, new Vector2(0.5f), position, size, new(0.5f));
+        // The icon, then the caption, from the left edge; the key cap at the right edge, a
+        // small gap after the caption.
+        const float iconInset = 18f;
+        const float captionLeft = 52f;
+        const float capInset = 14f;
+        const float captionGap = 8f;
+        var root = Widget(name, parent, new Place { Offset = position, Size = size });
         var face = root.AddComponent(
             new Image { Color = primary ? Amber with { A = 0.92f } : PanelDeep }
         );
-        var ink = primary ? Color.Hex("#1B1408") : Ink;
+        var ink = primary ? MenuKit.Ink : Ink;
         var glyph = Picture(
             Widget(
                 "Icon",
                 root,
-                new Vector2(0f, 0.5f),
-                new Vector2(18f, 0f),
-                new Vector2(24f),
-                new(0f, 0.5f)
+                new Place
+                {
+                    Anchor = Anchor.Left,
+                    Offset = new Vector2(iconInset, 0f),
+                    Size = new Vector2(24f),
+                }
             ),
             ink,
             ScreenIcons.Of(icon)
@@ -189,21 +289,24 @@ public static class ScreenKit
             Widget(
                 "Caption",
                 root,
-                new Vector2(0f, 0.5f),
-                new Vector2(52f, 0f),
-                new Vector2(size.X - 52f - KeyWidth(keyName) - 22f, size.Y),
-                new(0f, 0.5f)
+                new Place
+                {
+                    Anchor = Anchor.Left,
+                    Offset = new Vector2(captionLeft, 0f),
+                    Size = new Vector2(
+                        size.X - captionLeft - KeyWidth(keyName) - (capInset + captionGap),
+                        size.Y
+                    ),
+                }
             ),
             caption,
             18f,
             ink,
             spacing: 2.5f
         );
-        text.SceneObject.Name = "Caption";
         var button = TintedButton(root, face, key, primary);
         Clicks(root, button);
-        var cap = KeyCap(root, keyName, new Vector2(1f, 0.5f), new Vector2(-14f, 0f));
-        cap.SceneObject.Parent!.GetComponent<RectLayout>()!.Pivot = new Vector2(1f, 0.5f);
+        var cap = KeyCap(root, keyName, Anchor.Right, new Vector2(-capInset, 0f));
         return new TouchButton(root, button, face, glyph, cap);
     }
 

@@ -31,6 +31,23 @@ public static class TutorialHints
     const float Height = 360f;
     const float LineHeight = 34f;
 
+    /// <summary>The space between one line and the next.</summary>
+    const float LineGap = 4f;
+
+    /// <summary>The first line's top, below the card's; the title and the subtitle are above it.</summary>
+    const float FirstLine = -128f;
+
+    /// <summary>The title and the subtitle keep this far in from the card's sides, together.</summary>
+    const float TextMargin = 40f;
+
+    static readonly TextStyle s_LineText = new()
+    {
+        Size = 16f,
+        Color = ScreenKit.Ink,
+        Bold = false,
+        Spacing = 0.5f,
+    };
+
     /// <summary>One line of a page: the key cap's name (empty for none) and what it does.</summary>
     public readonly record struct Line(string Key, string Text);
 
@@ -119,18 +136,38 @@ public static class TutorialHints
     {
         var window = ScreenKit.Fill("Tutorial Window", parent);
         ScreenKit.Picture(window, new Color(0.01f, 0.012f, 0.015f, 0.5f)).RaycastTarget = true;
-        var card = ScreenKit.Widget("Card", window, new(0.5f), new(0f, 20f), new(Width, Height));
+        var card = ScreenKit.Widget(
+            "Card",
+            window,
+            new Place { Offset = new(0f, 20f), Size = new(Width, Height) }
+        );
         ScreenKit.Picture(card, ScreenKit.PanelDeep);
         ScreenKit.Picture(
-            ScreenKit.Widget("Accent", card, new(0.5f, 1f), Vector2.Zero, new(Width, 4f)),
+            ScreenKit.Widget(
+                "Accent",
+                card,
+                new Place { Anchor = Anchor.Top, Size = new(Width, 4f) }
+            ),
             ScreenKit.Amber
         );
         ScreenKit.Label(
-            ScreenKit.Widget("Header", card, new(0f, 1f), new(28f, -22f), new(300f, 16f)),
+            ScreenKit.Widget(
+                "Header",
+                card,
+                new Place
+                {
+                    Anchor = Anchor.TopLeft,
+                    Offset = new(28f, -22f),
+                    Size = new(300f, 16f),
+                }
+            ),
             "TRAINING",
-            11f,
-            ScreenKit.Dim,
-            spacing: 4f
+            new TextStyle
+            {
+                Size = 11f,
+                Color = ScreenKit.Dim,
+                Spacing = 4f,
+            }
         );
         var pages = new List<SceneObject>();
         foreach (var (name, title, subtitle, lines) in Content)
@@ -176,53 +213,80 @@ public static class TutorialHints
     {
         var page = ScreenKit.Fill(name + " Page", card);
         ScreenKit.Label(
-            ScreenKit.Widget("Title", page, new(0.5f, 1f), new(0f, -54f), new(Width - 40f, 40f)),
+            ScreenKit.Widget(
+                "Title",
+                page,
+                new Place
+                {
+                    Anchor = Anchor.Top,
+                    Offset = new(0f, -54f),
+                    Size = new(Width - TextMargin, 40f),
+                }
+            ),
             title,
-            30f,
-            ScreenKit.Ink,
-            TextAnchor.MiddleCenter,
-            spacing: 4f
+            new TextStyle
+            {
+                Size = 30f,
+                Color = ScreenKit.Ink,
+                Alignment = TextAnchor.MiddleCenter,
+                Spacing = 4f,
+            }
         );
         ScreenKit.Label(
-            ScreenKit.Widget("Subtitle", page, new(0.5f, 1f), new(0f, -94f), new(Width - 40f, 18f)),
-            subtitle,
-            12f,
-            ScreenKit.Amber,
-            TextAnchor.MiddleCenter,
-            spacing: 3f
-        );
-        var top = -128f;
-        for (var i = 0; i < lines.Length; i++)
-        {
-            var row = ScreenKit.Widget(
-                "Line " + (i + 1),
+            ScreenKit.Widget(
+                "Subtitle",
                 page,
-                new(0.5f, 1f),
-                new(0f, top - i * LineHeight),
-                new(Width - 80f, LineHeight - 4f)
-            );
-            if (lines[i].Key.Length > 0)
+                new Place
+                {
+                    Anchor = Anchor.Top,
+                    Offset = new(0f, -94f),
+                    Size = new(Width - TextMargin, 18f),
+                }
+            ),
+            subtitle,
+            new TextStyle
             {
-                var cap = ScreenKit.KeyCap(row, lines[i].Key, new(0f, 0.5f), new(60f, 0f));
-                cap.SceneObject.Parent!.GetComponent<RectLayout>()!.Pivot = new(1f, 0.5f);
+                Size = 12f,
+                Color = ScreenKit.Amber,
+                Alignment = TextAnchor.MiddleCenter,
+                Spacing = 3f,
             }
-            ScreenKit.Label(
-                ScreenKit.Widget(
-                    "Text",
-                    row,
-                    new(0f, 0.5f),
-                    new(76f, 0f),
-                    new(Width - 160f, LineHeight - 4f),
-                    new(0f, 0.5f)
-                ),
-                lines[i].Text,
-                16f,
-                ScreenKit.Ink,
-                bold: false,
-                spacing: 0.5f
-            );
-        }
+        );
+        for (var i = 0; i < lines.Length; i++)
+            PageLine(page, i, lines[i]);
         page.SetActive(false);
         return page;
+    }
+
+    /// <summary>The page's <paramref name="index"/>th line under its subtitle: the key's cap, if it has one, then the text.</summary>
+    static void PageLine(SceneObject page, int index, Line line)
+    {
+        var row = ScreenKit.Widget(
+            "Line " + (index + 1),
+            page,
+            new Place
+            {
+                Anchor = Anchor.Top,
+                Offset = new(0f, FirstLine - index * LineHeight),
+                Size = new(Width - 80f, LineHeight - LineGap),
+            }
+        );
+        // The key's cap ends where the text begins, a little short of it.
+        if (line.Key.Length > 0)
+            ScreenKit.KeyCap(row, line.Key, Anchor.Left, new(60f, 0f), Anchor.Right);
+        ScreenKit.Label(
+            ScreenKit.Widget(
+                "Text",
+                row,
+                new Place
+                {
+                    Anchor = Anchor.Left,
+                    Offset = new(76f, 0f),
+                    Size = new(Width - 160f, LineHeight - LineGap),
+                }
+            ),
+            line.Text,
+            s_LineText
+        );
     }
 }

@@ -29,6 +29,10 @@ public static class WidgetObjects
         return o;
     }
 
+    /// <summary>A widget object where its described place puts it.</summary>
+    public static SceneObject Place(string name, SceneObject parent, Place place) =>
+        Place(name, parent, place.Anchor, place.Offset, place.Size, place.Pivot);
+
     /// <summary>A widget object spread over the whole parent.</summary>
     public static SceneObject Fill(string name, SceneObject parent)
     {

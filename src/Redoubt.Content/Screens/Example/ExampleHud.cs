@@ -34,6 +34,9 @@ public static class ExampleHud
     const float SlotSize = 52f;
     const float WheelRadius = 170f;
 
+    /// <summary>The feed, the instructions, the frame counter and the banner button keep this far from the screen's sides.</summary>
+    const float EdgeMargin = 24f;
+
     public static ExampleHudWidgets Build(Scene scene, string holster)
     {
         var hud = Hud.Build(scene);
@@ -80,9 +83,10 @@ public static class ExampleHud
             "N",
             primary: false
         );
+        // In the top-right corner, under the frame counter.
         var place = banners.Root.GetComponent<RectLayout>()!;
-        place.AnchorMin = place.AnchorMax = place.Pivot = Vector2.One;
-        place.AnchoredPosition = new Vector2(-24f, -48f);
+        place.AnchorMin = place.AnchorMax = place.Pivot = Anchor.TopRight;
+        place.AnchoredPosition = new Vector2(-EdgeMargin, -48f);
         var pause = PausePanel(hud.Root);
         return new ExampleHudWidgets
         {
@@ -107,16 +111,28 @@ public static class ExampleHud
         var cell = new SceneObject(name).With(new RectLayout { Size = new Vector2(size) });
         var tile = cell.AddComponent(new Image { Color = ScreenKit.PanelFill });
         var icon = ScreenKit.Picture(
-            ScreenKit.Widget("Icon", cell, new(0.5f), Vector2.Zero, new Vector2(size * 0.86f)),
+            ScreenKit.Widget("Icon", cell, new Place { Size = new(size * 0.86f) }),
             ScreenKit.Ink
         );
         var stack = ScreenKit.Label(
-            ScreenKit.Widget("Stack", cell, new(1f, 0f), new(-4f, 2f), new(size, 16f), new(1f, 0f)),
+            ScreenKit.Widget(
+                "Stack",
+                cell,
+                new Place
+                {
+                    Anchor = Anchor.BottomRight,
+                    Offset = new(-4f, 2f),
+                    Size = new(size, 16f),
+                }
+            ),
             "",
-            12f,
-            ScreenKit.Ink,
-            TextAnchor.LowerRight,
-            spacing: 0.5f
+            new TextStyle
+            {
+                Size = 12f,
+                Color = ScreenKit.Ink,
+                Alignment = TextAnchor.LowerRight,
+                Spacing = 0.5f,
+            }
         );
         var slot = make();
         slot._Graphic = tile;
@@ -141,14 +157,19 @@ public static class ExampleHud
 
     static (UI_ItemContainerInterface, UI_Hotbar) Hotbar(SceneObject play, string holster)
     {
-        var width = WheelSlots * SlotSize + (WheelSlots - 1) * 6f + 16f;
+        // The cells in a row a gap apart, inside a padding round them.
+        const float gap = 6f;
+        const float padding = 8f;
+        var width = WheelSlots * SlotSize + (WheelSlots - 1) * gap + 2 * padding;
         var bar = ScreenKit.Widget(
             "Hotbar",
             play,
-            new(0.5f, 0f),
-            new(0f, 18f),
-            new(width, SlotSize + 16f),
-            new(0.5f, 0f)
+            new Place
+            {
+                Anchor = Anchor.Bottom,
+                Offset = new(0f, 18f),
+                Size = new(width, SlotSize + 2 * padding),
+            }
         );
         // The cells take clicks while Tab frees the pointer.
         var group = bar.AddComponent(new CanvasGroup { BlocksPointer = true });
@@ -158,8 +179,8 @@ public static class ExampleHud
             new StackLayout
             {
                 Vertical = false,
-                Spacing = 6f,
-                Padding = Padding.All(8f),
+                Spacing = gap,
+                Padding = Padding.All(padding),
                 Alignment = TextAnchor.MiddleCenter,
             }
         );
@@ -202,24 +223,19 @@ public static class ExampleHud
         () => SlotCell("Wheel Slot", 78f, () => new UI_WheelSlot())
     );
 
+    /// <summary>The wheel's dark disc and its rim, wider than the ring of slots.</summary>
+    const float WheelDisc = 2 * WheelRadius + 100f;
+
+    /// <summary>
+    /// The item wheel behind Q in the middle of the screen: the holster's slots in a ring, an
+    /// arrow toward the one looked at, and its name and description in the middle.
+    /// </summary>
     static (UI_ItemWheel, Panel) Wheel(SceneObject play, string holster)
     {
-        var root = ScreenKit.Widget(
-            "Item Wheel",
-            play,
-            new(0.5f),
-            Vector2.Zero,
-            new Vector2(2 * WheelRadius + 110f)
-        );
+        var root = ScreenKit.Widget("Item Wheel", play, new Place { Size = new(WheelDisc + 10f) });
         var group = root.AddComponent(new CanvasGroup { Alpha = 0f, BlocksPointer = false });
         var dim = ScreenKit.Picture(
-            ScreenKit.Widget(
-                "Disc",
-                root,
-                new(0.5f),
-                Vector2.Zero,
-                new Vector2(2 * WheelRadius + 100f)
-            ),
+            ScreenKit.Widget("Disc", root, new Place { Size = new(WheelDisc) }),
             ScreenKit.PanelDeep with
             {
                 A = 0.55f,
@@ -228,13 +244,7 @@ public static class ExampleHud
         );
         dim.PreserveAspect = false;
         ScreenKit.Picture(
-            ScreenKit.Widget(
-                "Ring",
-                root,
-                new(0.5f),
-                Vector2.Zero,
-                new Vector2(2 * WheelRadius + 100f)
-            ),
+            ScreenKit.Widget("Ring", root, new Place { Size = new(WheelDisc) }),
             ScreenKit.Amber with
             {
                 A = 0.35f,
@@ -242,77 +252,9 @@ public static class ExampleHud
             ScreenIcons.Of(ScreenIcons.Ring, 256)
         );
         for (var i = 0; i < WheelSlots; i++)
-        {
-            // Slot 0 just right of the top, the rest clockwise, each covering an eighth.
-            var from = 360f - (i + 1) * 45f;
-            var centre = from + 22.5f;
-            var a = centre * MathX.Deg2Rad;
-            var cell = Component.Instantiate(s_WheelSlot, root.Transform);
-            cell.GetComponent<RectLayout>()!.AnchoredPosition =
-                new Vector2(-MathF.Sin(a), MathF.Cos(a)) * WheelRadius;
-            var selection = ScreenKit.Picture(
-                ScreenKit.Widget(
-                    "Selection",
-                    cell,
-                    new(0.5f, 0f),
-                    new(0f, -4f),
-                    new(60f, 4f),
-                    new(0.5f, 0f)
-                ),
-                ScreenKit.Dim
-            );
-            selection.SceneObject.Transform.SetAsFirstSibling();
-            var slot = cell.GetComponent<UI_WheelSlot>()!;
-            slot.m_AngleCoverage = new Vector2(from, from + 45f);
-            slot.m_SelectionGraphic = selection;
-            slot.m_SelectionGraphicColor = new Color(1f, 1f, 1f, 0.15f);
-            slot.m_SelectionGraphicSelectedColor = ScreenKit.Amber;
-            slot.m_SelectionGraphicHighlightedColor = ScreenKit.Ink;
-            slot.m_HighlightAudio = new SoundPlayer
-            {
-                m_Clips = [Sounds.SoundCatalogue.Of(Application.Current).First("ui/click")],
-                m_VolumeRange = (0.35f, 0.4f),
-            };
-        }
-        var arrow = ScreenKit.Widget(
-            "Arrow",
-            root,
-            new(0.5f),
-            Vector2.Zero,
-            new Vector2(24f, 2 * WheelRadius - 70f)
-        );
-        ScreenKit.Picture(
-            ScreenKit.Widget(
-                "Tip",
-                arrow,
-                new(0.5f, 1f),
-                Vector2.Zero,
-                new(14f, 14f),
-                new(0.5f, 1f)
-            ),
-            ScreenKit.Amber,
-            ScreenIcons.Of(ScreenIcons.Disc, 32)
-        );
-        var name = ScreenKit.Label(
-            ScreenKit.Widget("Item Name", root, new(0.5f), new(0f, 22f), new(220f, 30f)),
-            "",
-            20f,
-            ScreenKit.Amber,
-            TextAnchor.MiddleCenter,
-            spacing: 2f
-        );
-        var separator = ScreenKit.Widget("Separator", root, new(0.5f), new(0f, 2f), new(160f, 2f));
-        ScreenKit.Picture(separator, ScreenKit.Dim);
-        var description = ScreenKit.Label(
-            ScreenKit.Widget("Description", root, new(0.5f), new(0f, -30f), new(210f, 70f)),
-            "",
-            13f,
-            ScreenKit.Ink,
-            TextAnchor.UpperCenter,
-            bold: false,
-            spacing: 0.5f
-        );
-        description.Wrap = true;
+            WheelSlot(root, i);
+        var arrow = WheelArrow(root);
+        var (name, separator, description) = WheelText(root);
         var panel = root.AddComponent(
             new Panel { m_CanvasGroup = group, m_Animator = PanelAnimator(root, group) }
         );
@@ -332,6 +274,104 @@ public static class ExampleHud
             }
         );
         return (wheel, panel);
+    }
+
+    /// <summary>The wheel's <paramref name="index"/>th slot on its ring, with the bar under it that lights when chosen.</summary>
+    static void WheelSlot(SceneObject root, int index)
+    {
+        // Slot 0 just right of the top, the rest clockwise, each covering an eighth.
+        const float eighth = 45f;
+        var from = 360f - (index + 1) * eighth;
+        var centre = from + 22.5f;
+        var a = centre * MathX.Deg2Rad;
+        var cell = Component.Instantiate(s_WheelSlot, root.Transform);
+        cell.GetComponent<RectLayout>()!.AnchoredPosition =
+            new Vector2(-MathF.Sin(a), MathF.Cos(a)) * WheelRadius;
+        var selection = ScreenKit.Picture(
+            ScreenKit.Widget(
+                "Selection",
+                cell,
+                new Place
+                {
+                    Anchor = Anchor.Bottom,
+                    Offset = new(0f, -4f),
+                    Size = new(60f, 4f),
+                }
+            ),
+            ScreenKit.Dim
+        );
+        selection.SceneObject.Transform.SetAsFirstSibling();
+        var slot = cell.GetComponent<UI_WheelSlot>()!;
+        slot.m_AngleCoverage = new Vector2(from, from + eighth);
+        slot.m_SelectionGraphic = selection;
+        slot.m_SelectionGraphicColor = new Color(1f, 1f, 1f, 0.15f);
+        slot.m_SelectionGraphicSelectedColor = ScreenKit.Amber;
+        slot.m_SelectionGraphicHighlightedColor = ScreenKit.Ink;
+        slot.m_HighlightAudio = new SoundPlayer
+        {
+            m_Clips = [Sounds.SoundCatalogue.Of(Application.Current).First("ui/click")],
+            m_VolumeRange = (0.35f, 0.4f),
+        };
+    }
+
+    /// <summary>The arrow that turns toward the slot looked at: a bar through the middle with a dot at its tip.</summary>
+    static SceneObject WheelArrow(SceneObject root)
+    {
+        var arrow = ScreenKit.Widget(
+            "Arrow",
+            root,
+            new Place { Size = new(24f, 2 * WheelRadius - 70f) }
+        );
+        ScreenKit.Picture(
+            ScreenKit.Widget("Tip", arrow, new Place { Anchor = Anchor.Top, Size = new(14f) }),
+            ScreenKit.Amber,
+            ScreenIcons.Of(ScreenIcons.Disc, 32)
+        );
+        return arrow;
+    }
+
+    /// <summary>The looked-at item's name over a thin line, and its description under it.</summary>
+    static (Text Name, SceneObject Separator, Text Description) WheelText(SceneObject root)
+    {
+        var name = ScreenKit.Label(
+            ScreenKit.Widget(
+                "Item Name",
+                root,
+                new Place { Offset = new(0f, 22f), Size = new(220f, 30f) }
+            ),
+            "",
+            new TextStyle
+            {
+                Size = 20f,
+                Color = ScreenKit.Amber,
+                Alignment = TextAnchor.MiddleCenter,
+                Spacing = 2f,
+            }
+        );
+        var separator = ScreenKit.Widget(
+            "Separator",
+            root,
+            new Place { Offset = new(0f, 2f), Size = new(160f, 2f) }
+        );
+        ScreenKit.Picture(separator, ScreenKit.Dim);
+        var description = ScreenKit.Label(
+            ScreenKit.Widget(
+                "Description",
+                root,
+                new Place { Offset = new(0f, -30f), Size = new(210f, 70f) }
+            ),
+            "",
+            new TextStyle
+            {
+                Size = 13f,
+                Color = ScreenKit.Ink,
+                Alignment = TextAnchor.UpperCenter,
+                Bold = false,
+                Spacing = 0.5f,
+            }
+        );
+        description.Wrap = true;
+        return (name, separator, description);
     }
 
     /// <summary>"Show" and "Hide" triggers between two states of the same names, shown by the group's alpha and scale.</summary>
@@ -413,13 +453,16 @@ public static class ExampleHud
 
     static UI_MessageDisplayer Feed(SceneObject play)
     {
+        // Above the vitals in the bottom-left corner, the newest line at the foot.
         var box = ScreenKit.Widget(
             "Messages",
             play,
-            new(0f, 0f),
-            new(24f, 112f),
-            new(460f, 180f),
-            new(0f, 0f)
+            new Place
+            {
+                Anchor = Anchor.BottomLeft,
+                Offset = new(EdgeMargin, 112f),
+                Size = new(460f, 180f),
+            }
         );
         box.AddComponent(
             new StackLayout
@@ -449,40 +492,53 @@ public static class ExampleHud
             ScreenKit.Widget(
                 "Instructions Hint",
                 play,
-                new(0f, 1f),
-                new(24f, -22f),
-                new(420f, 22f),
-                new(0f, 1f)
+                new Place
+                {
+                    Anchor = Anchor.TopLeft,
+                    Offset = new(EdgeMargin, -22f),
+                    Size = new(420f, 22f),
+                }
             ),
             "",
-            14f,
-            ScreenKit.Ink,
-            bold: false,
-            spacing: 0.5f
+            new TextStyle
+            {
+                Size = 14f,
+                Color = ScreenKit.Ink,
+                Bold = false,
+                Spacing = 0.5f,
+            }
         );
         hint.RichText = true;
         var panel = ScreenKit.Panel(
             "Instructions",
             play,
-            new(0f, 1f),
-            new(24f, -52f),
-            new(640f, 176f)
+            new Place
+            {
+                Anchor = Anchor.TopLeft,
+                Offset = new(EdgeMargin, -52f),
+                Size = new(640f, 176f),
+            }
         );
-        panel.GetComponent<RectLayout>()!.Pivot = new Vector2(0f, 1f);
+        const float lineStep = 26f;
         for (var i = 0; i < InstructionLines.Length; i++)
             ScreenKit.Label(
                 ScreenKit.Widget(
                     $"Line {i + 1}",
                     panel,
-                    new(0f, 1f),
-                    new(18f, -16f - i * 26f),
-                    new(610f, 24f),
-                    new(0f, 1f)
+                    new Place
+                    {
+                        Anchor = Anchor.TopLeft,
+                        Offset = new(18f, -16f - i * lineStep),
+                        Size = new(610f, 24f),
+                    }
                 ),
                 InstructionLines[i],
-                13f,
-                ScreenKit.Ink,
-                spacing: 0.8f
+                new TextStyle
+                {
+                    Size = 13f,
+                    Color = ScreenKit.Ink,
+                    Spacing = 0.8f,
+                }
             );
         // Shown at the press of F12, out of the way until then.
         panel.SetActive(false);
@@ -503,16 +559,21 @@ public static class ExampleHud
             ScreenKit.Widget(
                 "Frame Rate",
                 play,
-                new(1f, 1f),
-                new(-24f, -22f),
-                new(180f, 22f),
-                new(1f, 1f)
+                new Place
+                {
+                    Anchor = Anchor.TopRight,
+                    Offset = new(-EdgeMargin, -22f),
+                    Size = new(180f, 22f),
+                }
             ),
             "",
-            14f,
-            ScreenKit.Ink,
-            TextAnchor.MiddleRight,
-            spacing: 0.5f
+            new TextStyle
+            {
+                Size = 14f,
+                Color = ScreenKit.Ink,
+                Alignment = TextAnchor.MiddleRight,
+                Spacing = 0.5f,
+            }
         );
         return play.AddComponent(new FPSCounter { m_Text = text });
     }

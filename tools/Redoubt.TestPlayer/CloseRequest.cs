@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Redoubt.Window.Tests;
+namespace Redoubt.Playtest;
 
 /// <summary>
 /// Asks a window to close as a window manager's close button does: a delete-window message
@@ -28,6 +28,23 @@ static class CloseRequest
             };
             XSendEvent(connection, message.Window, false, IntPtr.Zero, ref message);
             XFlush(connection);
+        }
+        finally
+        {
+            XCloseDisplay(connection);
+        }
+    }
+
+    /// <summary>Destroys a window from another connection, as a hostile or broken program may.</summary>
+    public static void Destroy(string display, ulong window)
+    {
+        var connection = XOpenDisplay(display);
+        if (connection == IntPtr.Zero)
+            throw new InvalidOperationException($"Cannot reach display {display}.");
+        try
+        {
+            XDestroyWindow(connection, (IntPtr)(long)window);
+            XSync(connection, false);
         }
         finally
         {
@@ -72,6 +89,12 @@ static class CloseRequest
 
     [DllImport(X11)]
     static extern int XFlush(IntPtr display);
+
+    [DllImport(X11)]
+    static extern int XDestroyWindow(IntPtr display, IntPtr window);
+
+    [DllImport(X11)]
+    static extern int XSync(IntPtr display, bool discard);
 
     [DllImport(X11)]
     static extern int XCloseDisplay(IntPtr display);
