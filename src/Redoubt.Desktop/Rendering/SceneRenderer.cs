@@ -108,7 +108,7 @@ sealed unsafe class SceneRenderer : IDisposable
         m_Lit = m_LitPrograms[0];
         m_Shadow = new GlProgram(gl, "shadow.vert", "shadow.frag");
         m_ShadowSkinned = new GlProgram(gl, "shadow.vert", "shadow.frag", "#define SKINNED");
-        m_Sky = new GlProgram(gl, "fullscreen.vert", "sky.frag");
+        m_Sky = new GlProgram(gl, "sky.vert", "sky.frag");
         for (var i = 0; i < m_Sprite.Length; i++)
             m_Sprite[i] = new GlProgram(
                 gl,

@@ -156,15 +156,35 @@ sealed unsafe class SpriteBatch : IDisposable
         new(Cut, -1),
     ];
 
+    // Its triangles: the four cut corners, then the square inside them in two. The rasteriser
+    // shades every block of pixels that a triangle's edge crosses once for each triangle there,
+    // and these inner edges are shorter than those of a fan from one corner.
+    static readonly int[] s_OctagonTriangles =
+    [
+        0,
+        1,
+        2,
+        2,
+        3,
+        4,
+        4,
+        5,
+        6,
+        6,
+        7,
+        0,
+        0,
+        2,
+        4,
+        0,
+        4,
+        6,
+    ];
+
     void Octagon(Vector3 center, Vector3 right, Vector3 up, Color color)
     {
-        var first = s_Octagon[0];
-        for (var i = 1; i < s_Octagon.Length - 1; i++)
-        {
-            Corner(first);
-            Corner(s_Octagon[i]);
-            Corner(s_Octagon[i + 1]);
-        }
+        foreach (var k in s_OctagonTriangles)
+            Corner(s_Octagon[k]);
 
         // The quad's texture coordinates run 0..1 across it.
         void Corner(Vector2 c) =>

@@ -1,8 +1,6 @@
 #version 330 core
-in vec2 vUV;
+in vec3 vRay;
 
-uniform mat4 uInverseViewProj;
-uniform vec3 uCameraPos;
 uniform vec3 uSkyTop;
 uniform vec3 uSkyHorizon;
 uniform vec3 uGround;
@@ -19,8 +17,7 @@ out vec4 oColor;
 
 void main()
 {
-    vec4 far = uInverseViewProj * vec4(vUV * 2.0 - 1.0, 1.0, 1.0);
-    vec3 dir = normalize(far.xyz / far.w - uCameraPos);
+    vec3 dir = normalize(vRay);
     float up = dir.y;
     vec3 color;
     if (up >= 0.0)
