@@ -189,8 +189,8 @@ public static class ScreenKit
     }
 
     /// <summary>
-    /// A round touch button with a drawn icon and its key beside it. The key presses it, it
-    /// clicks audibly, and it lights amber under the pointer and darkens when pressed.
+    /// A round touch button with a drawn icon and its key on its foot, across the rim. The key
+    /// presses it, it clicks audibly, and it lights amber under the pointer and darkens when pressed.
     /// </summary>
     public static TouchButton RoundButton(
         string name,
@@ -200,13 +200,12 @@ public static class ScreenKit
         float diameter,
         string icon,
         Key key,
-        string keyName,
-        Vector2 keySide
+        string keyName
     )
     {
-        // The icon's share of the diameter, and the gap between the rim and the key cap.
-        const float iconShare = 0.52f;
-        const float capGap = 4f;
+        // The icon's share of the diameter, and how far above the foot it sits to clear the key cap.
+        const float iconShare = 0.5f;
+        const float iconLift = 0.06f;
         var root = Widget(
             name,
             parent,
@@ -227,7 +226,15 @@ public static class ScreenKit
             ScreenIcons.Of(ScreenIcons.Ring, 128)
         );
         var glyph = Picture(
-            Widget("Icon", root, new Place { Size = new Vector2(diameter * iconShare) }),
+            Widget(
+                "Icon",
+                root,
+                new Place
+                {
+                    Offset = new Vector2(0f, diameter * iconLift),
+                    Size = new Vector2(diameter * iconShare),
+                }
+            ),
             Color.White,
             ScreenIcons.Of(icon)
         );
@@ -243,14 +250,7 @@ public static class ScreenKit
             }
         );
         Clicks(root, button);
-        // The cap's near edge meets the point just off the rim on the side it sits.
-        var cap = KeyCap(
-            root,
-            keyName,
-            Anchor.Centre,
-            keySide * (diameter * 0.5f + capGap),
-            Anchor.Centre - keySide * 0.5f
-        );
+        var cap = KeyCap(root, keyName, Anchor.Bottom, Vector2.Zero, Anchor.Centre);
         return new TouchButton(root, button, face, glyph, cap);
     }
 
