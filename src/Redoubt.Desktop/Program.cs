@@ -8,7 +8,8 @@ namespace Redoubt.Desktop;
 
 static class Program
 {
-    static int Main(string[] args) => Run(args, SceneCatalogue.RegisterAll, SceneCatalogue.Open);
+    static int Main(string[] args) =>
+        Run(args, Showcases.ShowcaseCatalogue.RegisterAll, SceneCatalogue.Open);
 
     /// <summary>Parses the command line; prints the reason and the usage and gives null when it is wrong.</summary>
     public static Options? Parse(string[] args, TextWriter error)

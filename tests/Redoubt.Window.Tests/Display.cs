@@ -66,7 +66,7 @@ sealed class Display : IDisposable
         server.BeginErrorReadLine();
         server.BeginOutputReadLine();
         var socket = $"/tmp/.X11-unix/X{n}";
-        var until = DateTime.UtcNow.AddSeconds(10);
+        var until = DateTime.UtcNow.AddSeconds(GameProcess.Generous);
         while (!File.Exists(socket) && !server.HasExited && DateTime.UtcNow < until)
             Thread.Sleep(50);
         // The socket may belong to another run's server that took the number first.

@@ -85,8 +85,15 @@ sealed class GameProcess : IDisposable
         }
     }
 
+    /// <summary>
+    /// The bound of every wait on the program: generous, since four test projects and other
+    /// work may share the machine. A wait ends as soon as its event comes; how soon events come
+    /// is the bench's to measure, never a test's.
+    /// </summary>
+    public const double Generous = 180;
+
     /// <summary>Waits until the log holds a line with this text; false on timeout or exit.</summary>
-    public bool WaitForLog(string text, double seconds = 30)
+    public bool WaitForLog(string text, double seconds = Generous)
     {
         var until = DateTime.UtcNow.AddSeconds(seconds);
         while (DateTime.UtcNow < until)
@@ -100,7 +107,7 @@ sealed class GameProcess : IDisposable
         return false;
     }
 
-    public int WaitForExit(double seconds = 30)
+    public int WaitForExit(double seconds = Generous)
     {
         if (!m_Process.WaitForExit(TimeSpan.FromSeconds(seconds)))
             throw new TimeoutException("The program did not stop.");

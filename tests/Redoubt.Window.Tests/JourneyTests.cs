@@ -22,7 +22,7 @@ public sealed class JourneyTests : IDisposable
         var host = new TestApp(seed);
         var app = host.App;
         app.Log.ThrowOnError = false;
-        SceneCatalogue.RegisterAll(app);
+        Redoubt.Showcases.ShowcaseCatalogue.RegisterAll(app);
         app.OpenProfile(m_Dir);
         Redoubt.Desktop.Window.ApplySize(app, 1280, 720);
         SceneCatalogue.Open(app, null);

@@ -9,12 +9,12 @@ public sealed class MenuWindowTests
     /// <summary>A first start asks about notices and waits for the answer: the player declines.</summary>
     static void Decline(Display display, GameProcess game)
     {
-        Assert.True(game.WaitForLog("The consent form is up.", 60), game.Log);
+        Assert.True(game.WaitForLog("The consent form is up."), game.Log);
         var window = display.Run("xdotool", "search --sync --name Redoubt").Split('\n')[0];
         Thread.Sleep(500);
         // The right-hand of the form's two buttons, below the middle of the window.
         display.Run("xdotool", $"mousemove --window {window} 790 489 click 1");
-        Assert.True(game.WaitForLog("Consent answer: notices declined.", 30), game.Log);
+        Assert.True(game.WaitForLog("Consent answer: notices declined."), game.Log);
     }
 
     [DisplayFact]
@@ -22,10 +22,10 @@ public sealed class MenuWindowTests
     {
         using var display = new Display();
         using var game = new GameProcess(display.Name, "--size 1280x720", probes: false);
-        Assert.True(game.WaitForLog("Scene \"splash\" loaded", 60), game.StandardError + game.Log);
+        Assert.True(game.WaitForLog("Scene \"splash\" loaded"), game.StandardError + game.Log);
         Decline(display, game);
         Assert.True(
-            game.WaitForLog($"Scene \"{SceneCatalogue.Tutorial}\" loaded", 60),
+            game.WaitForLog($"Scene \"{SceneCatalogue.Tutorial}\" loaded"),
             game.StandardError + game.Log
         );
         Assert.DoesNotContain("MainMenuScene", game.Log, StringComparison.Ordinal);
@@ -47,10 +47,10 @@ public sealed class MenuWindowTests
                 profile.Save();
             }
         );
-        Assert.True(game.WaitForLog("Scene \"splash\" loaded", 60), game.StandardError + game.Log);
+        Assert.True(game.WaitForLog("Scene \"splash\" loaded"), game.StandardError + game.Log);
         Decline(display, game);
         Assert.True(
-            game.WaitForLog("Scene \"MainMenuScene\" loaded", 60),
+            game.WaitForLog("Scene \"MainMenuScene\" loaded"),
             game.StandardError + game.Log
         );
         var window = display.Run("xdotool", "search --sync --name Redoubt").Split('\n')[0];
@@ -61,7 +61,7 @@ public sealed class MenuWindowTests
         Assert.DoesNotContain("Scene \"level\" loaded", game.Log, StringComparison.Ordinal);
         // The shop's button for an owned gun, at the foot of the left-hand panel.
         display.Run("xdotool", $"mousemove --window {window} 210 577 click 1");
-        Assert.True(game.WaitForLog("Scene \"level\" loaded", 60), game.Log);
+        Assert.True(game.WaitForLog("Scene \"level\" loaded"), game.Log);
         Assert.DoesNotContain("Error", game.Log, StringComparison.Ordinal);
         var profile = File.ReadAllText(Path.Combine(game.DataDir, "profile.json"));
         Assert.Contains("\"new_user\": 1", profile, StringComparison.Ordinal);
@@ -90,10 +90,7 @@ public sealed class MenuWindowTests
             prepare: dir => File.WriteAllText(Path.Combine(dir, "profile.json"), stored)
         );
         Decline(display, game);
-        Assert.True(
-            game.WaitForLog($"Scene \"{reached}\" loaded", 60),
-            game.StandardError + game.Log
-        );
+        Assert.True(game.WaitForLog($"Scene \"{reached}\" loaded"), game.StandardError + game.Log);
         // Still running a moment later.
         Assert.Throws<TimeoutException>(() => game.WaitForExit(1.5));
         Assert.DoesNotContain("Error", game.Log, StringComparison.Ordinal);

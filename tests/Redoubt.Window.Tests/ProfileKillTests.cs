@@ -31,7 +31,7 @@ public sealed partial class ProfileKillTests : IDisposable
                 environment: environment
             );
             Assert.True(
-                game.WaitForLog("Churn found", 30),
+                game.WaitForLog("Churn found"),
                 $"run {run}: {game.StandardError}{game.Log}"
             );
             var log = game.Log;

@@ -1,5 +1,5 @@
-using System.Diagnostics;
 using System.Globalization;
+using Redoubt.Playtest;
 
 namespace Redoubt.Window.Tests;
 
@@ -7,11 +7,11 @@ namespace Redoubt.Window.Tests;
 public sealed class WindowLifeTests
 {
     [DisplayFact]
-    public void A_level_survives_a_tiny_window_hiding_and_full_screen_and_closes_at_once()
+    public void A_level_survives_a_tiny_window_hiding_and_full_screen_and_closes_when_asked()
     {
         using var display = new Display();
         using var game = new GameProcess(display.Name, "--scene 1 --size 1280x720", probes: false);
-        Assert.True(game.WaitForLog("Start Complete", 60), game.StandardError + game.Log);
+        Assert.True(game.WaitForLog("Start Complete"), game.StandardError + game.Log);
         var window = display.Run("xdotool", "search --sync --name Redoubt").Split('\n')[0];
         Thread.Sleep(500);
 
@@ -21,10 +21,10 @@ public sealed class WindowLifeTests
         Thread.Sleep(500);
 
         display.Run("xdotool", $"windowunmap {window}");
-        Assert.True(game.WaitForLog("out of sight", 10), game.Log);
+        Assert.True(game.WaitForLog("out of sight"), game.Log);
         Thread.Sleep(500);
         display.Run("xdotool", $"windowmap {window}");
-        Assert.True(game.WaitForLog("back in sight", 10), game.Log);
+        Assert.True(game.WaitForLog("back in sight"), game.Log);
 
         display.Run("xdotool", $"key --window {window} F11");
         Thread.Sleep(800);
@@ -32,13 +32,9 @@ public sealed class WindowLifeTests
         Thread.Sleep(500);
         Assert.False(game.HasExited, game.StandardError + game.Log);
 
-        var asked = Stopwatch.StartNew();
+        // How soon it goes is measured by the bench's close case; here it only has to go, cleanly.
         CloseRequest.Send(display.Name, ulong.Parse(window, CultureInfo.InvariantCulture));
-        Assert.Equal(0, game.WaitForExit(5));
-        Assert.True(
-            asked.Elapsed.TotalSeconds < 2,
-            $"closing took {asked.Elapsed.TotalSeconds:F1} s"
-        );
+        Assert.Equal(0, game.WaitForExit());
         Assert.DoesNotContain("Error", game.Log, StringComparison.Ordinal);
     }
 
@@ -48,7 +44,7 @@ public sealed class WindowLifeTests
     [InlineData("tutorial")]
     [InlineData("6")]
     [InlineData("stations-heli")]
-    public void Asked_to_close_it_closes_at_once_from_any_scene(string scene)
+    public void Asked_to_close_it_closes_cleanly_from_any_scene(string scene)
     {
         using var display = new Display();
         using var game = new GameProcess(
@@ -56,16 +52,12 @@ public sealed class WindowLifeTests
             $"--scene {scene} --size 1024x768",
             probes: false
         );
-        Assert.True(game.WaitForLog("loaded", 60), game.StandardError + game.Log);
+        Assert.True(game.WaitForLog("loaded"), game.StandardError + game.Log);
         var window = display.Run("xdotool", "search --sync --name Redoubt").Split('\n')[0];
         Thread.Sleep(1500);
-        var asked = Stopwatch.StartNew();
+        // How soon it goes is measured by the bench's close case; here it only has to go, cleanly.
         CloseRequest.Send(display.Name, ulong.Parse(window, CultureInfo.InvariantCulture));
-        Assert.Equal(0, game.WaitForExit(5));
-        Assert.True(
-            asked.Elapsed.TotalSeconds < 2,
-            $"closing took {asked.Elapsed.TotalSeconds:F1} s"
-        );
+        Assert.Equal(0, game.WaitForExit());
         Assert.DoesNotContain("Error", game.Log, StringComparison.Ordinal);
     }
 }

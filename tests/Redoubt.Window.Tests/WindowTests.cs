@@ -21,24 +21,29 @@ public sealed partial class WindowTests
         );
 
         display.Run("xdotool", $"mousemove --window {window} 320 180 click 1");
-        Assert.True(game.WaitForLog("Mouse captured.", 10), game.Log);
+        Assert.True(game.WaitForLog("Mouse captured."), game.Log);
         for (var i = 0; i < 10; i++)
         {
             display.Run("xdotool", "mousemove_relative -- 30 0");
             Thread.Sleep(30);
         }
-        Assert.True(game.WaitForLog("Camera yaw", 10), game.Log);
-        Thread.Sleep(300);
-        var yaws = Yaw()
-            .Matches(game.Log)
-            .Select(m => float.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture))
-            .ToList();
-        Assert.True(yaws[^1] > 10, $"The view turned only to {yaws[^1]} degrees.");
-        var after = display.Run(
-            "import",
-            "-window root -crop 640x360+0+0 -resize 16x9! -depth 8 txt:-"
+        float LastYaw() =>
+            Yaw()
+                .Matches(game.Log)
+                .Select(m => float.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture))
+                .DefaultIfEmpty(0f)
+                .Last();
+        Assert.True(
+            Eventually(() => LastYaw() > 10),
+            $"The view turned only to {LastYaw()} degrees."
         );
-        Assert.NotEqual(before, after);
+        Assert.True(
+            Eventually(() =>
+                display.Run("import", "-window root -crop 640x360+0+0 -resize 16x9! -depth 8 txt:-")
+                != before
+            ),
+            "The picture never changed."
+        );
     }
 
     [DisplayFact]
@@ -46,27 +51,35 @@ public sealed partial class WindowTests
     {
         using var display = new Display();
         using var game = new GameProcess(display.Name, "--scene 1 --size 640x360", probes: false);
-        Assert.True(game.WaitForLog("Scene \"level\" loaded", 60), game.StandardError + game.Log);
+        Assert.True(game.WaitForLog("Scene \"level\" loaded"), game.StandardError + game.Log);
         var window = display.Run("xdotool", "search --sync --name Redoubt").Split('\n')[0];
-        // The level opens from black.
-        Thread.Sleep(5000);
         byte[] Picture() =>
             Pixels(display.Run("import", $"-window {window} -resize 32x18! -depth 8 txt:-"));
+        // The level opens from black; then, at rest, only the clouds drift and the soldiers, far
+        // off, move.
         var before = Picture();
-        Thread.Sleep(500);
-        // At rest only the clouds drift and the soldiers, far off, move.
-        Assert.InRange(MeanDifference(before, Picture()), 0, 3);
+        Assert.True(
+            Eventually(() =>
+            {
+                var earlier = Picture();
+                Thread.Sleep(500);
+                before = Picture();
+                return Lit(before) && MeanDifference(earlier, before) <= 3;
+            }),
+            "The view never came to rest."
+        );
 
         display.Run("xdotool", $"mousemove --window {window} 320 180 click 1");
-        Assert.True(game.WaitForLog("The mouse is captured.", 10), game.Log);
+        Assert.True(game.WaitForLog("The mouse is captured."), game.Log);
         for (var i = 0; i < 10; i++)
         {
             display.Run("xdotool", "mousemove_relative -- 40 0");
             Thread.Sleep(30);
         }
-        Thread.Sleep(500);
-        var turned = MeanDifference(before, Picture());
-        Assert.True(turned > 8, $"The view changed by only {turned:F1} levels on average.");
+        Assert.True(
+            Eventually(() => MeanDifference(before, Picture()) > 8),
+            $"The view changed by only {MeanDifference(before, Picture()):F1} levels on average."
+        );
         Assert.DoesNotContain("Error", game.Log, StringComparison.Ordinal);
     }
 
@@ -75,12 +88,11 @@ public sealed partial class WindowTests
     {
         using var display = new Display();
         using var game = new GameProcess(display.Name, "--scene 1 --size 1280x720", probes: false);
-        Assert.True(game.WaitForLog("Scene \"level\" loaded", 60), game.StandardError + game.Log);
+        Assert.True(game.WaitForLog("Scene \"level\" loaded"), game.StandardError + game.Log);
         var window = display.Run("xdotool", "search --sync --name Redoubt").Split('\n')[0];
         display.Run("xdotool", $"windowfocus --sync {window}");
         // The level opens from black; play captures the mouse by itself.
-        Assert.True(game.WaitForLog("The mouse is captured.", 30), game.Log);
-        Thread.Sleep(4000);
+        Assert.True(game.WaitForLog("The mouse is captured."), game.Log);
         byte[] Crop(string area) =>
             Pixels(
                 display.Run(
@@ -91,33 +103,51 @@ public sealed partial class WindowTests
         // The rounds left in the magazine, lit and dark, at the bottom right.
         const string rounds = "240x40+1020+650";
         const string middle = "400x300+440+200";
+        // The level opens from black: the magazine is read once its picture is steady.
         var full = Crop(rounds);
+        Assert.True(
+            Eventually(() =>
+            {
+                var earlier = Crop(rounds);
+                Thread.Sleep(500);
+                full = Crop(rounds);
+                return Lit(full) && MeanDifference(earlier, full) < 0.5;
+            }),
+            "The magazine display never settled."
+        );
         display.Run("xdotool", "mousedown 1");
         Thread.Sleep(700);
         display.Run("xdotool", "mouseup 1");
-        Thread.Sleep(400);
-        var spent = MeanDifference(full, Crop(rounds));
         Assert.True(
-            spent > 4,
-            $"The magazine display changed by only {spent:F1} levels after firing."
+            Eventually(() => MeanDifference(full, Crop(rounds)) > 4),
+            $"The magazine display changed by only {MeanDifference(full, Crop(rounds)):F1} levels after firing."
         );
 
         var playing = Crop(middle);
         display.Run("xdotool", "key Escape");
-        Assert.True(game.WaitForLog("The mouse is free.", 10), game.Log);
-        Thread.Sleep(500);
+        Assert.True(game.WaitForLog("The mouse is free."), game.Log);
+        Assert.True(
+            Eventually(() => MeanDifference(playing, Crop(middle)) > 15),
+            "The pause panel did not show."
+        );
+        // Time stands still behind the panel: once the panel is in, the picture holds.
         var paused = Crop(middle);
-        Assert.True(MeanDifference(playing, paused) > 15, "The pause panel did not show.");
-        Thread.Sleep(800);
-        // Time stands still behind the panel.
-        Assert.InRange(MeanDifference(paused, Crop(middle)), 0, 1);
+        Assert.True(
+            Eventually(() =>
+            {
+                var earlier = Crop(middle);
+                Thread.Sleep(800);
+                paused = Crop(middle);
+                return MeanDifference(earlier, paused) <= 1;
+            }),
+            "The picture behind the pause panel never held still."
+        );
         display.Run("xdotool", "key Escape");
-        var until = DateTime.UtcNow.AddSeconds(10);
-        while (Count(game.Log, "The mouse is captured.") < 2 && DateTime.UtcNow < until)
-            Thread.Sleep(100);
-        Assert.True(Count(game.Log, "The mouse is captured.") >= 2, game.Log);
-        Thread.Sleep(500);
-        Assert.True(MeanDifference(paused, Crop(middle)) > 15, "The pause panel did not close.");
+        Assert.True(Eventually(() => Count(game.Log, "The mouse is captured.") >= 2), game.Log);
+        Assert.True(
+            Eventually(() => MeanDifference(paused, Crop(middle)) > 15),
+            "The pause panel did not close."
+        );
         Assert.DoesNotContain("Error", game.Log, StringComparison.Ordinal);
     }
 
@@ -129,6 +159,9 @@ public sealed partial class WindowTests
                 .SelectMany(m => new[] { m.Groups[1], m.Groups[2], m.Groups[3] })
                 .Select(g => (byte)int.Parse(g.Value, CultureInfo.InvariantCulture)),
         ];
+
+    /// <summary>Whether a picture has come up from the black it opens from.</summary>
+    static bool Lit(byte[] picture) => picture.Average(x => (double)x) > 20;
 
     static double MeanDifference(byte[] a, byte[] b)
     {
@@ -145,14 +178,14 @@ public sealed partial class WindowTests
         Assert.True(game.WaitForLog("Window open"), game.StandardError + game.Log);
         var window = display.Run("xdotool", "search --sync --name Redoubt").Split('\n')[0];
         display.Run("xdotool", $"mousemove --window {window} 320 180 click 1");
-        Assert.True(game.WaitForLog("Mouse captured.", 10), game.Log);
+        Assert.True(game.WaitForLog("Mouse captured."), game.Log);
 
         var root = Regex
             .Match(display.Run("xwininfo", "-root"), "Window id: (0x[0-9a-f]+)")
             .Groups[1]
             .Value;
         display.Run("xdotool", $"windowfocus --sync {root}");
-        Assert.True(game.WaitForLog("lost focus", 10), game.Log);
+        Assert.True(game.WaitForLog("lost focus"), game.Log);
         Thread.Sleep(300);
         var turns = Yaw().Matches(game.Log).Count;
         for (var i = 0; i < 5; i++)
@@ -165,13 +198,23 @@ public sealed partial class WindowTests
 
         var focused = Count(game.Log, "has focus");
         display.Run("xdotool", $"windowfocus --sync {window}");
-        var until = DateTime.UtcNow.AddSeconds(10);
-        while (Count(game.Log, "has focus") == focused && DateTime.UtcNow < until)
-            Thread.Sleep(100);
-        Assert.True(Count(game.Log, "has focus") > focused, game.Log);
+        Assert.True(Eventually(() => Count(game.Log, "has focus") > focused), game.Log);
     }
 
     static int Count(string text, string part) => Regex.Matches(text, Regex.Escape(part)).Count;
+
+    /// <summary>Checks again and again until the check holds; false once the generous bound has passed.</summary>
+    static bool Eventually(Func<bool> check, double seconds = GameProcess.Generous)
+    {
+        var until = DateTime.UtcNow.AddSeconds(seconds);
+        while (!check())
+        {
+            if (DateTime.UtcNow > until)
+                return false;
+            Thread.Sleep(200);
+        }
+        return true;
+    }
 
     [DisplayFact]
     public void Without_OpenGL_the_program_says_so_in_one_sentence_and_fails()

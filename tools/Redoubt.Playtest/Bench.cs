@@ -126,6 +126,17 @@ static class Bench
                 $"managed memory {memory:F3} and GPU objects {gpu:F3} left after 30 level loads over after 3"
             );
         }
+        if (Wanted("close"))
+        {
+            var times = CloseSeconds();
+            yield return new BenchLine(
+                "close",
+                Math.Round(times.Max(t => t.Seconds), 2),
+                2,
+                "seconds from the close request to the end of the program, the slowest of "
+                    + string.Join(", ", times.Select(t => $"{t.Scene} {t.Seconds:F2}"))
+            );
+        }
         if (Wanted("memory"))
         {
             var mb = PeakMegabytes();
@@ -173,7 +184,7 @@ static class Bench
     {
         var app = new Application(Seed);
         app.Log.ThrowOnError = false;
-        SceneCatalogue.RegisterAll(app);
+        Redoubt.Showcases.ShowcaseCatalogue.RegisterAll(app);
         // The level takes its picture level from the settings, as the game does.
         app.Profile.SetInt(CustomPlayerProfile.graphics_Settings, quality);
         Window.ApplySize(app, Width, Height);
@@ -295,7 +306,7 @@ static class Bench
     {
         using var app = new Application(Seed);
         app.Log.ThrowOnError = false;
-        SceneCatalogue.RegisterAll(app);
+        Redoubt.Showcases.ShowcaseCatalogue.RegisterAll(app);
         var name = $"bench-soldiers-{soldiers}";
         app.Scenes.Register(
             SceneDefinition.Of(
@@ -384,7 +395,7 @@ static class Bench
     {
         using var app = new Application(Seed);
         app.Log.ThrowOnError = false;
-        SceneCatalogue.RegisterAll(app);
+        Redoubt.Showcases.ShowcaseCatalogue.RegisterAll(app);
         ProbeScenes.Register(app);
         Window.ApplySize(app, Width, Height);
         long memory3 = 0;
@@ -428,6 +439,101 @@ static class Bench
                 return (memory / (double)memory3, gpu / (double)Math.Max(1, gpu3));
         }
         return (0, 0);
+    }
+
+    /// <summary>
+    /// The real program asked to close, as a window manager's close button does, a second and
+    /// a half after each of these scenes has loaded: the seconds until it has ended.
+    /// </summary>
+    static List<(string Scene, double Seconds)> CloseSeconds()
+    {
+        var display =
+            Environment.GetEnvironmentVariable("DISPLAY")
+            ?? throw new StartupException("The close case needs a display.");
+        var times = new List<(string, double)>();
+        foreach (var scene in new[] { "splash", "MainMenuScene", "tutorial", "6", "stations-heli" })
+        {
+            var data = Directory.CreateTempSubdirectory("redoubt-bench-").FullName;
+            try
+            {
+                using var process = StartProgram(data, $"--scene {scene} --size 1024x768");
+                var log = Path.Combine(data, "redoubt.log");
+                var loaded = Stopwatch.StartNew();
+                while (
+                    !(
+                        File.Exists(log)
+                        && ReadShared(log).Contains("loaded", StringComparison.Ordinal)
+                    )
+                )
+                {
+                    if (process.HasExited || loaded.Elapsed.TotalSeconds > 180)
+                        throw new StartupException($"The program never loaded {scene}.");
+                    Thread.Sleep(100);
+                }
+                Thread.Sleep(1500);
+                var window = WindowOf(process.Id);
+                var asked = Stopwatch.StartNew();
+                CloseRequest.Send(display, window);
+                if (!process.WaitForExit(TimeSpan.FromSeconds(60)))
+                {
+                    process.Kill();
+                    throw new StartupException($"The program in {scene} did not close.");
+                }
+                times.Add((scene, asked.Elapsed.TotalSeconds));
+            }
+            finally
+            {
+                Directory.Delete(data, recursive: true);
+            }
+        }
+        return times;
+    }
+
+    static Process StartProgram(string data, string arguments)
+    {
+        var host = Path.Combine(AppContext.BaseDirectory, "redoubt.dll");
+        var start = new ProcessStartInfo("dotnet", $"\"{host}\" --data-dir \"{data}\" {arguments}")
+        {
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+        };
+        start.Environment["SDL_AUDIO_DRIVER"] = "dummy";
+        var process = Process.Start(start)!;
+        process.BeginErrorReadLine();
+        process.BeginOutputReadLine();
+        return process;
+    }
+
+    static string ReadShared(string path)
+    {
+        using var stream = new FileStream(
+            path,
+            FileMode.Open,
+            FileAccess.Read,
+            FileShare.ReadWrite
+        );
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd();
+    }
+
+    /// <summary>The window of a running program, found with the display's own search tool.</summary>
+    static ulong WindowOf(int pid)
+    {
+        var search = new ProcessStartInfo(
+            "xdotool",
+            $"search --sync --all --pid {pid} --name \"^Redoubt$\""
+        )
+        {
+            RedirectStandardOutput = true,
+        };
+        using var xdotool = Process.Start(search)!;
+        if (!xdotool.WaitForExit(TimeSpan.FromSeconds(60)))
+        {
+            xdotool.Kill();
+            throw new StartupException("No window of the program was found.");
+        }
+        var first = xdotool.StandardOutput.ReadToEnd().Split('\n')[0].Trim();
+        return ulong.Parse(first, System.Globalization.CultureInfo.InvariantCulture);
     }
 
     /// <summary>The real program in the last level: its peak resident set after 45 s.</summary>

@@ -99,7 +99,7 @@ static class CampaignRun
         app.Log.ThrowOnError = false;
         app.InstallerName = ExtensionMethods.StoreInstaller;
         app.OpenProfile(folder);
-        SceneCatalogue.RegisterAll(app);
+        Redoubt.Showcases.ShowcaseCatalogue.RegisterAll(app);
         Window.ApplySize(app, Width, Height);
         var hands = new Hands(app, 1f / fps);
         var won = 0;

@@ -75,7 +75,7 @@ static class Monkey
     {
         var names = new List<string>();
         using var probe = new Application();
-        SceneCatalogue.RegisterAll(probe);
+        Redoubt.Showcases.ShowcaseCatalogue.RegisterAll(probe);
         for (var i = 0; i < probe.Scenes.Count; i++)
         {
             var name = probe.Scenes.Definition(i)!.Name;
@@ -106,7 +106,7 @@ static class Monkey
                 first ??= message;
             }
         );
-        SceneCatalogue.RegisterAll(app);
+        Redoubt.Showcases.ShowcaseCatalogue.RegisterAll(app);
         var random = new Random(seed);
         var size = s_Sizes[0];
         Window.ApplySize(app, size.W, size.H);

@@ -264,6 +264,11 @@ static class Program
             Console.Error.WriteLine(e.Message);
             return 1;
         }
+        catch (Redoubt.Playtest.Play.WaitTimedOut e)
+        {
+            Console.Error.WriteLine("Gave up " + e.Message + ".");
+            return 1;
+        }
     }
 
     static void Print(object line) => Console.WriteLine(JsonSerializer.Serialize(line));
@@ -271,7 +276,7 @@ static class Program
     /// <summary>The scenes to show: the game's, or the probe scenes while the game has none.</summary>
     static void RegisterScenes(Application app)
     {
-        SceneCatalogue.RegisterAll(app);
+        Redoubt.Showcases.ShowcaseCatalogue.RegisterAll(app);
         if (app.Scenes.Count == 0)
             ProbeScenes.Register(app);
     }
@@ -388,6 +393,20 @@ static class Program
                 && !only.StartsWith(prefix, StringComparison.OrdinalIgnoreCase)
             )
                 continue;
+            try
+            {
+                Moments(run);
+            }
+            catch (Redoubt.Playtest.Play.WaitTimedOut e)
+            {
+                // One stuck group fails the run; the other groups are still pictured.
+                Console.Error.WriteLine($"{prefix}: gave up {e.Message}.");
+                failed = true;
+            }
+        }
+        return failed ? 1 : 0;
+
+        void Moments(Action<Action<Application, string>> run) =>
             run(
                 (app, name) =>
                 {
@@ -404,8 +423,6 @@ static class Program
                     Print(new { file });
                 }
             );
-        }
-        return failed ? 1 : 0;
     }
 
     /// <summary>
@@ -575,7 +592,7 @@ static class Program
         {
             using var app = new Application();
             if (game)
-                Redoubt.Content.SceneCatalogue.RegisterAll(app);
+                Redoubt.Showcases.ShowcaseCatalogue.RegisterAll(app);
             else
                 ProbeScenes.Register(app);
             app.Quality.Level = quality;

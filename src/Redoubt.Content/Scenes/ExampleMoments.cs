@@ -144,6 +144,12 @@ public static class ExampleMoments
             ?.Current?.Transform.TransformPoint(new Vector3(0, 1.86f, 0))
         ?? Vector3.Zero;
 
+    static Vector3 RunnerChest() =>
+        Application
+            .Current.FindObjectOfType<Wayline.splineMove>()
+            ?.Transform.TransformPoint(new Vector3(0, 0.9f, 0))
+        ?? Vector3.Zero;
+
     static Vector3 DummyChest() =>
         Application
             .Current.FindObjectOfType<DummyRespawn>()
@@ -153,6 +159,27 @@ public static class ExampleMoments
     // A different slot is in hand some 45 frames after its key: the last item goes away, then the next comes up.
     public static readonly (string Name, Action<ExampleShow> Show)[] All =
     [
+        ("notes", s => s.Tap(2, Key.J).Tap(30, Key.L).Tap(38, Key.L)),
+        (
+            "plate",
+            s => s.LookAt(4, 40, () => ExampleScene.OnRange(ExampleScene.Plate, 1.1f)).Click(50)
+        ),
+        ("runner", s => s.LookAt(4, 58, RunnerChest)),
+        (
+            "highlight",
+            s =>
+            {
+                s.Start = ExampleScene.SpawnerButton + new Vector2(1.1f, 0.1f);
+                s.StartYaw = -90f;
+                s.LookAt(3, 58, () => ExampleScene.OnRange(ExampleScene.SpawnerButton, 1.15f));
+            }
+        ),
+        (
+            "firing-point",
+            s =>
+                s.LookAt(3, 20, () => ExampleScene.OnRange(ExampleScene.FiringPost, 1.05f))
+                    .Hold(22, 25, Key.E)
+        ),
         ("revolver", s => s.LookAt(6, 40, DummyChest).Click(46)),
         (
             "revolver-aimed",

@@ -42,6 +42,16 @@ public static class ExampleScene
     public static readonly Vector2 ShedCentre = new(-4.5f, -10.5f);
     public static readonly Vector2 Dummy = new(1.5f, 9f);
     public static readonly Vector2 ArmsTable = new(2.6f, -1.2f);
+    public static readonly Vector2 Plate = new(-2.2f, 8.5f);
+    public static readonly Vector2 FiringPost = new(1.2f, -1.6f);
+
+    /// <summary>The range's firing points, the first where the player starts.</summary>
+    public static readonly Vector2[] FiringPoints =
+    [
+        new(0f, 0f),
+        new(-2.2f, 1.4f),
+        new(3.4f, 0.8f),
+    ];
 
     static HeightGrid? s_Grid;
 
@@ -65,7 +75,7 @@ public static class ExampleScene
         FirstWatch.Build(scene);
         scene.Find("Main Camera")?.SetActive(false);
         var grid = FirstWatch.Grid();
-        scene.Add(PlayerScene.GroundCollider(grid));
+        scene.Add(Landscape.Collider(grid));
         var c = FirstWatchGround.Position;
         Vector3 on(Vector2 p, float lift) =>
             new(c.X + p.X, grid.HeightAt(c.X + p.X, c.Y + p.Y) + lift, c.Y + p.Y);
@@ -104,6 +114,7 @@ public static class ExampleScene
         );
 
         var widgets = ExampleHud.Build(scene, ExamplePlayer.Holster);
+        ExampleNotes.Build(widgets.Hud.Group.SceneObject);
         // The level controller binds the display to the player on load; the range has no level records.
         // Its pause menu's scenes: the splash and, at index 1, the main menu.
         scene.Add(
@@ -124,6 +135,9 @@ public static class ExampleScene
         var spawner = Spawner(scene, on);
         SpawnButton(scene, on, spawner);
         scene.Add(Targets(on));
+        scene.Add(ExamplePlate.Build(on(Plate, -0.02f), 0f));
+        scene.Add(ExamplePlate.Runner(on));
+        FiringPointsPost(scene, on);
 
         ExampleShow? moment = null;
         if (show is not null)
@@ -137,7 +151,13 @@ public static class ExampleScene
         var feet = moment?.Start is { } start
             ? on(start, 0f)
             : FirstWatch.Eye(grid) - new Vector3(0f, FirstWatch.EyeHeight, 0f);
-        scene.Add(ExamplePlayer.Build(feet, moment?.StartYaw ?? 0f));
+        var player = scene.Add(ExamplePlayer.Build(feet, moment?.StartYaw ?? 0f));
+        // The sprite flashes face the camera of the station the player holds: here, the only one.
+        if (scene.FindObjectOfType<Tessark.GameManager>() is { } range)
+            range.playerCams =
+            [
+                player.GetComponentInChildren<PlayerCamera>(true)?.ViewCamera.SceneObject,
+            ];
         var banners = widgets.Hud.Root.AddComponent(new ExampleBanners());
         widgets.Banners.Button.OnClick.Add(banners.ShowBanners);
     }
@@ -283,7 +303,9 @@ public static class ExampleScene
         Collide(new Vector3(-(door + sideWidth) / 2, h / 2, d / 2), new Vector3(sideWidth, h, t));
         Collide(new Vector3((door + sideWidth) / 2, h / 2, d / 2), new Vector3(sideWidth, h, t));
         Collide(new Vector3(0, h + 0.05f, 0), new Vector3(w, 0.1f, d));
-        // Its door faces the position.
+        // Its door faces the position. The range's lighting is fixed: the shed's lightmap loader
+        // has nothing to load.
+        shed.AddComponent(new ChangeLightmap());
         scene.Add(shed.At(on(ShedCentre, -0.02f)));
         // Inside: a crate with a compass on it and a bottle, to be found with the light.
         var crate = Breakables.Crate().At(on(ShedCentre + new Vector2(0.8f, -0.6f), 0f), 20f);
@@ -361,7 +383,8 @@ public static class ExampleScene
                 Size = new Vector3(0.3f, 1.25f, 0.25f),
                 Center = new Vector3(0, 0.62f, 0),
             },
-            new InteractiveObject
+            new MaterialChanger { m_EnableHighlight = true },
+            new HighlightedWhileLooked
             {
                 m_InteractionText = "Press to drop supplies",
                 m_InteractionEvent = () => spawner.SpawnItems(SpawnCount),
@@ -376,6 +399,42 @@ public static class ExampleScene
             }
         );
         scene.Add(post.At(on(SpawnerButton, 0f), 180f));
+    }
+
+    /// <summary>A green post by the tables: a press puts the player on another of the range's firing points.</summary>
+    static void FiringPointsPost(Scene scene, Func<Vector2, float, Vector3> on)
+    {
+        var points = new SceneObject("Firing Points").With(
+            new PlayerSpawnPoints
+            {
+                m_GroundLayerMask = Physics.AllLayers,
+                m_MaxVerticalRaycast = 3f,
+            }
+        );
+        // The points stand a metre up; each is dropped onto the ground below it.
+        points.Transform.Position = on(FiringPoints[0], 1f);
+        foreach (var p in FiringPoints.Skip(1))
+            new SceneObject("Firing Point", points).Transform.Position = on(p, 1f);
+        scene.Add(points);
+        var post = Props.Make(
+            "Firing Point Post",
+            "range-firing-post",
+            () =>
+                new MeshBuilder()
+                    .At(MeshBuilder.Pose(0, 0.5f, 0))
+                    .Box(new Vector3(0.08f, 1f, 0.08f), Props.Palette.WoodDark, 0.01f)
+                    .At(MeshBuilder.Pose(0, 1.05f, 0))
+                    .Box(new Vector3(0.22f, 0.14f, 0.06f), Color.Hex("#3E8E4A"), 0.01f)
+        );
+        post.With(
+            new BoxCollider { Size = new Vector3(0.26f, 1.15f, 0.2f), Center = new(0, 0.57f, 0) },
+            new InteractiveObject
+            {
+                m_InteractionText = "Press to move to another firing point",
+                m_InteractionEvent = () => Tessark.GameManager.Instance?.SetPlayerPosition(),
+            }
+        );
+        scene.Add(post.At(on(FiringPost, 0f), 180f));
     }
 
     /// <summary>Down the slope: crates, a supply crate, a water barrel, fuel drums and the dummy.</summary>

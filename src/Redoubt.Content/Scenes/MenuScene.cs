@@ -88,7 +88,7 @@ public static class MenuScene
         QualityDetail.Add(scene);
         var grid = FirstWatch.Grid();
         var eye = FirstWatch.Eye(grid) + new Vector3(0f, 0.55f, 0f);
-        var camera = ShowcaseStage.Camera(eye, eye + new Vector3(0f, -0.1f, 1f), 46f, 0.05f);
+        var camera = Templates.FixedCamera.Build(eye, eye + new Vector3(0f, -0.1f, 1f), 46f, 0.05f);
         scene.Add(camera);
         QualityDetail.AddForeground(scene, eye);
         return eye;

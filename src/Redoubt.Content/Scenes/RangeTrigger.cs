@@ -8,7 +8,7 @@ namespace Redoubt.Content;
 /// nothing until it is let go, while a fresh press fires at once; the held fire button pulls the
 /// trigger every frame, the aim button aims while held, and the reload button reloads.
 /// </summary>
-sealed class RangeTrigger
+public sealed class RangeTrigger
 {
     bool m_CaptureClick;
     bool m_CapturedThisFrame;

@@ -23,42 +23,6 @@ public static class SceneCatalogue
         app.Scenes.Register(new SceneDefinition(Gameplay, LevelMenus.Build));
         LevelPlaces.Register(app);
         app.Scenes.Register(SceneDefinition.Of("position", FirstWatch.Build));
-        app.Scenes.Register(SceneDefinition.Of("props", PropShowcase.Build));
-        app.Scenes.Register(SceneDefinition.Of("surfaces", SurfaceShowcase.Build));
-        app.Scenes.Register(SceneDefinition.Of("soldiers", SoldierShowcase.Field));
-        app.Scenes.Register(SceneDefinition.Of("soldier-poses", SoldierShowcase.Poses));
-        app.Scenes.Register(SceneDefinition.Of("rig", RigShowcase.Hip));
-        app.Scenes.Register(SceneDefinition.Of("rig-aim", RigShowcase.Aimed));
-        app.Scenes.Register(SceneDefinition.Of("rig-hands", RigShowcase.Hands));
-        app.Scenes.Register(SceneDefinition.Of("arsenal", ArsenalShowcase.Table));
-        app.Scenes.Register(ArsenalShowcase.Rig("burst"));
-        app.Scenes.Register(ArsenalShowcase.Rig("burst", aiming: true));
-        app.Scenes.Register(ArsenalShowcase.Rig("marksman"));
-        app.Scenes.Register(ArsenalShowcase.Rig("marksman", aiming: true));
-        app.Scenes.Register(ArsenalShowcase.Rig("assault"));
-        app.Scenes.Register(ArsenalShowcase.Rig("assault", aiming: true));
-        app.Scenes.Register(ArsenalShowcase.Rig("lmg"));
-        app.Scenes.Register(ArsenalShowcase.Rig("lmg", aiming: true));
-        app.Scenes.Register(ArsenalShowcase.Rig("flare"));
-        app.Scenes.Register(ArsenalShowcase.Rig("flare", aiming: true));
-        app.Scenes.Register(ArsenalShowcase.Hands("rig-grenade", Weapons.FragGrenadeModel.Build));
-        app.Scenes.Register(ArsenalShowcase.Hands("rig-syringe", Weapons.SyringeModel.Build));
-        app.Scenes.Register(SceneDefinition.Of("player", PlayerScene.Build));
-        app.Scenes.Register(SceneDefinition.Of("soldiers-fight", SoldierFight.Build));
-        HudShowcase.Register(app);
-        app.Scenes.Register(SceneDefinition.Of("range", RangeScene.Build));
-        app.Scenes.Register(SceneDefinition.Of("projectiles", ProjectileRange.Build));
-        BlastRange.Register(app);
-        AirStrikeRange.Register(app);
-        ConvoyScene.Register(app);
-        app.Scenes.Register(SceneDefinition.Of("vehicles", VehicleShowcase.Vehicles));
-        app.Scenes.Register(SceneDefinition.Of("vehicles-wrecks", VehicleShowcase.Wrecks));
-        app.Scenes.Register(SceneDefinition.Of("station-models", VehicleShowcase.Minigun));
-        app.Scenes.Register(SceneDefinition.Of("station-models-turret", VehicleShowcase.Turret));
-        app.Scenes.Register(
-            SceneDefinition.Of("station-models-helicopter", VehicleShowcase.DoorGunner)
-        );
-        StationRange.Register(app);
         ExampleScene.Register(app);
     }
 

@@ -30,6 +30,10 @@ public static class TutorialScene
     /// <summary>Metres ahead of the position that the air strike is aimed at.</summary>
     public const float StrikeAhead = 92f;
 
+    /// <summary>Where the guns stand beside the on-foot position, in metres across and forward of it.</summary>
+    public static readonly Vector2 MinigunOffset = new(-7.4f, 0.4f);
+    public static readonly Vector2 TurretOffset = new(8f, 0f);
+
     /// <summary>Where soldiers appear, in the folds of the dunes out of the position's sight.</summary>
     static readonly Vector2[][] s_SpawnPoints =
     [
@@ -59,144 +63,63 @@ public static class TutorialScene
         app.Quality.Level = ProfileRepair.NormalQuality(
             app.Profile.GetInt(CustomPlayerProfile.graphics_Settings)
         );
-        GameplayScene.Build(scene);
+        var side = GameplayScene.Assemble(scene);
         QualityDetail.Add(scene);
-        var controller = scene.Find("Level Controller")!;
+        var controller = side.Controller;
         // Leaving the training shows the same loading screen as leaving a level.
-        LoadingScreenWidgets? leaving = null;
-        if (controller.GetComponentInChildren<LoadingPanel>(includeInactive: true) is { } loading)
-        {
-            leaving = MenuScreens.Loading(loading.SceneObject);
-            loading.slider = leaving.Bar;
-        }
-        var gm = controller.GetComponent<GameManager>()!;
-        var damage = controller.GetComponent<PlayerDamage>()!;
-        var buttons = controller.GetComponentInChildren<UIController>(true)!;
-        var controls = controller.GetComponentInChildren<PlayControls>(true)!;
-        var hudRoot = scene.Find("HUD")!;
-        var play = hudRoot.FindDeep("Play")!;
-        var ui = play.GetComponent<CanvasGroup>();
-        var stationHud = StationTemplates.Hud(play);
+        var leaving = MenuScreens.Loading(side.Loading.SceneObject);
+        side.Loading.slider = leaving.Bar;
+        var gm = side.Manager;
+        var buttons = side.Buttons;
+        var controls = side.Controls;
+        var hudRoot = side.Hud.Root;
+        var play = side.Play;
         // The levels' own area and spawners have no part in the training.
-        if (controller.FindDeep("Level 1 Area") is { } levelArea)
-            Application.Current.DestroyNow(levelArea);
+        app.DestroyNow(side.Area);
 
         var grid = FirstWatch.Grid();
-        var eye = FirstWatch.Eye(grid);
-        var feet = eye - new Vector3(0f, FirstWatch.EyeHeight, 0f);
-        Transform Spot(string name, Vector2 offset)
+        var feet = FirstWatch.Eye(grid) - new Vector3(0f, FirstWatch.EyeHeight, 0f);
+        Spot Beside(Vector2 offset)
         {
             var x = feet.X + offset.X;
             var z = feet.Z + offset.Y;
-            var o = new SceneObject(name);
-            o.Transform.LocalPosition = new Vector3(x, grid.HeightAt(x, z), z);
-            controller.Add(o);
-            return o.Transform;
+            return new Spot(new Vector3(x, grid.HeightAt(x, z), z));
         }
-        var minigunSpot = Spot("Minigun Place", StationRange.MinigunOffset);
-        var turretSpot = Spot("Turret Place", StationRange.TurretOffset);
-        var minigun = StationTemplates.Minigun(ui);
-        var turret = StationTemplates.Turret(ui, stationHud.HeatBar);
-        minigun.Root.Transform.LocalPosition = minigunSpot.LocalPosition;
-        turret.Root.Transform.LocalPosition = turretSpot.LocalPosition;
-        scene.Add(minigun.Root);
-        scene.Add(turret.Root);
-        // The guns stand beside the position from the start, waiting to be manned.
-        var minigunProp = MinigunStation.Build();
-        var turretProp = TwinTurret.Build();
-        minigunProp.Transform.LocalPosition = minigunSpot.LocalPosition;
-        turretProp.Transform.LocalPosition = turretSpot.LocalPosition;
-        scene.Add(minigunProp);
-        scene.Add(turretProp);
-        var minigunController = minigun.Root.GetComponent<MinigunController>()!;
-        var turretController = turret.Root.GetComponent<TurretController>()!;
-        // The training forgives a beginner at the guns too: they stand twice the fire.
-        minigunController.minigunResistanceWRTPlayer *= 2;
-        turretController.turretResistanceWRTPlayer *= 2;
-
-        var player = gm.playerModes[0]!;
-        var view = player.FindDeep("Camera");
-        var trips = new SceneObject("Station Trips");
-        controller.Add(trips);
-        var minigunEye = StationTemplates.EyeOf(minigun);
-        var transitions = StationTemplates.Tracks(
-            trips,
-            0,
-            new Pose(eye, MathX.Euler(FirstWatch.StartPitch, 0f, 0f)),
-            minigunEye,
-            StationTemplates.EyeOf(turret)
-        );
-        FromMinigun(trips, minigunEye.Position);
-
-        var minigunButton = hudRoot.FindDeep("Minigun")!.GetComponent<Button>()!;
-        var turretButton = hudRoot.FindDeep("Turret")!.GetComponent<Button>()!;
-        var stations = buttons.SceneObject.AddComponent(
-            new TutorialStations
-            {
-                transitions = transitions,
-                minigun_Button = minigunButton,
-                turret_Button = turretButton,
-                minigunGlow = minigunButton.SceneObject.Find("Glow"),
-                turretGlow = turretButton.SceneObject.Find("Glow"),
-            }
-        );
-        minigunButton.OnClick.Add(stations.TransitionToMinigun);
-        turretButton.OnClick.Add(stations.TransitionToTurret);
-        // No kill gauge locks the training's station buttons: its hints reveal them, and each
-        // glows while it leads somewhere.
-        foreach (var name in new[] { "Minigun", "Turret" })
-            hudRoot.FindDeep(name)!.Find("Lock")?.SetActive(false);
-
-        gm.playerModes = [player, turret.Root, minigun.Root];
-        gm.playerCams = [view, turret.CameraObject, minigun.CameraObject];
-        gm.turretAnimator = turret.Animator;
-        gm.minigunAnimator = minigun.Animator;
-        gm.turretModel = turretProp;
-        gm.minigunModel = minigunProp;
-        gm.turretMinigunOrPlayerHeliHealth_UI = stationHud.Health;
-        gm.overheatBar_UI = stationHud.Heat;
-        gm.fpsPlayerHealthBar_UI = hudRoot.FindDeep("Vitals");
-        gm.weaponProperties_UI = Group(
-            play,
-            "On Foot Controls",
-            "Weapon",
-            "Reload",
-            "Prone",
-            "Fire Mode"
-        );
-        gm.crouch_UI = Group(play, "Crouch Group", "Crouch");
-        StationRange.WireStations(
-            scene,
-            hudRoot,
-            damage,
-            buttons,
-            stationHud,
-            minigunController,
-            turretController
-        );
-
         var position = FirstWatchGround.Position;
         var centreX = position.X;
         var centreZ = position.Y + StrikeAhead;
-        var centre = new Vector3(centreX, grid.HeightAt(centreX, centreZ), centreZ);
-        var strike = AirStrikeTemplate.Build(centre, Vector3.UnitZ, eye, play);
-        scene.Add(strike.SeniorPath);
-        scene.Add(strike.JuniorPath);
-        scene.Add(strike.Root);
-        buttons.airStrike = strike.Root;
-        gm.airstrikeGO = strike.Root;
-        gm.airstrikeJet1PathGO = strike.SeniorPath;
-        gm.airstrikeJet2PathGO = strike.JuniorPath;
+        var stations = PlayerStations.Build(
+            side,
+            new StationPlan
+            {
+                Minigun = Beside(MinigunOffset),
+                Turret = Beside(TurretOffset),
+                Strike = new StrikeAim(
+                    new Vector3(centreX, grid.HeightAt(centreX, centreZ), centreZ),
+                    Vector3.UnitZ
+                ),
+                Training = true,
+            },
+            record: null
+        );
+        var minigunController = stations.MinigunController!;
+        var strike = stations.AirStrike!;
+        var player = side.Player;
+        // The training's pouch: its counts stand on the badges, as the levels write theirs.
+        side.Hud.SyringeCount.Value = WeaponsAndConsumables.TutorialSyringes.ToString(
+            System.Globalization.CultureInfo.InvariantCulture
+        );
+        side.Hud.GrenadeCount.Value = WeaponsAndConsumables.TutorialFrags.ToString(
+            System.Globalization.CultureInfo.InvariantCulture
+        );
 
         var hints = TutorialHints.Build(hudRoot);
         // A hint that opens while the minigun spins silences it, and the view stops turning.
         hints.Pause.minigunAudioSource = minigunController.audioSource;
-        hints.Pause.player =
-            player.GetComponent<Player>() ?? player.GetComponentInChildren<Player>(true);
+        hints.Pause.player = side.Hub;
         controls.blockingPanels = [.. controls.blockingPanels, hints.Window];
         var (victory, defeat) = EndPanels(hudRoot);
-        if (leaving is not null)
-            MenuScreens.Captions(leaving, hudRoot, training: true);
+        MenuScreens.Captions(leaving, hudRoot, training: true);
         // Leaving from the pause panel skips the rest of the training: the campaign opens as
         // after its end, so that the menu never greets a new player with every mission locked.
         if (hudRoot.FindDeep("Pause Panel")?.FindDeep("Home")?.GetComponent<Button>() is { } skip)
@@ -253,20 +176,16 @@ public static class TutorialScene
         );
         gm.tutorialSceneManager = script;
         scene.Add(tutorial);
-        return new Parts(script, hints, stations, gm, buttons, strike.Root, victory, defeat);
-    }
-
-    /// <summary>
-    /// Gathers the named widgets of <paramref name="play"/> in one screen-wide group, so that
-    /// one switch shows or hides them all while each keeps its own state inside.
-    /// </summary>
-    static SceneObject Group(SceneObject play, string name, params string[] parts)
-    {
-        var group = ScreenKit.Fill(name, play);
-        foreach (var part in parts)
-            if (play.FindDeep(part) is { } o && o != group)
-                o.Transform.SetParent(group.Transform, keepWorld: false);
-        return group;
+        return new Parts(
+            script,
+            hints,
+            stations.TrainingTrips!,
+            gm,
+            buttons,
+            strike.Root,
+            victory,
+            defeat
+        );
     }
 
     /// <summary>The group the tutorial reveals a button by, wrapped round it inside its own parent.</summary>
@@ -278,23 +197,6 @@ public static class TutorialScene
         var group = ScreenKit.Fill(target.Name + " Reveal", parent);
         target.Transform.SetParent(group.Transform, keepWorld: false);
         return group;
-    }
-
-    /// <summary>The turret's trip in the training starts where the player then stands: at the minigun.</summary>
-    static void FromMinigun(SceneObject trips, Vector3 minigunEye)
-    {
-        if (trips.Find("Track to Turret")?.GetComponent<DollyTrack>() is not { } track)
-            return;
-        var to = track.Waypoints[^1];
-        var mid = Vector3.Lerp(minigunEye, to, 0.5f) + new Vector3(0f, 2.2f, -2.5f);
-        track.Waypoints =
-        [
-            minigunEye,
-            Vector3.Lerp(minigunEye, mid, 0.5f) + new Vector3(0f, 0.6f, 0f),
-            mid,
-            Vector3.Lerp(mid, to, 0.6f) + new Vector3(0f, 0.4f, 0f),
-            to,
-        ];
     }
 
     /// <summary>

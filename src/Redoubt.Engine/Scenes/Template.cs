@@ -6,18 +6,19 @@ namespace Redoubt.Engine;
 /// </summary>
 public sealed class Template
 {
+    static int s_LastId;
     readonly Func<SceneObject> m_Build;
 
     public Template(string name, Func<SceneObject> build)
     {
         Name = name;
         m_Build = build;
-        Id = StableId(name);
+        Id = Interlocked.Increment(ref s_LastId);
     }
 
     public string Name { get; }
 
-    /// <summary>The same for the same name in every run.</summary>
+    /// <summary>Unique among the templates of the run, whatever their names.</summary>
     public int Id { get; }
 
     /// <summary>A template made at run time, for instance from a live object's builder.</summary>
@@ -33,12 +34,4 @@ public sealed class Template
     }
 
     public override string ToString() => Name;
-
-    static int StableId(string name)
-    {
-        var h = 2166136261u;
-        foreach (var c in name)
-            h = (h ^ c) * 16777619u;
-        return (int)(h & 0x7fffffff);
-    }
 }

@@ -377,9 +377,30 @@ public class StateManager : Component
             return;
         }
         if (
-            Physics.Raycast(origin.Position, Transform.Up, out var hit, 500f)
-            && !hit.Collider.SceneObject.CompareTag(helicopterBase_tag)
+            RopeHangsFrom(origin.Position) is { } above
+            && !above.SceneObject.CompareTag(helicopterBase_tag)
         )
             health = 0;
+    }
+
+    /// <summary>
+    /// The nearest thing straight above <paramref name="from"/> that is not a soldier: the ray
+    /// starts inside this soldier's own body and may pass others on the same rope, and neither
+    /// is what the rope hangs from.
+    /// </summary>
+    Collider? RopeHangsFrom(Vector3 from)
+    {
+        Collider? nearest = null;
+        var distance = float.PositiveInfinity;
+        foreach (var hit in Physics.RaycastAll(from, Transform.Up, 500f))
+            if (
+                hit.Distance < distance
+                && hit.Collider.SceneObject.GetComponentInParent<StateManager>(true) is null
+            )
+            {
+                nearest = hit.Collider;
+                distance = hit.Distance;
+            }
+        return nearest;
     }
 }

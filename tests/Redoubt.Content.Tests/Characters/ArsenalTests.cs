@@ -14,7 +14,7 @@ public sealed class ArsenalTests : IDisposable
 
     public ArsenalTests()
     {
-        SceneCatalogue.RegisterAll(m_App);
+        Redoubt.Showcases.ShowcaseCatalogue.RegisterAll(m_App);
     }
 
     public void Dispose() => m_Host.Dispose();

@@ -104,6 +104,42 @@ public sealed class LevelStationsTests : IDisposable
     }
 
     [Fact]
+    public void In_level_two_the_minigun_opening_shows_its_hint_once_a_profile_and_the_hint_goes_of_itself()
+    {
+        var gm = Open(2);
+        var hint = gm.uiController!.tutorialPanel;
+        Assert.NotNull(hint);
+        gm.EnemyKilled(19);
+        Assert.False(hint.ActiveInHierarchy);
+        gm.EnemyKilled(1);
+        Assert.True(hint.ActiveInHierarchy);
+        Assert.Equal(1, m_App.Profile.GetInt(CustomPlayerProfile.minigunAndTurret_Tutorial));
+        Run(MinigunHint.Seconds + 0.5f);
+        Assert.False(hint.ActiveInHierarchy);
+
+        // The level played again on the same profile opens the minigun without it.
+        gm = Open(2);
+        gm.EnemyKilled(25);
+        Assert.True(gm.uiController!.minigunButtonComponent!.Interactable);
+        Assert.False(gm.uiController.tutorialPanel!.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void In_the_first_level_a_hit_on_foot_puts_the_crosshair_and_the_syringe_back()
+    {
+        m_App.Profile.SetInt(CustomPlayerProfile.number_Of_Syringes, 2);
+        var gm = Open(1);
+        var buttons = gm.uiController!;
+        Run(1f);
+        buttons.crosshair!.SetActive(false);
+        buttons.syringeUIGameObject!.SetActive(false);
+        var damage = gm.SceneObject.GetComponent<PlayerDamage>()!;
+        damage.DamagePlayer(5, damage.Transform);
+        Assert.True(buttons.crosshair.ActiveSelf);
+        Assert.True(buttons.syringeUIGameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void In_level_five_kills_open_the_minigun_the_trip_ends_on_it_and_its_loss_fails_the_level()
     {
         var gm = Open(5);
@@ -190,6 +226,36 @@ public sealed class LevelStationsTests : IDisposable
         Assert.Equal(plan.Minigun, gm.minigunModel is { ActiveSelf: true });
         Assert.Equal(plan.AirStrike, gm.airstrikeGO is not null);
         Assert.Equal(0, m_App.Log.Errors);
+    }
+
+    [Fact]
+    public void Strike_after_strike_the_jets_missiles_come_back_to_be_used_again()
+    {
+        var gm = Open(6);
+        // Gunships already shot down stay on the level's list: their missiles fly on straight.
+        for (var i = 0; i < 3; i++)
+        {
+            var gunship = new SceneObject("Gunship");
+            m_App.Scenes.Active.Add(gunship);
+            gm.helicopters.Add(gunship);
+            m_App.DestroyNow(gunship);
+        }
+        var strike = gm.airstrikeGO!;
+        int Strike()
+        {
+            strike.SetActive(true);
+            for (var i = 0; i < 60 * 60 && strike.ActiveSelf; i++)
+                Run(1f / 60f);
+            Assert.False(strike.ActiveSelf, "the strike never ended");
+            // Long enough for every missile to have blown itself up.
+            Run(15f);
+            Assert.Empty(m_App.FindObjectsOfType<Missile>());
+            return m_App.FindObjectsOfType<Missile>(includeInactive: true).Length;
+        }
+        var first = Strike();
+        Assert.InRange(first, 3, 20);
+        Assert.Equal(first, Strike());
+        Assert.Equal(first, Strike());
     }
 
     [Theory]

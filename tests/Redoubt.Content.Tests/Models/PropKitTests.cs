@@ -3,6 +3,9 @@ using Redoubt.Engine;
 
 namespace Redoubt.Content.Tests.Models;
 
+// The props' shared meshes are one table for the whole run, cleared when a scene sets its
+// palette: these run apart from the tests that build scenes.
+[Collection("App")]
 public sealed class PropKitTests
 {
     public static TheoryData<string> PropNames => [.. PropCatalogue.All.Select(p => p.Name)];

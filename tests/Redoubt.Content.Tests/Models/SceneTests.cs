@@ -17,7 +17,7 @@ public sealed class SceneTests : IDisposable
 
     public SceneTests()
     {
-        SceneCatalogue.RegisterAll(m_App);
+        Redoubt.Showcases.ShowcaseCatalogue.RegisterAll(m_App);
     }
 
     public void Dispose() => m_Host.Dispose();

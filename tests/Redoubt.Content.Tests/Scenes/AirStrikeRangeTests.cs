@@ -15,7 +15,7 @@ public sealed class AirStrikeRangeTests : IDisposable
 
     public AirStrikeRangeTests()
     {
-        SceneCatalogue.RegisterAll(m_App);
+        Redoubt.Showcases.ShowcaseCatalogue.RegisterAll(m_App);
         m_App.Scenes.Load("airstrike");
     }
 

@@ -19,7 +19,7 @@ public sealed class ConvoySceneTests : IDisposable
 
     ConvoyShot Load(string name)
     {
-        SceneCatalogue.RegisterAll(m_App);
+        Redoubt.Showcases.ShowcaseCatalogue.RegisterAll(m_App);
         m_App.Scenes.Load(name);
         Frames(2);
         return m_App.FindObjectOfType<ConvoyShot>()!;

@@ -16,7 +16,7 @@ public abstract class FiringRangeTest : IDisposable
     protected FiringRangeTest(int seed)
     {
         m_Host = new TestApp(seed);
-        SceneCatalogue.RegisterAll(m_App);
+        Redoubt.Showcases.ShowcaseCatalogue.RegisterAll(m_App);
         m_App.Scenes.Load("range");
         Frames(60);
         Click();

@@ -11,7 +11,7 @@ public sealed class HudLayoutTests
     {
         var host = new TestApp(3);
         var app = host.App;
-        SceneCatalogue.RegisterAll(app);
+        Redoubt.Showcases.ShowcaseCatalogue.RegisterAll(app);
         app.ScreenSize = new Vector2(width, height);
         app.Scenes.Load(scene);
         for (var i = 0; i < 90; i++)

@@ -15,7 +15,7 @@ public sealed class PlayerSceneTests : IDisposable
 
     public PlayerSceneTests()
     {
-        SceneCatalogue.RegisterAll(m_App);
+        Redoubt.Showcases.ShowcaseCatalogue.RegisterAll(m_App);
         m_App.Scenes.Load("player");
         Frames(30);
     }

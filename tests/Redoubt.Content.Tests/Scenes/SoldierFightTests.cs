@@ -14,7 +14,7 @@ public sealed class SoldierFightTests : IDisposable
 
     public SoldierFightTests()
     {
-        SceneCatalogue.RegisterAll(m_App);
+        Redoubt.Showcases.ShowcaseCatalogue.RegisterAll(m_App);
         m_App.Scenes.Load("soldiers-fight");
     }
 

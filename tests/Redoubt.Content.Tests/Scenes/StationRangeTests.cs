@@ -16,7 +16,7 @@ public sealed class StationRangeTests : IDisposable
 
     StationRange.Parts Load()
     {
-        SceneCatalogue.RegisterAll(m_App);
+        Redoubt.Showcases.ShowcaseCatalogue.RegisterAll(m_App);
         m_App.Scenes.Register(
             SceneDefinition.Of("stations-test", s => m_Parts = StationRange.BuildRange(s))
         );
@@ -335,7 +335,7 @@ public sealed class StationRangeTests : IDisposable
     [Fact]
     public void The_helicopter_flies_its_loop_stops_to_hover_and_its_door_gun_fires()
     {
-        SceneCatalogue.RegisterAll(m_App);
+        Redoubt.Showcases.ShowcaseCatalogue.RegisterAll(m_App);
         m_App.Scenes.Load("stations-heli");
         Run(0.2f);
         var manager = m_App.FindObjectOfType<GameManager>()!;

@@ -180,6 +180,68 @@ public sealed class TutorialFlowTests
     }
 
     [Fact]
+    public void The_air_strike_called_on_foot_fires_the_flare_and_brings_the_jets()
+    {
+        using var host = Open();
+        var app = host.App;
+        CloseWelcome(app);
+        var script = Script(app);
+        var gm = GameManager.Instance!;
+        var strike = gm.airstrikeGO!.GetComponent<AirStrike>()!;
+        var jet = strike.senior!;
+        var from = jet.Transform.Position;
+        script.Airstrike_UI!.SetActive(true);
+        Frames(app, 2);
+        Assert.Equal(GameManager.ActivePlayer.fpsPlayer, gm.activePlayer);
+        Press(app, Key.F);
+        Until(app, () => gm.airstrikeGO.ActiveSelf, 3f, "the strike after the flare");
+        Frames(app, 30);
+        Assert.True(Vector3.Distance(from, jet.Transform.Position) > 5f, "The jets never set off.");
+    }
+
+    /// <summary>
+    /// Played through as the training runs, every soldier dropped as he comes: the counters and
+    /// the hint pages agree on the syringes, grenades and waves.
+    /// </summary>
+    [Fact]
+    public void The_counters_agree_with_the_hints_on_syringes_grenades_and_the_turret_wave()
+    {
+        using var host = Open();
+        var app = host.App;
+        var hud = app.Scenes.Active.Find("HUD")!;
+        var play = hud.FindDeep("Play")!;
+        var buttons = GameManager.Instance!.uiController!;
+        Assert.Equal("10", buttons.syringesAmount!.Value);
+        Assert.Equal("90", buttons.fpsPlayerWAC!.fragsAmount!.Value);
+        var counter = play.Find("Wave")!.Find("Number")!.GetComponent<Text>()!;
+        var window = Window(app);
+        Until(
+            app,
+            () =>
+            {
+                if (window.OpenPage is { } page)
+                {
+                    if (page.Name == "Turret Page")
+                        return true;
+                    Press(app, Key.Enter);
+                }
+                foreach (var soldier in app.FindObjectsOfType<StateManager>())
+                    if (!soldier.IsDead)
+                        soldier.DamageDealt(1000, null, false, Vector3.Zero, 0f);
+                return false;
+            },
+            200f,
+            "the turret's hint"
+        );
+        // The turret's page speaks of the third wave, which the counter shows.
+        Assert.Contains(
+            "THIRD WAVE",
+            TutorialHints.Content.Single(p => p.Name == "Turret").Subtitle
+        );
+        Assert.Equal("3/4", counter.Value);
+    }
+
+    [Fact]
     public void The_won_training_pays_nothing_offers_no_next_or_double_and_creates_the_profile()
     {
         using var host = Open();

@@ -4,6 +4,9 @@ using Redoubt.Engine;
 
 namespace Redoubt.Content.Tests.Vehicles;
 
+// The props' shared meshes are one table for the whole run, cleared when a scene sets its
+// palette: these run apart from the tests that build scenes.
+[Collection("App")]
 public sealed class VehicleModelTests
 {
     public static TheoryData<string> Names => [.. VehicleCatalogue.All.Select(v => v.Name)];

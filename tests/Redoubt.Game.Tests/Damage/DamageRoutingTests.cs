@@ -13,85 +13,103 @@ public sealed class DamageRoutingTests
         public void TakeDamage(DamageInfo damageInfo) => Taken.Add(damageInfo);
     }
 
-    /// <summary>A dealer with a soldier, head and barrel row whose receivers record what they got.</summary>
-    sealed class Dealer : EntityDamageDealer
-    {
-        public readonly List<(string Tag, int Damage)> Delivered = [];
-
-        protected override IReadOnlyList<TagRoute> TagRoutes =>
-            [
-                new(["Enemy"], 1f, (t, d) => Record(t, d)),
-                new(["Head"], 10f, (t, d) => Record(t, d)),
-                new(["ExplodingBarrel"], 1f, (t, d) => Record(t, d), ThenDamageable: true),
-            ];
-
-        bool Record(Transform t, int damage)
-        {
-            Delivered.Add((t.Object.Tag, damage));
-            return true;
-        }
-    }
-
-    static (Entity Hub, Dealer Dealer, SceneObject Marker) Character(TestApp t)
+    static (Entity Hub, SceneObject Marker) Character(TestApp t)
     {
         var marker = new SceneObject("Marker");
         marker.SetActive(false);
-        var dealer = new Dealer { hitMarker = marker };
         var hub = new Entity();
-        t.App.Scenes.Active.Add(new SceneObject("Shooter").With(hub, dealer));
+        t.App.Scenes.Active.Add(
+            new SceneObject("Shooter").With(hub, new EntityDamageDealer { hitMarker = marker })
+        );
         t.App.Scenes.Active.Add(marker);
         t.Frames(1);
-        return (hub, dealer, marker);
+        return (hub, marker);
     }
 
-    static SceneObject Hit(TestApp t, string tag, bool damageable)
+    /// <summary>A tagged part under its owner, which carries the receiver the real routes look for.</summary>
+    static SceneObject Part(TestApp t, string tag, Component owner)
     {
-        var o = new SceneObject("Hit") { Tag = tag };
-        if (damageable)
-            o.AddComponent(new Target());
-        t.App.Scenes.Active.Add(o);
-        return o;
+        var part = new SceneObject("Part") { Tag = tag };
+        t.App.Scenes.Active.Add(new SceneObject("Owner").With(owner).Add(part));
+        return part;
     }
 
     [Theory]
-    [InlineData("Enemy", -0.6f, 0)]
-    [InlineData("Enemy", -12.7f, 12)]
-    [InlineData("Enemy", -1.55f, 1)]
-    [InlineData("Head", -1.55f, 15)]
-    public void Tagged_hits_deliver_whole_numbers_show_the_marker_and_ignore_a_given_target(
+    [InlineData("Enemy", -0.6f, 100)]
+    [InlineData("Enemy", -12.7f, 88)]
+    [InlineData("Head", -1.55f, 85)]
+    public void Soldier_hits_take_whole_numbers_the_head_ten_times_over(
         string tag,
         float delta,
-        int expected
+        int health
     )
     {
         using var t = new TestApp();
-        var (hub, dealer, marker) = Character(t);
+        var (hub, marker) = Character(t);
+        var soldier = new StateManager();
         var given = new Target();
-        var hit = Hit(t, tag, damageable: false);
-        Assert.True(hub.DealDamage.Try(new DamageInfo(delta, hub, hit.Transform), given));
-        Assert.Equal((tag, expected), Assert.Single(dealer.Delivered));
+        var part = Part(t, tag, soldier);
+        soldier.health = 100;
+        Assert.True(hub.DealDamage.Try(new DamageInfo(delta, hub, part.Transform), given));
+        Assert.Equal(health, soldier.health);
         Assert.True(marker.ActiveSelf);
         Assert.Empty(given.Taken);
     }
 
-    [Fact]
-    public void A_barrel_that_is_also_damageable_gets_both_and_untagged_hits_need_a_damageable()
+    [Theory]
+    [InlineData("Tank")]
+    [InlineData("Truck")]
+    [InlineData("HelicopterHelicopter")]
+    [InlineData("HeliBase")]
+    [InlineData("Humvee")]
+    public void Every_vehicle_tag_reaches_the_vehicles_health(string tag)
     {
         using var t = new TestApp();
-        var (hub, dealer, _) = Character(t);
-        var barrel = Hit(t, "ExplodingBarrel", damageable: true);
+        var (hub, marker) = Character(t);
+        var vehicle = new VehicleHealth();
+        var part = Part(t, tag, vehicle);
+        var before = vehicle.vehicleHealth;
+        Assert.True(hub.DealDamage.Try(new DamageInfo(-40.7f, hub, part.Transform), null));
+        Assert.Equal(before - 40, vehicle.vehicleHealth);
+        Assert.True(marker.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_tagged_part_without_its_receiver_drops_the_hit()
+    {
+        using var t = new TestApp();
+        var (hub, marker) = Character(t);
+        var part = Part(t, "Truck", new Target());
+        Assert.False(hub.DealDamage.Try(new DamageInfo(-5f, hub, part.Transform), null));
+        Assert.False(marker.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_barrel_that_is_also_damageable_gets_both_and_a_plain_wall_needs_a_damageable()
+    {
+        using var t = new TestApp();
+        var (hub, _) = Character(t);
+        var drum = new BarrelExplosion { health = 50f };
+        var barrel = new SceneObject("Drum") { Tag = "ExplodingBarrel" }.With(drum, new Target());
+        t.App.Scenes.Active.Add(barrel);
         Assert.True(hub.DealDamage.Try(new DamageInfo(-20.5f, hub, barrel.Transform), null));
-        Assert.Equal(("ExplodingBarrel", 20), Assert.Single(dealer.Delivered));
+        Assert.Equal(30f, drum.health);
         Assert.Equal(-20.5f, Assert.Single(barrel.GetComponent<Target>()!.Taken).Delta);
 
-        var bare = Hit(t, "ExplodingBarrel", damageable: false);
+        var bare = new SceneObject("Drum") { Tag = "ExplodingBarrel" }.With(new BarrelExplosion());
+        t.App.Scenes.Active.Add(bare);
         Assert.False(hub.DealDamage.Try(new DamageInfo(-5f, hub, bare.Transform), null));
 
-        var wall = Hit(t, "Untagged", damageable: false);
+        var wall = new SceneObject("Wall");
+        t.App.Scenes.Active.Add(wall);
         Assert.False(hub.DealDamage.Try(new DamageInfo(-5f, hub, wall.Transform), null));
         var given = new Target();
         Assert.True(hub.DealDamage.Try(new DamageInfo(-5f, hub, wall.Transform), given));
-        Assert.Single(given.Taken);
+        Assert.Equal(-5f, Assert.Single(given.Taken).Delta);
+        var painted = new SceneObject("Wall").With(new Target());
+        t.App.Scenes.Active.Add(painted);
+        Assert.True(hub.DealDamage.Try(new DamageInfo(-7f, hub, painted.Transform), null));
+        Assert.Equal(-7f, Assert.Single(painted.GetComponent<Target>()!.Taken).Delta);
     }
 
     [Fact]
@@ -151,7 +169,7 @@ public sealed class DamageRoutingTests
     public void A_trigger_zone_only_reports_the_whole_record_to_its_listeners()
     {
         using var t = new TestApp();
-        var (hub, _, marker) = Character(t);
+        var (hub, marker) = Character(t);
         var records = new List<DamageInfo>();
         var deltas = new List<float>();
         var zone = new TriggerHitbox

@@ -139,6 +139,30 @@ public sealed class LauncherWeaponTests
         Assert.False(flare.GetComponent<Collider>()!.Enabled);
     }
 
+    [Fact]
+    public void The_projectile_leaves_along_the_aim_of_the_pull_though_the_view_turns_with_the_trigger_held()
+    {
+        using var t = new TestApp();
+        var s = Build(t).Holding();
+        var pulled = t.App.Clock.Time;
+        Assert.True(s.Player.UseItem.Try(false, 1));
+        // The trigger stays down while the view turns: every held frame refills the handler's
+        // rays along the new view.
+        while (s.Launched.Count == 0 && t.App.Clock.Time < pulled + 1f)
+        {
+            s.Player.LookInput.Set(new Vector2(40f, 0f));
+            s.Player.UseItem.Try(true, 1);
+            t.Frames(1);
+        }
+        Assert.InRange(MathX.Angle(Vector3.UnitZ, s.Player.LookDirection.Val), 45f, 180f);
+        var flare = Assert.Single(s.Launched);
+        Assert.InRange(
+            MathX.Angle(Vector3.UnitZ, flare.GetComponent<Rigidbody>()!.Velocity),
+            0f,
+            2f
+        );
+    }
+
     [Theory]
     [InlineData(0, false)]
     [InlineData(1, true)]

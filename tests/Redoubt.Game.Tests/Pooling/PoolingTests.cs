@@ -28,6 +28,29 @@ public sealed class PoolingTests
     }
 
     [Fact]
+    public void A_pool_of_no_instances_hands_out_none()
+    {
+        using var t = new TestApp();
+        var pool = Manager(t).CreatePool(Spark, 0, 0, false, "none", float.PositiveInfinity);
+        Assert.Null(pool.GetObject());
+        Assert.Equal(0, pool.InUseCount);
+    }
+
+    [Fact]
+    public void Two_templates_of_one_name_each_have_a_pool_of_their_own()
+    {
+        using var t = new TestApp();
+        var m = Manager(t);
+        var red = new Template("Spark", () => new SceneObject("red"));
+        var blue = new Template("Spark", () => new SceneObject("blue"));
+        var a = m.GetObject(red, Vector3.Zero, Quaternion.Identity)!;
+        var b = m.GetObject(blue, Vector3.Zero, Quaternion.Identity)!;
+        Assert.Same(red, a.SceneObject.Template);
+        Assert.Same(blue, b.SceneObject.Template);
+        Assert.NotEqual(a.PoolId, b.PoolId);
+    }
+
+    [Fact]
     public void When_all_are_in_use_the_oldest_is_handed_out_again()
     {
         using var t = new TestApp();

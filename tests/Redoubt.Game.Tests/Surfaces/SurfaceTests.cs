@@ -159,12 +159,29 @@ public sealed class SurfaceTests
         var hit = HitOn(t, MetalTexture);
         var pools = PoolingManager.Instance!;
         var before = pools.SceneObject.Transform.ChildCount;
+        // Each hit lands a metre further along, so an effect's place tells which hit it serves.
         for (var i = 0; i < 51; i++)
-            SurfaceManager.SpawnEffect(hit, SurfaceEffects.BulletHit, 1f);
-        SurfaceManager.SpawnEffect(hit, SurfaceEffects.Hit, 1f);
+            SurfaceManager.SpawnEffect(
+                hit,
+                SurfaceEffects.BulletHit,
+                1f,
+                new Vector3(i, 0, 0),
+                Quaternion.Identity
+            );
+        SurfaceManager.SpawnEffect(
+            hit,
+            SurfaceEffects.Hit,
+            1f,
+            new Vector3(100, 0, 0),
+            Quaternion.Identity
+        );
         Assert.Equal(before, pools.SceneObject.Transform.ChildCount);
-        var active = pools.SceneObject.Transform.Children.Count(c => c.Object.ActiveSelf);
-        Assert.Equal(50, active);
+        var serving = pools
+            .SceneObject.Transform.Children.Where(c => c.Object.ActiveSelf)
+            .Select(c => (int)c.Position.X)
+            .Order();
+        // The first hit's effect moved on to the fifty-first; the plain hit took none.
+        Assert.Equal(Enumerable.Range(1, 50), serving);
     }
 
     [Fact]

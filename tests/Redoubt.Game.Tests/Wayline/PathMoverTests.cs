@@ -116,15 +116,21 @@ public sealed class PathMoverTests
     public void A_random_loop_never_fires_the_last_waypoint_of_its_shuffled_order()
     {
         using var t = new Track(m => m.loopType = splineMove.LoopType.random);
+        var before = 0;
         for (var pass = 0; pass < 4; pass++)
         {
             var order = t.Mover.rndArray.ToArray();
-            var before = t.Events.Count;
             // Each shuffled pass is at most 4 segments of up to 40 m.
             var frames = 0;
             while (t.Mover.rndArray.SequenceEqual(order) && frames++ < 2000)
                 t.T.Frames(1);
-            Assert.DoesNotContain(order[^1], t.Events.Skip(before));
+            Assert.False(
+                t.Mover.rndArray.SequenceEqual(order),
+                "the order was never shuffled again"
+            );
+            // The pass fired its waypoints in the shuffled order, all but the last.
+            Assert.Equal(order[..^1], t.Events.Skip(before).Take(order.Length - 1));
+            before += order.Length - 1;
         }
     }
 

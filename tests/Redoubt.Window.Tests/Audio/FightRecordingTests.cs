@@ -34,7 +34,7 @@ public sealed class FightRecordingTests(ITestOutputHelper output)
                 profile.SetInt(CustomPlayerProfile.number_Of_Frags, 3);
                 profile.SetInt(CustomPlayerProfile.sound_SFX_OFF, soundOff ? 1 : 0);
                 profile.SetInt(CustomPlayerProfile.sound_Music_OFF, soundOff ? 1 : 0);
-                SceneCatalogue.RegisterAll(app);
+                Redoubt.Showcases.ShowcaseCatalogue.RegisterAll(app);
                 SceneCatalogue.Open(app, "1");
                 while (
                     !app.FindObjectsOfType<StateManager>().Any(s => s.IsFiring)

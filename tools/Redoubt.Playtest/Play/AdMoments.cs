@@ -22,7 +22,7 @@ static class AdMoments
     {
         using var app = new Application(11);
         app.Log.ThrowOnError = false;
-        SceneCatalogue.RegisterAll(app);
+        Redoubt.Showcases.ShowcaseCatalogue.RegisterAll(app);
         app.InstallerName = ExtensionMethods.StoreInstaller;
         Window.ApplySize(app, 1280, 720);
         var ui = new UiDriver(app);
@@ -38,7 +38,7 @@ static class AdMoments
     {
         using var app = new Application(11);
         app.Log.ThrowOnError = false;
-        SceneCatalogue.RegisterAll(app);
+        Redoubt.Showcases.ShowcaseCatalogue.RegisterAll(app);
         MenuMoments.MidCampaign(app.Profile);
         app.InstallerName = ExtensionMethods.StoreInstaller;
         Window.ApplySize(app, 1280, 720);

@@ -25,7 +25,7 @@ static class CampaignMoments
             using var app = new Application(40 + level);
             app.Log.ThrowOnError = false;
             app.Quality.Level = 0;
-            SceneCatalogue.RegisterAll(app);
+            Redoubt.Showcases.ShowcaseCatalogue.RegisterAll(app);
             app.Profile.SetInt(CustomPlayerProfile.played_Before, 1);
             SceneCatalogue.Open(app, level.ToString(CultureInfo.InvariantCulture));
             app.Frame(Dt);
@@ -33,8 +33,13 @@ static class CampaignMoments
             if (GameManager.Instance?.SceneObject.GetComponent<PlayerDamage>() is { } damage)
                 damage.damageMultiplier = 0f;
             var start = app.Clock.Time;
-            while (app.Clock.Time - start < Longest && !Busy(app, app.Clock.Time - start))
-                app.Frame(Dt);
+            Waits.Until(
+                app,
+                () => Busy(app, app.Clock.Time - start),
+                Longest,
+                Dt,
+                $"a busy moment in level {level}"
+            );
             capture(app, $"campaign-level-{level}");
         }
     }

@@ -30,7 +30,7 @@ static class EnemyMoments
     {
         var app = new Application(seed);
         app.Log.ThrowOnError = false;
-        SceneCatalogue.RegisterAll(app);
+        Redoubt.Showcases.ShowcaseCatalogue.RegisterAll(app);
         SceneCatalogue.Open(app, level.ToString(System.Globalization.CultureInfo.InvariantCulture));
         app.Frame(Dt);
         app.Frame(Dt);
@@ -39,20 +39,11 @@ static class EnemyMoments
         return app;
     }
 
-    static bool Until(Application app, Func<bool> done, float limit = 240f)
-    {
-        var end = app.Clock.Time + limit;
-        while (!done() && app.Clock.Time < end)
-            app.Frame(Dt);
-        return done();
-    }
+    static bool Until(Application app, Func<bool> done, float limit = 240f) =>
+        Waits.Until(app, done, limit, Dt, "an enemy's moment");
 
-    static void For(Application app, float seconds)
-    {
-        var end = app.Clock.Time + seconds;
-        while (app.Clock.Time < end)
-            app.Frame(Dt);
-    }
+    static void For(Application app, float seconds) =>
+        Waits.For(app, seconds, Dt, "an enemy's moment");
 
     /// <summary>A camera at the player's eye, or at <paramref name="from"/>, looking at <paramref name="at"/>.</summary>
     static Camera Look(Application app, Vector3 at, Vector3? from = null)

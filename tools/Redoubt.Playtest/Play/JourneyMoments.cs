@@ -83,7 +83,7 @@ static class JourneyMoments
     {
         var app = new Application(5);
         app.Log.ThrowOnError = false;
-        SceneCatalogue.RegisterAll(app);
+        Redoubt.Showcases.ShowcaseCatalogue.RegisterAll(app);
         profile?.Invoke(app.Profile);
         Window.ApplySize(app, w, h);
         SceneCatalogue.Open(app, scene);

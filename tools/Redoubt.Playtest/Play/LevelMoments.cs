@@ -25,12 +25,7 @@ static class LevelMoments
     {
         using var app = Start(6, gun);
         var dt = 1f / 30f;
-        void For(float seconds)
-        {
-            var end = app.Clock.Time + seconds;
-            while (app.Clock.Time < end)
-                app.Frame(dt);
-        }
+        void For(float seconds) => Waits.For(app, seconds, dt, "the gun in hand");
         For(2f);
         var name = Redoubt
             .Content.Templates.PlayerTemplate.Guns[gun]
@@ -63,7 +58,7 @@ static class LevelMoments
     {
         var app = new Application(seed);
         app.Log.ThrowOnError = false;
-        SceneCatalogue.RegisterAll(app);
+        Redoubt.Showcases.ShowcaseCatalogue.RegisterAll(app);
         // A few grenades and syringes bought before the level.
         app.Profile.SetInt(CustomPlayerProfile.played_Before, 1);
         app.Profile.SetInt(CustomPlayerProfile.number_Of_Frags, 3);
@@ -84,16 +79,18 @@ static class LevelMoments
         var idle = new IdlePlayer(app);
         var good = new GoodPlayer(app, 5);
         var dt = 1f / 30f;
-        void Step(TestPlayer p)
-        {
-            p.Act(dt);
-            app.Frame(dt);
-        }
-        while (
-            app.FindObjectsOfType<StateManager>().Count(s => s.IsFiring && !s.IsDead) < 3
-            && app.Clock.Time < 120f
-        )
-            Step(idle);
+        // Left idle under fire the player would die before the syringe: the wait ends early
+        // once he is badly hurt.
+        Waits.Until(
+            app,
+            () =>
+                app.FindObjectsOfType<StateManager>().Count(s => s.IsFiring && !s.IsDead) >= 3
+                || app.FindObjectOfType<Player>() is not { Health.Val: >= 90f },
+            120f - app.Clock.Time,
+            dt,
+            "three soldiers firing",
+            () => idle.Act(dt)
+        );
         // Standing over the sandbags, the view on a grenade's arc toward the nearest soldier.
         Stand(app, dt);
         var player = app.FindObjectOfType<Player>();
@@ -104,9 +101,9 @@ static class LevelMoments
             var forward = view.Forward with { Y = 0f };
             aimedAt = app.FindObjectsOfType<StateManager>()
                 .Where(s => !s.IsDead)
-                .Select(s => s.Transform.Position)
-                .OrderBy(p => System.Numerics.Vector3.Distance(p, view.Position))
-                .FirstOrDefault(p => GoodPlayer.Lob(view.Position, p) is not null);
+                .Select(s => (System.Numerics.Vector3?)s.Transform.Position)
+                .OrderBy(p => System.Numerics.Vector3.Distance(p!.Value, view.Position))
+                .FirstOrDefault(p => GoodPlayer.Lob(view.Position, p!.Value) is not null);
             var target = aimedAt is { } soldier ? GoodPlayer.Lob(view.Position, soldier) : null;
             Look(
                 app,
@@ -122,24 +119,28 @@ static class LevelMoments
         }
         Key(app, Engine.Key.G);
         // Once it has left the hand, the eyes follow it down to where it will burst.
-        var released = app.Clock.Time + 1.8f;
-        while (app.Clock.Time < released)
-            app.Frame(dt);
+        Waits.For(app, 1.8f, dt, "the grenade's flight");
         if (aimedAt is { } spot)
             Look(app, dt, spot, 0.6f);
-        var end = app.Clock.Time + 6f;
-        Explosion? burst = null;
-        while (burst is null && app.Clock.Time < end)
-        {
-            app.Frame(dt);
-            burst = app.FindObjectsOfType<Explosion>().FirstOrDefault(e => e.Exploded);
-        }
+        Waits.Until(
+            app,
+            () => app.FindObjectsOfType<Explosion>().Any(e => e.Exploded),
+            6f,
+            dt,
+            "the grenade's burst"
+        );
         for (var i = 0; i < 7; i++)
             app.Frame(dt);
         capture(app, "level-grenade");
 
-        while (player is { Health.Val: >= 80f } && app.Clock.Time < end + 60f)
-            Step(idle);
+        Waits.Until(
+            app,
+            () => player is not { Health.Val: >= 80f },
+            60f,
+            dt,
+            "the player hurt",
+            () => idle.Act(dt)
+        );
         Stand(app, dt);
         Key(app, Engine.Key.H);
         for (var i = 0; i < 26; i++)
@@ -162,9 +163,7 @@ static class LevelMoments
                 0.8f
             );
         app.FindObjectOfType<UIController>()?.AirStrike();
-        var fired = app.Clock.Time + WeaponsAndConsumables.FlareShotDelay + 0.15f;
-        while (app.Clock.Time < fired)
-            app.Frame(dt);
+        Waits.For(app, WeaponsAndConsumables.FlareShotDelay + 0.15f, dt, "the flare's shot");
         capture(app, "level-flare");
     }
 
@@ -173,15 +172,8 @@ static class LevelMoments
         using var app = Start(3);
         var player = new GoodPlayer(app, 3);
         var dt = 1f / 30f;
-        void Until(Func<bool> done, float limit = 300f)
-        {
-            var end = app.Clock.Time + limit;
-            while (!done() && app.Clock.Time < end && app.Clock.RealTime < 1200f)
-            {
-                player.Act(dt);
-                app.Frame(dt);
-            }
-        }
+        void Until(Func<bool> done, string what, float limit = 300f) =>
+            Waits.Until(app, done, limit, dt, what, () => player.Act(dt));
         void For(float seconds, Action? each = null)
         {
             var end = app.Clock.RealTime + seconds;
@@ -193,9 +185,13 @@ static class LevelMoments
         }
         // The first level sends its riflemen one at a time, and the good player drops each before
         // it fires: the player holds fire until one is shooting at him, then answers.
-        var end = app.Clock.Time + 60f;
-        while (!app.FindObjectsOfType<StateManager>().Any(s => s.IsFiring) && app.Clock.Time < end)
-            app.Frame(dt);
+        Waits.Until(
+            app,
+            () => app.FindObjectsOfType<StateManager>().Any(s => s.IsFiring),
+            60f,
+            dt,
+            "a soldier firing"
+        );
         For(1.5f, () => player.Act(dt));
         capture(app, "level-fight");
         // The right button toggles aiming: once in, once out.
@@ -216,7 +212,10 @@ static class LevelMoments
         capture(app, "level-pause");
         Key(app, Engine.Key.Escape);
         For(0.3f);
-        Until(() => GameManager.Instance?.victoryPanel is { ActiveSelf: true });
+        Until(
+            () => GameManager.Instance?.victoryPanel is { ActiveSelf: true },
+            "the victory panel"
+        );
         For(0.6f);
         capture(app, "level-victory");
     }
@@ -226,20 +225,25 @@ static class LevelMoments
         using var app = Start(4);
         var idle = new IdlePlayer(app);
         var dt = 1f / 30f;
-        var end = 240f;
-        while (app.FindObjectOfType<Player>() is { } p && p.Health.Val > 0 && app.Clock.Time < end)
-        {
-            idle.Act(dt);
-            app.Frame(dt);
-        }
+        Waits.Until(
+            app,
+            () => app.FindObjectOfType<Player>() is not { Health.Val: > 0 },
+            240f - app.Clock.Time,
+            dt,
+            "the idle player's death",
+            () => idle.Act(dt)
+        );
         for (var i = 0; i < 30; i++)
             app.Frame(dt);
         capture(app, "level-death");
-        while (
-            GameManager.Instance?.defeatPanel is not { ActiveSelf: true }
-            && app.Clock.RealTime < 600f
-        )
-            app.Frame(dt);
+        // Death stops game time: the defeat panel comes in real time.
+        Waits.Real(
+            app,
+            () => GameManager.Instance?.defeatPanel is { ActiveSelf: true },
+            600f,
+            dt,
+            "the defeat panel"
+        );
         for (var i = 0; i < 20; i++)
             app.Frame(dt);
         capture(app, "level-defeat");
@@ -264,21 +268,22 @@ static class LevelMoments
     static void Look(Application app, float dt, System.Numerics.Vector3 point, float seconds)
     {
         var aim = new AimControl(new SeededRandom(1));
-        var end = app.Clock.Time + seconds;
-        while (app.Clock.Time < end)
-        {
-            if (app.FindObjectOfType<Player>()?.Camera?.ViewCamera?.Transform is not { } view)
-                return;
-            var delta = aim.Step(view, point, dt, app.Clock.Time, app.Clock.FrameCount);
-            app.Input.Enqueue(
-                new InputEvent(
-                    InputEventKind.PointerMove,
-                    Position: app.ScreenSize / 2,
-                    Delta: delta
+        Transform? View() => app.FindObjectOfType<Player>()?.Camera?.ViewCamera?.Transform;
+        Waits.Until(
+            app,
+            () => View() is null,
+            seconds,
+            dt,
+            "the view turning",
+            () =>
+                app.Input.Enqueue(
+                    new InputEvent(
+                        InputEventKind.PointerMove,
+                        Position: app.ScreenSize / 2,
+                        Delta: aim.Step(View()!, point, dt, app.Clock.Time, app.Clock.FrameCount)
+                    )
                 )
-            );
-            app.Frame(dt);
-        }
+        );
     }
 
     static void Click(Application app, MouseButton button)

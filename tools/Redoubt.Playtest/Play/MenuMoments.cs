@@ -45,7 +45,7 @@ static class MenuMoments
     {
         using var app = new Application(5);
         app.Log.ThrowOnError = false;
-        SceneCatalogue.RegisterAll(app);
+        Redoubt.Showcases.ShowcaseCatalogue.RegisterAll(app);
         MidCampaign(app.Profile);
         Window.ApplySize(app, w, h);
         var ui = new UiDriver(app);

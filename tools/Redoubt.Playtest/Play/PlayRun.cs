@@ -63,11 +63,17 @@ static class PlayRun
     {
         using var app = new Application(seed);
         app.Log.ThrowOnError = false;
-        SceneCatalogue.RegisterAll(app);
+        Redoubt.Showcases.ShowcaseCatalogue.RegisterAll(app);
         // The game clock runs on from the start of the program, not of the level: a level
         // entered from the menu after the training finds it well past every spawner's first wait.
-        while (late && app.Clock.Time < LateClock)
-            app.Frame(0.25f);
+        if (late)
+            Waits.Until(
+                app,
+                static () => false,
+                LateClock - app.Clock.Time,
+                0.25f,
+                "the late clock"
+            );
         var start = app.Clock.Time;
         var startReal = app.Clock.RealTime;
         if (

@@ -34,15 +34,17 @@ static class PlayedLevelMoments
     {
         using var app = new Application(1);
         app.Log.ThrowOnError = false;
-        SceneCatalogue.RegisterAll(app);
+        Redoubt.Showcases.ShowcaseCatalogue.RegisterAll(app);
         var scene = level.ToString(System.Globalization.CultureInfo.InvariantCulture);
         PlayRun.Equip(app, scene);
         SceneCatalogue.Open(app, scene);
         var player = new GoodPlayer(app, 1);
         var dt = 1f / 30f;
         var next = Every;
+        var bound = new Waits.Bound(app, 400f, $"the end of level {level}");
         while (app.Clock.Time < 400f)
         {
+            bound.Check();
             player.Act(dt);
             app.Frame(dt);
             if (app.Clock.Time >= next)

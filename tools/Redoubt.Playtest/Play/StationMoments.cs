@@ -29,7 +29,7 @@ static class StationMoments
     {
         var app = new Application(seed);
         app.Log.ThrowOnError = false;
-        SceneCatalogue.RegisterAll(app);
+        Redoubt.Showcases.ShowcaseCatalogue.RegisterAll(app);
         var name = level.ToString(System.Globalization.CultureInfo.InvariantCulture);
         // Armed as a player who has come this far would be, with a strike in hand from the shop.
         PlayRun.Equip(app, name);
@@ -153,25 +153,18 @@ static class StationMoments
             : a;
     }
 
-    static void Until(Application app, Func<bool> done, GoodPlayer? player, float limit)
-    {
-        var end = app.Clock.Time + limit;
-        while (!done() && app.Clock.Time < end && GameManager.Instance is { LevelEnded: false })
-        {
-            player?.Act(Dt);
-            app.Frame(Dt);
-        }
-    }
+    static void Until(Application app, Func<bool> done, GoodPlayer? player, float limit) =>
+        Waits.Until(
+            app,
+            () => done() || GameManager.Instance is not { LevelEnded: false },
+            limit,
+            Dt,
+            "a station's moment",
+            () => player?.Act(Dt)
+        );
 
-    static void For(Application app, float seconds, Action? each = null)
-    {
-        var end = app.Clock.Time + seconds;
-        while (app.Clock.Time < end)
-        {
-            each?.Invoke();
-            app.Frame(Dt);
-        }
-    }
+    static void For(Application app, float seconds, Action? each = null) =>
+        Waits.For(app, seconds, Dt, "a station's moment", each);
 
     static void Key(Application app, Engine.Key key)
     {

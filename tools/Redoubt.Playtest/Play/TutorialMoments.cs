@@ -24,7 +24,7 @@ static class TutorialMoments
     {
         var app = new Application(seed);
         app.Log.ThrowOnError = false;
-        SceneCatalogue.RegisterAll(app);
+        Redoubt.Showcases.ShowcaseCatalogue.RegisterAll(app);
         SceneCatalogue.Open(app, "tutorial");
         return app;
     }
@@ -41,8 +41,10 @@ static class TutorialMoments
         var shotMinigun = false;
         var shotTurret = false;
         var strikeShots = 0;
+        var bound = new Waits.Bound(app, Limit, "the end of the training");
         while (app.Clock.Time < Limit)
         {
+            bound.Check();
             // A page is pictured a few frames after it opens, before the player has read it.
             if (
                 app.FindObjectOfType<TutorialWindow>() is { OpenPage: { } page }
@@ -102,8 +104,10 @@ static class TutorialMoments
         using var app = Start(4);
         var player = new IdlePlayer(app);
         var dt = 1f / 30f;
+        var bound = new Waits.Bound(app, Limit, "the training lost");
         while (app.Clock.Time < Limit)
         {
+            bound.Check();
             player.Act(dt);
             app.Frame(dt);
             if (GameManager.Instance?.defeatPanel is { ActiveSelf: true })

@@ -73,6 +73,29 @@ public static class ExampleTools
         ]
     );
 
+    /// <summary>
+    /// The knife's resting clip as the range shows it: the blade held up at the guard, given to
+    /// the knife's own animator by its animation settings over the plain breathing idle.
+    /// </summary>
+    public static readonly AnimationClip KnifeGuard = HandClips.Build(
+        "Knife Guard Idle",
+        true,
+        Knife,
+        Knife + "/None",
+        [
+            (0f, KnifeGuardKey),
+            (1.4f, KnifeGuardKey with { Right = KnifeGuardKey.Right + new Vector3(0, 0.006f, 0) }),
+            (2.8f, KnifeGuardKey),
+        ]
+    );
+
+    static HandClips.Key KnifeGuardKey =>
+        KnifeReady with
+        {
+            Right = new Vector3(0.1f, -0.06f, 0.32f),
+            RightTurn = new Vector3(-25f, -20f, -45f),
+        };
+
     static readonly HandClips.Key TorchReady = new()
     {
         Right = new Vector3(0.12f, -0.12f, 0.3f),
@@ -182,20 +205,29 @@ public static class ExampleTools
         var renderer = knife.GetComponent<MeshRenderer>()!;
         KnifeClips.Idle.PoseAtStart(root);
         var animator = root.AddComponent(new Animator { Controller = KnifeClips.Controller });
+        var general = Item(
+            root,
+            ExampleItems.Knife,
+            KnifeSettings(),
+            renderer,
+            [("Steel", renderer.Mesh), ("Blackened", black)]
+        );
+        general.EquipmentAnimationInfo = new EquipmentAnimationInfo
+        {
+            Name = "Knife Animations",
+            m_EquipmentClips =
+            {
+                m_Controller = KnifeClips.Controller,
+                m_Clips = [new(KnifeClips.Idle, KnifeGuard)],
+            },
+        };
         root.AddComponent(
             new MeleeWeapon
             {
-                m_GeneralInfo = Item(
-                    root,
-                    ExampleItems.Knife,
-                    KnifeSettings(),
-                    renderer,
-                    [("Steel", renderer.Mesh), ("Blackened", black)]
-                ),
+                m_GeneralInfo = general,
                 m_GeneralEvents = GunEquipment.ClipEvents(animator),
             }
         );
-        root.AddComponent(GunEquipment.Clips(KnifeClips.Controller));
         return root;
     }
 

@@ -80,7 +80,12 @@ public abstract class EquipmentItem : PlayerComponent
     /// <summary>The player's camera motion, when the rig has one.</summary>
     protected CameraPhysicsHandler? CameraMotion => Player?.Camera?.Physics;
 
-    public virtual void Initialize(EquipmentHandler eHandler) => m_EHandler = eHandler;
+    /// <summary>The item's set-up: its animation settings put their clips onto its own animator.</summary>
+    public virtual void Initialize(EquipmentHandler eHandler)
+    {
+        m_EHandler = eHandler;
+        EAnimation?.AssignEquipmentAnimation(Animator);
+    }
 
     public virtual void Equip(Item? item)
     {

@@ -81,10 +81,13 @@ public class LauncherWeapon : ProjectileWeapon
     public override void Shoot(Ray[] itemUseRays)
     {
         base.Shoot(itemUseRays);
-        StartSequence(C_LaunchWithDelay(itemUseRays));
+        // The handler refills one shared ray buffer at every use, so the aim of the trigger pull
+        // is copied now; read after the delay it would be the aim of some later frame.
+        Ray? aim = itemUseRays.Length > 0 ? itemUseRays[0] : null;
+        StartSequence(C_LaunchWithDelay(aim));
     }
 
-    IEnumerator<Wait> C_LaunchWithDelay(Ray[] itemUseRays)
+    IEnumerator<Wait> C_LaunchWithDelay(Ray? aim)
     {
         yield return m_LaunchWait;
         m_LauncherSettings.FPProjectile?.SetActive(false);
@@ -93,9 +96,8 @@ public class LauncherWeapon : ProjectileWeapon
             App.Log.Error("No Projectile prefab assigned in the inspector! Please assign one.");
             yield break;
         }
-        if (itemUseRays.Length == 0)
+        if (aim is not { } ray)
             yield break;
-        var ray = itemUseRays[0];
         var position = ray.Origin + Transform.TransformDirection(m_L.SpawnOffset);
         var rotation = MathX.LookRotation(ray.Direction, Transform.Up);
         var copy = Instantiate(prefab, position, rotation);

@@ -89,6 +89,11 @@ public sealed class ObjectPool
             obj = CreateInstance();
             m_InUseObjects.Add(obj);
         }
+        else if (m_InUseObjects.Count == 0)
+        {
+            // A pool of no instances at all has none to hand out and none to take back.
+            return null;
+        }
         else
         {
             // The oldest instance is taken from its user; its earlier release no longer applies.

@@ -20,6 +20,7 @@ public sealed class SurfaceManager : Singleton<SurfaceManager>
     PoolingManager? m_Pools;
 
     const float ReleaseDelay = 5f;
+    static int s_LastSurfaceId;
 
     protected override void OnCreate()
     {
@@ -57,6 +58,7 @@ public sealed class SurfaceManager : Singleton<SurfaceManager>
         for (var i = 0; i < m_Surfaces.Length; i++)
         {
             var surface = m_Surfaces[i];
+            var surfaceId = SurfaceId();
             if (m_DefaultSurface is not null && m_DefaultSurface.Name == surface.Name)
                 m_DefaultSurface = surface;
             foreach (var kind in Enum.GetValues<SurfaceEffects>())
@@ -75,7 +77,7 @@ public sealed class SurfaceManager : Singleton<SurfaceManager>
                         return o;
                     }
                 );
-                var id = SurfaceId(i) + kind;
+                var id = surfaceId + kind;
                 var size = kind == SurfaceEffects.BulletHit ? 50 : 25;
                 m_Pools.CreatePool(template, size, size, true, id, ReleaseDelay);
                 m_PoolIds[(i, kind)] = id;
@@ -83,10 +85,13 @@ public sealed class SurfaceManager : Singleton<SurfaceManager>
         }
     }
 
-    /// <summary>A surface's number for naming its pools, stable while the manager lives.</summary>
-    string SurfaceId(int index) =>
-        System
-            .Runtime.CompilerServices.RuntimeHelpers.GetHashCode(m_Surfaces[index])
+    /// <summary>
+    /// A loaded surface's number for naming its pools: drawn from a run-wide count, so no two
+    /// loaded surfaces, of this manager or any other, ever share one (hash codes can).
+    /// </summary>
+    static string SurfaceId() =>
+        Interlocked
+            .Increment(ref s_LastSurfaceId)
             .ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     public SurfaceInfo? GetSurfaceWithId(int surfaceId) =>

@@ -30,6 +30,11 @@ public sealed class MaterialChanger : Component
     public float m_OutlineWidth = 0.0065f;
     public string m_HighlightStrengthProperty = "_LineTransparency";
 
+    /// <summary>The tint a highlighted copy is drawn with.</summary>
+    public Color m_HighlightTint = new(1.7f, 1.55f, 1.2f, 1f);
+
+    const string TintProperty = "_TintColor";
+
     RendererSetup[] m_Renderers = [];
 
     protected override void OnCreate()
@@ -73,6 +78,9 @@ public sealed class MaterialChanger : Component
             m.Name = shared[i].Name + "_WithEffects";
             m.SetFloat(m_OutlineWidthProperty, m_EnableOutline ? m_OutlineWidth : 0f);
             m.SetFloat(m_HighlightStrengthProperty, m_EnableHighlight ? 1f : 0f);
+            // The renderer shows a highlight as a warm tint over the material's colour.
+            if (m_EnableHighlight)
+                m.SetColor(TintProperty, m_HighlightTint);
             copies[i] = m;
         }
         return copies;

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Redoubt.Window.Tests;
+namespace Redoubt.Playtest;
 
 /// <summary>
 /// Asks a window to close as a window manager's close button does: a delete-window message

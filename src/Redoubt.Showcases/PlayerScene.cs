@@ -74,38 +74,8 @@ public static class PlayerScene
                     )
             )
         );
-        scene.Add(GroundCollider(grid));
+        scene.Add(Landscape.Collider(grid));
         return grid;
-    }
-
-    /// <summary>The modelled ground as a height field that the player stands on.</summary>
-    public static SceneObject GroundCollider(HeightGrid grid)
-    {
-        var n = grid.CountX;
-        var low = float.MaxValue;
-        var high = float.MinValue;
-        foreach (var h in grid.Heights)
-        {
-            low = MathF.Min(low, h);
-            high = MathF.Max(high, h);
-        }
-        var span = MathF.Max(high - low, 1f);
-        var samples = new float[n * n];
-        for (var j = 0; j < n; j++)
-        for (var i = 0; i < n; i++)
-            samples[j * n + i] = (grid.Heights[i, j] - low) / span;
-        var data = new TerrainData
-        {
-            HeightmapResolution = n,
-            Size = new Vector3((n - 1) * grid.CellSize, span, (n - 1) * grid.CellSize),
-        };
-        data.SetHeights(samples);
-        var o = new SceneObject("Ground Collider").With(
-            new Terrain { Data = data },
-            new TerrainCollider()
-        );
-        o.Transform.LocalPosition = new Vector3(grid.Origin.X, low, grid.Origin.Y);
-        return o;
     }
 
     /// <summary>The player with its capsule, view, vitals and controls, feet at a point.</summary>

@@ -42,7 +42,12 @@ public static class VehicleShowcase
             scene.Add(model.At(wrecks ? place with { Y = 0 } : place, 215f));
         }
         scene.Add(
-            ShowcaseStage.Camera(new Vector3(0, 8f, -30f), new Vector3(0, 2.5f, 8f), 60f, 0.05f)
+            Templates.FixedCamera.Build(
+                new Vector3(0, 8f, -30f),
+                new Vector3(0, 2.5f, 8f),
+                60f,
+                0.05f
+            )
         );
     }
 
@@ -63,7 +68,7 @@ public static class VehicleShowcase
         scene.Add(helicopter);
         var eye = helicopter.Find(PlayerHelicopter.Eye)!.Transform;
         scene.Add(
-            ShowcaseStage.Camera(
+            Templates.FixedCamera.Build(
                 eye.Position,
                 eye.Position + eye.Forward * 10f - new Vector3(0, 4f, 0),
                 60f,
@@ -79,7 +84,7 @@ public static class VehicleShowcase
         scene.Add(station.At(0, 0, 0));
         scene.Add(Props.SandbagWall(5f, 4, 40f, 2).At(0, 0, 1.6f));
         var eye = station.Find(eyePath)!.Transform.Position;
-        var camera = ShowcaseStage.Camera(eye, eye + Vector3.UnitZ, 60f, 0.05f);
+        var camera = Templates.FixedCamera.Build(eye, eye + Vector3.UnitZ, 60f, 0.05f);
         camera.Transform.LocalRotation = MathX.Euler(pitch, 0, 0);
         scene.Add(camera);
     }

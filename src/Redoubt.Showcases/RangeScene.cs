@@ -35,7 +35,7 @@ public static class RangeScene
         // The level's fixed view gives way to the player's own.
         scene.Find("Main Camera")?.SetActive(false);
         var grid = FirstWatch.Grid();
-        scene.Add(PlayerScene.GroundCollider(grid));
+        scene.Add(Landscape.Collider(grid));
         foreach (var p in Posts)
             scene.Add(Post().At(new Vector3(p.X, grid.HeightAt(p.X, p.Y) - 0.05f, p.Y)));
         scene.Add(

@@ -25,7 +25,7 @@ public static class SoldierShowcase
         scene.Add(Props.Rock(3, 1.4f).At(-6f, 0, 58f));
         scene.Add(Props.Shrub(2).At(5f, 0, 28f));
         scene.Add(Props.Shrub(5).At(-7f, 0, 34f));
-        scene.Add(ShowcaseStage.Camera(Eye, new Vector3(0, 0.8f, 32f), 60f));
+        scene.Add(Templates.FixedCamera.Build(Eye, new Vector3(0, 0.8f, 32f), 60f));
     }
 
     public static void Poses(Scene scene)
@@ -48,7 +48,9 @@ public static class SoldierShowcase
             var x = (i - (poses.Length - 1) * 0.5f) * 1.3f;
             scene.Add(Posed(state, state, at).At(x, 0, 0, 200f));
         }
-        scene.Add(ShowcaseStage.Camera(new Vector3(0, 1.6f, -6.5f), new Vector3(0, 0.9f, 0), 50f));
+        scene.Add(
+            Templates.FixedCamera.Build(new Vector3(0, 1.6f, -6.5f), new Vector3(0, 0.9f, 0), 50f)
+        );
     }
 
     /// <summary>A soldier held still in a state at a share of its clip.</summary>

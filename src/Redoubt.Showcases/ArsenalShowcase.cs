@@ -24,16 +24,20 @@ public static class ArsenalShowcase
         var palette = Props.Palette;
         var table = new MeshBuilder();
         table
-            .At(0, TableTop - 0.025f, Centre)
+            .At(MeshBuilder.Pose(new Vector3(0, TableTop - 0.025f, Centre)))
             .Box(new Vector3(1.9f, 0.05f, Depth), palette.Wood, 0.01f);
         for (var i = 0; i < 9; i++)
             table
-                .At(0, TableTop + 0.0005f, Centre - Depth * 0.5f + 0.2f + i * 0.25f)
+                .At(
+                    MeshBuilder.Pose(
+                        new Vector3(0, TableTop + 0.0005f, Centre - Depth * 0.5f + 0.2f + i * 0.25f)
+                    )
+                )
                 .Box(new Vector3(1.88f, 0.001f, 0.006f), palette.WoodDark);
         foreach (var x in new[] { -0.85f, 0.85f })
         foreach (var z in new[] { Centre - Depth * 0.45f, Centre + Depth * 0.45f })
             table
-                .At(x, (TableTop - 0.05f) * 0.5f, z)
+                .At(MeshBuilder.Pose(new Vector3(x, (TableTop - 0.05f) * 0.5f, z)))
                 .Box(new Vector3(0.07f, TableTop - 0.05f, 0.07f), palette.WoodDark);
         scene.Add(Landscape.Static("Table", table.Jitter(5).ToMesh("Arsenal Table")));
         // Right side up, the muzzle to the right and the top toward the far edge.

@@ -53,24 +53,4 @@ static class ShowcaseStage
         scene.Add(sun);
         return palette;
     }
-
-    public static SceneObject Camera(
-        Vector3 at,
-        Vector3 lookAt,
-        float fieldOfView,
-        float nearClip = 0.1f
-    )
-    {
-        var camera = new SceneObject("Main Camera") { Tag = "MainCamera" }.With(
-            new Camera
-            {
-                FieldOfView = fieldOfView,
-                NearClip = nearClip,
-                FarClip = 1600f,
-            }
-        );
-        camera.Transform.LocalPosition = at;
-        camera.Transform.LookAt(lookAt);
-        return camera;
-    }
 }

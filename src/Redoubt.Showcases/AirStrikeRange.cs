@@ -56,7 +56,7 @@ public static class AirStrikeRange
         var app = Application.Current;
         FirstWatch.Build(scene);
         var grid = FirstWatch.Grid();
-        var ground = PlayerScene.GroundCollider(grid);
+        var ground = Landscape.Collider(grid);
         ground.Tag = "Ground";
         scene.Add(ground);
         scene.Add(

@@ -16,10 +16,6 @@ namespace Redoubt.Content;
 /// </summary>
 public static class StationRange
 {
-    /// <summary>Where the stations stand beside the on-foot position, in metres across and forward of it.</summary>
-    public static readonly Vector2 MinigunOffset = new(-7.4f, 0.4f);
-    public static readonly Vector2 TurretOffset = new(8f, 0f);
-
     /// <summary>Kills that win the range: enough for both buttons to unlock on the way.</summary>
     public const int Kills = 40;
 
@@ -129,95 +125,29 @@ public static class StationRange
     {
         var app = Application.Current;
         PlayAsLevel(app);
-        GameplayScene.Build(scene);
-        var controller = scene.Find("Level Controller")!;
-        var gm = controller.GetComponent<GameManager>()!;
-        var damage = controller.GetComponent<PlayerDamage>()!;
-        var buttons = controller.GetComponentInChildren<UIController>(true)!;
-        var hudRoot = scene.Find("HUD")!;
-        var play = hudRoot.FindDeep("Play")!;
-        var ui = play.GetComponent<CanvasGroup>();
-        var stationHud = StationTemplates.Hud(play);
-
+        var side = GameplayScene.Assemble(scene);
         var grid = FirstWatch.Grid();
-        var eye = FirstWatch.Eye(grid);
-        var feet = eye - new Vector3(0f, FirstWatch.EyeHeight, 0f);
-        Transform Spot(string name, Vector2 offset)
+        var feet = FirstWatch.Eye(grid) - new Vector3(0f, FirstWatch.EyeHeight, 0f);
+        Spot Beside(Vector2 offset)
         {
             var x = feet.X + offset.X;
             var z = feet.Z + offset.Y;
-            var o = new SceneObject(name);
-            o.Transform.LocalPosition = new Vector3(x, grid.HeightAt(x, z), z);
-            controller.Add(o);
-            return o.Transform;
+            return new Spot(new Vector3(x, grid.HeightAt(x, z), z));
         }
-        var minigunSpot = Spot("Minigun Place", MinigunOffset);
-        var turretSpot = Spot("Turret Place", TurretOffset);
-
-        var minigun = StationTemplates.Minigun(ui);
-        var turret = StationTemplates.Turret(ui, stationHud.HeatBar);
-        minigun.Root.Transform.LocalPosition = minigunSpot.LocalPosition;
-        turret.Root.Transform.LocalPosition = turretSpot.LocalPosition;
-        scene.Add(minigun.Root);
-        scene.Add(turret.Root);
-        var minigunProp = MinigunStation.Build();
-        var turretProp = TwinTurret.Build();
-        minigunProp.SetActive(false);
-        turretProp.SetActive(false);
-        scene.Add(minigunProp);
-        scene.Add(turretProp);
-        var minigunController = minigun.Root.GetComponent<MinigunController>()!;
-        var turretController = turret.Root.GetComponent<TurretController>()!;
-
-        var player = gm.playerModes[0]!;
-        var view = player.FindDeep("Camera");
-        var trips = new SceneObject("Station Trips");
-        trips.SetActive(false);
-        controller.Add(trips);
-        var onFoot = view is not null
-            ? new Pose(eye, MathX.Euler(FirstWatch.StartPitch, 0f, 0f))
-            : new Pose(eye, Quaternion.Identity);
-        var transitions = StationTemplates.Tracks(
-            trips,
-            1,
-            onFoot,
-            StationTemplates.EyeOf(minigun),
-            StationTemplates.EyeOf(turret)
-        );
-
-        var minigunButton = hudRoot.FindDeep("Minigun")!.GetComponent<Button>();
-        var turretButton = hudRoot.FindDeep("Turret")!.GetComponent<Button>();
-        var manager = buttons.SceneObject.AddComponent(
-            new TransitionsManager
+        var level = side.Manager.levels[0];
+        var stations = PlayerStations.Build(
+            side,
+            new StationPlan
             {
-                transitions = [transitions],
-                minigun_Button = minigunButton,
-                turret_Button = turretButton,
-            }
+                Minigun = Beside(TutorialScene.MinigunOffset),
+                Turret = Beside(TutorialScene.TurretOffset),
+                TracksLevel = 1,
+            },
+            level
         );
-        minigunButton?.OnClick.Add(manager.TransitionToMinigun);
-        turretButton?.OnClick.Add(manager.TransitionToTurret);
-
-        gm.playerModes = [player, turret.Root, minigun.Root];
-        gm.playerCams = [view, turret.CameraObject, minigun.CameraObject];
-        gm.turretAnimator = turret.Animator;
-        gm.minigunAnimator = minigun.Animator;
-        gm.turretModel = turretProp;
-        gm.minigunModel = minigunProp;
-        gm.turretMinigunOrPlayerHeliHealth_UI = stationHud.Health;
-        gm.overheatBar_UI = stationHud.Heat;
-        gm.fpsPlayerHealthBar_UI = hudRoot.FindDeep("Vitals");
-        gm.weaponProperties_UI = OnFootControls(play);
-        gm.crouch_UI = hudRoot.FindDeep("Crouch");
-        var level = gm.levels[0];
-        level.minigunPosition = minigunSpot;
-        level.minigunModelPosition = minigunSpot;
-        level.turretPosition = turretSpot;
-        level.turretModelPosition = turretSpot;
-        level.transitionsGO = trips;
         level.totalEnemiesToSpawn = Kills;
-        gm.levelInfo[0].enableMinigun = true;
-        gm.levelInfo[0].enableTurret = true;
+        side.Manager.levelInfo[0].enableMinigun = true;
+        side.Manager.levelInfo[0].enableTurret = true;
         var spawners = new List<EnemySpawner>();
         scene.FindObjectsOfType(spawners, includeInactive: true);
         foreach (var spawner in spawners)
@@ -225,26 +155,16 @@ public static class StationRange
             spawner.enemiesToSpawn = Kills / 2;
             spawner.spawnInterval = 4f;
         }
-
-        WireStations(
-            scene,
-            hudRoot,
-            damage,
-            buttons,
-            stationHud,
-            minigunController,
-            turretController
-        );
         return new Parts(
-            gm,
-            buttons,
-            damage,
-            manager,
-            minigun,
-            turret,
-            minigunController,
-            turretController,
-            hudRoot
+            side.Manager,
+            side.Buttons,
+            side.Damage,
+            stations.Trips!,
+            stations.Minigun!,
+            stations.Turret!,
+            stations.MinigunController!,
+            stations.TurretController!,
+            side.Hud.Root
         );
     }
 
@@ -253,96 +173,19 @@ public static class StationRange
     {
         var app = Application.Current;
         PlayAsLevel(app);
-        GameplayScene.Build(scene);
-        var controller = scene.Find("Level Controller")!;
-        var gm = controller.GetComponent<GameManager>()!;
-        var hudRoot = scene.Find("HUD")!;
-        var play = hudRoot.FindDeep("Play")!;
-        var stationHud = StationTemplates.Hud(play);
+        var side = GameplayScene.Assemble(scene);
         var grid = FirstWatch.Grid();
-        var eye = FirstWatch.Eye(grid);
-        var points = HeliLoop(grid, eye);
-        var (rig, heli, doorGun) = StationTemplates.Helicopter(
-            points,
-            new HashSet<int> { 2, 5 },
-            play.GetComponent<CanvasGroup>(),
-            out var path
-        );
-        scene.Add(path.SceneObject);
-        scene.Add(rig.Root);
-        rig.Root.AddComponent(new HoverTimer { heli = heli, seconds = 4f });
-        // The fire button and the mouse's fire button work the door gun.
-        if (play.FindDeep("Fire")?.GetComponent<Button>() is { } fire)
-        {
-            fire.OnPress.Add(() => doorGun.FireMinigun(true));
-            fire.OnRelease.Add(() => doorGun.FireMinigun(false));
-        }
-        rig.Root.AddComponent(new DoorGunTrigger { gun = doorGun });
-        var start = new SceneObject("Helicopter Start");
-        start.Transform.LocalPosition = points[0];
-        controller.Add(start);
-
-        var player = gm.playerModes[0]!;
-        gm.playerModes = [player, null, null, rig.Root];
-        gm.playerCams = [player.FindDeep("Camera"), null, null, rig.CameraObject];
-        gm.playerHeliComponents = rig.Components;
-        gm.playerHeliAnimator = rig.Animator;
-        gm.turretMinigunOrPlayerHeliHealth_UI = stationHud.Health;
-        gm.overheatBar_UI = stationHud.Heat;
-        gm.fpsPlayerHealthBar_UI = hudRoot.FindDeep("Vitals");
-        gm.weaponProperties_UI = OnFootControls(play);
-        gm.crouch_UI = hudRoot.FindDeep("Crouch");
-        var level = gm.levels[0];
-        level.activePlayer = GameManager.ActivePlayer.HeliPlayer;
-        level.playerPosition = start.Transform;
-        stationHud.Display.playerHeliController = heli;
-        var buttons = controller.GetComponentInChildren<UIController>(true)!;
-        buttons.minigunController = null;
-        scene.Add(new SceneObject("Station Pools").With(new PoolManager()));
-        scene.Add(new SceneObject("Station Show").With(new StationShow()));
-    }
-
-    /// <summary>
-    /// Hands the minigun and the turret to the player's damage, the station buttons and the
-    /// station display, lets a hit redden the HUD's blood screen, and gives the scene the pools
-    /// that the stations' rounds come from.
-    /// </summary>
-    public static void WireStations(
-        Scene scene,
-        SceneObject hudRoot,
-        PlayerDamage damage,
-        UIController buttons,
-        StationHudWidgets stationHud,
-        MinigunController minigunController,
-        TurretController turretController
-    )
-    {
-        damage.turretController = turretController;
-        damage.minigunController = minigunController;
-        damage.uiController = buttons;
-        if (hudRoot.FindDeep("Blood")?.GetComponent<Image>() is { } blood)
-            damage.bloodScreenFader = new Tessark.UserInterface.UI_DamageGUI.ImageFader
+        var points = HeliLoop(grid, FirstWatch.Eye(grid));
+        PlayerStations.Build(
+            side,
+            new StationPlan
             {
-                m_Image = blood,
-            };
-        buttons.turretController = turretController;
-        buttons.minigunController = minigunController;
-        stationHud.Display.turretController = turretController;
-        stationHud.Display.minigunController = minigunController;
-        scene.Add(new SceneObject("Station Pools").With(new PoolManager()));
-    }
-
-    /// <summary>
-    /// The gun's display and the buttons that only serve the gun in hand, gathered in one
-    /// screen-wide group that the stations hide.
-    /// </summary>
-    internal static SceneObject OnFootControls(SceneObject play)
-    {
-        var group = ScreenKit.Fill("On Foot Controls", play);
-        foreach (var name in new[] { "Weapon", "Reload", "Prone", "Fire Mode" })
-            if (play.FindDeep(name) is { } part && part.Transform.Parent == play.Transform)
-                part.Transform.SetParent(group.Transform, keepWorld: false);
-        return group;
+                Helicopter = new FlightPath("Range Loop", points, [points[2], points[5]]),
+                HoverSeconds = 4f,
+            },
+            side.Manager.levels[0]
+        );
+        scene.Add(new SceneObject("Station Show").With(new StationShow()));
     }
 
     /// <summary>Out over the field from behind the position, round the dunes and back, 30 m up.</summary>
