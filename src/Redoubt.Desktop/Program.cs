@@ -12,7 +12,13 @@ static class Program
         Run(args, Showcases.ShowcaseCatalogue.RegisterAll, SceneCatalogue.Open);
 
     /// <summary>Parses the command line; prints the reason and the usage and gives null when it is wrong.</summary>
-    public static Options? Parse(string[] args, TextWriter error)
+    public static Options? Parse(string[] args, TextWriter error) => Parse(args, error, out _);
+
+    /// <summary>
+    /// As <see cref="Parse(string[], TextWriter)"/>; <paramref name="exitCode"/> is what the
+    /// program ends with when no options come back: 0 after the help or the version, 1 after an error.
+    /// </summary>
+    public static Options? Parse(string[] args, TextWriter error, out int exitCode)
     {
         var dataDir = new Option<string>("--data-dir")
         {
@@ -23,10 +29,9 @@ static class Program
             Description = "Window size in pixels, as WIDTHxHEIGHT.",
         };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen." };
-        var sensitivity = new Option<float>("--mouse-sensitivity")
+        var sensitivity = new Option<string>("--mouse-sensitivity")
         {
-            Description = "Multiplies mouse movement.",
-            DefaultValueFactory = _ => 1f,
+            Description = "Multiplies mouse movement; 1 by default.",
         };
         var scene = new Option<string>("--scene")
         {
@@ -58,24 +63,40 @@ static class Program
             testKeys,
         };
         var result = root.Parse(args);
+        exitCode = 1;
+        // The values are read only from a line that parsed: reading a broken option throws.
         var problems = result.Errors.Select(e => e.Message).ToList();
         var parsedSize = new Vector2(1280, 720);
-        if (result.GetValue(size) is { } text)
+        var mouse = 1f;
+        if (problems.Count == 0)
         {
-            if (ParseSize(text) is { } s)
-                parsedSize = s;
-            else
-                problems.Add(
-                    $"--size takes WIDTHxHEIGHT in pixels, such as 1280x720, not '{text}'."
+            if (result.GetValue(size) is { } text)
+            {
+                if (ParseSize(text) is { } s)
+                    parsedSize = s;
+                else
+                    problems.Add(
+                        $"--size takes WIDTHxHEIGHT in pixels, such as 1280x720, not '{text}'."
+                    );
+            }
+            if (result.GetValue(sensitivity) is { } factor)
+            {
+                var number = float.TryParse(
+                    factor,
+                    NumberStyles.Float,
+                    CultureInfo.InvariantCulture,
+                    out mouse
                 );
+                if (!(number && mouse > 0 && float.IsFinite(mouse)))
+                    problems.Add($"--mouse-sensitivity takes a number above 0, not '{factor}'.");
+            }
+            if (result.GetValue(remote) is { } source && !IsRemoteSource(source))
+                problems.Add(
+                    $"--remote-config takes a JSON file or an http or https address, not '{source}'."
+                );
+            if (result.GetValue(dataDir) is { } folder && !IsFolderName(folder))
+                problems.Add($"--data-dir takes the name of a folder, not '{folder}'.");
         }
-        var mouse = result.GetValue(sensitivity);
-        if (problems.Count == 0 && !(mouse > 0 && float.IsFinite(mouse)))
-            problems.Add("--mouse-sensitivity takes a number above 0.");
-        if (result.GetValue(remote) is { } source && !IsRemoteSource(source))
-            problems.Add(
-                $"--remote-config takes a JSON file or an http or https address, not '{source}'."
-            );
         if (problems.Count > 0)
         {
             foreach (var p in problems)
@@ -90,6 +111,7 @@ static class Program
         )
         {
             result.Invoke();
+            exitCode = 0;
             return null;
         }
         return new Options(
@@ -102,6 +124,22 @@ static class Program
             result.GetValue(installer) ?? AdsEngine.ExtensionMethods.StoreInstaller,
             result.GetValue(testKeys)
         );
+    }
+
+    static bool IsFolderName(string text)
+    {
+        if (string.IsNullOrWhiteSpace(text) || text.Contains('\0', StringComparison.Ordinal))
+            return false;
+        try
+        {
+            Path.GetFullPath(text);
+            return true;
+        }
+        catch (Exception e)
+            when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return false;
+        }
     }
 
     /// <summary>Names the game's catalogue opens besides its scenes: the levels by number, from 1 to the level catalogue's last, and the tutorial by its short name.</summary>
@@ -145,10 +183,9 @@ static class Program
     {
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
-        var wantsHelp = args.Any(a => a is "--help" or "-h" or "-?" or "--version");
-        var options = Parse(args, Console.Error);
+        var options = Parse(args, Console.Error, out var exitCode);
         if (options is null)
-            return wantsHelp ? 0 : 1;
+            return exitCode;
         try
         {
             return RunGame(

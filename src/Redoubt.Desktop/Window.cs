@@ -126,10 +126,26 @@ sealed unsafe class Window : IDisposable
         var fullscreen = options.Fullscreen;
         // No sound device: the game plays silently.
         using var audio = AudioOutput.TryOpen(app.Audio, app.Log);
+        X11Errors.Install(
+            m_Window,
+            () =>
+            {
+                app.Log.Warning(X11Errors.ConnectionBroken);
+                Console.Error.WriteLine(X11Errors.ConnectionBroken);
+                app.Profile.Save();
+            }
+        );
         while (!app.QuitRequested)
         {
             if (!PumpEvents(app, options, ref fullscreen))
                 break;
+            if (X11Errors.WindowDoubted)
+                X11Errors.CheckWindow();
+            if (X11Errors.WindowLost)
+            {
+                app.Log.Warning(X11Errors.WindowDestroyed);
+                throw new StartupException(X11Errors.WindowDestroyed);
+            }
             var now = clock.Elapsed.TotalSeconds;
             var delta = (float)(now - last);
             last = now;
@@ -143,7 +159,12 @@ sealed unsafe class Window : IDisposable
             UpdateMouseCapture(app);
             UpdatePointerImage(app);
             if (holding)
+            {
+                // A window out of sight draws nothing, so no drawing error would tell that it is gone.
+                if (m_Hidden)
+                    X11Errors.CheckWindow();
                 SDL_WaitEventTimeout(null, 100);
+            }
         }
     }
 

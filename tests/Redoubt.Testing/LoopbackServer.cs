@@ -11,8 +11,11 @@ public sealed class LoopbackServer : IDisposable
     readonly CancellationTokenSource m_Stop = new();
     volatile Reply m_Reply = new(200, "{}");
 
-    /// <summary>What the server answers: a status, a body, a pause before it and a claimed length.</summary>
-    public sealed record Reply(int Status, string Body, int DelayMs = 0);
+    /// <summary>
+    /// What the server answers: a status, a body and a pause before it; with
+    /// <c>CutAfter</c> the connection breaks after that many bytes of the promised body.
+    /// </summary>
+    public sealed record Reply(int Status, string Body, int DelayMs = 0, int? CutAfter = null);
 
     public LoopbackServer()
     {
@@ -70,6 +73,16 @@ public sealed class LoopbackServer : IDisposable
                     context.Response.StatusCode = reply.Status;
                     context.Response.ContentType = "application/json";
                     context.Response.ContentLength64 = bytes.Length;
+                    if (reply.CutAfter is { } cut)
+                    {
+                        await context.Response.OutputStream.WriteAsync(
+                            bytes.AsMemory(0, cut),
+                            m_Stop.Token
+                        );
+                        await context.Response.OutputStream.FlushAsync(m_Stop.Token);
+                        context.Response.Abort();
+                        return;
+                    }
                     await context.Response.OutputStream.WriteAsync(bytes, m_Stop.Token);
                     context.Response.Close();
                 }

@@ -39,6 +39,36 @@ public sealed class WindowLifeTests
     }
 
     [DisplayTheory]
+    [InlineData("destroy", "was destroyed by another program")]
+    [InlineData("destroy out of sight", "was destroyed by another program")]
+    [InlineData("kill", "connection to the display was broken")]
+    public void A_window_destroyed_from_outside_ends_the_game_with_one_sentence(
+        string how,
+        string sentence
+    )
+    {
+        using var display = new Display();
+        using var game = new GameProcess(display.Name, "--scene probe-outpost --size 640x360");
+        Assert.True(game.WaitForLog("Window open", 60), game.StandardError + game.Log);
+        var window = display.Run("xdotool", "search --sync --name Redoubt").Split('\n')[0];
+        Thread.Sleep(500);
+        if (how == "destroy out of sight")
+        {
+            // Out of sight the game draws nothing, so no failed drawing tells it the window is gone.
+            display.Run("xdotool", $"windowunmap {window}");
+            Assert.True(game.WaitForLog("out of sight", 10), game.Log);
+        }
+        if (how.StartsWith("destroy", StringComparison.Ordinal))
+            CloseRequest.Destroy(display.Name, ulong.Parse(window, CultureInfo.InvariantCulture));
+        else
+            display.Run("xdotool", $"windowkill {window}");
+        Assert.Equal(1, game.WaitForExit(30));
+        var said = game.StandardError.Trim().Split('\n');
+        Assert.Contains(sentence, Assert.Single(said), StringComparison.Ordinal);
+        Assert.Contains(sentence, game.Log, StringComparison.Ordinal);
+    }
+
+    [DisplayTheory]
     [InlineData("splash")]
     [InlineData("MainMenuScene")]
     [InlineData("tutorial")]

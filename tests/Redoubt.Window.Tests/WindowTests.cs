@@ -242,6 +242,12 @@ public sealed partial class WindowTests
     [InlineData("--mouse-sensitivity 0", "--mouse-sensitivity")]
     [InlineData("--bogus", "--bogus")]
     [InlineData("--remote-config ftp://example.org/settings.json", "--remote-config")]
+    [InlineData("--size", "--size")]
+    [InlineData("--size 800x600 --size 640x480", "--size")]
+    [InlineData("--mouse-sensitivity abc", "--mouse-sensitivity")]
+    [InlineData("--mouse-sensitivity", "--mouse-sensitivity")]
+    [InlineData("--remote-config", "--remote-config")]
+    [InlineData("--version --size 800x600", "--version")]
     public void A_wrong_argument_prints_the_reason_and_the_usage_and_fails(
         string args,
         string named
@@ -251,6 +257,17 @@ public sealed partial class WindowTests
         Assert.Equal(1, game.WaitForExit());
         Assert.Contains(named, game.StandardError.Split('\n')[0], StringComparison.Ordinal);
         Assert.Contains("Usage:", game.StandardError, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void An_empty_data_folder_is_a_wrong_argument_and_the_help_is_not()
+    {
+        var error = new StringWriter();
+        Assert.Null(Redoubt.Desktop.Program.Parse(["--data-dir", ""], error, out var exit));
+        Assert.Equal(1, exit);
+        Assert.StartsWith("--data-dir", error.ToString(), StringComparison.Ordinal);
+        Assert.Null(Redoubt.Desktop.Program.Parse(["--help"], new StringWriter(), out exit));
+        Assert.Equal(0, exit);
     }
 
     [Fact]

@@ -35,6 +35,23 @@ static class CloseRequest
         }
     }
 
+    /// <summary>Destroys a window from another connection, as a hostile or broken program may.</summary>
+    public static void Destroy(string display, ulong window)
+    {
+        var connection = XOpenDisplay(display);
+        if (connection == IntPtr.Zero)
+            throw new InvalidOperationException($"Cannot reach display {display}.");
+        try
+        {
+            XDestroyWindow(connection, (IntPtr)(long)window);
+            XSync(connection, false);
+        }
+        finally
+        {
+            XCloseDisplay(connection);
+        }
+    }
+
     // The client-message member of the display server's event union, padded to the union's size.
     [StructLayout(LayoutKind.Explicit, Size = 192)]
     struct ClientMessageEvent
@@ -72,6 +89,12 @@ static class CloseRequest
 
     [DllImport(X11)]
     static extern int XFlush(IntPtr display);
+
+    [DllImport(X11)]
+    static extern int XDestroyWindow(IntPtr display, IntPtr window);
+
+    [DllImport(X11)]
+    static extern int XSync(IntPtr display, bool discard);
 
     [DllImport(X11)]
     static extern int XCloseDisplay(IntPtr display);

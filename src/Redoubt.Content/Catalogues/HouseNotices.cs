@@ -30,6 +30,7 @@ public static class HouseNotices
     {
         var backend = app.Backend;
         backend.AppName = "Redoubt";
+        backend.Consent.Wording = ConsentForm.Wording(backend.AppName);
         backend.RemoteConfig.Embedded = DefaultRemoteConfig;
         var guns = Guns();
         var tips = Tips();

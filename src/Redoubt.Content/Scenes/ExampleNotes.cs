@@ -142,7 +142,7 @@ public static class ExampleNotes
             new ScrollView { Content = strip.GetComponent<RectLayout>()!, Vertical = false }
         );
         var mover = viewport.AddComponent(
-            new ScrollViewMover { scrollSpeed = 1f / (Cards.Length - 1) }
+            new ScrollViewMover { scrollRect = cards, scrollSpeed = 1f / (Cards.Length - 1) }
         );
         var first = menu.AddComponent(
             new ScrollViewButton { scrollView = cards, targetPosition = home }

@@ -235,8 +235,6 @@ public sealed record PlayerSide
         pause.Resume.Button.OnClick.Add(() => pause.Root.SetActive(false));
         pause.Restart.Button.OnClick.Add(pauseMenu.Restart);
         pause.Home.Button.OnClick.Add(pauseMenu.Home);
-        // Esc closes the pause panel through the level's controls, so it is not the menu key here.
-        pause.Home.Button.HotKey = Key.None;
 
         victory.Next?.Button.OnClick.Add(victoryPanel.Next);
         victory.Restart.Button.OnClick.Add(victoryPanel.Restart);

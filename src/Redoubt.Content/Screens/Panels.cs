@@ -69,8 +69,8 @@ public static class Panels
             new(360f, 46f),
             "MAIN MENU",
             ScreenIcons.Home,
-            Key.Escape,
-            "ESC",
+            Key.M,
+            "M",
             primary: false
         );
         return new PausePanelWidgets(root, resume, restart, home);

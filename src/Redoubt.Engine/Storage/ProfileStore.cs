@@ -140,6 +140,14 @@ public sealed class ProfileStore
 
     void Load()
     {
+        if (System.IO.Directory.Exists(FilePath))
+        {
+            // Nothing can be written where a folder stands; say so now rather than at the first save.
+            m_WriteBlocked = true;
+            m_Log?.Warning(
+                $"{FilePath} is a folder, not a profile, so the profile will not be saved; move the folder away to keep progress."
+            );
+        }
         var main = TryRead(FilePath!, out var salvaged);
         if (main is not null)
         {
@@ -188,7 +196,9 @@ public sealed class ProfileStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            // Kept aside like a damaged file, so that the next write cannot rotate it over the last good copy.
             m_Log?.Warning($"The profile file {path} could not be read: {e.Message}");
+            MoveAside(path);
             return null;
         }
         var values = Parse(bytes, out var skipped);
@@ -216,25 +226,40 @@ public sealed class ProfileStore
         skipped = 0;
         try
         {
-            using var doc = JsonDocument.Parse(bytes);
+            using var doc = JsonDocument.Parse(JsonBytes.WithoutByteOrderMark(bytes));
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
                 return null;
             var values = new Dictionary<string, int>(StringComparer.Ordinal);
             foreach (var p in doc.RootElement.EnumerateObject())
             {
-                if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out var v))
+                if (JsonBytes.Name(p) is not { } name)
                 {
-                    values[p.Name] = v;
+                    skipped++;
+                    continue;
+                }
+                if (p.Value.ValueKind != JsonValueKind.Number)
+                {
+                    skipped++;
+                    continue;
+                }
+                if (p.Value.TryGetInt32(out var v))
+                {
+                    values[name] = v;
+                    continue;
+                }
+                if (!p.Value.TryGetDouble(out var d) || !double.IsFinite(d) || d != Math.Floor(d))
+                {
+                    skipped++;
+                    continue;
+                }
+                // A whole number written as a decimal (5000.0, 1e3) is that number.
+                if (d is >= int.MinValue and <= int.MaxValue)
+                {
+                    values[name] = (int)d;
                     continue;
                 }
                 skipped++;
-                if (
-                    p.Value.ValueKind == JsonValueKind.Number
-                    && p.Value.TryGetDouble(out var d)
-                    && double.IsFinite(d)
-                    && d == Math.Floor(d)
-                )
-                    values[p.Name] = d > 0 ? int.MaxValue : int.MinValue;
+                values[name] = d > 0 ? int.MaxValue : int.MinValue;
             }
             return values;
         }

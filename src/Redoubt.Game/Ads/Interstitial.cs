@@ -17,6 +17,9 @@ public sealed class Interstitial : Component
     /// <summary>A load is under way or a notice is held.</summary>
     public bool isLoadingAd;
 
+    // The one waiting retry: a show request between retries must not start a second loop.
+    Sequence? m_Retry;
+
     public void Initialize() => LoadInterstitialAd();
 
     public void LoadInterstitialAd()
@@ -30,7 +33,7 @@ public sealed class Interstitial : Component
         if (string.IsNullOrEmpty(adID))
         {
             isLoadingAd = false;
-            StartSequence(DelayLoadAd());
+            Retry();
             return;
         }
         App.Backend.Ads.LoadInterstitial(
@@ -50,13 +53,19 @@ public sealed class Interstitial : Component
                 )
                 {
                     isLoadingAd = false;
-                    StartSequence(DelayLoadAd());
+                    Retry();
                     return;
                 }
                 interstitialAd = ad;
                 RegisterEventHandlers(ad);
             }
         );
+    }
+
+    void Retry()
+    {
+        StopSequence(m_Retry);
+        m_Retry = StartSequence(DelayLoadAd());
     }
 
     IEnumerator<Wait> DelayLoadAd()
@@ -80,7 +89,7 @@ public sealed class Interstitial : Component
             App.Log.Error(AdRequests.InterstitialFailedToOpen + error.GetMessage());
             isLoadingAd = false;
             DestroyInterstitial();
-            StartSequence(DelayLoadAd());
+            Retry();
         };
     }
 

@@ -327,6 +327,44 @@ public sealed class TutorialFlowTests
     }
 
     [Fact]
+    public void The_key_shown_beside_each_pause_button_does_what_the_button_does()
+    {
+        using var host = Open();
+        var app = host.App;
+        CloseWelcome(app);
+        var pause = app.Scenes.Active.Find("HUD")!.FindDeep("Pause Panel")!;
+        // Esc pauses and resumes: the keys shown are the buttons' own. Resume, then the menu.
+        foreach (
+            var (button, done) in new (string, Func<bool>)[]
+            {
+                ("Resume", () => !pause.ActiveInHierarchy),
+                ("Home", () => app.Scenes.Active.Name == MenuScene.Name),
+            }
+        )
+        {
+            Press(app, Key.Escape);
+            Assert.True(pause.ActiveInHierarchy);
+            Press(app, ShownKey(pause.FindDeep(button)!));
+            Until(app, done, 10f, $"what {button} does, by its key");
+        }
+    }
+
+    /// <summary>The key that a button's key cap names.</summary>
+    static Key ShownKey(SceneObject button)
+    {
+        var cap = button
+            .GetComponentsInChildren<Text>(true)
+            .Single(t => t.SceneObject.Parent!.Name.StartsWith("Key ", StringComparison.Ordinal))
+            .Value;
+        return cap switch
+        {
+            "ESC" => Key.Escape,
+            "ENTER" => Key.Enter,
+            _ => Enum.Parse<Key>(cap, ignoreCase: true),
+        };
+    }
+
+    [Fact]
     public void A_wave_cleared_early_waits_for_its_spawning_time_and_the_last_wave_is_not_waited_for()
     {
         using var host = new TestApp(1);

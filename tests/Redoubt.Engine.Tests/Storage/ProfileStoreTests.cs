@@ -74,6 +74,7 @@ public sealed class ProfileStoreTests : IDisposable
     [InlineData("{\"current_balance\": 1.5}")]
     [InlineData("{\"current_balance\": \"12\"}")]
     [InlineData("{\"current_balance\": 99999999999}")]
+    [InlineData("{\"new_user\": 1, \"\\ud800\": 5}")]
     public void A_damaged_file_is_kept_aside_and_the_last_good_copy_is_used(string damaged)
     {
         using (var t = new TestApp())
@@ -95,6 +96,72 @@ public sealed class ProfileStoreTests : IDisposable
         var onDisk = ProfileStore.Parse(File.ReadAllBytes(ProfilePath))!;
         Assert.Equal(500, onDisk["current_balance"]);
         Assert.Equal(3, onDisk["current_xp"]);
+    }
+
+    [Theory]
+    [InlineData("\uFEFF{\"current_balance\": 5000, \"new_user\": 1}")]
+    [InlineData("{\"current_balance\": 5000.0, \"new_user\": 1}")]
+    [InlineData("{\"current_balance\": 5e3, \"new_user\": 1.0}")]
+    public void A_file_edited_by_hand_is_read_as_it_stands(string edited)
+    {
+        Directory.CreateDirectory(m_Dir);
+        File.WriteAllText(ProfilePath, edited);
+        using var t = new TestApp();
+        var p = t.App.OpenProfile(m_Dir);
+        Assert.Equal(5000, p.GetInt("current_balance"));
+        Assert.Equal(1, p.GetInt("new_user"));
+        Assert.False(File.Exists(ProfilePath + ".damaged-1"));
+        Assert.Equal(0, t.App.Log.Warnings);
+    }
+
+    [Fact]
+    public void A_file_that_cannot_be_read_is_kept_aside_and_never_rotated_over_the_last_good_copy()
+    {
+        using (var t = new TestApp())
+        {
+            var p = t.App.OpenProfile(m_Dir);
+            p.SetInt("current_balance", 500);
+            t.Frames(1);
+            p.SetInt("current_balance", 700);
+            t.Frames(1);
+        }
+        var good = File.ReadAllText(ProfilePath + ".bak");
+        var unreadable = File.ReadAllText(ProfilePath);
+        using (var t = new TestApp())
+        {
+            // Another holder's lock makes the read fail with an I/O error, even for root.
+            using (new FileStream(ProfilePath, FileMode.Open, FileAccess.Read, FileShare.None))
+            {
+                var p = t.App.OpenProfile(m_Dir);
+                Assert.Equal(500, p.GetInt("current_balance"));
+            }
+            t.App.Profile.SetInt("current_xp", 3);
+            t.Frames(1);
+        }
+        Assert.Equal(unreadable, File.ReadAllText(ProfilePath + ".damaged-1"));
+        Assert.Equal(good, File.ReadAllText(ProfilePath + ".bak"));
+        Assert.Equal(3, ProfileStore.Parse(File.ReadAllBytes(ProfilePath))!["current_xp"]);
+    }
+
+    [Fact]
+    public void A_folder_in_the_profile_s_place_is_warned_of_once_at_the_start()
+    {
+        Directory.CreateDirectory(ProfilePath);
+        using var t = new TestApp();
+        var warnings = new List<string>();
+        t.App.Log.AddListener(
+            (level, text) =>
+            {
+                if (level != LogLevel.Info)
+                    warnings.Add(text);
+            }
+        );
+        var p = t.App.OpenProfile(m_Dir);
+        Assert.Contains("is a folder", Assert.Single(warnings), StringComparison.Ordinal);
+        p.SetInt("current_balance", 5);
+        t.Frames(3);
+        Assert.Single(warnings);
+        Assert.True(Directory.Exists(ProfilePath));
     }
 
     [Fact]

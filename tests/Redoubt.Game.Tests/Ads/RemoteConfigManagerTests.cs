@@ -83,4 +83,23 @@ public sealed class InterstitialTests
         t.Frames(60 * 3);
         Assert.True(manager.interstitial.IsReady());
     }
+
+    [Fact]
+    public void Show_requests_while_loads_fail_keep_a_single_retry_every_two_seconds()
+    {
+        using var t = new TestApp();
+        t.App.Log.ThrowOnError = false;
+        var manager = AdsRig.Start(t, interstitial: "no-such-unit");
+        // Six requests to show, each while nothing is loaded.
+        for (var i = 0; i < 6; i++)
+        {
+            manager.interstitial.ShowAd();
+            t.Frames(10);
+        }
+        t.Frames(60);
+        var errors = t.App.Log.Errors;
+        t.Frames(60 * 20);
+        // One loop: a failed load, then 2 s, eight in 20 s with the service's 0.4 s to fail.
+        Assert.InRange(t.App.Log.Errors - errors, 7, 9);
+    }
 }

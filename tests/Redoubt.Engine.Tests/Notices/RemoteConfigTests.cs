@@ -1,4 +1,4 @@
-namespace Redoubt.Engine.Tests.Services;
+namespace Redoubt.Engine.Tests.Notices;
 
 /// <summary>Remote settings read from a real HTTP server on loopback, good replies and bad.</summary>
 [Collection("App")]
@@ -78,6 +78,16 @@ public sealed class RemoteConfigTests
             { "broken JSON", new(200, "{ \"rewarded\": "), RemoteConfigError.Malformed },
             { "not an object", new(200, "[1, 2]"), RemoteConfigError.Malformed },
             {
+                "broken escape",
+                new(200, """{ "rewarded": "\ud800" }"""),
+                RemoteConfigError.Malformed
+            },
+            {
+                "broken escape in a name",
+                new(200, """{ "\ud800": 5 }"""),
+                RemoteConfigError.Malformed
+            },
+            {
                 "switch as text",
                 new(200, """{ "show_level_ad": "yes" }"""),
                 RemoteConfigError.WrongType
@@ -148,6 +158,49 @@ public sealed class RemoteConfigTests
         config.ConfigUpdated += (_, e) => updates.Add(e);
         Assert.True(Until(t, () => updates.Count > 0));
         Assert.Equal(error, updates[0].Error);
+    }
+
+    [Fact]
+    public async Task A_reply_cut_off_in_its_body_fails_one_update_and_the_watch_goes_on()
+    {
+        using var t = new TestApp();
+        using var server = new LoopbackServer { Answer = new(200, Good) };
+        var config = Config(t, server.Url);
+        await config.FetchAsync(TimeSpan.Zero).WaitAsync(TimeSpan.FromSeconds(10));
+        await config.ActivateAsync();
+        var updates = new List<ConfigUpdateEventArgs>();
+        config.ConfigUpdated += (_, e) => updates.Add(e);
+        server.Answer = new(200, Good, CutAfter: 10);
+        Assert.True(Until(t, () => updates.Count > 0));
+        Assert.Equal(RemoteConfigError.Unreachable, updates[0].Error);
+        Assert.Contains("broke off", updates[0].Message, StringComparison.Ordinal);
+        server.Answer = new(200, """{ "show_level_ad": false, "rewarded": "unit-a" }""");
+        Assert.True(Until(t, () => updates.Count > 1));
+        Assert.Equal(["show_level_ad"], updates[1].UpdatedKeys);
+    }
+
+    [Fact]
+    public async Task A_device_or_a_named_pipe_is_no_settings_file()
+    {
+        using var t = new TestApp();
+        var dir = Directory.CreateTempSubdirectory("redoubt-remote-").FullName;
+        try
+        {
+            var pipe = Path.Combine(dir, "settings.json");
+            using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", pipe))
+                await mkfifo.WaitForExitAsync();
+            foreach (var source in new[] { "/dev/zero", pipe })
+            {
+                var config = Config(t, source);
+                await config.FetchAsync(TimeSpan.Zero).WaitAsync(TimeSpan.FromSeconds(10));
+                Assert.Equal(LastFetchStatus.Failure, config.Info.LastFetchStatus);
+                Assert.Contains("not a regular file", config.Info.Reason, StringComparison.Ordinal);
+            }
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
     }
 
     [Fact]

@@ -97,12 +97,33 @@ static class RemoteSource
                         RemoteConfigError.Unreachable,
                         $"There is no file {path}."
                     );
+                // A device or a pipe has no size to trust and may never end, or never begin.
+                if (!IsRegularFile(path))
+                    return RemoteRead.Failed(
+                        RemoteConfigError.Unsupported,
+                        $"{path} is not a regular file."
+                    );
                 if (info.Length > maxBytes)
                     return RemoteRead.Failed(
                         RemoteConfigError.TooLarge,
                         $"{path} holds {info.Length} bytes, more than the {maxBytes} allowed."
                     );
-                bytes = await File.ReadAllBytesAsync(path, cancel).ConfigureAwait(false);
+                await using var stream = new FileStream(
+                    path,
+                    FileMode.Open,
+                    FileAccess.Read,
+                    FileShare.ReadWrite | FileShare.Delete,
+                    bufferSize: 1,
+                    useAsync: true
+                );
+                // The file may have grown since its size was read: take no more than the bound.
+                var read = await ReadAtMost(stream, maxBytes, cancel).ConfigureAwait(false);
+                if (read is null)
+                    return RemoteRead.Failed(
+                        RemoteConfigError.TooLarge,
+                        $"{path} holds more than the {maxBytes} bytes allowed."
+                    );
+                bytes = read;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -150,24 +171,14 @@ static class RemoteSource
             await using var stream = await response
                 .Content.ReadAsStreamAsync(limit.Token)
                 .ConfigureAwait(false);
-            var buffer = new byte[maxBytes + 1];
-            var total = 0;
-            while (total < buffer.Length)
-            {
-                var n = await stream
-                    .ReadAsync(buffer.AsMemory(total), limit.Token)
-                    .ConfigureAwait(false);
-                if (n == 0)
-                    break;
-                total += n;
-            }
-            if (total > maxBytes)
+            var bytes = await ReadAtMost(stream, maxBytes, limit.Token).ConfigureAwait(false);
+            if (bytes is null)
                 return (
                     null,
                     RemoteConfigError.TooLarge,
                     $"{url} sent more than the {maxBytes} bytes allowed."
                 );
-            return (buffer[..total], RemoteConfigError.None, "");
+            return (bytes, RemoteConfigError.None, "");
         }
         catch (OperationCanceledException) when (!cancel.IsCancellationRequested)
         {
@@ -185,11 +196,60 @@ static class RemoteSource
                 $"{url} could not be reached: {e.Message}"
             );
         }
+        catch (IOException e)
+        {
+            // The connection failed in the middle of the reply.
+            return (null, RemoteConfigError.Unreachable, $"{url} broke off its reply: {e.Message}");
+        }
         catch (Exception e) when (e is InvalidOperationException or UriFormatException)
         {
             return (null, RemoteConfigError.Unsupported, $"{url} is not an address: {e.Message}");
         }
     }
+
+    /// <summary>The stream's bytes, or null when it holds more than <paramref name="maxBytes"/>.</summary>
+    static async Task<byte[]?> ReadAtMost(Stream stream, int maxBytes, CancellationToken cancel)
+    {
+        var buffer = new byte[maxBytes + 1];
+        var total = 0;
+        while (total < buffer.Length)
+        {
+            var n = await stream.ReadAsync(buffer.AsMemory(total), cancel).ConfigureAwait(false);
+            if (n == 0)
+                break;
+            total += n;
+        }
+        return total > maxBytes ? null : buffer[..total];
+    }
+
+    /// <summary>
+    /// False for a pipe, a device or a socket, whose size says nothing and whose read may never
+    /// end, or never begin. Only Linux is asked; elsewhere every existing file passes.
+    /// </summary>
+    static bool IsRegularFile(string path)
+    {
+        if (!OperatingSystem.IsLinux())
+            return true;
+        // The extended status has one layout on every architecture: the mode is at byte 28.
+        var buffer = new byte[256];
+        if (StatX(AtCurrentDirectory, path, 0, StatXType, buffer) != 0)
+            return true;
+        var mode = BitConverter.ToUInt16(buffer, 28);
+        return (mode & FileTypeMask) == RegularFile;
+    }
+
+    const int AtCurrentDirectory = -100;
+    const uint StatXType = 1;
+    const int FileTypeMask = 0xF000;
+    const int RegularFile = 0x8000;
+
+    [System.Runtime.InteropServices.DllImport(
+        "libc",
+        EntryPoint = "statx",
+        SetLastError = true,
+        CharSet = System.Runtime.InteropServices.CharSet.Ansi
+    )]
+    static extern int StatX(int directory, string path, int flags, uint mask, byte[] buffer);
 
     /// <summary>
     /// A flat JSON object of switches, texts and numbers. A key with a default must keep the
@@ -202,7 +262,7 @@ static class RemoteSource
     {
         try
         {
-            using var doc = JsonDocument.Parse(bytes);
+            using var doc = JsonDocument.Parse(JsonBytes.WithoutByteOrderMark(bytes));
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
                 return RemoteRead.Failed(
                     RemoteConfigError.Malformed,
@@ -211,6 +271,11 @@ static class RemoteSource
             var values = new Dictionary<string, RemoteValue>(StringComparer.Ordinal);
             foreach (var p in doc.RootElement.EnumerateObject())
             {
+                if (JsonBytes.Name(p) is not { } name)
+                    return RemoteRead.Failed(
+                        RemoteConfigError.Malformed,
+                        "The settings hold a name with a broken \\u escape."
+                    );
                 var kind = p.Value.ValueKind;
                 if (
                     kind
@@ -223,18 +288,22 @@ static class RemoteSource
                 )
                     return RemoteRead.Failed(
                         RemoteConfigError.WrongType,
-                        $"\"{p.Name}\" holds a {kind}, not a switch, a text or a number."
+                        $"\"{name}\" holds a {kind}, not a switch, a text or a number."
                     );
-                var value = new RemoteValue(
-                    kind,
-                    kind == JsonValueKind.String ? p.Value.GetString()! : p.Value.GetRawText()
-                );
-                if (defaults.TryGetValue(p.Name, out var d) && !SameKind(d, value))
+                var text =
+                    kind == JsonValueKind.String ? JsonBytes.Text(p.Value) : p.Value.GetRawText();
+                if (text is null)
+                    return RemoteRead.Failed(
+                        RemoteConfigError.Malformed,
+                        $"\"{name}\" holds a broken \\u escape."
+                    );
+                var value = new RemoteValue(kind, text);
+                if (defaults.TryGetValue(name, out var d) && !SameKind(d, value))
                     return RemoteRead.Failed(
                         RemoteConfigError.WrongType,
-                        $"\"{p.Name}\" must be {Describe(d)}, not {Describe(value)}."
+                        $"\"{name}\" must be {Describe(d)}, not {Describe(value)}."
                     );
-                values[p.Name] = value;
+                values[name] = value;
             }
             return new RemoteRead(values, RemoteConfigError.None, "");
         }

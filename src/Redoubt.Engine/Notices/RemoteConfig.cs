@@ -252,6 +252,11 @@ public sealed class RemoteConfig : IDisposable
                 // Stopped, or the application has closed, in the middle of a read.
                 return;
             }
+            catch (Exception e)
+            {
+                // Whatever else the source does wrong fails this read, not the watch.
+                read = RemoteRead.Failed(RemoteConfigError.Unreachable, e.Message);
+            }
             if (stop.IsCancellationRequested)
                 return;
             if (read.Values is null)

@@ -28,6 +28,9 @@ public sealed record FormError(int ErrorCode, string Message)
     public override string ToString() => $"{Message} (code {ErrorCode})";
 }
 
+/// <summary>What the consent form says: its title, its question and its two buttons.</summary>
+public sealed record ConsentWording(string Title, string Text, string Allow, string Decline);
+
 /// <summary>
 /// The player's answer to whether the game may show its own notices. The answer is kept in
 /// <c>consent.json</c> in the data folder, beside the profile and apart from it, and only in
@@ -46,6 +49,10 @@ public sealed class Consent
     Action<FormError?>? m_Dismissed;
 
     internal Consent(Application app) => m_App = app;
+
+    /// <summary>The form's words; the game sets its own.</summary>
+    public ConsentWording Wording { get; set; } =
+        new("Notices", "Allow the notices?", "ALLOW", "DECLINE");
 
     /// <summary>The answer's file, or null when the game keeps no data folder.</summary>
     public string? FilePath =>
@@ -80,7 +87,9 @@ public sealed class Consent
     public void Update(ConsentRequestParameters request, Action<FormError?> done)
     {
         // The answer is a few bytes beside the profile: read at once, heard on the next frame.
-        var (allowed, error) = Read(FilePath);
+        // With no data folder the answer lives in memory only, and holds for the whole run.
+        var (allowed, error) =
+            FilePath is null && m_Loaded ? (m_Allowed, (FormError?)null) : Read(FilePath);
         m_App.Post(() =>
         {
             m_Loaded = true;
@@ -161,30 +170,18 @@ public sealed class Consent
             m_App.Log.Warning(error.Message);
     }
 
-    static (bool? Allowed, FormError? Error) Read(string? path)
+    /// <summary>
+    /// The stored answer. A file that holds no answer the game wrote is kept aside as
+    /// <c>consent.json.damaged-N</c>, as a damaged profile is, and the form asks again.
+    /// </summary>
+    (bool? Allowed, FormError? Error) Read(string? path)
     {
         if (path is null || !File.Exists(path))
             return (null, null);
+        byte[] bytes;
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
-            if (
-                doc.RootElement.ValueKind == JsonValueKind.Object
-                && doc.RootElement.TryGetProperty("notices", out var v)
-                && v.ValueKind == JsonValueKind.String
-            )
-                return v.GetString() switch
-                {
-                    "allowed" => (true, null),
-                    "declined" => (false, null),
-                    _ => (null, null),
-                };
-            // An answer that cannot be read is no answer: the form asks again.
-            return (null, null);
-        }
-        catch (JsonException)
-        {
-            return (null, null);
+            bytes = File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -192,6 +189,60 @@ public sealed class Consent
                 null,
                 new FormError(2, $"The consent answer in {path} could not be read: {e.Message}")
             );
+        }
+        if (ParseAnswer(bytes) is { } allowed)
+            return (allowed, null);
+        MoveAside(path);
+        return (null, null);
+    }
+
+    /// <summary>"allowed" or "declined" under "notices"; null for anything else.</summary>
+    internal static bool? ParseAnswer(byte[] bytes)
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(JsonBytes.WithoutByteOrderMark(bytes));
+            if (
+                doc.RootElement.ValueKind == JsonValueKind.Object
+                && doc.RootElement.TryGetProperty("notices", out var v)
+                && v.ValueKind == JsonValueKind.String
+            )
+                return v.GetString() switch
+                {
+                    "allowed" => true,
+                    "declined" => false,
+                    _ => null,
+                };
+            return null;
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
+        {
+            // Not JSON, or a name whose escapes make no text.
+            return null;
+        }
+    }
+
+    void MoveAside(string path)
+    {
+        for (var n = 1; ; n++)
+        {
+            var aside = $"{path}.damaged-{n}";
+            if (File.Exists(aside))
+                continue;
+            try
+            {
+                File.Move(path, aside);
+                m_App.Log.Warning(
+                    $"The consent answer in {path} was unreadable and was moved to {aside}; the form asks again."
+                );
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                m_App.Log.Warning(
+                    $"The consent answer in {path} was unreadable and could not be moved aside: {e.Message}"
+                );
+            }
+            return;
         }
     }
 
@@ -208,13 +259,17 @@ public sealed class Consent
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            try
+            {
+                File.Delete(temp);
+            }
+            catch (Exception d) when (d is IOException or UnauthorizedAccessException) { }
             return new FormError(3, $"The consent answer could not be kept in {path}: {e.Message}");
         }
     }
 
     SceneObject DrawForm()
     {
-        var name = m_App.Backend.AppName;
         var root = Overlay.Open(
             m_App,
             "Consent Form",
@@ -241,7 +296,7 @@ public sealed class Consent
                 new Vector2(0f, -34f),
                 new Vector2(680f, 44f)
             ),
-            "Notices between battles",
+            Wording.Title,
             30f,
             BackendArt.Ink,
             TextAnchor.MiddleCenter,
@@ -255,11 +310,7 @@ public sealed class Consent
                 new Vector2(0f, -96f),
                 new Vector2(680f, 220f)
             ),
-            $"{name} can show its own notices now and then: about its guns, and tips for play. "
-                + "They come with the game and are marked \"Advertisement\". Some give coins for watching.\n\n"
-                + $"{name} sends nothing anywhere. There is no advertising network, no tracking and no "
-                + "connection to the internet, whichever you choose.\n\n"
-                + "Allow the notices?",
+            Wording.Text,
             19f,
             BackendArt.Dim,
             TextAnchor.UpperCenter,
@@ -271,7 +322,7 @@ public sealed class Consent
             new Vector2(0.5f, 0f),
             new Vector2(-150f, 64f),
             new Vector2(260f, 54f),
-            "ALLOW",
+            Wording.Allow,
             () => Choose(true)
         );
         BackendArt.Press(
@@ -280,7 +331,7 @@ public sealed class Consent
             new Vector2(0.5f, 0f),
             new Vector2(150f, 64f),
             new Vector2(260f, 54f),
-            "DECLINE",
+            Wording.Decline,
             () => Choose(false)
         );
         return root;

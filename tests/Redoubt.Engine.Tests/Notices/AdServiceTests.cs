@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Redoubt.Engine.Tests.Services;
+namespace Redoubt.Engine.Tests.Notices;
 
 /// <summary>The house notices: loading, showing, what a full-screen one holds, and banners.</summary>
 [Collection("App")]
