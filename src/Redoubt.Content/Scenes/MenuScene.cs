@@ -286,7 +286,7 @@ public static class MenuScene
         layout.AnchorMin = Anchor.TopLeft;
         layout.AnchorMax = Anchor.TopRight;
         layout.Size = new(0f, TopBarHeight);
-        ScreenKit.Picture(bar, new Color(0.03f, 0.035f, 0.04f, 0.72f));
+        ScreenKit.Picture(bar, ScreenKit.PanelFill);
         ScreenKit.Picture(
             ScreenKit.Widget(
                 "Edge",

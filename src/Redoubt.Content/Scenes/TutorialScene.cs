@@ -128,7 +128,8 @@ public static class TutorialScene
                 if (CustomPlayerProfile.IsNewUser(app.Profile))
                     FinishPanel.CreateProfile(app.Profile);
             });
-        var waveText = WaveCounter(play);
+        var waveText = Hud.WaveCounter(play);
+        waveText.Value = $"1/{Waves.Length}";
 
         var tutorial = new SceneObject("Tutorial");
         var waves = new SceneObject[Waves.Length];
@@ -250,40 +251,6 @@ public static class TutorialScene
         layout.Size = size;
         if (o.FindDeep("Caption")?.GetComponent<RectLayout>() is { } caption)
             caption.Size = caption.Size with { X = size.X - 130f };
-    }
-
-    /// <summary>The wave counter beside the timer, clear of the station's bars below it.</summary>
-    static Text WaveCounter(SceneObject play)
-    {
-        var panel = ScreenKit.Panel("Wave", play, new(0.5f, 1f), new(180f, -24f), new(168f, 30f));
-        ScreenKit.Label(
-            ScreenKit.Widget(
-                "Caption",
-                panel,
-                new(0f, 0.5f),
-                new(16f, 0f),
-                new(70f, 24f),
-                new(0f, 0.5f)
-            ),
-            "WAVE",
-            12f,
-            ScreenKit.Dim,
-            spacing: 3f
-        );
-        return ScreenKit.Label(
-            ScreenKit.Widget(
-                "Number",
-                panel,
-                new(0f, 0.5f),
-                new(90f, 0f),
-                new(70f, 26f),
-                new(0f, 0.5f)
-            ),
-            "1/4",
-            18f,
-            ScreenKit.Ink,
-            spacing: 2f
-        );
     }
 
     /// <summary>Two spawners out of sight behind the dunes, each sending its riflemen.</summary>

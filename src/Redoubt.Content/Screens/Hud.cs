@@ -56,17 +56,25 @@ public sealed record HudWidgets
 }
 
 /// <summary>
-/// The heads-up display of a level, laid out for 1280 × 720: vitals and consumables on the
-/// left, the gun and the combat buttons on the right, the stations and the clock at the top.
+/// The heads-up display of a level, laid out for 1280 × 720 and kept to the screen's edges,
+/// clear of the field: the vitals with the consumables' row over them at the bottom left, the
+/// gun with the fight's row over it at the bottom right, the stations at the top left, the clock
+/// and the wave count at the top in the middle and the pause at the top right.
 /// </summary>
 public static class Hud
 {
-    /// <summary>The diameter of most round buttons; the fire button and its neighbours differ.</summary>
-    const float Button = 68f;
-    const float FireButton = 104f;
-    const float AimButton = 80f;
-    const float FireModeButton = 56f;
-    const float PauseButton = 52f;
+    /// <summary>The diameter of the round buttons: each carries its key on its foot, as a hotbar does.</summary>
+    const float Button = 48f;
+    const float PauseButton = 40f;
+
+    /// <summary>From one button's centre to its neighbour's in a row: room between them for their keys.</summary>
+    const float ButtonPitch = 60f;
+
+    /// <summary>
+    /// The height of the bottom rows' centres above the screen's foot: over the gun's panel,
+    /// with room under each button for its key.
+    /// </summary>
+    const float ButtonRowHeight = 166f;
 
     public static HudWidgets Build(Scene scene)
     {
@@ -148,51 +156,29 @@ public static class Hud
         TouchButton FireMode
     );
 
-    /// <summary>The fight's buttons round the bottom-right corner, under the right thumb.</summary>
+    /// <summary>
+    /// The fight's buttons in one row over the gun's panel, from the corner inward: fire, aim,
+    /// reload, fire mode, cover and lying down.
+    /// </summary>
     static Combat CombatButtons(SceneObject play)
     {
-        // Each centre is given from the corner; the keys sit to the left unless told otherwise.
-        TouchButton At(
-            string name,
-            Vector2 centre,
-            float diameter,
-            string icon,
-            Key key,
-            string cap,
-            Vector2? side = null
-        ) =>
+        TouchButton At(int slot, string name, string icon, Key key, string cap) =>
             ScreenKit.RoundButton(
                 name,
                 play,
                 Anchor.BottomRight,
-                centre,
-                diameter,
+                new(-(CornerMargin + Button * 0.5f + slot * ButtonPitch), ButtonRowHeight),
+                Button,
                 icon,
                 key,
-                cap,
-                side ?? KeySide.Left
+                cap
             );
-        var fire = At(
-            "Fire",
-            new(-92f, 196f),
-            FireButton,
-            ScreenIcons.Fire,
-            Key.None,
-            "LMB",
-            KeySide.Above
-        );
-        var aim = At("Aim", new(-214f, 176f), AimButton, ScreenIcons.Aim, Key.None, "RMB");
-        var reload = At("Reload", new(-218f, 276f), Button, ScreenIcons.Reload, Key.R, "R");
-        var crouch = At("Crouch", new(-70f, 336f), Button, ScreenIcons.Crouch, Key.C, "C");
-        var prone = At("Prone", new(-70f, 428f), Button, ScreenIcons.Prone, Key.Z, "Z");
-        var mode = At(
-            "Fire Mode",
-            new(-200f, 372f),
-            FireModeButton,
-            ScreenIcons.FireMode,
-            Key.B,
-            "B"
-        );
+        var fire = At(0, "Fire", ScreenIcons.Fire, Key.None, "LMB");
+        var aim = At(1, "Aim", ScreenIcons.Aim, Key.None, "RMB");
+        var reload = At(2, "Reload", ScreenIcons.Reload, Key.R, "R");
+        var mode = At(3, "Fire Mode", ScreenIcons.FireMode, Key.B, "B");
+        var crouch = At(4, "Crouch", ScreenIcons.Crouch, Key.C, "C");
+        var prone = At(5, "Prone", ScreenIcons.Prone, Key.Z, "Z");
         return new Combat(fire, aim, reload, crouch, prone, mode);
     }
 
@@ -206,27 +192,25 @@ public static class Hud
         SceneObject OutOfFrags
     );
 
-    /// <summary>The consumables up the left edge, each with its count or its notice beside it.</summary>
+    /// <summary>The consumables in a row over the vitals, each with its count, and their notices beside the row.</summary>
     static Kit KitButtons(SceneObject play)
     {
-        // Each centre is given from the bottom-left corner; the keys sit toward the screen.
-        TouchButton At(string name, float height, string icon, Key key, string cap) =>
+        TouchButton At(int slot, string name, string icon, Key key, string cap) =>
             ScreenKit.RoundButton(
                 name,
                 play,
                 Anchor.BottomLeft,
-                new(58f, height),
+                new(CornerMargin + Button * 0.5f + slot * ButtonPitch, ButtonRowHeight),
                 Button,
                 icon,
                 key,
-                cap,
-                KeySide.Right
+                cap
             );
-        var syringe = At("Syringe", 152f, ScreenIcons.Syringe, Key.H, "H");
+        var syringe = At(0, "Syringe", ScreenIcons.Syringe, Key.H, "H");
         var syringeCount = Count(syringe, "x 3");
-        var grenade = At("Grenade", 236f, ScreenIcons.Grenade, Key.G, "G");
+        var grenade = At(1, "Grenade", ScreenIcons.Grenade, Key.G, "G");
         var grenadeCount = Count(grenade, "x 3");
-        var strike = At("Air Strike", 320f, ScreenIcons.AirStrike, Key.F, "F");
+        var strike = At(2, "Air Strike", ScreenIcons.AirStrike, Key.F, "F");
         var heals = HealHint(play, syringeCount);
         return new Kit(
             syringe,
@@ -249,35 +233,36 @@ public static class Hud
         TouchButton Pause
     );
 
-    /// <summary>The stations' buttons in the top-left corner, locked until earned, and the pause at the top right.</summary>
+    /// <summary>The stations' buttons in the top-left corner, locked until earned, and the pause in the top-right one.</summary>
     static Stations StationButtons(SceneObject play)
     {
-        TouchButton At(string name, float across, string icon, Key key, string cap) =>
+        TouchButton At(int slot, string name, string icon, Key key, string cap) =>
             ScreenKit.RoundButton(
                 name,
                 play,
                 Anchor.TopLeft,
-                new(across, -58f),
+                new(
+                    CornerMargin + Button * 0.5f + slot * ButtonPitch,
+                    -(CornerMargin + Button * 0.5f)
+                ),
                 Button,
                 icon,
                 key,
-                cap,
-                KeySide.Below
+                cap
             );
-        var minigun = At("Minigun", 56f, ScreenIcons.Minigun, Key.Digit1, "1");
-        var turret = At("Turret", 140f, ScreenIcons.Turret, Key.Digit2, "2");
+        var minigun = At(0, "Minigun", ScreenIcons.Minigun, Key.Digit1, "1");
+        var turret = At(1, "Turret", ScreenIcons.Turret, Key.Digit2, "2");
         var minigunLock = Lock(minigun, out var minigunGlow);
         var turretLock = Lock(turret, out var turretGlow);
         var pause = ScreenKit.RoundButton(
             "Pause",
             play,
             Anchor.TopRight,
-            new(-46f, -46f),
+            new(-(CornerMargin + PauseButton * 0.5f), -(CornerMargin + PauseButton * 0.5f)),
             PauseButton,
             ScreenIcons.Pause,
             Key.Escape,
-            "ESC",
-            KeySide.Left
+            "ESC"
         );
         return new Stations(
             minigun,
@@ -931,19 +916,26 @@ public static class Hud
         return reload;
     }
 
+    /// <summary>The clock's panel, hung from the middle of the screen's top edge.</summary>
+    static readonly Place s_TimerPlace = new()
+    {
+        Anchor = Anchor.Top,
+        Offset = new(0f, -16f),
+        Size = new(168f, 46f),
+    };
+
+    /// <summary>The wave count's panel: right of the clock, level with it, in every level and the training.</summary>
+    static readonly Place s_WavesPlace = new()
+    {
+        Anchor = Anchor.Top,
+        Offset = new(s_TimerPlace.Size.X * 0.5f + 8f + 66f, s_TimerPlace.Offset.Y),
+        Size = new(132f, s_TimerPlace.Size.Y),
+    };
+
     /// <summary>The clock at the top in the middle: the time left to hold.</summary>
     static Text Timer(SceneObject play)
     {
-        var panel = ScreenKit.Panel(
-            "Timer",
-            play,
-            new Place
-            {
-                Anchor = Anchor.Top,
-                Offset = new(0f, -16f),
-                Size = new(168f, 46f),
-            }
-        );
+        var panel = ScreenKit.Panel("Timer", play, s_TimerPlace);
         ScreenKit.Picture(
             ScreenKit.Widget(
                 "Clock",
@@ -979,13 +971,61 @@ public static class Hud
         );
     }
 
+    /// <summary>
+    /// The wave count, "1/3", beside the clock of a display built by <see cref="Build"/>; the
+    /// level or the training that has waves adds it.
+    /// </summary>
+    public static Text WaveCounter(SceneObject hud)
+    {
+        var play = hud.FindDeep("Play") ?? hud;
+        var panel = ScreenKit.Panel("Waves", play, s_WavesPlace);
+        MenuKit.Text(
+            "Caption",
+            panel,
+            new Place
+            {
+                Anchor = Anchor.Left,
+                Offset = new(16f, 0f),
+                Size = new(54f, 24f),
+            },
+            "WAVE",
+            new TextStyle
+            {
+                Size = 12f,
+                Color = ScreenKit.Dim,
+                Spacing = 3f,
+            }
+        );
+        return MenuKit.Text(
+            "Count",
+            panel,
+            new Place
+            {
+                Anchor = Anchor.Right,
+                Offset = new(-14f, 0f),
+                Size = new(52f, 40f),
+            },
+            "",
+            new TextStyle
+            {
+                Size = 24f,
+                Color = ScreenKit.Ink,
+                Alignment = TextAnchor.MiddleRight,
+                Spacing = 1f,
+            }
+        );
+    }
+
+    /// <summary>The count badge's centre from its button's: across the rim at the upper right.</summary>
+    static readonly Vector2 s_CountAt = new(18f, 20f);
+
     /// <summary>An amber badge on a button's upper right with the count left.</summary>
     static Text Count(TouchButton button, string value)
     {
         var badge = ScreenKit.Widget(
             "Count",
             button.Root,
-            new Place { Offset = new(26f, 26f), Size = new(36f, 20f) }
+            new Place { Offset = s_CountAt, Size = new(32f, 20f) }
         );
         ScreenKit.Picture(badge, ScreenKit.Amber);
         return ScreenKit.Label(
@@ -1001,21 +1041,25 @@ public static class Hud
         );
     }
 
+    /// <summary>The notices' strips start this far right of the screen's edge, past the consumables' row.</summary>
+    const float NoticesLeft = CornerMargin + 2f * ButtonPitch + Button + 12f;
+
+    const float NoticeHeight = 28f;
+
     /// <summary>
-    /// A short strip of text right of the consumables, its foot <paramref name="height"/> above
-    /// the screen's: it reads level with the button it speaks of.
+    /// A short strip of text right of the consumables' row, its foot <paramref name="height"/>
+    /// above the screen's.
     /// </summary>
     static SceneObject Strip(SceneObject play, string name, float height, string text, Color ink)
     {
-        const float beside = 132f;
         var strip = ScreenKit.Panel(
             name,
             play,
             new Place
             {
                 Anchor = Anchor.BottomLeft,
-                Offset = new(beside, height),
-                Size = new(214f, 28f),
+                Offset = new(NoticesLeft, height),
+                Size = new(214f, NoticeHeight),
             }
         );
         ScreenKit.Label(
@@ -1043,7 +1087,14 @@ public static class Hud
     /// <summary>The hint beside the syringe that health runs low; it fades in and out.</summary>
     static UI_HealsInfo HealHint(SceneObject play, Text count)
     {
-        var hint = Strip(play, "Heal Hint", 138f, "LOW HEALTH · HEAL", ScreenKit.Amber);
+        // Level with the row.
+        var hint = Strip(
+            play,
+            "Heal Hint",
+            ButtonRowHeight - NoticeHeight * 0.5f,
+            "LOW HEALTH · HEAL",
+            ScreenKit.Amber
+        );
         var group = hint.AddComponent(new CanvasGroup { Alpha = 0f, BlocksPointer = false });
         return hint.AddComponent(
             new UI_HealsInfo
@@ -1058,7 +1109,14 @@ public static class Hud
     /// <summary>A short strip beside the grenade button: pressed with no grenade left, it says so.</summary>
     static SceneObject OutOfFragsNotice(SceneObject play)
     {
-        var notice = Strip(play, "Out Of Grenades", 222f, "NO GRENADES LEFT", ScreenKit.Danger);
+        // Over the heal hint, so that both can show at once.
+        var notice = Strip(
+            play,
+            "Out Of Grenades",
+            ButtonRowHeight + NoticeHeight * 0.5f + 6f,
+            "NO GRENADES LEFT",
+            ScreenKit.Danger
+        );
         notice.SetActive(false);
         return notice;
     }

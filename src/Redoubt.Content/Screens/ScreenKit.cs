@@ -7,15 +7,22 @@ namespace Redoubt.Content;
 /// <summary>A touch button: its face, its icon, its key cap and the button itself.</summary>
 public sealed record TouchButton(SceneObject Root, Button Button, Image Face, Image Icon, Text Key);
 
-/// <summary>The interface's look: dark translucent panels, one amber accent, spaced capitals.</summary>
+/// <summary>The interface's look: dark panels, one amber accent, spaced capitals.</summary>
 public static class ScreenKit
 {
     public static readonly Color Amber = Color.Hex("#F2A93B");
     public static readonly Color AmberDeep = Color.Hex("#B8741C");
     public static readonly Color Ink = Color.Hex("#EDEAE3");
     public static readonly Color Dim = new(0.93f, 0.92f, 0.89f, 0.62f);
-    public static readonly Color PanelFill = new(0.05f, 0.06f, 0.07f, 0.66f);
-    public static readonly Color PanelDeep = new(0.04f, 0.045f, 0.05f, 0.86f);
+
+    /// <summary>Behind text: only a shade of the scene comes through, never its shapes.</summary>
+    public static readonly Color PanelFill = new(0.05f, 0.06f, 0.07f, 0.93f);
+
+    /// <summary>Behind the cards that stop play and the key caps: as good as solid.</summary>
+    public static readonly Color PanelDeep = new(0.04f, 0.045f, 0.05f, 0.97f);
+
+    /// <summary>The face of a round button, which carries only an icon: the field shows through it.</summary>
+    public static readonly Color ButtonFace = new(0.05f, 0.06f, 0.07f, 0.6f);
     public static readonly Color Danger = Color.Hex("#E0442F");
 
     /// <summary>A widget object placed by its anchor point, pivot and offset, in canvas units.</summary>
@@ -50,7 +57,7 @@ public static class ScreenKit
     /// <summary>The width of the amber edge down a panel's left side.</summary>
     public const float AccentWidth = 3f;
 
-    /// <summary>A dark translucent panel with an amber edge on its left.</summary>
+    /// <summary>A dark panel with an amber edge on its left.</summary>
     public static SceneObject Panel(
         string name,
         SceneObject parent,
@@ -71,7 +78,7 @@ public static class ScreenKit
             accent
         );
 
-    /// <summary>A dark translucent panel with an amber edge on its left, where its place puts it.</summary>
+    /// <summary>A dark panel with an amber edge on its left, where its place puts it.</summary>
     public static SceneObject Panel(
         string name,
         SceneObject parent,
@@ -182,8 +189,8 @@ public static class ScreenKit
     }
 
     /// <summary>
-    /// A round touch button with a drawn icon and its key beside it. The key presses it, it
-    /// clicks audibly, and it lights amber under the pointer and darkens when pressed.
+    /// A round touch button with a drawn icon and its key on its foot, across the rim. The key
+    /// presses it, it clicks audibly, and it lights amber under the pointer and darkens when pressed.
     /// </summary>
     public static TouchButton RoundButton(
         string name,
@@ -193,13 +200,12 @@ public static class ScreenKit
         float diameter,
         string icon,
         Key key,
-        string keyName,
-        Vector2 keySide
+        string keyName
     )
     {
-        // The icon's share of the diameter, and the gap between the rim and the key cap.
-        const float iconShare = 0.52f;
-        const float capGap = 4f;
+        // The icon's share of the diameter, and how far above the foot it sits to clear the key cap.
+        const float iconShare = 0.5f;
+        const float iconLift = 0.06f;
         var root = Widget(
             name,
             parent,
@@ -212,7 +218,7 @@ public static class ScreenKit
             }
         );
         var face = root.AddComponent(
-            new Image { Color = PanelFill, Sprite = ScreenIcons.Of(ScreenIcons.Disc, 128) }
+            new Image { Color = ButtonFace, Sprite = ScreenIcons.Of(ScreenIcons.Disc, 128) }
         );
         Picture(
             Fill("Rim", root),
@@ -220,7 +226,15 @@ public static class ScreenKit
             ScreenIcons.Of(ScreenIcons.Ring, 128)
         );
         var glyph = Picture(
-            Widget("Icon", root, new Place { Size = new Vector2(diameter * iconShare) }),
+            Widget(
+                "Icon",
+                root,
+                new Place
+                {
+                    Offset = new Vector2(0f, diameter * iconLift),
+                    Size = new Vector2(diameter * iconShare),
+                }
+            ),
             Color.White,
             ScreenIcons.Of(icon)
         );
@@ -236,14 +250,7 @@ public static class ScreenKit
             }
         );
         Clicks(root, button);
-        // The cap's near edge meets the point just off the rim on the side it sits.
-        var cap = KeyCap(
-            root,
-            keyName,
-            Anchor.Centre,
-            keySide * (diameter * 0.5f + capGap),
-            Anchor.Centre - keySide * 0.5f
-        );
+        var cap = KeyCap(root, keyName, Anchor.Bottom, Vector2.Zero, Anchor.Centre);
         return new TouchButton(root, button, face, glyph, cap);
     }
 

@@ -27,8 +27,11 @@ public static class PlayerTemplate
     /// <summary>Guns in slots 0 to 5, one frag grenade a slot after them.</summary>
     public const int HolsterSlots = 16;
 
-    /// <summary>Rounds carried: the longest level takes a few thousand at most.</summary>
-    public const int ReserveRounds = 9999;
+    /// <summary>
+    /// Rounds carried, a stock the display counts down: a steady hand fires under 600 in the
+    /// longest level, so a wasteful one still finishes it.
+    /// </summary>
+    public const int ReserveRounds = 1800;
 
     /// <summary>The largest magazine of any gun, which the ammunition display must cover.</summary>
     public const int LargestMagazine = 60;

@@ -40,6 +40,56 @@ public sealed class HudLayoutTests
         ShownText.AssertReadable(shown, new Vector2(width, height), $"{scene} at {width}x{height}");
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1080)]
+    [InlineData(1024, 768)]
+    public void The_buttons_keep_to_the_top_and_bottom_edges_clear_of_the_field_and_of_each_other(
+        int width,
+        int height
+    )
+    {
+        using var host = Load("hud", width, height);
+        var app = host.App;
+        var buttons = new List<Button>();
+        app.Scenes.Active.FindObjectsOfType(buttons);
+        Assert.NotEmpty(buttons);
+        // Where the fight is seen: the whole width between the top bar and the bottom rows.
+        var field = new ScreenBox(new(0f, height * 0.28f), new(width, height * 0.86f));
+        var window = new ScreenBox(Vector2.Zero, new(width, height));
+        var boxes = new List<(string Name, ScreenBox Box)>();
+        foreach (var b in buttons)
+        {
+            // A button with its key cap, which sits on its foot.
+            var box = b
+                .SceneObject.Transform.Children.Select(c => c.Object)
+                .Where(c => c.Name.StartsWith("Key ", StringComparison.Ordinal))
+                .Aggregate(
+                    ScreenBox.Of(b.SceneObject.GetComponent<RectLayout>()!),
+                    (all, cap) => all.Union(ScreenBox.Of(cap.GetComponent<RectLayout>()!))
+                );
+            Assert.False(box.Meets(field), $"{b.Name} reaches into the field at {width}x{height}.");
+            Assert.Equal(window, window.Union(box));
+            boxes.Add((b.Name, box));
+        }
+        foreach (var panel in new[] { "Vitals", "Weapon", "Timer" })
+            boxes.Add(
+                (
+                    panel,
+                    ScreenBox.Of(
+                        app.Scenes.Active.Find("HUD")!.FindDeep(panel)!.GetComponent<RectLayout>()!
+                    )
+                )
+            );
+        for (var i = 0; i < boxes.Count; i++)
+        for (var j = i + 1; j < boxes.Count; j++)
+            Assert.False(
+                boxes[i].Box.Meets(boxes[j].Box),
+                $"{boxes[i].Name} and {boxes[j].Name} overlap at {width}x{height}."
+            );
+    }
+
     [Fact]
     public void The_display_binds_to_the_player_and_shows_the_gun_the_rounds_and_the_heals()
     {
@@ -56,7 +106,7 @@ public sealed class HudLayoutTests
     }
 
     [Fact]
-    public void Every_touch_button_has_its_key_beside_it_and_the_key_presses_it()
+    public void Every_touch_button_has_its_key_on_it_and_the_key_presses_it()
     {
         using var host = Load("hud", 1280, 720);
         var app = host.App;

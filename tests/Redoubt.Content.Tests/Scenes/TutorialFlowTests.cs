@@ -213,7 +213,7 @@ public sealed class TutorialFlowTests
         var buttons = GameManager.Instance!.uiController!;
         Assert.Equal("10", buttons.syringesAmount!.Value);
         Assert.Equal("90", buttons.fpsPlayerWAC!.fragsAmount!.Value);
-        var counter = play.Find("Wave")!.Find("Number")!.GetComponent<Text>()!;
+        var counter = play.Find("Waves")!.Find("Count")!.GetComponent<Text>()!;
         var window = Window(app);
         Until(
             app,

@@ -374,7 +374,7 @@ public static class LevelEnemies
             return;
         var holder = new SceneObject(WavesName);
         var manager = holder.AddComponent(
-            new WavesManager { wavesText = hud is null ? null : Counter(hud) }
+            new WavesManager { wavesText = hud is null ? null : Hud.WaveCounter(hud) }
         );
         var waves = new List<Wave>();
         for (var w = 0; w < plan.Waves.Count; w++)
@@ -427,47 +427,6 @@ public static class LevelEnemies
         }
         manager.waves = [.. waves];
         area.Add(holder);
-    }
-
-    /// <summary>The wave counter: a small panel under the clock reading "1/3".</summary>
-    static Text Counter(SceneObject hud)
-    {
-        var play = hud.Find("Play") ?? hud;
-        var panel = ScreenKit.Panel(
-            "Waves",
-            play,
-            new Vector2(0.5f, 1f),
-            new Vector2(0f, -68f),
-            new Vector2(132f, 34f)
-        );
-        ScreenKit.Label(
-            ScreenKit.Widget(
-                "Label",
-                panel,
-                new Vector2(0f, 0.5f),
-                new Vector2(14f, 0f),
-                new Vector2(64f, 28f),
-                new Vector2(0f, 0.5f)
-            ),
-            "WAVE",
-            13f,
-            ScreenKit.Dim,
-            TextAnchor.MiddleLeft
-        );
-        return ScreenKit.Label(
-            ScreenKit.Widget(
-                "Count",
-                panel,
-                new Vector2(1f, 0.5f),
-                new Vector2(-14f, 0f),
-                new Vector2(56f, 28f),
-                new Vector2(1f, 0.5f)
-            ),
-            "",
-            18f,
-            ScreenKit.Ink,
-            TextAnchor.MiddleRight
-        );
     }
 
     /// <summary>
