@@ -8,9 +8,6 @@ using static SDL.SDL3;
 
 namespace Redoubt.Desktop;
 
-/// <summary>A failure that stops the program, told to the player in one plain sentence.</summary>
-sealed class StartupException(string message) : Exception(message);
-
 /// <summary>
 /// The native window with its OpenGL 3.3 context. Reads the window system's event queue,
 /// hands each event to the game as input, runs a frame on the wall clock and draws it.

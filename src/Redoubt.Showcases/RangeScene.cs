@@ -4,7 +4,6 @@ using Redoubt.Content.Levels;
 using Redoubt.Content.Models;
 using Redoubt.Content.Templates;
 using Redoubt.Engine;
-using Tessark;
 using Tessark.Pooling;
 using Tessark.Surfaces;
 
@@ -113,57 +112,4 @@ public static class RangeScene
     /// <summary>The board of a post at a point: the centre of its face, where a shot is aimed.</summary>
     public static Vector3 Bullseye(Transform post) =>
         post.TransformPoint(new Vector3(0, 1.95f, -0.1f));
-}
-
-/// <summary>A range target: it keeps the hits it took.</summary>
-public sealed class RangeTarget : Component, IDamageable
-{
-    public int Hits { get; private set; }
-
-    /// <summary>Damage taken, as positive points.</summary>
-    public float Damage { get; private set; }
-
-    public Vector3 LastHitPoint { get; private set; }
-
-    public void TakeDamage(DamageInfo damageInfo)
-    {
-        Hits++;
-        Damage -= damageInfo.Delta;
-        LastHitPoint = damageInfo.HitPoint;
-    }
-}
-
-/// <summary>
-/// The range's buttons on the player: a click captures the mouse without firing, the held fire
-/// button pulls the trigger every frame, aiming lasts while its button is held, and the carbine
-/// is taken out of the holster as soon as the inventory holds it.
-/// </summary>
-public sealed class RangeControls : Component
-{
-    readonly RangeTrigger m_Trigger = new();
-    bool m_Armed;
-
-    protected override void OnFrame()
-    {
-        var input = App.Input;
-        if (input.GetKeyDown(Key.Escape))
-            input.CursorLocked = false;
-        else
-            m_Trigger.Capture(input);
-        if (App.FindObjectOfType<Player>() is not { } player)
-            return;
-        var controls = player.SceneObject.GetComponent<PlayerInput_PC>();
-        if (
-            !m_Armed
-            && player.Inventory?.GetContainerWithName(PlayerTemplate.Holster) is { } holster
-        )
-            foreach (var slot in holster)
-                if (slot.Item is { } gun)
-                {
-                    m_Armed = player.EquipItem.Try(gun, false);
-                    break;
-                }
-        if (controls is not null)
-            m_Trigger.Drive(input, controls, viewLocked: false);
-    }
 }

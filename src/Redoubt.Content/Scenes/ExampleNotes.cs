@@ -3,19 +3,6 @@ using Redoubt.Engine;
 
 namespace Redoubt.Content;
 
-/// <summary>The range's notes and its opening strip, for the scene's tests and moments to reach.</summary>
-public sealed record ExampleNotesWidgets(
-    SceneObject Menu,
-    ToggleDropDown Toggle,
-    ScrollView Cards,
-    ScrollViewMover Next,
-    ScrollViewButton First,
-    BlockSelection Blocks,
-    SceneObject Opening,
-    Slider Warmup,
-    SceneObject Ready
-);
-
 /// <summary>
 /// The range's notes: J drops down a card strip saying what each corner of the range is for,
 /// L (NEXT) steps it along a card and O (FIRST) takes it back; J again folds it away. While the range

@@ -4,12 +4,6 @@ using Redoubt.Engine;
 
 namespace Redoubt.Content;
 
-/// <summary>A menu button: its root, the button, its face and its caption.</summary>
-public sealed record MenuButton(SceneObject Root, Button Button, Image Face, Text Caption);
-
-/// <summary>A horizontal bar: its track and the fill that shows the value.</summary>
-public sealed record MenuBar(SceneObject Root, Image Fill);
-
 /// <summary>The menus' pieces, in the look of the level's panels.</summary>
 public static class MenuKit
 {

@@ -3,19 +3,6 @@ using Redoubt.Engine;
 
 namespace Redoubt.Content;
 
-/// <summary>A loading screen's widgets.</summary>
-public sealed record LoadingScreenWidgets(SceneObject Root, Slider Bar, Text Caption);
-
-/// <summary>A rank display's widgets.</summary>
-public sealed record RankWidgets(
-    SceneObject Root,
-    Image Badge,
-    Text Name,
-    Image Bar,
-    Text Counter,
-    Text? Gained
-);
-
 /// <summary>The screens the menus and the levels share: the splash, the loading screen and the rank displays.</summary>
 public static class MenuScreens
 {

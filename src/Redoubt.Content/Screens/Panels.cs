@@ -3,28 +3,6 @@ using Redoubt.Engine;
 
 namespace Redoubt.Content;
 
-/// <summary>The pause panel's widgets, for the level's pause behaviour to be wired to.</summary>
-public sealed record PausePanelWidgets(
-    SceneObject Root,
-    TouchButton Resume,
-    TouchButton Restart,
-    TouchButton Home
-);
-
-/// <summary>An end panel's widgets, for the level's finish behaviour to be wired to.</summary>
-public sealed record FinishPanelWidgets(
-    SceneObject Root,
-    Text Title,
-    Text Cash,
-    Text Xp,
-    TouchButton? Next,
-    TouchButton Restart,
-    TouchButton Home,
-    TouchButton? DoubleReward,
-    SceneObject LoadingAd,
-    SceneObject ConnectivityIssues
-);
-
 /// <summary>The level's pause, victory and defeat panels: a card over a dimmed view.</summary>
 public static class Panels
 {

@@ -1,11 +1,7 @@
 using System.Numerics;
-using Redoubt.Content.Sounds;
 using Redoubt.Engine;
 
 namespace Redoubt.Content;
-
-/// <summary>A touch button: its face, its icon, its key cap and the button itself.</summary>
-public sealed record TouchButton(SceneObject Root, Button Button, Image Face, Image Icon, Text Key);
 
 /// <summary>The interface's look: dark panels, one amber accent, spaced capitals.</summary>
 public static class ScreenKit

@@ -2,41 +2,6 @@ using Redoubt.Engine;
 
 namespace Redoubt.Content.Sounds;
 
-public enum Wave
-{
-    Sine,
-    Triangle,
-    Saw,
-    Square,
-}
-
-/// <summary>A frequency that glides exponentially from one value to another over some seconds.</summary>
-public readonly record struct Sweep(float From, float To, float Seconds)
-{
-    public static implicit operator Sweep(float hz) => new(hz, hz, 1f);
-
-    public float At(float t) =>
-        From == To || Seconds <= 0f
-            ? To
-            : From * MathF.Pow(To / From, Math.Clamp(t / Seconds, 0f, 1f));
-}
-
-/// <summary>Rises linearly over the attack, holds, then falls 60 dB over the decay.</summary>
-public readonly record struct Envelope(float Attack, float Hold, float Decay)
-{
-    public static Envelope Hit(float decay) => new(0.0005f, 0f, decay);
-
-    public float At(float t)
-    {
-        if (t < 0f)
-            return 0f;
-        if (t < Attack)
-            return t / Attack;
-        t -= Attack + Hold;
-        return t <= 0f ? 1f : MathF.Exp(-6.9078f * t / MathF.Max(1e-4f, Decay));
-    }
-}
-
 /// <summary>
 /// A mono sound being built, at the mixer's rate. Generators add into it, processors change it in
 /// place; every call returns the signal so that a sound reads as one chain of layers.

@@ -9,16 +9,6 @@ using Wayline;
 
 namespace Redoubt.Content.Templates;
 
-/// <summary>What <see cref="AirStrikeTemplate.Build"/> makes: the strike, switched off, and its two paths.</summary>
-public sealed record AirStrikeRig(
-    SceneObject Root,
-    AirStrike Strike,
-    AirStrikeCamEffect CamEffect,
-    JetMissileTargets Missiles,
-    SceneObject SeniorPath,
-    SceneObject JuniorPath
-);
-
 /// <summary>
 /// The whole air strike over a point of the battlefield: two jets come in low from behind the
 /// player along a heading, each drops three bombs that land in a line across the point and climbs

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Redoubt.Content.Catalogues;
-using Redoubt.Content.Clips;
 using Redoubt.Content.Effects;
 using Redoubt.Content.Models;
 using Redoubt.Content.Projectiles;
@@ -10,30 +9,6 @@ using Tessark;
 using Wayline;
 
 namespace Redoubt.Content.Templates;
-
-/// <summary>A manned station as the level controller switches it: its root, camera and what goes on and off with it.</summary>
-public sealed record StationRig
-{
-    public required SceneObject Root { get; init; }
-    public required SceneObject CameraObject { get; init; }
-    public required Camera Camera { get; init; }
-    public required Animator Animator { get; init; }
-    public required MouseLook Look { get; init; }
-
-    /// <summary>The station's own behaviours, switched with it.</summary>
-    public required List<Component> Components { get; init; }
-}
-
-/// <summary>The station interface: the station's health and the turret's heat.</summary>
-public sealed record StationHudWidgets
-{
-    public required SceneObject Health { get; init; }
-    public required Image HealthBar { get; init; }
-    public required Text HealthText { get; init; }
-    public required SceneObject Heat { get; init; }
-    public required Image HeatBar { get; init; }
-    public required HealthPercentage Display { get; init; }
-}
 
 /// <summary>
 /// The player's stations as whole rigs: the minigun and the twin turret with their controllers,
@@ -664,6 +639,3 @@ public static class StationTemplates
     public static Pose EyeOf(StationRig rig) =>
         new(rig.CameraObject.Transform.Position, rig.CameraObject.Transform.Rotation);
 }
-
-/// <summary>A place and a facing in the world.</summary>
-public readonly record struct Pose(Vector3 Position, Quaternion Rotation);

@@ -2,16 +2,6 @@ using System.Numerics;
 
 namespace Redoubt.Engine;
 
-/// <summary>How a positional source fades with distance between its minimum and maximum.</summary>
-public enum AudioRolloff
-{
-    /// <summary>Gain min/d: natural, and still faintly heard at the maximum distance.</summary>
-    Logarithmic,
-
-    /// <summary>Full at the minimum distance, silent at the maximum.</summary>
-    Linear,
-}
-
 /// <summary>
 /// Plays clips from its object's place: one main clip (played, looped, paused, stopped) and any
 /// number of one-shots on top. Sources are held while the time scale is 0 or the listener is

@@ -88,8 +88,3 @@ public sealed class Camera : Component
         return new Ray(Transform.Position, Vector3.Normalize(Transform.TransformDirection(local)));
     }
 }
-
-public readonly record struct Ray(Vector3 Origin, Vector3 Direction)
-{
-    public Vector3 GetPoint(float distance) => Origin + Direction * distance;
-}

@@ -2,9 +2,6 @@ using System.Numerics;
 
 namespace Redoubt.Engine;
 
-/// <summary>A corner of a flat shape on the screen: window pixels from the bottom left, y up.</summary>
-public readonly record struct Vertex2D(Vector2 Position, Vector2 UV, Color Color);
-
 /// <summary>
 /// Flat shapes drawn over the 3D view in order, batched by texture: the widgets, the heads-up
 /// display and bars in the world. Filled anew each frame by the layout pass.
@@ -63,13 +60,4 @@ public sealed class DrawList
     /// <summary>A plain coloured rectangle.</summary>
     public void AddRect(Vector2 min, Vector2 max, Color color) =>
         AddRect(Texture.White, min, max, Vector2.Zero, Vector2.One, color);
-}
-
-public sealed partial class Application
-{
-    /// <summary>What is drawn over the 3D view this frame.</summary>
-    public DrawList Overlay { get; } = new();
-
-    /// <summary>The window's size in pixels; a headless run keeps 1280 × 720.</summary>
-    public Vector2 ScreenSize { get; set; } = new(1280, 720);
 }

@@ -2,22 +2,6 @@ using System.Numerics;
 
 namespace Redoubt.Engine;
 
-/// <summary>How a surface is shaded.</summary>
-public enum Shading
-{
-    /// <summary>Sun, sky light, shadows and fog.</summary>
-    Lit,
-
-    /// <summary>Flat colour with fog: emissive parts, muzzle flashes.</summary>
-    Unlit,
-
-    /// <summary>Added to what is behind: fire, flashes, tracers.</summary>
-    Additive,
-
-    /// <summary>Blended by alpha: smoke, glass, decals.</summary>
-    Transparent,
-}
-
 /// <summary>
 /// A shader choice with named float, colour and texture properties that the shaders read
 /// ("_FOV" for the held weapon's field of view, "_TintColor", "_Color"). Shared by reference: a
@@ -101,23 +85,4 @@ public sealed class Material(string name = "Material")
     }
 
     internal static Vector4 ToVector(Color c) => new(c.R, c.G, c.B, c.A);
-}
-
-/// <summary>RGBA pixels, 8 bits a channel, rows from the top (texture coordinate v 0 is the top row).</summary>
-public sealed class Texture(string name, int width, int height, byte[] rgba)
-{
-    public string Name { get; } = name;
-    public int Width { get; } = width;
-    public int Height { get; } = height;
-    public byte[] Pixels { get; } = rgba;
-
-    /// <summary>Repeats across texture coordinates beyond 0..1 when set; clamps otherwise.</summary>
-    public bool Repeat { get; init; } = true;
-
-    public int Version { get; private set; }
-
-    public void Changed() => Version++;
-
-    /// <summary>One white pixel: the texture of plain colour.</summary>
-    public static readonly Texture White = new("White", 1, 1, [255, 255, 255, 255]);
 }

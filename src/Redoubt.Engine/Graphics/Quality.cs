@@ -37,10 +37,3 @@ public sealed class Quality
     /// <summary>Whether the sun's shadow edges are softened by several looks into its map rather than one.</summary>
     public bool SoftShadows => m_Level >= 1;
 }
-
-public sealed partial class Application
-{
-    public RenderSettings Render { get; } = new();
-
-    public Quality Quality { get; } = new();
-}

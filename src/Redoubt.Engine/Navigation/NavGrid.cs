@@ -2,9 +2,6 @@ using System.Numerics;
 
 namespace Redoubt.Engine;
 
-/// <summary>What the ground is like at one cell's centre.</summary>
-public readonly record struct NavSample(float Height, bool Walkable = true);
-
 /// <summary>
 /// The walkable ground as a grid of 1 m cells on the x-z plane, with a ground height per cell.
 /// Paths come from distance fields: one per destination cell and agent size, built on first use

@@ -2,24 +2,6 @@ using System.Numerics;
 
 namespace Redoubt.Engine;
 
-/// <summary>A banner's size in density-independent units.</summary>
-public readonly record struct AdSize(int Width, int Height)
-{
-    public static readonly AdSize Banner = new(320, 50);
-    public static readonly AdSize MediumRectangle = new(300, 250);
-}
-
-public enum AdPosition
-{
-    Top,
-    TopRight,
-    BottomLeft,
-    BottomRight,
-
-    /// <summary>At x and y density-independent units from the screen's top-left corner.</summary>
-    Custom,
-}
-
 /// <summary>
 /// A banner drawn over the game at its size and place, marked as an advertisement. It does not
 /// take the input; a click on it opens the full notice, which does until it is closed. Loading

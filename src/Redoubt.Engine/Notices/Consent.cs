@@ -3,34 +3,6 @@ using System.Text.Json;
 
 namespace Redoubt.Engine;
 
-public enum ConsentStatus
-{
-    Unknown,
-
-    /// <summary>Nobody has answered yet: the form must be shown.</summary>
-    Required,
-
-    /// <summary>No form is asked for: the player is under the age of consent.</summary>
-    NotRequired,
-
-    /// <summary>The player has answered, either way.</summary>
-    Obtained,
-}
-
-public sealed class ConsentRequestParameters
-{
-    public bool TagForUnderAgeOfConsent { get; init; }
-}
-
-/// <summary>Why the consent information or form failed.</summary>
-public sealed record FormError(int ErrorCode, string Message)
-{
-    public override string ToString() => $"{Message} (code {ErrorCode})";
-}
-
-/// <summary>What the consent form says: its title, its question and its two buttons.</summary>
-public sealed record ConsentWording(string Title, string Text, string Allow, string Decline);
-
 /// <summary>
 /// The player's answer to whether the game may show its own notices. The answer is kept in
 /// <c>consent.json</c> in the data folder, beside the profile and apart from it, and only in

@@ -1,38 +1,5 @@
 namespace Redoubt.Engine;
 
-public enum LastFetchStatus
-{
-    NoFetchYet,
-    Success,
-    Failure,
-    Pending,
-}
-
-/// <summary>How the last fetch went and when it succeeded, in universal time.</summary>
-public sealed record ConfigInfo(LastFetchStatus LastFetchStatus, DateTime FetchTime, string Reason);
-
-/// <summary>A change at the source, or why the source can no longer be read.</summary>
-public sealed class ConfigUpdateEventArgs(
-    RemoteConfigError error,
-    IReadOnlyList<string> updatedKeys,
-    string message
-) : EventArgs
-{
-    /// <summary>None, or the reason the source could not be read.</summary>
-    public RemoteConfigError Error { get; } = error;
-
-    public IReadOnlyList<string> UpdatedKeys { get; } = updatedKeys;
-
-    /// <summary>What went wrong, in words; empty without an error.</summary>
-    public string Message { get; } = message;
-}
-
-/// <summary>A setting as the game reads it: the active value, else the default, else empty.</summary>
-public readonly record struct ConfigValue(string StringValue, bool HasValue)
-{
-    public bool BooleanValue => StringValue == "true";
-}
-
 /// <summary>
 /// Remote settings. Defaults are set in the game; a fetch reads the source off the main thread
 /// (the embedded default, a file or an http(s) address) and activation makes what it read the

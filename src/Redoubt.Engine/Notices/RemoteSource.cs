@@ -2,49 +2,6 @@ using System.Text.Json;
 
 namespace Redoubt.Engine;
 
-/// <summary>Why remote settings could not be had.</summary>
-public enum RemoteConfigError
-{
-    None,
-    Unreachable,
-    TimedOut,
-    TooLarge,
-    Malformed,
-    WrongType,
-    Unsupported,
-}
-
-/// <summary>One remote setting: a switch, a text or a number, kept as its text.</summary>
-public readonly record struct RemoteValue(JsonValueKind Kind, string Text)
-{
-    public static RemoteValue Of(object value) =>
-        value switch
-        {
-            bool b => new(b ? JsonValueKind.True : JsonValueKind.False, b ? "true" : "false"),
-            string s => new(JsonValueKind.String, s),
-            IFormattable f => new(
-                JsonValueKind.Number,
-                f.ToString(null, System.Globalization.CultureInfo.InvariantCulture)
-            ),
-            _ => throw new ArgumentException(
-                $"A remote default cannot be a {value.GetType().Name}."
-            ),
-        };
-
-    public bool IsBoolean => Kind is JsonValueKind.True or JsonValueKind.False;
-}
-
-/// <summary>The result of reading the source once: values, or an error and why.</summary>
-sealed record RemoteRead(
-    Dictionary<string, RemoteValue>? Values,
-    RemoteConfigError Error,
-    string Message
-)
-{
-    public static RemoteRead Failed(RemoteConfigError error, string message) =>
-        new(null, error, message);
-}
-
 /// <summary>Reads remote settings from the embedded default, a file or an http(s) address.</summary>
 static class RemoteSource
 {

@@ -2,46 +2,6 @@ using System.Numerics;
 
 namespace Redoubt.Engine;
 
-public enum ParticleShape
-{
-    /// <summary>Out along the object's forward axis within <see cref="ParticleSystem.ShapeAngle"/>.</summary>
-    Cone,
-
-    /// <summary>Out in every direction from a point within <see cref="ParticleSystem.ShapeRadius"/>.</summary>
-    Sphere,
-
-    /// <summary>From anywhere in <see cref="ParticleSystem.BoxSize"/>, moving forward.</summary>
-    Box,
-}
-
-public enum SimulationSpace
-{
-    /// <summary>Particles move with the object.</summary>
-    Local,
-
-    /// <summary>Particles stay where they were emitted when the object moves.</summary>
-    World,
-}
-
-/// <summary>One live particle. Position is in world or local space after <see cref="ParticleSystem.Space"/>.</summary>
-public struct Particle
-{
-    public Vector3 Position;
-    public Vector3 Velocity;
-    public float StartSize;
-    public float Size;
-    public Color StartColor;
-    public Color Color;
-    public float Age;
-    public float Lifetime;
-
-    /// <summary>Degrees about the view axis.</summary>
-    public float Rotation;
-}
-
-/// <summary>A timed burst of particles, <see cref="Time"/> seconds into each cycle.</summary>
-public readonly record struct ParticleBurst(float Time, int Count);
-
 /// <summary>
 /// Emits and simulates camera-facing particles: smoke, dust, fire, sparks. Every setting may be
 /// changed while it plays. Its material says how it blends (<see cref="Shading.Additive"/> or

@@ -5,26 +5,6 @@ using Jitter2.LinearMath;
 
 namespace Redoubt.Engine;
 
-/// <summary>Which sides of the capsule touched something during a move.</summary>
-[Flags]
-public enum CollisionFlags
-{
-    None = 0,
-    Sides = 1,
-    Above = 2,
-    Below = 4,
-}
-
-/// <summary>One touch during <see cref="CharacterController.Move"/>.</summary>
-public readonly record struct ControllerHit(
-    CharacterController Controller,
-    Collider Collider,
-    Vector3 Point,
-    Vector3 Normal,
-    Vector3 MoveDirection,
-    float MoveLength
-);
-
 /// <summary>
 /// An upright capsule moved by displacement: it sweeps, slides along what it meets, climbs slopes
 /// up to <see cref="SlopeLimit"/> and steps up to <see cref="StepOffset"/>, and is pushed out

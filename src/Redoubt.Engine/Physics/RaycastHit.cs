@@ -2,13 +2,6 @@ using System.Numerics;
 
 namespace Redoubt.Engine;
 
-/// <summary>Whether a query sees trigger colliders.</summary>
-public enum QueryTriggers
-{
-    Collide = 0,
-    Ignore = 1,
-}
-
 /// <summary>What a cast met. For a sphere cast the point is on the surface and the distance is the sphere centre's travel.</summary>
 public struct RaycastHit
 {

@@ -1,51 +1,5 @@
 namespace Redoubt.Engine;
 
-/// <summary>
-/// How a scene is built: a function that fills an empty scene and yields its progress (0..1) at
-/// each step, so that a loading screen can follow it frame by frame.
-/// </summary>
-public sealed class SceneDefinition(string name, Func<Scene, IEnumerable<float>> build)
-{
-    public string Name { get; } = name;
-
-    internal Func<Scene, IEnumerable<float>> Build { get; } = build;
-
-    /// <summary>A scene built in one step.</summary>
-    public static SceneDefinition Of(string name, Action<Scene> build) =>
-        new(
-            name,
-            s =>
-            {
-                build(s);
-                return [];
-            }
-        );
-}
-
-/// <summary>A scene that is being built over several frames.</summary>
-public sealed class SceneLoad
-{
-    internal SceneLoad(Scene scene, IEnumerator<float> steps)
-    {
-        Scene = scene;
-        Steps = steps;
-    }
-
-    internal IEnumerator<float> Steps { get; }
-
-    internal bool Built;
-
-    public Scene Scene { get; }
-
-    /// <summary>0..0.9 while building, 0.9 while held back, 1 once active.</summary>
-    public float Progress { get; internal set; }
-
-    /// <summary>While false a finished build waits at 0.9 and the old scene stays.</summary>
-    public bool AllowActivation { get; set; } = true;
-
-    public bool IsDone { get; internal set; }
-}
-
 /// <summary>Scenes by build index and name; one active scene at a time, plus the scene of kept objects.</summary>
 public sealed class SceneManager
 {

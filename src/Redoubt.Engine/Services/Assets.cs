@@ -1,11 +1,5 @@
 namespace Redoubt.Engine;
 
-/// <summary>An authored, shared data object: a level, a gun, a surface and the like.</summary>
-public abstract class DataAsset
-{
-    public string Name = "";
-}
-
 /// <summary>
 /// Data assets by folder and name, registered by the content at start-up and loaded by type,
 /// like resources: <c>LoadAll&lt;SurfaceInfo&gt;("Surfaces/")</c>.

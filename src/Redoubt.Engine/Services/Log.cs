@@ -1,12 +1,5 @@
 namespace Redoubt.Engine;
 
-public enum LogLevel
-{
-    Info,
-    Warning,
-    Error,
-}
-
 /// <summary>The application's log: three levels, listeners, and counts that tests and tools read.</summary>
 public sealed class Log
 {
@@ -75,7 +68,3 @@ public sealed class Log
             m_Listeners[i](level, message);
     }
 }
-
-/// <summary>Thrown where the run treats a logged error as a failure.</summary>
-public sealed class LoggedErrorException(string message, Exception? inner)
-    : Exception(message, inner);

@@ -2,57 +2,6 @@ using System.Numerics;
 
 namespace Redoubt.Engine;
 
-/// <summary>How a mover on a path turns.</summary>
-public enum PathOrientation
-{
-    /// <summary>Its rotation is left alone.</summary>
-    None,
-
-    /// <summary>Faces a point a little further along the path, in full 3D.</summary>
-    LookAhead,
-
-    /// <summary>Turns about the vertical axis only, for a path seen from above.</summary>
-    TopDown2D,
-
-    /// <summary>Turns about the forward axis only, for a path in the x-y plane.</summary>
-    SideScroll2D,
-}
-
-/// <summary>Axes held fixed by a path tween.</summary>
-[Flags]
-public enum AxisLock
-{
-    None = 0,
-    X = 1,
-    Y = 2,
-    Z = 4,
-}
-
-/// <summary>The shape of a path tween and how its mover turns along it.</summary>
-public sealed record PathOptions
-{
-    /// <summary>A curve through the points; straight segments otherwise.</summary>
-    public bool Curved { get; init; } = true;
-
-    public bool Closed { get; init; }
-
-    /// <summary>The points, and the movement, are in the parent's space.</summary>
-    public bool Local { get; init; }
-
-    public PathOrientation Orientation { get; init; }
-
-    /// <summary>How far ahead the mover looks, as a share of the path's length.</summary>
-    public float LookAhead { get; init; } = 0.01f;
-
-    public AxisLock LockPosition { get; init; }
-
-    /// <summary>Rotation axes (pitch x, yaw y, roll z) that keep their start angle.</summary>
-    public AxisLock LockRotation { get; init; }
-
-    /// <summary>Samples per segment of a curved path.</summary>
-    public int Resolution { get; init; } = 10;
-}
-
 /// <summary>
 /// Moves a transform along a path of points at an even speed, reporting each waypoint as the
 /// mover reaches it (the first one as it sets off), in the order it passes them.

@@ -2,24 +2,6 @@ using System.Numerics;
 
 namespace Redoubt.Engine;
 
-public enum CanvasMode
-{
-    /// <summary>Over the whole window, laid out for the reference size and scaled to the window.</summary>
-    Screen,
-
-    /// <summary>A flat board placed in the world and seen through the main camera: bars over enemies.</summary>
-    World,
-}
-
-public enum CanvasScaling
-{
-    /// <summary>The smaller of the width and height factors, so the whole reference layout fits.</summary>
-    Smaller,
-
-    /// <summary>A blend of the width and height factors set by <see cref="Canvas.MatchHeight"/>.</summary>
-    Match,
-}
-
 /// <summary>
 /// The root of a tree of widgets. A screen canvas lays out for <see cref="ReferenceSize"/> and
 /// draws scaled to the window; canvases draw in <see cref="SortOrder"/>, world canvases first,
@@ -114,16 +96,4 @@ public sealed class Canvas : Component
     }
 
     protected internal override void OnDisable() => s_All.Remove(this);
-}
-
-/// <summary>Fades, locks or lets the pointer through everything below it.</summary>
-public sealed class CanvasGroup : Component
-{
-    public float Alpha { get; set; } = 1f;
-
-    /// <summary>When false, buttons and sliders below take no input and show their disabled look.</summary>
-    public bool Interactable { get; set; } = true;
-
-    /// <summary>When false, the pointer passes through everything below to what lies behind.</summary>
-    public bool BlocksPointer { get; set; } = true;
 }

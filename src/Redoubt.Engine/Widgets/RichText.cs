@@ -1,8 +1,5 @@
 namespace Redoubt.Engine;
 
-/// <summary>A stretch of text with one look.</summary>
-internal readonly record struct TextRun(int Start, int Length, Color? Color, bool Bold);
-
 /// <summary>
 /// Splits text with <c>&lt;b&gt;</c>, <c>&lt;color=#rrggbb&gt;</c> or <c>&lt;color=name&gt;</c> and
 /// their closing tags, in any letter case, into runs of plain characters. Anything else that looks

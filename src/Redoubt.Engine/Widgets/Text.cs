@@ -2,20 +2,6 @@ using System.Numerics;
 
 namespace Redoubt.Engine;
 
-/// <summary>Where text sits in its rectangle.</summary>
-public enum TextAnchor
-{
-    UpperLeft,
-    UpperCenter,
-    UpperRight,
-    MiddleLeft,
-    MiddleCenter,
-    MiddleRight,
-    LowerLeft,
-    LowerCenter,
-    LowerRight,
-}
-
 /// <summary>
 /// Lines of text in the interface's typeface, with optional rich tags for colour and bold. Text
 /// is never cut: what does not fit runs over the rectangle (see <see cref="Overflows"/>), unless

@@ -32,6 +32,3 @@ public sealed class Shell : PoolItem
         Recycle();
     }
 }
-
-/// <summary>Marks a holder of ejected cases; it has no behaviour.</summary>
-public sealed class Shells : Component;

@@ -3,9 +3,6 @@ using Redoubt.Engine;
 using Tessark;
 using Wayline;
 
-/// <summary>Marks an enemy helicopter as a troop transport: it lowers soldiers on ropes at the end of its path.</summary>
-public sealed class TransportHeliIdentifier : Component;
-
 /// <summary>
 /// An enemy helicopter: it flies a path, and at its end an attack helicopter hovers, turns a
 /// quarter turn and fires on the player while a transport lets soldiers slide down its ropes

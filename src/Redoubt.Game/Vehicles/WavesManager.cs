@@ -2,17 +2,6 @@ using System.Globalization;
 using Redoubt.Engine;
 using Tessark;
 
-/// <summary>One vehicle wave: the object holding its spawners, and how many of each vehicle it sends.</summary>
-public sealed class Wave
-{
-    public SceneObject? waveGO;
-    public int humvees;
-    public int trucks;
-    public int tanks;
-
-    public int Total => humvees + tanks + trucks;
-}
-
 /// <summary>
 /// Paces a level's vehicle waves: the next wave starts once the running one has sent all its
 /// vehicles and fewer than two land enemies are left alive. Shows the wave counter, "1/3".

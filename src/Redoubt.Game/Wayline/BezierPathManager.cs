@@ -3,13 +3,6 @@ using Redoubt.Engine;
 
 namespace Wayline;
 
-/// <summary>A waypoint of a curved path and its two control points, incoming first.</summary>
-public sealed class BezierPoint
-{
-    public required Transform wp;
-    public required Transform[] cp;
-}
-
 /// <summary>
 /// A curved path: cubic Bézier segments from each waypoint through its outgoing control point and
 /// the next one's incoming control point, sampled once when the path is created.

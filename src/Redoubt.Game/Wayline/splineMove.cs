@@ -3,13 +3,6 @@ using Redoubt.Engine;
 
 namespace Wayline;
 
-/// <summary>The shape of a mover's path between its points.</summary>
-public enum PathType
-{
-    Linear,
-    CatmullRom,
-}
-
 /// <summary>
 /// Moves its object along a path by one path tween, fires an authored event at each waypoint
 /// passed and decides at the end, by its loop type, what comes next.

@@ -15,18 +15,6 @@ sealed class HitLog : Component, IDamageable
     public void TakeDamage(DamageInfo damageInfo) => Hits.Add(damageInfo);
 }
 
-/// <summary>Runs an action in its next frame, where the game's shots land.</summary>
-sealed class InFrame : Component
-{
-    public Action? Do;
-
-    protected override void OnFrame()
-    {
-        Do?.Invoke();
-        Do = null;
-    }
-}
-
 [Collection("App")]
 public sealed class BlastTests : IDisposable
 {

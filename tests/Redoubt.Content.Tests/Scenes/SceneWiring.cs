@@ -98,9 +98,3 @@ sealed record SceneWiring(string Scene, IReadOnlySet<string> Features, IReadOnly
 
     static string PathOf(SceneObject o) => o.Parent is { } up ? PathOf(up) + "/" + o.Name : o.Name;
 }
-
-/// <summary>One reference field of one component in a scene, and whether it is set.</summary>
-readonly record struct Link(string Path, string Type, string Field, bool Set)
-{
-    public string Key => Type + "." + Field;
-}

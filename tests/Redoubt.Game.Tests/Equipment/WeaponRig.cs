@@ -7,14 +7,6 @@ using Tessark.Pooling;
 
 namespace Redoubt.Game.Tests.Equipment;
 
-/// <summary>Takes damage and remembers every record.</summary>
-sealed class Target : Component, IDamageable
-{
-    public List<DamageInfo> Hits { get; } = [];
-
-    public void TakeDamage(DamageInfo damageInfo) => Hits.Add(damageInfo);
-}
-
 /// <summary>
 /// A player with a carbine and bare hands on a first-person rig, a target 20 m ahead and the
 /// effect pools. Damage goes to the hit object's own <see cref="IDamageable"/>.

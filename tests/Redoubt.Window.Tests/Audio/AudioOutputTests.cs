@@ -1,6 +1,4 @@
 using System.Diagnostics;
-using System.Globalization;
-using System.Numerics;
 using Redoubt.Content.Sounds;
 using Redoubt.Desktop;
 using Redoubt.Engine;
@@ -8,84 +6,6 @@ using Xunit.Abstractions;
 using static SDL.SDL3;
 
 namespace Redoubt.Window.Tests.Audio;
-
-/// <summary>Runs only where sox is installed and SDL can record its output to a file.</summary>
-public sealed class RecordedSoundFactAttribute : FactAttribute
-{
-    public RecordedSoundFactAttribute()
-    {
-        if (!Sox.Available)
-            Skip = "sox is not installed";
-        else if (!HasDiskDriver())
-            Skip = "SDL has no disk audio driver";
-    }
-
-    static bool HasDiskDriver()
-    {
-        for (var i = 0; i < SDL_GetNumAudioDrivers(); i++)
-            if (SDL_GetAudioDriver(i) == "disk")
-                return true;
-        return false;
-    }
-}
-
-static class Sox
-{
-    public static bool Available =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "")
-            .Split(Path.PathSeparator)
-            .Any(dir => File.Exists(Path.Combine(dir, "sox")));
-
-    /// <summary>What <c>sox FILE -n stat</c> reports of raw 32-bit float stereo at the mixer's rate.</summary>
-    public static Dictionary<string, double> Stat(string rawFile)
-    {
-        var start = new ProcessStartInfo("sox")
-        {
-            RedirectStandardError = true,
-            RedirectStandardOutput = true,
-        };
-        foreach (
-            var a in new[]
-            {
-                "-t",
-                "raw",
-                "-r",
-                "48000",
-                "-e",
-                "floating-point",
-                "-b",
-                "32",
-                "-c",
-                "2",
-                rawFile,
-                "-n",
-                "stat",
-            }
-        )
-            start.ArgumentList.Add(a);
-        using var p = Process.Start(start)!;
-        var text = p.StandardError.ReadToEnd();
-        p.WaitForExit();
-        var stats = new Dictionary<string, double>();
-        foreach (var line in text.Split('\n'))
-        {
-            var colon = line.IndexOf(':', StringComparison.Ordinal);
-            if (
-                colon > 0
-                && double.TryParse(
-                    line[(colon + 1)..].Trim(),
-                    CultureInfo.InvariantCulture,
-                    out var v
-                )
-            )
-                stats[line[..colon].Trim()] = v;
-        }
-        return stats;
-    }
-}
-
-[CollectionDefinition("Sdl", DisableParallelization = true)]
-public sealed class SdlCollection;
 
 [Collection("Sdl")]
 public sealed class AudioOutputTests(ITestOutputHelper output)

@@ -2,9 +2,6 @@ using Redoubt.Engine;
 
 namespace Redoubt.Playtest.Play;
 
-/// <summary>A wait of the tool ran past its bound: the game stood still, or never got there.</summary>
-sealed class WaitTimedOut(string message) : Exception(message);
-
 /// <summary>
 /// The tool's waits on a game it steps itself. Each runs frames until its condition holds or its
 /// span of game time has passed, and gives up with a message once a bound of the application's

@@ -5,33 +5,6 @@ using Redoubt.Engine;
 
 namespace Redoubt.Content.Levels;
 
-/// <summary>A point on the battlefield and the way it faces, in degrees about the vertical.</summary>
-public readonly record struct Spot(Vector3 Position, float Yaw = 0f);
-
-/// <summary>
-/// A road for vehicles, in driving order, and the points on it where they halt in the player's
-/// view to fire or to let their troops off.
-/// </summary>
-public sealed record VehicleRoute(
-    string Name,
-    IReadOnlyList<Vector3> Points,
-    IReadOnlyList<Vector3> Stops
-);
-
-/// <summary>
-/// A helicopter's way in, in flying order, and the points where it hangs in the air in view. A
-/// closed path's last point leads back to its first.
-/// </summary>
-public sealed record FlightPath(
-    string Name,
-    IReadOnlyList<Vector3> Points,
-    IReadOnlyList<Vector3> Hovers,
-    bool Closed = false
-);
-
-/// <summary>Soldiers sent from points hidden from the player, one every <see cref="Interval"/> seconds.</summary>
-public sealed record SoldierSupply(IReadOnlyList<Vector3> Points, int Count, float Interval);
-
 /// <summary>
 /// One level's battlefield: how it looks, where the player stands, and the places the level's
 /// enemies, stations and air strike use. Every point is in world metres on the modelled ground.

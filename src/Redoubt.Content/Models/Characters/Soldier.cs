@@ -180,10 +180,3 @@ public static class Soldier
         return o;
     }
 }
-
-/// <summary>The body's left or right, as the figure itself sees it.</summary>
-public enum Side
-{
-    Left,
-    Right,
-}

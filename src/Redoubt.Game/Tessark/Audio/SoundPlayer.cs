@@ -3,14 +3,6 @@ using Redoubt.Engine;
 
 namespace Tessark;
 
-public sealed class AudioClipList : ReorderableArray<AudioClip>
-{
-    public AudioClipList() { }
-
-    public AudioClipList(IEnumerable<AudioClip> clips)
-        : base(clips) { }
-}
-
 /// <summary>
 /// An authored list of clips with volume and pitch ranges, played through a selection method.
 /// Silent while the player has switched sound effects off.

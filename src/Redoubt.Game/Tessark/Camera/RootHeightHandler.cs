@@ -3,21 +3,6 @@ using Redoubt.Engine;
 
 namespace Tessark;
 
-/// <summary>An easing curve and its length in seconds.</summary>
-public sealed class EasingOptions
-{
-    public Easings.Function Function = Easings.Function.QuadraticEaseInOut;
-    public float Duration = 0.3f;
-}
-
-/// <summary>How far the view drops in a lowered state, and how it eases there.</summary>
-public sealed class HeightChangeState
-{
-    /// <summary>Metres added to the view's height; negative lowers it.</summary>
-    public float CameraOffset;
-    public EasingOptions Easing = new();
-}
-
 /// <summary>Lowers and raises the view as the player crouches, lies prone and stands.</summary>
 public sealed class RootHeightHandler : PlayerComponent
 {

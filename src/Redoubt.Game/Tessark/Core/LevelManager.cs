@@ -42,11 +42,3 @@ public sealed class LevelManager
     /// <summary>Enabled once 10 or fewer enemies of the target remain.</summary>
     public SceneObject? bossFight;
 }
-
-/// <summary>A scene named by the build list; it converts to that name.</summary>
-public sealed class SceneField
-{
-    public string SceneName = "";
-
-    public static implicit operator string(SceneField field) => field.SceneName;
-}

@@ -3,17 +3,6 @@ using Redoubt.Engine;
 
 namespace Tessark;
 
-public enum DamageType
-{
-    Generic = 0,
-    Cut = 1,
-    Hit = 2,
-    Stab = 3,
-    Bullet = 4,
-    Explosion = 5,
-    Fire = 6,
-}
-
 /// <summary>One change of health: damage as a negative <see cref="Delta"/>, healing as a positive one.</summary>
 public struct DamageInfo
 {
@@ -110,10 +99,4 @@ public struct DamageInfo
     public float HitImpulse { get; set; }
 
     public Vector3 HitNormal { get; set; }
-}
-
-/// <summary>Something that can be harmed and receives the whole damage record.</summary>
-public interface IDamageable
-{
-    void TakeDamage(DamageInfo damageInfo);
 }

@@ -2,12 +2,6 @@ using Redoubt.Engine;
 
 namespace Tessark;
 
-/// <summary>Something a weapon sets flying.</summary>
-public abstract class Projectile : Component
-{
-    public virtual void Launch(Entity? launcher) { }
-}
-
 /// <summary>A thrown explosive: switches on its damage dealers after a delay, counted from the throw or the first contact.</summary>
 public class Explosive : Projectile
 {

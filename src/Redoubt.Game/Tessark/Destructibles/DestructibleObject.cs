@@ -1,22 +1,7 @@
 using System.Numerics;
 using Redoubt.Engine;
-using Tessark.Items;
 
 namespace Tessark;
-
-/// <summary>One loose piece of a broken object and the push it gets.</summary>
-public sealed class DebrisFragment(
-    Rigidbody piece,
-    Vector3 defaultForceMin,
-    Vector3 defaultForceMax
-)
-{
-    public Rigidbody m_Piece = piece;
-    public Vector3 m_DefaultForceMin = defaultForceMin;
-    public Vector3 m_DefaultForceMax = defaultForceMax;
-
-    public Rigidbody Fragment => m_Piece;
-}
 
 /// <summary>A prop that wears down with every hit and swaps to its broken version, scattering debris.</summary>
 public class DestructibleObject : Component, IDamageable
@@ -82,45 +67,5 @@ public class DestructibleObject : Component, IDamageable
         }
         m_Destroyed = true;
         Destroy(SceneObject);
-    }
-}
-
-/// <summary>A breakable crate that drops loot when it breaks.</summary>
-public sealed class LootContainer : DestructibleObject
-{
-    public List<ItemGenerator> m_PossibleLoot = [];
-    public int m_LootSpawnAmount = 1;
-    public Vector3 m_LootSpawnOffset;
-
-    public override void DestroyObject(DamageInfo data)
-    {
-        var last = -1;
-        for (var i = 0; i < m_LootSpawnAmount; i++)
-        {
-            var generator = ItemSelection.Select(
-                m_PossibleLoot,
-                ref last,
-                ItemSelection.Method.RandomExcludeLast
-            );
-            if (generator is null)
-                break;
-            var info = generator.GenerateMethod switch
-            {
-                ItemGenerator.Method.Specific => ItemDatabase.GetItemByName(generator.Name),
-                ItemGenerator.Method.RandomFromCategory => ItemDatabase.GetRandomItemFromCategory(
-                    generator.Category
-                ),
-                _ => ItemDatabase.GetRandomCategory() is { } c
-                    ? ItemDatabase.GetRandomItemFromCategory(c.Name)
-                    : null,
-            };
-            if (info?.Pickup is { } pickup)
-                Instantiate(
-                    pickup,
-                    Transform.TransformPoint(m_LootSpawnOffset),
-                    Quaternion.Identity
-                );
-        }
-        base.DestroyObject(data);
     }
 }

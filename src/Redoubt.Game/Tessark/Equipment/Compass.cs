@@ -3,17 +3,6 @@ using Redoubt.Engine;
 
 namespace Tessark.Equipment;
 
-/// <summary>The compass's settings: the axis of the rose, in the rose's own space.</summary>
-public sealed class CompassInfo : EquipmentItemInfo
-{
-    public sealed class CompassSettingsInfo
-    {
-        public Vector3 CompassRoseRotationAxis = new(0f, 0f, 1f);
-    }
-
-    public CompassSettingsInfo CompassSettings = new();
-}
-
 /// <summary>A held compass whose rose keeps pointing at the world's north as the player turns.</summary>
 public class Compass : EquipmentItem
 {

@@ -3,29 +3,6 @@ using Tessark.Items;
 
 namespace Tessark.Equipment;
 
-/// <summary>One look of an item's model.</summary>
-public readonly record struct EquipmentSkin(
-    string Name,
-    Mesh? SharedMesh,
-    Material[] SharedMaterials
-);
-
-/// <summary>The settings of an item's view model: its own field of view and its skins.</summary>
-public sealed class EquipmentModelInfo : DataAsset
-{
-    /// <summary>The float material property that carries the view model's field of view.</summary>
-    public string FovProperty = "_FOV";
-
-    /// <summary>Degrees, for the item's model and the arms.</summary>
-    public float TargetFOV = 45f;
-
-    /// <summary>The item property that holds the skin index.</summary>
-    public string SkinIDProperty = "Skin ID";
-    public List<EquipmentSkin> Skins = [];
-
-    public bool HasSkins => Skins is { Count: > 0 };
-}
-
 /// <summary>An item's visible model; the skin is chosen by an integer property of the inventory item.</summary>
 public sealed class EquipmentModelHandler
 {

@@ -2,13 +2,6 @@ using Redoubt.Engine;
 
 namespace Tessark.Equipment;
 
-/// <summary>One alternative pair of arms.</summary>
-public readonly record struct FPArmsInfo(
-    string Name,
-    MeshRenderer? LeftArm,
-    MeshRenderer? RightArm
-);
-
 /// <summary>The first-person arms: their field of view follows the held item.</summary>
 public sealed class FPArmsHandler : Component
 {

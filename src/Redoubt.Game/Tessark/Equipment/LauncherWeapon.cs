@@ -4,31 +4,6 @@ using Tessark.Items;
 
 namespace Tessark.Equipment;
 
-/// <summary>The settings of a weapon that launches a physical projectile instead of casting rays.</summary>
-public sealed class LauncherInfo : ProjectileWeaponInfo
-{
-    public sealed class LaunchingInfo
-    {
-        /// <summary>Copied at the launch; its object carries a <see cref="ShaftedProjectile"/>.</summary>
-        public Template? Prefab;
-
-        /// <summary>In the weapon's local space.</summary>
-        public Vector3 SpawnOffset;
-
-        /// <summary>Kept with the settings; the launch gives the projectile no spin.</summary>
-        public Vector3 AngularVelocity;
-        public float LaunchSpread = 1f;
-
-        /// <summary>Metres a second along the aim.</summary>
-        public float LaunchSpeed = 15f;
-
-        /// <summary>Seconds from the trigger pull to the launch.</summary>
-        public float LaunchDelay = 0.3f;
-    }
-
-    public LaunchingInfo Launching = new();
-}
-
 /// <summary>
 /// A weapon whose round is a projectile that flies on its own: the shot's sound and the round's
 /// removal come at the trigger pull, the projectile leaves after the launch delay. The loaded

@@ -3,22 +3,6 @@ using Tessark.Items;
 
 namespace Tessark.Equipment;
 
-/// <summary>The settings of empty hands.</summary>
-public sealed class UnarmedInfo : MeleeWeaponInfo
-{
-    public sealed class UnarmedSettingsInfo
-    {
-        public bool AlwaysShowArms;
-
-        /// <summary>Seconds the raised arms stay up without use.</summary>
-        public float ArmsShowDuration = 3f;
-        public DelayedSound? ShowArmsAudio;
-        public float RunAnimSpeed = 1f;
-    }
-
-    public UnarmedSettingsInfo UnarmedSettings = new();
-}
-
 /// <summary>
 /// Empty hands, shown whenever nothing is held. The arms stay down until the first use, which
 /// only raises them; later uses punch, and the arms drop a few seconds after the last use.

@@ -38,13 +38,3 @@ struct ListenerList<TCallback>
         m_Items = next;
     }
 }
-
-/// <summary>Answers whether an action may happen; for attempts it also performs it.</summary>
-public delegate bool TryerDelegate();
-
-/// <summary>The scaled game time that stamps events.</summary>
-static class EventClock
-{
-    public static float Now =>
-        Redoubt.Engine.Application.IsRunning ? Redoubt.Engine.Application.Current.Clock.Time : 0f;
-}

@@ -2,15 +2,6 @@ using Redoubt.Engine;
 
 namespace Tessark;
 
-/// <summary>The sounds of being looked at and used.</summary>
-public sealed class InteractionAudio
-{
-    public SoundPlayer RaycastStartAudio = new();
-    public SoundPlayer RaycastEndAudio = new();
-    public SoundPlayer InteractionStartAudio = new();
-    public SoundPlayer InteractionEndAudio = new();
-}
-
 /// <summary>The base of everything the player can look at and interact with.</summary>
 public class InteractiveObject : Component
 {

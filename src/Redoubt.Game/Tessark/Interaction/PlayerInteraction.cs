@@ -3,13 +3,6 @@ using Redoubt.Engine;
 
 namespace Tessark;
 
-public enum LoopingMethod
-{
-    EveryFrame = 0,
-    EveryFrameFixed = 1,
-    Periodically = 2,
-}
-
 /// <summary>
 /// Finds the interactive object in front of the view, publishes it in the player's
 /// <see cref="Player.RaycastInfo"/>, and runs its callbacks while the interaction button is held.

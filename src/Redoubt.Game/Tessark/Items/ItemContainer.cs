@@ -3,15 +3,6 @@ using Redoubt.Engine;
 
 namespace Tessark.Items;
 
-[Flags]
-public enum ItemContainerFlags
-{
-    Storage = 1,
-    Holster = 2,
-    External = 4,
-    Everything = -1,
-}
-
 /// <summary>
 /// A named, fixed-size row of slots with an admission rule (categories and required properties)
 /// and a stacking rule.
@@ -240,31 +231,3 @@ public sealed class ItemContainer : IEnumerable<ItemSlot>
 
     void OnSlotChanged(ItemSlot slot, SlotChangeType _) => Changed.Send(slot);
 }
-
-/// <summary>An authored description of a container that an inventory generates.</summary>
-public sealed class ContainerGenerator
-{
-    public string m_Name = "";
-    public ItemContainerFlags m_Flag;
-    public int m_Size = 1;
-    public bool m_OneStackPerItem;
-    public string[]? m_ValidCategories;
-    public string[]? m_RequiredProperties;
-
-    public string Name => m_Name;
-
-    public int Size => m_Size;
-
-    public ItemContainer GenerateContainer(Transform parent) =>
-        new(
-            m_Name,
-            m_Size,
-            parent,
-            m_Flag,
-            m_OneStackPerItem,
-            m_ValidCategories,
-            m_RequiredProperties
-        );
-}
-
-public sealed class ContainerGeneratorList : ReorderableArray<ContainerGenerator>;

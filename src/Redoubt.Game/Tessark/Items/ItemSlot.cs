@@ -1,12 +1,5 @@
 namespace Tessark.Items;
 
-public enum SlotChangeType
-{
-    ItemChanged = 0,
-    StackChanged = 1,
-    PropertyChanged = 2,
-}
-
 /// <summary>Holds at most one item and reports every change of it.</summary>
 public sealed class ItemSlot
 {

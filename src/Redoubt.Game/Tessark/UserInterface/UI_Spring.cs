@@ -3,20 +3,6 @@ using Redoubt.Engine;
 
 namespace Tessark.UserInterface;
 
-/// <summary>A push on an interface spring, spread over a number of physics steps.</summary>
-public readonly record struct UI_SpringForce
-{
-    public UI_SpringForce(Vector2 force, int distribution)
-    {
-        Force = force;
-        Distribution = distribution < 2 ? 1 : distribution;
-    }
-
-    public Vector2 Force { get; init; }
-
-    public int Distribution { get; init; }
-}
-
 /// <summary>
 /// A damped two-axis spring on a rectangle's size. Its owner steps it each physics step and
 /// each frame; what is shown follows the spring smoothly.

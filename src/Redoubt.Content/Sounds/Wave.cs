@@ -1,0 +1,9 @@
+namespace Redoubt.Content.Sounds;
+
+public enum Wave
+{
+    Sine,
+    Triangle,
+    Saw,
+    Square,
+}

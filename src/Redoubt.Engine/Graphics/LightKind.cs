@@ -1,0 +1,8 @@
+namespace Redoubt.Engine;
+
+public enum LightKind
+{
+    Directional,
+    Point,
+    Spot,
+}

@@ -1,0 +1,8 @@
+namespace Redoubt.Engine;
+
+public enum AdFormat
+{
+    Interstitial,
+    Rewarded,
+    Banner,
+}

@@ -1,0 +1,6 @@
+namespace Redoubt.Engine;
+
+public sealed class ConsentRequestParameters
+{
+    public bool TagForUnderAgeOfConsent { get; init; }
+}

@@ -1,0 +1,9 @@
+namespace Redoubt.Engine;
+
+public enum LastFetchStatus
+{
+    NoFetchYet,
+    Success,
+    Failure,
+    Pending,
+}

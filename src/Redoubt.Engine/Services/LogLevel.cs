@@ -1,0 +1,8 @@
+namespace Redoubt.Engine;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

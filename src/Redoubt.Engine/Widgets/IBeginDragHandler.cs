@@ -1,0 +1,6 @@
+namespace Redoubt.Engine;
+
+public interface IBeginDragHandler
+{
+    void OnBeginDrag(PointerEvent e);
+}

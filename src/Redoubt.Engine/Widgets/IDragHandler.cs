@@ -1,0 +1,6 @@
+namespace Redoubt.Engine;
+
+public interface IDragHandler
+{
+    void OnDrag(PointerEvent e);
+}

@@ -1,0 +1,6 @@
+namespace Redoubt.Engine;
+
+public interface IEndDragHandler
+{
+    void OnEndDrag(PointerEvent e);
+}

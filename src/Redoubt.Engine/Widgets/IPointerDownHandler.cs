@@ -1,0 +1,6 @@
+namespace Redoubt.Engine;
+
+public interface IPointerDownHandler
+{
+    void OnPointerDown(PointerEvent e);
+}

@@ -1,0 +1,6 @@
+namespace Redoubt.Engine;
+
+public interface IPointerExitHandler
+{
+    void OnPointerExit(PointerEvent e);
+}

@@ -1,0 +1,6 @@
+namespace Tessark;
+
+public enum ShakeType
+{
+    Explosion = 0,
+}

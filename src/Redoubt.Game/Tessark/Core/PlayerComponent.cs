@@ -1,0 +1,8 @@
+namespace Tessark;
+
+public abstract class PlayerComponent : EntityComponent
+{
+    Player? m_Player;
+
+    public Player? Player => m_Player = Find(m_Player);
+}

@@ -1,0 +1,3 @@
+namespace Tessark.Equipment;
+
+public readonly record struct QueuedSound(DelayedSound DelayedSound, float PlayTime);

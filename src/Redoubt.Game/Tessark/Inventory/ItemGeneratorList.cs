@@ -1,0 +1,3 @@
+namespace Tessark.Items;
+
+public sealed class ItemGeneratorList : Tessark.ReorderableArray<ItemGenerator>;

@@ -1,0 +1,3 @@
+namespace Tessark.Items;
+
+public sealed class ContainerGeneratorList : ReorderableArray<ContainerGenerator>;
