@@ -27,7 +27,36 @@ public static class ExampleNotes
 
     public static ExampleNotesWidgets Build(SceneObject play)
     {
-        var app = Application.Current;
+        var button = NotesButton(play);
+        var menu = ScreenKit.Panel(
+            "Notes Menu",
+            play,
+            new Vector2(0f, 1f),
+            new Vector2(24f, -104f),
+            new Vector2(CardWidth + 24f, CardHeight + 64f)
+        );
+        menu.GetComponent<RectLayout>()!.Pivot = new Vector2(0f, 1f);
+        var (cards, mover, first, holder) = CardStrip(menu);
+        Steppers(menu, mover, first);
+        var toggle = DropDown(play, menu);
+        button.Button.OnClick.Add(toggle.ToggleDropDownMenu);
+        var (opening, warmup, ready) = Opening(play);
+        return new ExampleNotesWidgets(
+            menu,
+            toggle,
+            cards,
+            mover,
+            first,
+            holder,
+            opening,
+            warmup,
+            ready
+        );
+    }
+
+    /// <summary>The NOTES button at the top left, under the range's title.</summary>
+    static TouchButton NotesButton(SceneObject play)
+    {
         var button = ScreenKit.WideButton(
             "Notes",
             play,
@@ -43,16 +72,14 @@ public static class ExampleNotes
         anchor.AnchorMin = anchor.AnchorMax = new Vector2(0f, 1f);
         anchor.Pivot = new Vector2(0f, 1f);
         anchor.AnchoredPosition = new Vector2(24f, -58f);
+        return button;
+    }
 
-        var menu = ScreenKit.Panel(
-            "Notes Menu",
-            play,
-            new Vector2(0f, 1f),
-            new Vector2(24f, -104f),
-            new Vector2(CardWidth + 24f, CardHeight + 64f)
-        );
-        var layout = menu.GetComponent<RectLayout>()!;
-        layout.Pivot = new Vector2(0f, 1f);
+    /// <summary>The strip of cards behind its viewport, and what steps and marks it.</summary>
+    static (ScrollView, ScrollViewMover, ScrollViewButton, BlockSelection) CardStrip(
+        SceneObject menu
+    )
+    {
         var viewport = ScreenKit.Widget(
             "Viewport",
             menu,
@@ -82,49 +109,7 @@ public static class ExampleNotes
             .GetComponent<RectLayout>()!;
         var blocks = new List<SceneObject>();
         for (var i = 0; i < Cards.Length; i++)
-        {
-            var card = ScreenKit.Widget(
-                "Card " + (i + 1),
-                strip,
-                new Vector2(0f, 0.5f),
-                new Vector2(i * CardWidth + 6f, 0f),
-                new Vector2(CardWidth - 12f, CardHeight - 8f),
-                new Vector2(0f, 0.5f)
-            );
-            ScreenKit.Picture(card, ScreenKit.PanelDeep);
-            ScreenKit.Label(
-                ScreenKit.Widget(
-                    "Title",
-                    card,
-                    new Vector2(0f, 1f),
-                    new Vector2(14f, -10f),
-                    new Vector2(CardWidth - 40f, 26f),
-                    new Vector2(0f, 1f)
-                ),
-                $"{i + 1}/{Cards.Length}  {Cards[i].Title}",
-                16f,
-                ScreenKit.Amber,
-                spacing: 2f
-            );
-            var text = ScreenKit.Label(
-                ScreenKit.Widget(
-                    "Text",
-                    card,
-                    new Vector2(0f, 1f),
-                    new Vector2(14f, -40f),
-                    new Vector2(CardWidth - 40f, 44f),
-                    new Vector2(0f, 1f)
-                ),
-                Cards[i].Text,
-                13f,
-                ScreenKit.Ink,
-                TextAnchor.UpperLeft,
-                bold: false,
-                spacing: 0.3f
-            );
-            text.Wrap = true;
-            blocks.Add(card);
-        }
+            blocks.Add(Card(strip, i));
         var cards = viewport.AddComponent(
             new ScrollView { Content = strip.GetComponent<RectLayout>()!, Vertical = false }
         );
@@ -135,6 +120,58 @@ public static class ExampleNotes
             new ScrollViewButton { scrollView = cards, targetPosition = home }
         );
         var holder = menu.AddComponent(new BlockSelection { blocks = blocks });
+        return (cards, mover, first, holder);
+    }
+
+    /// <summary>Card <paramref name="i"/>: its number and title over its line of text.</summary>
+    static SceneObject Card(SceneObject strip, int i)
+    {
+        var card = ScreenKit.Widget(
+            "Card " + (i + 1),
+            strip,
+            new Vector2(0f, 0.5f),
+            new Vector2(i * CardWidth + 6f, 0f),
+            new Vector2(CardWidth - 12f, CardHeight - 8f),
+            new Vector2(0f, 0.5f)
+        );
+        ScreenKit.Picture(card, ScreenKit.PanelDeep);
+        ScreenKit.Label(
+            ScreenKit.Widget(
+                "Title",
+                card,
+                new Vector2(0f, 1f),
+                new Vector2(14f, -10f),
+                new Vector2(CardWidth - 40f, 26f),
+                new Vector2(0f, 1f)
+            ),
+            $"{i + 1}/{Cards.Length}  {Cards[i].Title}",
+            16f,
+            ScreenKit.Amber,
+            spacing: 2f
+        );
+        var text = ScreenKit.Label(
+            ScreenKit.Widget(
+                "Text",
+                card,
+                new Vector2(0f, 1f),
+                new Vector2(14f, -40f),
+                new Vector2(CardWidth - 40f, 44f),
+                new Vector2(0f, 1f)
+            ),
+            Cards[i].Text,
+            13f,
+            ScreenKit.Ink,
+            TextAnchor.UpperLeft,
+            bold: false,
+            spacing: 0.3f
+        );
+        text.Wrap = true;
+        return card;
+    }
+
+    /// <summary>NEXT and FIRST under the cards.</summary>
+    static void Steppers(SceneObject menu, ScrollViewMover mover, ScrollViewButton first)
+    {
         var next = ScreenKit.WideButton(
             "Next Card",
             menu,
@@ -159,9 +196,13 @@ public static class ExampleNotes
             primary: false
         );
         back.Button.OnClick.Add(first.MoveScrollViewToPosition);
+    }
 
+    /// <summary>Opening unfolds the menu downward; closing folds it up and then puts it away.</summary>
+    static ToggleDropDown DropDown(SceneObject play, SceneObject menu)
+    {
+        var app = Application.Current;
         var toggle = play.AddComponent(new ToggleDropDown { ddMenu = menu });
-        // Opening unfolds the menu downward; closing folds it up and then puts it away.
         void Fold(float s) => menu.Transform.LocalScale = new Vector3(1f, s, 1f);
         var open = app.Tweens.Float(0.1f, 1f, 0.18f, Fold, menu).SetId("01").SetAutoKill(false);
         open.Pause();
@@ -169,8 +210,12 @@ public static class ExampleNotes
         close.OnComplete = toggle.SeInactive;
         close.Pause();
         menu.SetActive(false);
-        button.Button.OnClick.Add(toggle.ToggleDropDownMenu);
+        return toggle;
+    }
 
+    /// <summary>The strip that fills while the range opens, and the line that follows it.</summary>
+    static (SceneObject, Slider, SceneObject) Opening(SceneObject play)
+    {
         var opening = ScreenKit.Panel(
             "Opening",
             play,
@@ -230,16 +275,6 @@ public static class ExampleNotes
             new DisableAfterDelay { objectToDisable = opening, delayInSeconds = OpeningSeconds },
             new ActivateAfterDelay { objectToActivate = ready, delayInSeconds = OpeningSeconds }
         );
-        return new ExampleNotesWidgets(
-            menu,
-            toggle,
-            cards,
-            mover,
-            first,
-            holder,
-            opening,
-            warmup,
-            ready
-        );
+        return (opening, warmup, ready);
     }
 }
